@@ -1,0 +1,82 @@
+namespace Minibus.Engine.Audio;
+
+/// <summary>Plays clips: one at a time with Play, or overlapping with PlayOneShot.</summary>
+public sealed class AudioSource : Component
+{
+    int voice = -1;
+    float position;
+    bool paused;
+    float vol = 1f;
+    bool muted;
+
+    public AudioClip? clip { get; set; }
+    public bool loop { get; set; }
+    public bool playOnAwake { get; set; }
+    public float pitch { get; set; } = 1f;
+    public float volume { get => vol; set { vol = Math.Clamp(value, 0f, 1f); Push(); } }
+    public bool mute { get => muted; set { muted = value; Push(); } }
+    public bool isPlaying { get; private set; }
+    public float time => position;
+
+    float Effective => muted ? 0f : vol;
+
+    void Push() { if (voice >= 0) Audio.Device.SetVolume(voice, Effective); }
+
+    internal override void OnEngineEnable() { Audio.Sources.Add(this); if (playOnAwake && !isPlaying && clip != null) Play(); }
+    internal override void OnEngineDisable() { Stop(); Audio.Sources.Remove(this); }
+
+    public void Play()
+    {
+        if (clip == null) return;
+        Stop();
+        isPlaying = true;
+        paused = false;
+        position = 0f;
+        Audio.Record(clip);
+        voice = Audio.Device.Play(clip, Effective, pitch, loop);
+    }
+
+    public void Stop()
+    {
+        if (voice >= 0) Audio.Device.Stop(voice);
+        voice = -1;
+        isPlaying = false;
+        paused = false;
+        position = 0f;
+    }
+
+    public void Pause()
+    {
+        if (!isPlaying) return;
+        paused = true;
+        isPlaying = false;
+        if (voice >= 0) Audio.Device.Pause(voice);
+    }
+
+    public void UnPause()
+    {
+        if (!paused) return;
+        paused = false;
+        isPlaying = true;
+        if (voice >= 0) Audio.Device.Resume(voice);
+    }
+
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot == null) return;
+        Audio.OneShotCount++;
+        Audio.Record(oneShot);
+        if (!muted) Audio.Device.Play(oneShot, Math.Clamp(vol * volumeScale, 0f, 1f), pitch, false);
+    }
+
+    internal void Advance(float dt)
+    {
+        if (!isPlaying || clip == null) return;
+        position += dt * pitch;
+        if (position >= clip.length)
+        {
+            if (loop) position %= MathF.Max(clip.length, 1e-3f);
+            else { isPlaying = false; position = 0f; voice = -1; }
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Minibus.Engine.Audio;
+
+/// <summary>
+/// The engine's audio: the master (listener) volume, the live sources and the device. Without a device
+/// the game runs silent, says so once, and sources still keep time so the game behaves the same.
+/// </summary>
+public sealed class AudioSystem
+{
+    readonly GameEngine engine;
+    float master = 1f;
+    internal readonly List<AudioSource> Sources = new();
+
+    public IAudioDevice Device { get; }
+    public bool IsSilent => !Device.IsReady;
+    /// <summary>The listener's volume, 0 to 1.</summary>
+    public float volume
+    {
+        get => master;
+        set { master = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f); Device.SetMasterVolume(master); }
+    }
+    /// <summary>One-shot plays since start, for tests.</summary>
+    public int OneShotCount { get; internal set; }
+    public readonly List<string> PlayedClips = new();
+
+    internal AudioSystem(GameEngine engine, IAudioDevice? device)
+    {
+        this.engine = engine;
+        Device = device ?? new NullAudioDevice();
+        if (!Device.IsReady && device != null) engine.Log.Log("No sound device: the game runs silent.");
+    }
+
+    internal void Record(AudioClip clip)
+    {
+        if (PlayedClips.Count > 200) PlayedClips.RemoveAt(0);
+        PlayedClips.Add(clip.name);
+    }
+
+    internal void Update()
+    {
+        if (Device.IsReady) Device.Update();
+        float dt = engine.Time.unscaledDeltaTime;
+        for (int i = 0; i < Sources.Count; i++) Sources[i].Advance(dt);
+    }
+
+    internal void Shutdown() => Device.Close();
+}

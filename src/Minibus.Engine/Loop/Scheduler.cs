@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Minibus.Engine;
+
+/// <summary>
+/// Delayed calls by name and frame-driven routines, both on the engine's game time. Delayed calls run
+/// after LateUpdate; routines run after Update. Neither advances while the time scale is 0.
+/// </summary>
+public sealed class Scheduler
+{
+    sealed class Pending
+    {
+        public Component Owner = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    readonly GameEngine engine;
+    readonly List<Pending> invokes = new();
+    readonly List<(GameObject go, double due)> destroys = new();
+    readonly List<Coroutine> routines = new();
+    readonly List<Coroutine> routineSnapshot = new();
+    readonly List<Pending> dueBuffer = new();
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    internal Scheduler(GameEngine engine) { this.engine = engine; }
+
+    public int PendingInvokeCount => invokes.Count;
+    public int RoutineCount => routines.Count;
+
+    // ---- delayed calls ----
+    internal void Invoke(Component owner, string name, float delay, float repeat)
+    {
+        var mi = Methods.GetOrAdd((owner.GetType(), name), static k =>
+        {
+            for (var t = k.Item1; t != null; t = t.BaseType)
+            {
+                var m = t.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+                if (m != null) return m;
+            }
+            return null;
+        });
+        if (mi == null)
+        {
+            engine.Log.LogWarning($"Invoke: {owner.GetType().Name} has no method '{name}'.");
+            return;
+        }
+        if (owner.IsDestroyed) return;
+        invokes.Add(new Pending { Owner = owner, Name = name, Method = mi, Due = engine.Time.timeAsDouble + Math.Max(0f, delay), Repeat = repeat });
+    }
+
+    internal void CancelInvoke(Component owner, string? name)
+    {
+        for (int i = invokes.Count - 1; i >= 0; i--)
+            if (invokes[i].Owner == owner && (name == null || invokes[i].Name == name)) { invokes[i].Cancelled = true; invokes.RemoveAt(i); }
+    }
+
+    internal bool IsInvoking(Component owner, string? name)
+    {
+        foreach (var p in invokes) if (p.Owner == owner && (name == null || p.Name == name)) return true;
+        return false;
+    }
+
+    internal void DestroyLater(GameObject go, float delay) => destroys.Add((go, engine.Time.timeAsDouble + delay));
+
+    internal void RunDueInvokes()
+    {
+        double now = engine.Time.timeAsDouble;
+        if (invokes.Count > 0)
+        {
+            // Calls added while running wait for the next pass.
+            int n = invokes.Count;
+            var due = dueBuffer;
+            due.Clear();
+            for (int i = 0; i < n && i < invokes.Count; i++) if (invokes[i].Due <= now) due.Add(invokes[i]);
+            due.Sort((a, b) => a.Due.CompareTo(b.Due));
+            foreach (var p in due)
+            {
+                if (p.Cancelled) continue;
+                if (p.Repeat > 0f) p.Due += p.Repeat;
+                else { invokes.Remove(p); p.Cancelled = true; }
+                if (p.Owner.IsDestroyed) { invokes.Remove(p); continue; }
+                engine.SafeCall(p.Owner, p.Name, x => p.Method.Invoke(x, null));
+            }
+        }
+        if (destroys.Count > 0)
+        {
+            for (int i = destroys.Count - 1; i >= 0; i--)
+                if (destroys[i].due <= now) { var go = destroys[i].go; destroys.RemoveAt(i); engine.Objects.Destroy(go, 0f); }
+        }
+    }
+
+    // ---- routines ----
+    internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            engine.Log.LogWarning($"StartCoroutine: '{owner.name}' is inactive; the routine does not run.");
+            co.IsDone = true;
+            return co;
+        }
+        routines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    internal void StopCoroutine(Coroutine co) { co.IsDone = true; co.Stack.Clear(); }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var co in routines) if (co.Owner == owner) StopCoroutine(co);
+    }
+
+    internal void StopRoutinesOf(GameObject go)
+    {
+        foreach (var co in routines) if (co.Owner.gameObject == go) StopCoroutine(co);
+    }
+
+    internal void Forget(Component c)
+    {
+        StopAll(c);
+        CancelInvoke(c, null);
+    }
+
+    internal void RunRoutines(bool fixedPass)
+    {
+        if (routines.Count == 0) return;
+        routineSnapshot.Clear();
+        routineSnapshot.AddRange(routines);
+        bool frozen = engine.Time.timeScale <= 0f;
+        foreach (var co in routineSnapshot)
+        {
+            if (co.IsDone) continue;
+            if (fixedPass != co.FixedWait) continue;
+            if (frozen && !co.Realtime) continue;
+            if (!Ready(co)) continue;
+            Advance(co);
+        }
+        routines.RemoveAll(c => c.IsDone);
+    }
+
+    bool Ready(Coroutine co)
+    {
+        switch (co.Waiting)
+        {
+            case null: return true;
+            case WaitForSeconds: return engine.Time.timeAsDouble >= co.ResumeAt;
+            case WaitForSecondsRealtime: return engine.Time.unscaledTimeAsDouble >= co.ResumeAt;
+            case WaitUntil w: return w.condition();
+            case WaitWhile w: return !w.condition();
+            case Coroutine inner: return inner.IsDone;
+            default: return true;
+        }
+    }
+
+    void Advance(Coroutine co)
+    {
+        co.Waiting = null; co.Realtime = false; co.FixedWait = false;
+        while (co.Stack.Count > 0)
+        {
+            var top = co.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                engine.Log.LogError($"Exception in routine of {co.Owner.GetType().Name} on '{co.Owner.name}': {ex}");
+                co.IsDone = true; co.Stack.Clear();
+                return;
+            }
+            if (co.IsDone) return;
+            if (!moved) { co.Stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null: return;
+                case IEnumerator nested: co.Stack.Push(nested); continue;
+                case WaitForSeconds w: co.Waiting = w; co.ResumeAt = engine.Time.timeAsDouble + w.seconds; if (w.seconds <= 0f) co.Waiting = null; return;
+                case WaitForSecondsRealtime w: co.Waiting = w; co.Realtime = true; co.ResumeAt = engine.Time.unscaledTimeAsDouble + w.seconds; return;
+                case WaitUntil w: if (w.condition()) continue; co.Waiting = w; return;
+                case WaitWhile w: if (!w.condition()) continue; co.Waiting = w; return;
+                case WaitForFixedUpdate: co.FixedWait = true; return;
+                case Coroutine inner: if (inner.IsDone) continue; co.Waiting = inner; return;
+                default: return;
+            }
+        }
+        co.IsDone = true;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Minibus.Engine.Platform;
+
+/// <summary>
+/// What a phone or an app store would provide. The defaults do nothing and report nothing available;
+/// the desktop program supplies working local versions.
+/// </summary>
+public sealed class PlatformServices
+{
+    public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
+    public IVibration Vibration { get; init; } = new NoVibration();
+    public IHttpClient Http { get; init; } = new NoHttp();
+}
+
+/// <summary>Opens a web page in the system's browser.</summary>
+public interface IUrlOpener { bool Open(Uri address); }
+
+public sealed class NullUrlOpener : IUrlOpener
+{
+    public readonly List<Uri> Opened = new();
+    public bool Open(Uri address) { Opened.Add(address); return true; }
+}
+
+/// <summary>Shakes the device; a desktop has none.</summary>
+public interface IVibration { void Vibrate(); }
+
+public sealed class NoVibration : IVibration { public void Vibrate() { } }
+
+/// <summary>One GET request with a time-out; the answer arrives on a later frame through the callback.</summary>
+public interface IHttpClient
+{
+    /// <summary>Starts a GET; <paramref name="done"/> is called on the main thread with the body, or null on any failure.</summary>
+    void Get(Uri address, TimeSpan timeout, Action<string?> done);
+    /// <summary>Delivers finished answers; the loop calls it each frame.</summary>
+    void Poll();
+}
+
+public sealed class NoHttp : IHttpClient
+{
+    public void Get(Uri address, TimeSpan timeout, Action<string?> done) => done(null);
+    public void Poll() { }
+}

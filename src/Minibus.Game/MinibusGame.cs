@@ -1,0 +1,46 @@
+using System.Reflection;
+using Minibus.Game.Scenes;
+
+namespace Minibus.Game;
+
+/// <summary>Makes an engine that runs Minibus: the four scenes in build order, and no single instances left from another engine.</summary>
+public static class MinibusGame
+{
+    public const int HighwayScene = 0, GarageScene = 1, OpenWorldScene = 2, RangeScene = 3;
+
+    public static GameEngine CreateEngine(EngineOptions? options = null)
+    {
+        ResetSingleInstances();
+        var engine = new GameEngine(options);
+        RegisterScenes(engine);
+        GameSettingsDefaults.Apply(engine.Settings);
+        return engine;
+    }
+
+    public static void RegisterScenes(GameEngine engine)
+    {
+        engine.Scenes.Register(HighwayScene, "Game_Scene", HighwaySceneBuilder.Build);
+        engine.Scenes.Register(GarageScene, "Garage", GarageSceneBuilder.Build);
+        engine.Scenes.Register(OpenWorldScene, "OpenWorld", OpenWorldSceneBuilder.Build);
+        engine.Scenes.Register(RangeScene, "ShootingRange", RangeSceneBuilder.Build);
+    }
+
+    /// <summary>
+    /// Clears every class-wide single instance (static fields or properties named ...Instance or ...instance
+    /// on the game's components), so a new engine starts with none.
+    /// </summary>
+    public static void ResetSingleInstances()
+    {
+        foreach (var type in typeof(MinibusGame).Assembly.GetTypes())
+        {
+            if (!typeof(Component).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
+            const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (var f in type.GetFields(flags))
+                if (IsInstanceName(f.Name) && !f.IsInitOnly && !f.IsLiteral && !f.FieldType.IsValueType) f.SetValue(null, null);
+            foreach (var p in type.GetProperties(flags))
+                if (IsInstanceName(p.Name) && p.CanWrite && !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0) p.SetValue(null, null);
+        }
+    }
+
+    static bool IsInstanceName(string n) => n.EndsWith("Instance", StringComparison.Ordinal) || n.EndsWith("instance", StringComparison.Ordinal);
+}

@@ -1,0 +1,20 @@
+namespace Minibus.Game.Scenes;
+
+/// <summary>Builds scene 1:Garage (placeholder until its content lands).</summary>
+public static class GarageSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var cam = scene.Create("Main Camera");
+        cam.transform.position = new Vector3(0, 4, -8);
+        cam.transform.LookAt(Vector3.Zero);
+        cam.AddComponent<Camera>();
+        var sun = scene.Create("Sun");
+        sun.transform.rotation = VectorMath.Euler(50, -30, 0);
+        sun.AddComponent<Light>();
+        var ground = scene.Create("Ground");
+        var mr = ground.AddComponent<MeshRenderer>();
+        mr.mesh = Mesh.Plane(40, 40);
+        mr.sharedMaterial = new Material("Ground", new Color(0.3f, 0.55f, 0.3f));
+    }
+}

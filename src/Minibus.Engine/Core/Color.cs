@@ -52,11 +52,11 @@ public struct Color : IEquatable<Color>
 
     /// <summary>
     /// Parses "#RGB", "#RRGGBB", "#RRGGBBAA" (and the same without "#") or a few colour names.
-    /// Returns false and leaves <paramref name="color"/> black-transparent on anything else.
+    /// Returns false and gives white on anything else, so an unset paint shows the plain body.
     /// </summary>
     public static bool TryParseHtmlString(string? text, out Color color)
     {
-        color = default;
+        color = white;
         if (string.IsNullOrWhiteSpace(text)) return false;
         var s = text.Trim();
         switch (s.ToLowerInvariant())
@@ -71,7 +71,7 @@ public struct Color : IEquatable<Color>
         if (s[0] == '#') s = s[1..];
         if (s.Length == 3 || s.Length == 4) s = string.Concat(s.Select(ch => new string(ch, 2)));
         if (s.Length != 6 && s.Length != 8) return false;
-        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+        if (!s.All(Uri.IsHexDigit) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;

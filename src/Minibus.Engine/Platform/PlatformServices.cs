@@ -9,6 +9,16 @@ public sealed class PlatformServices
     public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
     public IVibration Vibration { get; init; } = new NoVibration();
     public IHttpClient Http { get; init; } = new NoHttp();
+
+    readonly Dictionary<Type, object> services = new();
+
+    /// <summary>Installs the implementation of a service (the program's local stand-ins, or a test's fake).</summary>
+    public T Register<T>(T implementation) where T : class { services[typeof(T)] = implementation; return implementation; }
+
+    public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The installed service, or the one <paramref name="make"/> gives, installed for next time.</summary>
+    public T GetOrAdd<T>(Func<T> make) where T : class => Find<T>() ?? Register(make());
 }
 
 /// <summary>Opens a web page in the system's browser.</summary>

@@ -6,7 +6,7 @@ namespace Minibus.Game;
 /// <summary>Makes an engine that runs Minibus: the four scenes in build order, and no single instances left from another engine.</summary>
 public static class MinibusGame
 {
-    public const int HighwayScene = 0, GarageScene = 1, OpenWorldScene = 2, RangeScene = 3;
+    public const int HighwayScene = 0, GarageScene = 1, OpenWorldScene = 2, RangeScene = 3, GalleryScene = 9;
 
     public static GameEngine CreateEngine(EngineOptions? options = null)
     {
@@ -23,6 +23,8 @@ public static class MinibusGame
         engine.Scenes.Register(GarageScene, "Garage", GarageSceneBuilder.Build);
         engine.Scenes.Register(OpenWorldScene, "OpenWorld", OpenWorldSceneBuilder.Build);
         engine.Scenes.Register(RangeScene, "ShootingRange", RangeSceneBuilder.Build);
+        // Not part of the game: every model on show, for the artists (--scene 9).
+        engine.Scenes.Register(GalleryScene, "Gallery", GallerySceneBuilder.Build);
     }
 
     /// <summary>

@@ -1,0 +1,92 @@
+using Minibus.Engine;
+
+namespace Minibus.Engine.Tests.Core;
+
+public class SchedulingTests
+{
+    static (GameEngine e, Probe p) Make()
+    {
+        Probe p = null!;
+        var e = EngineFactory.WithScene(s => p = s.Create("A").AddComponent<Probe>());
+        e.Tick(0.02f);
+        return (e, p);
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once_after_its_delay()
+    {
+        var (e, p) = Make();
+        p.Invoke(nameof(Probe.Tick), 1f);
+        Assert.True(p.IsInvoking(nameof(Probe.Tick)));
+        e.RunSeconds(0.95f, 0.05f);
+        Assert.Equal(0, p.Ticks);
+        e.RunSeconds(0.1f, 0.05f);
+        Assert.Equal(1, p.Ticks);
+        Assert.False(p.IsInvoking(nameof(Probe.Tick)));
+        e.RunSeconds(2f, 0.05f);
+        Assert.Equal(1, p.Ticks);
+    }
+
+    [Fact]
+    public void A_delayed_call_cancelled_by_name_does_not_run()
+    {
+        var (e, p) = Make();
+        p.Invoke(nameof(Probe.Tick), 0.5f);
+        p.CancelInvoke(nameof(Probe.Tick));
+        e.RunSeconds(2f, 0.05f);
+        Assert.Equal(0, p.Ticks);
+        Assert.False(p.IsInvoking());
+    }
+
+    [Fact]
+    public void Repeating_calls_repeat_at_their_rate()
+    {
+        var (e, p) = Make();
+        p.InvokeRepeating(nameof(Probe.Tick), 0.5f, 0.5f);
+        e.RunSeconds(2.01f, 0.01f);
+        Assert.Equal(4, p.Ticks);
+    }
+
+    [Fact]
+    public void Delayed_calls_and_routines_stop_at_time_scale_zero_and_resume_at_one()
+    {
+        var (e, p) = Make();
+        p.Invoke(nameof(Probe.Tick), 1f);
+        p.StartCoroutine(p.WaitThenMark(1f));
+        var frames = p.StartCoroutine(p.EveryFrame());
+        e.RunSeconds(0.5f, 0.05f);
+        int framesBefore = p.Ticks;
+        e.Time.timeScale = 0f;
+        e.RunSeconds(5f, 0.05f);
+        Assert.Equal(framesBefore, p.Ticks);
+        Assert.DoesNotContain("RoutineDone", p.Calls);
+        e.Time.timeScale = 1f;
+        e.RunSeconds(0.6f, 0.05f);
+        Assert.Contains("RoutineDone", p.Calls);
+        Assert.Contains("Tick", p.Calls);
+        Assert.True(p.Ticks > framesBefore + 1);
+        p.StopCoroutine(frames);
+    }
+
+    [Fact]
+    public void Routines_stop_when_their_object_is_hidden()
+    {
+        var (e, p) = Make();
+        p.StartCoroutine(p.EveryFrame());
+        e.Run(3, 0.02f);
+        p.gameObject.SetActive(false);
+        int t = p.Ticks;
+        p.gameObject.SetActive(true);
+        e.Run(5, 0.02f);
+        Assert.Equal(t, p.Ticks);
+        Assert.Equal(0, e.Scheduler.RoutineCount);
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_yield_at_once()
+    {
+        var (_, p) = Make();
+        p.StartCoroutine(p.WaitThenMark(1f));
+        Assert.Equal("RoutineStart", p.Calls[^1]);
+    }
+}

@@ -33,6 +33,15 @@ public sealed class ObjectRegistry
     /// <summary>Every object that exists, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> All { get { CompactAll(); return all; } }
 
+    readonly Dictionary<string, List<GameObject>> byTag = new();
+
+    internal void TagChanged(GameObject go, string oldTag, string newTag)
+    {
+        if (byTag.TryGetValue(oldTag, out var list)) list.Remove(go);
+        if (!byTag.TryGetValue(newTag, out list)) byTag[newTag] = list = new List<GameObject>();
+        list.Add(go);
+    }
+
     internal void Register(GameObject go)
     {
         all.Add(go);
@@ -237,6 +246,7 @@ public sealed class ObjectRegistry
         }
         go.destroyed = true;
         allSet.Remove(go);
+        if (byTag.TryGetValue(go.tag, out var tagged)) tagged.Remove(go);
         allDirty = true;
     }
 
@@ -271,17 +281,29 @@ public sealed class ObjectRegistry
     // ---- look-ups (active objects only, as players of the familiar engines expect) ----
     public GameObject? FindWithTag(string tag)
     {
-        CompactAll();
-        foreach (var go in all) if (go.tag == tag && go.activeInHierarchy) return go;
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var go in list) if (go.activeInHierarchy) return go;
         return null;
     }
 
     public GameObject[] FindGameObjectsWithTag(string tag)
     {
-        CompactAll();
-        var list = new List<GameObject>();
-        foreach (var go in all) if (go.tag == tag && go.activeInHierarchy) list.Add(go);
-        return list.ToArray();
+        if (!byTag.TryGetValue(tag, out var list) || list.Count == 0) return Array.Empty<GameObject>();
+        int n = 0;
+        foreach (var go in list) if (go.activeInHierarchy) n++;
+        if (n == 0) return Array.Empty<GameObject>();
+        var result = new GameObject[n];
+        int i = 0;
+        foreach (var go in list) if (go.activeInHierarchy) result[i++] = go;
+        return result;
+    }
+
+    /// <summary>The active objects with a tag, into a list the caller keeps (no allocation per call).</summary>
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        foreach (var go in list) if (go.activeInHierarchy) results.Add(go);
     }
 
     /// <summary>An active object by name, or by path "root/child".</summary>

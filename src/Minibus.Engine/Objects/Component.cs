@@ -88,6 +88,7 @@ public abstract class Component
 
     protected GameObject? FindWithTag(string t) => Engine.Objects.FindWithTag(t);
     protected GameObject[] FindGameObjectsWithTag(string t) => Engine.Objects.FindGameObjectsWithTag(t);
+    protected void FindGameObjectsWithTag(string t, List<GameObject> results) => Engine.Objects.FindGameObjectsWithTag(t, results);
     protected GameObject? Find(string objectName) => Engine.Objects.Find(objectName);
     protected T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Engine.Objects.FindObjectOfType<T>(includeInactive);
     protected T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => Engine.Objects.FindObjectsOfType<T>(includeInactive);

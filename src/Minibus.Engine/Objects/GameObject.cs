@@ -16,7 +16,19 @@ public sealed class GameObject
 
     public GameEngine Engine { get; }
     public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
+    string tagName = "Untagged";
+    public string tag
+    {
+        get => tagName;
+        set
+        {
+            value ??= "Untagged";
+            if (value == tagName) return;
+            var old = tagName;
+            tagName = value;
+            Engine.Objects.TagChanged(this, old, value);
+        }
+    }
     /// <summary>Physics layer 0 to 31.</summary>
     public int layer { get; set; }
     public Transform transform { get; }

@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Minibus.Game.Progression;
+
+/// <summary>The level badge and the level panel with the XP bar and the missions of the scene's mode.</summary>
+public sealed class LevelUIManager : Component
+{
+    public GameObject? LevelUIDisplay;
+    public Text? IconLevel;
+    public Text? DisplayLevel;
+    public Text? XPProgression;
+    /// <summary>Scaled horizontally with the XP still missing: full at 0 XP, empty at the requirement.</summary>
+    public GameObject? ProgressBar;
+
+    protected override void OnEnable() => ShowBadge();
+
+    void ShowBadge()
+    {
+        if (IconLevel != null) IconLevel.text = PlayerPrefs.GetInt("PlayerLevel").ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void toggleLevelUIDisplay()
+    {
+        if (LevelUIDisplay != null && LevelUIDisplay.activeSelf) { LevelUIDisplay.SetActive(false); return; }
+        // Missions that reached their targets complete now, so their XP shows in the panel.
+        var ms = MissionsSystem.MSinstance;
+        if (ms != null && !ms.IsDestroyed) ms.CheckProgress();
+        var ow = OpenWorldMissionSystem.OWMSinstance;
+        if (ow != null && !ow.IsDestroyed) ow.CheckProgress();
+        ShowBadge();
+        LevelUIDisplay?.SetActive(true);
+        var pls = PlayerLevelSystem.PLSinstance;
+        if (pls == null) return;
+        if (DisplayLevel != null) DisplayLevel.text = pls.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        if (XPProgression != null)
+            XPProgression.text = pls.PlayerCurrentXP.ToString(CultureInfo.InvariantCulture) + "/" + pls.XPtoNextLevel.ToString(CultureInfo.InvariantCulture);
+        if (ProgressBar != null && pls.XPtoNextLevel != 0)
+            ProgressBar.transform.localScale = new Vector3(1f - (float)pls.PlayerCurrentXP / pls.XPtoNextLevel, 1f, 1f);
+    }
+}

@@ -1,0 +1,110 @@
+namespace Minibus.Game.Progression;
+
+/// <summary>
+/// The player's level and experience. One instance lives for the whole game: the first one made keeps
+/// itself across scene loads and the copies placed in later scenes remove themselves.
+/// Every award goes through <see cref="PLSinstance"/>.<see cref="AddXP"/>.
+/// </summary>
+public sealed class PlayerLevelSystem : Component
+{
+    public static PlayerLevelSystem? PLSinstance;
+
+    /// <summary>Requirement before the first level-up.</summary>
+    public const int FirstRequirement = 20;
+
+    public int PlayerLevel;
+    public int PlayerCurrentXP;
+    public int XPtoNextLevel;
+    /// <summary>The floating "+ N XP" notice made for each award; none when null.</summary>
+    public Prefab? UIXPNotification;
+
+    /// <summary>Whether the L and P development keys work; off unless the "DevKeys" setting is on,
+    /// because P wipes the saved level of a real player.</summary>
+    public bool developmentKeys;
+
+    bool loaded;
+
+    protected override void Awake()
+    {
+        var live = PLSinstance;
+        if (live != null && live != this && !live.IsDestroyed)
+        {
+            // The store was cleared since the live one started (the data reset): the requirement key
+            // comes back on the next scene start, as on a fresh install.
+            if (!PlayerPrefs.HasKey("XPtoNextLevel")) PlayerPrefs.SetInt("XPtoNextLevel", FirstRequirement);
+            enabled = false;
+            Destroy(gameObject);
+            return;
+        }
+        PLSinstance = this;
+        DontDestroyOnLoad(gameObject);
+        developmentKeys = Engine.Settings.GetBool("DevKeys", false);
+        // Loaded here rather than at Start so awards made by other components' Start already count.
+        Load();
+    }
+
+    protected override void Start() => Load();
+
+    void Load()
+    {
+        if (loaded) return;
+        loaded = true;
+        PlayerCurrentXP = PlayerPrefs.GetInt("CurrentXP");
+        PlayerLevel = PlayerPrefs.GetInt("PlayerLevel");
+        if (!PlayerPrefs.HasKey("XPtoNextLevel"))
+        {
+            XPtoNextLevel = FirstRequirement;
+            PlayerPrefs.SetInt("XPtoNextLevel", XPtoNextLevel);
+        }
+        else XPtoNextLevel = PlayerPrefs.GetInt("XPtoNextLevel");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PLSinstance == this) PLSinstance = null;
+    }
+
+    /// <summary>The requirement for the next level once <paramref name="level"/> is reached.</summary>
+    public static int RequirementAfter(int level)
+    {
+        if (level <= 0) return FirstRequirement;
+        float n = level + 1f;
+        return (int)((n * n - 5f * n + 8f) * 50f);
+    }
+
+    /// <summary>Awards experience: shows the notice, adds and saves it, and gains at most one level.</summary>
+    public void AddXP(int XP)
+    {
+        Load();
+        if (UIXPNotification != null)
+        {
+            var notice = Instantiate(UIXPNotification, Vector3.Zero, Quaternion.Identity);
+            notice.GetComponent<XPNotice>()?.SetXPValue(XP);
+        }
+        PlayerCurrentXP += XP;
+        PlayerPrefs.SetInt("CurrentXP", PlayerCurrentXP);
+        if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(PlayerLevel + 1);
+    }
+
+    public void setNewLevel(int newLevel)
+    {
+        PlayerLevel = newLevel;
+        PlayerPrefs.SetInt("PlayerLevel", PlayerLevel);
+        PlayerCurrentXP -= XPtoNextLevel;
+        PlayerPrefs.SetInt("CurrentXP", PlayerCurrentXP);
+        XPtoNextLevel = RequirementAfter(PlayerLevel);
+        PlayerPrefs.SetInt("XPtoNextLevel", XPtoNextLevel);
+    }
+
+    protected override void Update()
+    {
+        if (!developmentKeys) return;
+        if (Input.GetKeyDown(Key.L)) AddXP(10);
+        if (Input.GetKeyDown(Key.P))
+        {
+            PlayerPrefs.SetInt("XPtoNextLevel", 0);
+            PlayerPrefs.SetInt("CurrentXP", 0);
+            PlayerPrefs.SetInt("PlayerLevel", 0);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+namespace Minibus.Game.Progression;
+
+/// <summary>
+/// Adds the progression systems and their screens to a scene. The scene builders call these; the
+/// canvas passed in should be the scene's main canvas (tagged "MainCNV", where the XP notices float).
+/// </summary>
+public static partial class ProgressionBuilders
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 TopLeft = new(0f, 0f);
+
+    /// <summary>The "+ N XP" notice template: a gold label that rises from the middle of the canvas.</summary>
+    public static readonly Prefab XPNoticePrefab = new("XPNotice", engine =>
+    {
+        var go = new GameObject(engine, "XPNotice", null, ui: true);
+        go.rectTransform!.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(260, 56));
+        var text = go.AddComponent<Text>();
+        text.fontSize = 40f;
+        text.bold = true;
+        text.color = ProgressionUI.Gold;
+        var notice = go.AddComponent<XPNotice>();
+        notice.Text = text;
+        return go;
+    });
+
+    /// <summary>
+    /// Adds the level system. The first one made lives for the whole game; a copy added by a later
+    /// scene removes itself, so every scene may call this.
+    /// </summary>
+    public static GameObject AddLevelSystem(Scene scene)
+    {
+        var go = scene.Create("PlayerLevelSystem");
+        var pls = go.AddComponent<PlayerLevelSystem>();
+        pls.UIXPNotification = XPNoticePrefab;
+        return go;
+    }
+
+    /// <summary>Adds the highway mission track; its three lines go in the level panel on <paramref name="canvas"/> (built if missing).</summary>
+    public static MissionsSystem AddMissionSystem(Scene scene, GameObject canvas)
+    {
+        var data = MissionData.Load().Highway;
+        var go = scene.Create("MissionsSystem");
+        var ms = go.AddComponent<MissionsSystem>();
+        ms.PassengersCollected = new List<int>(data.PassengersCollected);
+        ms.CoinsCollected = new List<int>(data.CoinsCollected);
+        ms.RobotsDrivenPast = new List<int>(data.RobotsDrivenPast);
+        ms.CopsEscaped = new List<int>(data.CopsEscaped);
+        ms.DistanceDriven = new List<int>(data.DistanceDriven);
+        ms.MissionText = MissionLinesOn(canvas);
+        return ms;
+    }
+
+    /// <summary>Adds the open-world mission track; its lines go in the level panel on <paramref name="canvas"/> (built if missing).</summary>
+    public static OpenWorldMissionSystem AddOpenWorldMissionSystem(Scene scene, GameObject canvas)
+    {
+        var data = MissionData.Load().OpenWorld;
+        var go = scene.Create("OpenWorldMissionSystem");
+        var ms = go.AddComponent<OpenWorldMissionSystem>();
+        ms.PassengersCollected = new List<int>(data.PassengersCollected);
+        ms.CoinsCollected = new List<int>(data.CoinsCollected);
+        ms.GreenRobotsDriven = new List<int>(data.GreenRobotsDriven);
+        ms.ConesAndLampsHit = new List<int>(data.ConesAndLampsHit);
+        ms.PassengersDroppedOff = new List<int>(data.PassengersDroppedOff);
+        ms.MissionText = MissionLinesOn(canvas);
+        return ms;
+    }
+
+    static Text?[] MissionLinesOn(GameObject canvas)
+    {
+        var panel = canvas.transform.FindDeep("MissionPanel");
+        if (panel == null)
+        {
+            BuildLevelPanel(canvas);
+            panel = canvas.transform.FindDeep("MissionPanel")!;
+        }
+        return LinesOf(panel.gameObject);
+    }
+
+    static Text?[] LinesOf(GameObject panel)
+    {
+        var lines = new Text?[3];
+        for (int i = 0; i < 3; i++) lines[i] = panel.transform.Find("MissionLine" + (i + 1))?.gameObject.GetComponent<Text>();
+        return lines;
+    }
+
+    /// <summary>The three mission lines, in a box filling <paramref name="parent"/>'s lower part.</summary>
+    public static Text?[] BuildMissionPanel(GameObject parent)
+    {
+        var box = ProgressionUI.Panel(parent, "MissionPanel", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(560, 190),
+            new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 1f));
+        ProgressionUI.Label(box, "MissionsTitle", "Missions", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(520, 34), 26f, colour: ProgressionUI.Gold).bold = true;
+        for (int i = 0; i < 3; i++)
+            ProgressionUI.Label(box, "MissionLine" + (i + 1), "", new Vector2(0.5f, 0f), new Vector2(0, 64 + i * 42), new Vector2(520, 38), 26f, TextAnchor.MiddleLeft);
+        return LinesOf(box);
+    }
+
+    /// <summary>
+    /// The level badge (a button near the top left showing the level) and the level panel it opens:
+    /// level, XP bar and figure, and the missions of the scene's mode.
+    /// </summary>
+    public static LevelUIManager BuildLevelPanel(GameObject canvas)
+    {
+        if (canvas.tag == "Untagged") canvas.tag = "MainCNV";
+        var root = canvas.CreateChild("LevelUI", ui: true);
+        root.rectTransform!.Stretch();
+        var ui = root.AddComponent<LevelUIManager>();
+
+        var badge = ProgressionUI.Button(root, "LevelBadge", "", TopLeft, new Vector2(20, 96), new Vector2(76, 76), ui.toggleLevelUIDisplay, ProgressionUI.Gold);
+        var badgeImage = badge.GetComponent<Image>()!;
+        badgeImage.shape = ImageShape.Circle;
+        ProgressionUI.Label(badge.gameObject, "LevelBadgeCaption", "LEVEL", Centre, new Vector2(0, -22), new Vector2(70, 20), 16f, colour: Color.black).bold = true;
+        ui.IconLevel = ProgressionUI.Label(badge.gameObject, "LevelBadgeText", "0", Centre, new Vector2(0, 8), new Vector2(70, 40), 34f, colour: Color.black);
+        ui.IconLevel.bold = true;
+
+        var panel = ProgressionUI.Panel(root, "LevelPanel", Centre, Vector2.Zero, new Vector2(620, 470), ProgressionUI.PanelColour);
+        ui.LevelUIDisplay = panel;
+        ProgressionUI.Label(panel, "LevelTitle", "Level", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 40), 32f, colour: ProgressionUI.Gold).bold = true;
+        ui.DisplayLevel = ProgressionUI.Label(panel, "DisplayLevel", "0", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(300, 70), 64f);
+        ui.DisplayLevel.bold = true;
+
+        var barBack = ProgressionUI.Panel(panel, "XPBar", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(520, 36), new Color(0.2f, 0.75f, 0.3f));
+        // The grey cover is the XP still missing; it shrinks towards the right end as XP comes in.
+        var missing = ProgressionUI.Panel(barBack, "XPBarMissing", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(520, 36), new Color(0.35f, 0.35f, 0.38f), new Vector2(1f, 0.5f));
+        ui.ProgressBar = missing;
+        ui.XPProgression = ProgressionUI.Label(barBack, "XPProgression", "0/20", Centre, Vector2.Zero, new Vector2(500, 34), 26f);
+        ui.XPProgression.bold = true;
+
+        var missionsArea = panel.CreateChild("MissionsArea", ui: true);
+        missionsArea.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(560, 240), new Vector2(0.5f, 0f));
+        BuildMissionPanel(missionsArea);
+
+        ProgressionUI.Button(panel, "LevelPanelClose", "X", new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(52, 52), ui.toggleLevelUIDisplay, new Color(0.8f, 0.2f, 0.2f), 30f)
+            .rectTransform.pivot = new Vector2(1f, 0f);
+        panel.SetActive(false);
+        return ui;
+    }
+}

@@ -1,0 +1,107 @@
+using Minibus.Engine;
+using Minibus.Engine.UI;
+using Minibus.Game.Progression;
+
+namespace Minibus.Game.Tests.Progression;
+
+public class PlayerLevelTests
+{
+    static Tests.Support.GameHarness LevelScene(Action<MemoryPrefsBackend>? seed = null)
+        => ProgressionScene.Load((scene, canvas) => ProgressionBuilders.AddLevelSystem(scene), seed);
+
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(2, 100)]
+    [InlineData(3, 200)]
+    [InlineData(4, 400)]
+    [InlineData(5, 700)]
+    [InlineData(6, 1100)]
+    [InlineData(7, 1600)]
+    [InlineData(8, 2200)]
+    [InlineData(9, 2900)]
+    [InlineData(10, 3700)]
+    public void Reaching_a_level_sets_the_requirement_of_the_curve(int level, int requirement)
+    {
+        var h = LevelScene(ProgressionScene.Ints(("PlayerLevel", level - 1), ("CurrentXP", 0), ("XPtoNextLevel", 1)));
+        PlayerLevelSystem.PLSinstance!.AddXP(1);
+        Assert.Equal(level, h.Prefs.GetInt("PlayerLevel"));
+        Assert.True(h.Prefs.GetInt("XPtoNextLevel") == requirement, $"level {level}: requirement {h.Prefs.GetInt("XPtoNextLevel")}");
+        Assert.Equal(0, h.Prefs.GetInt("CurrentXP"));
+    }
+
+    [Fact]
+    public void Fresh_install_starts_at_0_of_20_and_gains_one_level_per_award()
+    {
+        var h = LevelScene();
+        var pls = PlayerLevelSystem.PLSinstance!;
+        Assert.Equal((0, 0, 20), (pls.PlayerLevel, pls.PlayerCurrentXP, pls.XPtoNextLevel));
+        Assert.Equal(20, h.Prefs.GetInt("XPtoNextLevel"));
+
+        pls.AddXP(25);
+        Assert.Equal((1, 5, 100), (pls.PlayerLevel, pls.PlayerCurrentXP, pls.XPtoNextLevel));
+
+        pls.AddXP(90);   // 95/100
+        pls.AddXP(210);  // enough for two levels, but only one is gained
+        Assert.Equal((2, 205, 100), (pls.PlayerLevel, pls.PlayerCurrentXP, pls.XPtoNextLevel));
+        Assert.Equal((2, 205, 100), (h.Prefs.GetInt("PlayerLevel"), h.Prefs.GetInt("CurrentXP"), h.Prefs.GetInt("XPtoNextLevel")));
+
+        pls.AddXP(1);
+        Assert.Equal((3, 106, 200), (pls.PlayerLevel, pls.PlayerCurrentXP, pls.XPtoNextLevel));
+    }
+
+    [Fact]
+    public void A_stored_requirement_of_0_levels_up_on_any_award()
+    {
+        var h = LevelScene(ProgressionScene.Ints(("PlayerLevel", 4), ("CurrentXP", 0), ("XPtoNextLevel", 0)));
+        PlayerLevelSystem.PLSinstance!.AddXP(1);
+        Assert.Equal(5, h.Prefs.GetInt("PlayerLevel"));
+        Assert.Equal(700, h.Prefs.GetInt("XPtoNextLevel"));
+    }
+
+    [Fact]
+    public void The_level_system_survives_loads_and_stays_single()
+    {
+        var h = LevelScene();
+        var first = PlayerLevelSystem.PLSinstance!;
+        first.AddXP(7);
+        h.Engine.Scenes.LoadNow(ProgressionScene.Index);
+        h.Step(2);
+        Assert.Same(first, PlayerLevelSystem.PLSinstance);
+        Assert.False(first.IsDestroyed);
+        Assert.Single(h.Engine.Objects.FindObjectsOfType<PlayerLevelSystem>(includeInactive: true));
+        Assert.Equal(7, first.PlayerCurrentXP);
+    }
+
+    [Fact]
+    public void The_notice_reads_plus_N_XP_rises_for_half_a_second_and_goes()
+    {
+        var h = LevelScene();
+        PlayerLevelSystem.PLSinstance!.AddXP(100);
+        h.Step();
+        var notice = h.Get<XPNotice>();
+        Assert.Equal("+ 100 XP", notice.Text!.text);
+        Assert.Equal("MainCanvas", notice.transform.parent?.name);
+        h.StepSeconds(0.25f);
+        var rt = (RectTransform)notice.transform;
+        Assert.InRange(-rt.anchoredPosition.Y, 40f, 60f);
+        h.StepSeconds(0.3f);
+        Assert.True(notice.IsDestroyed, "notice still there after half a second");
+    }
+
+    [Fact]
+    public void Development_keys_are_off_unless_the_setting_allows_them()
+    {
+        var h = LevelScene(ProgressionScene.Ints(("PlayerLevel", 6), ("CurrentXP", 50), ("XPtoNextLevel", 1100)));
+        h.TapKey(Key.P);
+        h.TapKey(Key.L);
+        Assert.Equal((6, 50), (h.Prefs.GetInt("PlayerLevel"), h.Prefs.GetInt("CurrentXP")));
+
+        var pls = PlayerLevelSystem.PLSinstance!;
+        pls.developmentKeys = true;
+        h.TapKey(Key.L);
+        Assert.Equal(60, h.Prefs.GetInt("CurrentXP"));
+        h.TapKey(Key.P);
+        Assert.Equal((0, 0, 0), (h.Prefs.GetInt("PlayerLevel"), h.Prefs.GetInt("CurrentXP"), h.Prefs.GetInt("XPtoNextLevel")));
+        Assert.Equal(60, pls.PlayerCurrentXP);
+    }
+}

@@ -19,9 +19,10 @@ public static class ProgressionScene
     }
 
     /// <summary>A harness whose scene 99 is built by <paramref name="build"/>; loaded and started.</summary>
-    public static GameHarness Load(Action<Scene, GameObject> build, Action<MemoryPrefsBackend>? seedStore = null)
+    public static GameHarness Load(Action<Scene, GameObject> build, Action<MemoryPrefsBackend>? seedStore = null, TimeProvider? clock = null)
     {
         var h = new GameHarness(seedStore: seedStore);
+        if (clock != null) h.Engine.Platform.Register(clock);
         h.Engine.Scenes.Register(Index, "ProgressionTest", scene => build(scene, MainCanvas(scene)));
         return h.Load(Index);
     }

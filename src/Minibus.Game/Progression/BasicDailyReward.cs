@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Minibus.Game.Progression;
+
+/// <summary>
+/// The daily lunchbox: offered on the road 24 hours after the last one was collected, then waiting
+/// until the player opens it from the reward screen for coins and, on some openings, a paint colour.
+/// Lives on the object tagged "RewardCheck". Time is the local clock of the platform's <see cref="TimeProvider"/>.
+/// </summary>
+public sealed class BasicDailyReward : Component
+{
+    public const string StatusOffer = "A luncbox is waiting for you somewhere on the road!";
+    public const string StatusPending = "Tap to get your random reward!";
+    public const string StatusWait = "Come back tomorrow to find another lunchbox!";
+    public const string StatusTimeTravel = "Time traveling detected, 500 coin fee has been applied.";
+
+    public GameObject? UnlockScreen;
+    public Text? RewardInfroText;
+    public GameObject? RewardUnlockButton;
+    public GameObject? PendingIcon;
+    public Prefab? LunchboxAnimationObject;
+    public GameObject? LunchBoxOBJ;
+    public GameObject? RewardScreen;
+    public Text? CoinRewardAmountText;
+    public GameObject? CoinRewardIcon;
+    public GameObject? PaintRewardIcon;
+    public Image? PaintRewardImage;
+    public List<Color> RewardColour = new();
+    public List<string> PaintRewardKeys = new();
+
+    /// <summary>The run coin counter's add and deduct operations; without them the saved balance is changed directly.</summary>
+    public Action<int>? AddCoins;
+    public Action<int>? DeductCoins;
+
+    public DateTime lastRewardTime;
+    public int CoinsReward;
+    public int LifetimeRewardsGranted;
+
+    /// <summary>Openings (counted before this one) that also grant colour 0 to 4.</summary>
+    static readonly int[] PaintOpenings = { 0, 3, 6, 12, 24 };
+    static readonly Vector2 CoinIconCentred = new(0, 51), CoinIconBesidePaint = new(-115, 51);
+
+    TimeProvider clock = TimeProvider.System;
+    DateTime Now => clock.GetLocalNow().DateTime;
+
+    protected override void Awake()
+    {
+        clock = Platform.GetOrAdd<TimeProvider>(() => TimeProvider.System);
+        // Loaded here so the lane generator's first question, asked from its Start, gets a real answer.
+        lastRewardTime = ReadRewardTime(PlayerPrefs.GetString("LastRewardTime"));
+    }
+
+    protected override void Start()
+    {
+        if (PlayerPrefs.GetInt("RewardPendingOpen") == 1) PendingIcon?.SetActive(true);
+        LifetimeRewardsGranted = PlayerPrefs.GetInt("LifetimeRewardsGranted");
+        Debug.Log("Lifetime Rewards Granted: " + LifetimeRewardsGranted.ToString(CultureInfo.InvariantCulture));
+        lastRewardTime = ReadRewardTime(PlayerPrefs.GetString("LastRewardTime"));
+        if (ServerTimeCheck.Address(Engine.Settings.Get("ServerTimeHost", ""), Debug) != null) StartCoroutine(GetSeverTime());
+    }
+
+    /// <summary>Empty or unreadable text counts as never collected.</summary>
+    public static DateTime ReadRewardTime(string text)
+        => DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var t) ? t : DateTime.MinValue;
+
+    public static string WriteRewardTime(DateTime t) => t.ToString("G", CultureInfo.CurrentCulture);
+
+    public bool CanClaimReward() => (Now - lastRewardTime).TotalHours >= 24.0;
+
+    /// <summary>The lunchbox on the road was driven through.</summary>
+    public void ButtonClaimReward()
+    {
+        PendingIcon?.SetActive(true);
+        PlayerPrefs.SetInt("RewardPendingOpen", 1);
+        lastRewardTime = Now;
+        PlayerPrefs.SetString("LastRewardTime", WriteRewardTime(lastRewardTime));
+    }
+
+    public void OpenUnlockScreen()
+    {
+        if (UnlockScreen == null) return;
+        if (UnlockScreen.activeSelf) { UnlockScreen.SetActive(false); return; }
+        UnlockScreen.SetActive(true);
+        updateUnlockInfo();
+    }
+
+    public void updateUnlockInfo()
+    {
+        bool offer = CanClaimReward(), pending = PlayerPrefs.GetInt("RewardPendingOpen") != 0;
+        if (pending) SetStatus(StatusPending);
+        else SetStatus(offer ? StatusOffer : StatusWait);
+        RewardUnlockButton?.SetActive(pending);
+    }
+
+    void SetStatus(string s) { if (RewardInfroText != null) RewardInfroText.text = s; }
+
+    public void ButtonOpenLunchbox()
+    {
+        // Only a waiting lunchbox opens; a second tap during the animation must not pay twice.
+        if (PlayerPrefs.GetInt("RewardPendingOpen") == 0 || IsInvoking(nameof(ShowRewards))) return;
+        PlayerPrefs.SetInt("RewardPendingOpen", 0);
+        PendingIcon?.SetActive(false);
+        updateUnlockInfo();
+        OpenUnlockScreen();
+        if (LunchboxAnimationObject != null)
+            LunchBoxOBJ = Instantiate(LunchboxAnimationObject, new Vector3(0f, 1.43f, -3.9f), Quaternion.Identity);
+        Invoke(nameof(ShowRewards), 3f);
+    }
+
+    public void ShowRewards()
+    {
+        if (LunchBoxOBJ != null) { Destroy(LunchBoxOBJ); LunchBoxOBJ = null; }
+        OpenUnlockScreen();
+        RewardScreen?.SetActive(true);
+        CoinsReward = Random.Range(300, 1000);
+        if (CoinRewardAmountText != null) CoinRewardAmountText.text = CoinsReward.ToString(CultureInfo.InvariantCulture);
+        PaintRewardIcon?.SetActive(false);
+        PlaceIcon(CoinRewardIcon, CoinIconCentred);
+        int colour = Array.IndexOf(PaintOpenings, LifetimeRewardsGranted);
+        if (colour >= 0 && colour < PaintRewardKeys.Count && PlayerPrefs.GetInt(PaintRewardKeys[colour]) == 0) GrantColourReward(colour);
+        LifetimeRewardsGranted++;
+        PlayerPrefs.SetInt("LifetimeRewardsGranted", LifetimeRewardsGranted);
+    }
+
+    public void GrantColourReward(int ColourIndex)
+    {
+        if (ColourIndex < 0 || ColourIndex >= PaintRewardKeys.Count) return;
+        PlaceIcon(CoinRewardIcon, CoinIconBesidePaint);
+        PaintRewardIcon?.SetActive(true);
+        if (PaintRewardImage != null && ColourIndex < RewardColour.Count) PaintRewardImage.color = RewardColour[ColourIndex];
+        PlayerPrefs.SetInt(PaintRewardKeys[ColourIndex], 1);
+    }
+
+    public void ButtonClaimRewards()
+    {
+        // Paid once: the prize panel's button may be tapped again before it hides.
+        if (CoinsReward > 0)
+        {
+            if (AddCoins != null) AddCoins(CoinsReward);
+            else PlayerPrefs.SetInt("Main Amount", (int)Math.Min(int.MaxValue, (long)PlayerPrefs.GetInt("Main Amount") + CoinsReward));
+            CoinsReward = 0;
+        }
+        RewardScreen?.SetActive(false);
+        OpenUnlockScreen();
+    }
+
+    /// <summary>Icon positions are given with Y up from the panel's centre; the canvas grows Y downwards.</summary>
+    static void PlaceIcon(GameObject? icon, Vector2 p)
+    {
+        if (icon?.rectTransform is RectTransform rt) rt.anchoredPosition = new Vector2(p.X, -p.Y);
+        else if (icon != null) icon.transform.localPosition = new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <summary>Compares the device clock with the time server; a clock far ahead costs 500 coins.</summary>
+    public IEnumerator GetSeverTime()
+    {
+        var address = ServerTimeCheck.Address(Engine.Settings.Get("ServerTimeHost", ""), Debug);
+        if (address == null) yield break;
+        string? body = null;
+        bool answered = false;
+        Platform.Http.Get(address, ServerTimeCheck.Timeout, b => { body = b; answered = true; });
+        float waited = 0f;
+        // The client times out by itself; this only guards against one that never answers.
+        while (!answered && waited < (float)ServerTimeCheck.Timeout.TotalSeconds + 1f)
+        {
+            waited += Time.unscaledDeltaTime;
+            yield return null;
+        }
+        if (!ServerTimeCheck.TryParse(body, out var serverTime))
+        {
+            Debug.Log("No sever respone");
+            yield break;
+        }
+        var now = Now;
+        if ((now - serverTime).TotalHours >= 48.0)
+        {
+            UnlockScreen?.SetActive(true);
+            SetStatus(StatusTimeTravel);
+            if (DeductCoins != null) DeductCoins(500);
+            else { int a = PlayerPrefs.GetInt("Main Amount"); PlayerPrefs.SetInt("Main Amount", a < 500 ? 0 : a - 500); }
+            lastRewardTime = now;
+            PlayerPrefs.SetString("LastRewardTime", WriteRewardTime(lastRewardTime));
+        }
+        Debug.Log("Reward Severtime: " + serverTime.ToString(CultureInfo.CurrentCulture));
+    }
+}

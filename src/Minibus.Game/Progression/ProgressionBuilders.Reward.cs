@@ -1,0 +1,134 @@
+namespace Minibus.Game.Progression;
+
+public static partial class ProgressionBuilders
+{
+    static readonly Color LunchboxRed = new(0.86f, 0.16f, 0.16f);
+    static readonly Color LunchboxCream = new(0.98f, 0.93f, 0.78f);
+    static readonly Material LunchboxMaterial = new("Lunchbox", Color.white);
+
+    static Mesh LunchboxBody() => new MeshBuilder()
+        .Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.55f), LunchboxRed)
+        .Box(new Vector3(0f, 0.25f, 0.28f), new Vector3(0.7f, 0.12f, 0.02f), LunchboxCream)
+        .Box(new Vector3(0f, 0.25f, -0.28f), new Vector3(0.7f, 0.12f, 0.02f), LunchboxCream)
+        .Build("LunchboxBody");
+
+    static Mesh LunchboxLid() => new MeshBuilder()
+        .Box(new Vector3(0f, 0.06f, 0.275f), new Vector3(0.92f, 0.12f, 0.57f), LunchboxRed)
+        .Box(new Vector3(-0.22f, 0.2f, 0.275f), new Vector3(0.06f, 0.18f, 0.06f), Color.black)
+        .Box(new Vector3(0.22f, 0.2f, 0.275f), new Vector3(0.06f, 0.18f, 0.06f), Color.black)
+        .Box(new Vector3(0f, 0.3f, 0.275f), new Vector3(0.5f, 0.06f, 0.06f), Color.black)
+        .Build("LunchboxLid");
+
+    /// <summary>Makes a lunchbox model under <paramref name="parent"/>; returns the box and the hinged lid.</summary>
+    static (Transform box, Transform lid) LunchboxModel(GameObject parent)
+    {
+        var box = parent.CreateChild("Box", ui: false);
+        var body = box.AddComponent<MeshRenderer>();
+        body.mesh = LunchboxBody();
+        body.sharedMaterial = LunchboxMaterial;
+        // The hinge runs along the back top edge.
+        var lid = box.CreateChild("Lid", ui: false);
+        lid.transform.localPosition = new Vector3(0f, 0.5f, -0.275f);
+        var lidMesh = lid.AddComponent<MeshRenderer>();
+        lidMesh.mesh = LunchboxLid();
+        lidMesh.sharedMaterial = LunchboxMaterial;
+        return (box.transform, lid.transform);
+    }
+
+    /// <summary>The lunchbox the lane generator places on the road: tag "LunchBox", a trigger the taxi drives through.</summary>
+    public static readonly Prefab LunchBoxPrefab = new("LunchBox", engine =>
+    {
+        var go = new GameObject(engine, "LunchBox") { tag = "LunchBox" };
+        var collider = go.AddComponent<BoxCollider>();
+        collider.isTrigger = true;
+        collider.size = new Vector3(1.4f, 1.4f, 1.4f);
+        collider.center = new Vector3(0f, 0.7f, 0f);
+        var body = go.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var model = go.CreateChild("Model", ui: false);
+        model.transform.localScale = new Vector3(1.2f, 1.2f, 1.2f);
+        LunchboxModel(model);
+        var pickup = go.AddComponent<LunchBoxPickup>();
+        pickup.Model = model.transform;
+        return go;
+    });
+
+    /// <summary>The opening show placed in front of the home-screen camera for three seconds.</summary>
+    public static readonly Prefab LunchboxAnimationPrefab = new("LunchboxOpening", engine =>
+    {
+        var go = new GameObject(engine, "LunchboxOpening");
+        var (box, lid) = LunchboxModel(go);
+        var show = go.AddComponent<LunchboxOpening>();
+        show.Box = box;
+        show.Lid = lid;
+        return go;
+    });
+
+    /// <summary>
+    /// The daily reward: the object tagged "RewardCheck" with <see cref="BasicDailyReward"/>, the lunchbox
+    /// button with its pending mark, the reward screen (status line and open button) and the prize panel.
+    /// Wire <see cref="BasicDailyReward.AddCoins"/> and <see cref="BasicDailyReward.DeductCoins"/> to the run coin counter.
+    /// </summary>
+    public static BasicDailyReward BuildLunchboxRewardScreen(GameObject canvas)
+    {
+        var data = RewardData.Load();
+        var root = canvas.CreateChild("RewardCheck", ui: true);
+        root.tag = "RewardCheck";
+        root.rectTransform!.Stretch();
+        var reward = root.AddComponent<BasicDailyReward>();
+        reward.RewardColour = data.Colours();
+        reward.PaintRewardKeys = new List<string>(data.PaintRewardKeys);
+        reward.LunchboxAnimationObject = LunchboxAnimationPrefab;
+
+        // The lunchbox button, under the level badge.
+        var button = ProgressionUI.Button(root, "LunchboxButton", "", TopLeft, new Vector2(20, 184), new Vector2(76, 76), reward.OpenUnlockScreen, LunchboxRed);
+        ProgressionUI.Panel(button.gameObject, "LunchboxIconBody", Centre, new Vector2(0, 6), new Vector2(48, 28), LunchboxCream).GetComponent<Image>()!.cornerRadius = 5f;
+        ProgressionUI.Panel(button.gameObject, "LunchboxIconHandle", Centre, new Vector2(0, -14), new Vector2(24, 10), Color.black).GetComponent<Image>()!.cornerRadius = 4f;
+        ProgressionUI.Label(button.gameObject, "LunchboxCaption", "REWARD", Centre, new Vector2(0, 28), new Vector2(72, 18), 14f).bold = true;
+        var pending = ProgressionUI.Panel(button.gameObject, "LunchboxPending", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(30, 30), new Color(0.2f, 0.8f, 0.25f), new Vector2(0.5f, 0.5f));
+        pending.GetComponent<Image>()!.shape = ImageShape.Circle;
+        ProgressionUI.Label(pending, "LunchboxPendingMark", "!", Centre, Vector2.Zero, new Vector2(28, 28), 24f).bold = true;
+        pending.SetActive(false);
+        reward.PendingIcon = pending;
+
+        // The reward screen with its status line.
+        var screen = ProgressionUI.Panel(root, "LunchboxScreen", Centre, Vector2.Zero, new Vector2(660, 380), ProgressionUI.PanelColour);
+        ProgressionUI.Label(screen, "LunchboxTitle", "Daily Lunchbox", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(500, 48), 38f, colour: ProgressionUI.Gold).bold = true;
+        reward.RewardInfroText = ProgressionUI.Label(screen, "LunchboxStatus", BasicDailyReward.StatusWait, Centre, new Vector2(0, -20), new Vector2(580, 110), 30f);
+        reward.RewardUnlockButton = ProgressionUI.Button(screen, "LunchboxOpen", "Open Lunchbox", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(300, 72), reward.ButtonOpenLunchbox, new Color(0.2f, 0.72f, 0.3f), 30f).gameObject;
+        reward.RewardUnlockButton.SetActive(false);
+        ProgressionUI.Button(screen, "LunchboxClose", "X", new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(52, 52), reward.OpenUnlockScreen, new Color(0.8f, 0.2f, 0.2f), 30f);
+        screen.SetActive(false);
+        reward.UnlockScreen = screen;
+
+        // The prize panel, over the reward screen.
+        var prize = ProgressionUI.Panel(root, "LunchboxPrize", Centre, Vector2.Zero, new Vector2(560, 400), new Color(0.14f, 0.2f, 0.3f, 0.98f));
+        prize.GetComponent<Image>()!.outline = 4f;
+        prize.GetComponent<Image>()!.outlineColor = ProgressionUI.Gold;
+        ProgressionUI.Label(prize, "PrizeTitle", "Your reward!", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(480, 48), 40f, colour: ProgressionUI.Gold).bold = true;
+        var coinIcon = prize.CreateChild("CoinRewardIcon", ui: true);
+        coinIcon.rectTransform!.Place(Centre, new Vector2(0, -51), new Vector2(180, 170));
+        var coin = ProgressionUI.Panel(coinIcon, "Coin", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(96, 96), ProgressionUI.Gold);
+        coin.GetComponent<Image>()!.shape = ImageShape.Circle;
+        coin.GetComponent<Image>()!.outline = 4f;
+        ProgressionUI.Label(coin, "CoinMark", "$", Centre, Vector2.Zero, new Vector2(80, 80), 50f, colour: new Color(0.6f, 0.4f, 0f)).bold = true;
+        reward.CoinRewardIcon = coinIcon;
+        reward.CoinRewardAmountText = ProgressionUI.Label(coinIcon, "CoinRewardAmount", "0", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(180, 44), 36f);
+        reward.CoinRewardAmountText.bold = true;
+
+        var paintIcon = prize.CreateChild("PaintRewardIcon", ui: true);
+        paintIcon.rectTransform!.Place(Centre, new Vector2(115, -51), new Vector2(180, 170));
+        var can = ProgressionUI.Panel(paintIcon, "PaintCan", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(80, 96), new Color(0.75f, 0.75f, 0.8f));
+        can.GetComponent<Image>()!.outline = 3f;
+        reward.PaintRewardImage = ProgressionUI.Panel(can, "PaintRewardImage", Centre, new Vector2(0, 8), new Vector2(80, 52), Color.white).GetComponent<Image>();
+        ProgressionUI.Label(paintIcon, "PaintRewardCaption", "New paint!", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(180, 44), 30f).bold = true;
+        paintIcon.SetActive(false);
+        reward.PaintRewardIcon = paintIcon;
+
+        ProgressionUI.Button(prize, "PrizeCollect", "Collect", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(260, 70), reward.ButtonClaimRewards, new Color(0.2f, 0.72f, 0.3f), 32f);
+        prize.SetActive(false);
+        reward.RewardScreen = prize;
+        return reward;
+    }
+}

@@ -1,0 +1,200 @@
+using Minibus.Engine;
+using Minibus.Engine.Platform;
+using Minibus.Engine.UI;
+using Minibus.Game.Progression;
+using Minibus.Game.Tests.Support;
+
+namespace Minibus.Game.Tests.Progression;
+
+public class DailyRewardTests
+{
+    static readonly DateTime Day1At10 = new(2025, 3, 14, 10, 0, 0);
+
+    static (GameHarness h, BasicDailyReward reward) RewardScene(ManualTimeProvider clock, Action<MemoryPrefsBackend>? seed = null)
+    {
+        var h = ProgressionScene.Load((scene, canvas) =>
+        {
+            ProgressionBuilders.AddLevelSystem(scene);
+            ProgressionBuilders.BuildLunchboxRewardScreen(canvas);
+        }, seed, clock);
+        return (h, h.FindWithTag("RewardCheck")!.GetComponent<BasicDailyReward>()!);
+    }
+
+    static Action<MemoryPrefsBackend> Seed(int pending, int lifetime, params string[] ownedKeys) => store =>
+    {
+        store.Stored["RewardPendingOpen"] = PrefValue.Of(pending);
+        store.Stored["LifetimeRewardsGranted"] = PrefValue.Of(lifetime);
+        foreach (var k in ownedKeys) store.Stored[k] = PrefValue.Of(1);
+    };
+
+    [Fact]
+    public void A_lunchbox_collected_at_10_is_offered_again_at_10_the_next_day_not_a_minute_before()
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        var (h, reward) = RewardScene(clock);
+        Assert.True(reward.CanClaimReward(), "fresh install: not offered");
+        reward.OpenUnlockScreen();
+        Assert.Equal(BasicDailyReward.StatusOffer, reward.RewardInfroText!.text);
+        Assert.False(reward.RewardUnlockButton!.activeSelf);
+        reward.OpenUnlockScreen();
+
+        reward.ButtonClaimReward();
+        Assert.Equal(1, h.Prefs.GetInt("RewardPendingOpen"));
+        Assert.True(reward.PendingIcon!.activeSelf);
+
+        // A new scene reads the saved time back.
+        h.Engine.Scenes.LoadNow(ProgressionScene.Index);
+        h.Step();
+        reward = h.FindWithTag("RewardCheck")!.GetComponent<BasicDailyReward>()!;
+        Assert.True(reward.PendingIcon!.activeSelf);
+        clock.Set(Day1At10.AddDays(1).AddMinutes(-1));
+        Assert.False(reward.CanClaimReward(), "offered at 09:59 the next day");
+        clock.Set(Day1At10.AddDays(1));
+        Assert.True(reward.CanClaimReward(), "not offered at 10:00 the next day");
+    }
+
+    [Theory]
+    [InlineData(0, 1, BasicDailyReward.StatusPending, true)]
+    [InlineData(2, 0, BasicDailyReward.StatusWait, false)]
+    [InlineData(30, 0, BasicDailyReward.StatusOffer, false)]
+    [InlineData(30, 1, BasicDailyReward.StatusPending, true)]
+    public void The_screen_tells_the_state_of_the_lunchbox(int hoursSince, int pending, string status, bool openButton)
+    {
+        var clock = new ManualTimeProvider(Day1At10.AddHours(hoursSince));
+        var (_, reward) = RewardScene(clock, store =>
+        {
+            store.Stored["LastRewardTime"] = PrefValue.Of(BasicDailyReward.WriteRewardTime(Day1At10));
+            store.Stored["RewardPendingOpen"] = PrefValue.Of(pending);
+        });
+        reward.OpenUnlockScreen();
+        Assert.True(reward.UnlockScreen!.activeSelf);
+        Assert.Equal(status, reward.RewardInfroText!.text);
+        Assert.Equal(openButton, reward.RewardUnlockButton!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a date")]
+    [InlineData("99/99/9999 99:99:99")]
+    public void An_unreadable_collection_time_counts_as_never_collected(string stored)
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        var (_, reward) = RewardScene(clock, store => store.Stored["LastRewardTime"] = PrefValue.Of(stored));
+        Assert.True(reward.CanClaimReward());
+    }
+
+    [Theory]
+    // Openings before this one, then the colour granted (-1: coins only).
+    [InlineData(0, 0)]
+    [InlineData(1, -1)]
+    [InlineData(3, 1)]
+    [InlineData(5, -1)]
+    [InlineData(6, 2)]
+    [InlineData(12, 3)]
+    [InlineData(24, 4)]
+    [InlineData(25, -1)]
+    public void Paint_rewards_come_on_the_1st_4th_7th_13th_and_25th_opening(int openedBefore, int colour)
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        var (h, reward) = RewardScene(clock, Seed(1, openedBefore));
+        reward.OpenUnlockScreen();
+        reward.ButtonOpenLunchbox();
+        Assert.Equal(0, h.Prefs.GetInt("RewardPendingOpen"));
+        Assert.False(reward.UnlockScreen!.activeSelf);
+        h.Step();
+        Assert.NotNull(reward.LunchBoxOBJ);
+        Assert.False(reward.RewardScreen!.activeSelf);
+
+        h.StepSeconds(3.05f);
+        Assert.True(reward.RewardScreen.activeSelf, "prize not shown after the opening");
+        Assert.True(reward.LunchBoxOBJ == null || !reward.LunchBoxOBJ.IsAlive);
+        Assert.Equal(openedBefore + 1, h.Prefs.GetInt("LifetimeRewardsGranted"));
+        var granted = reward.PaintRewardKeys.Select((k, i) => h.Prefs.GetInt(k) == 1 ? i : -1).Where(i => i >= 0).ToArray();
+        var coinAt = ((RectTransform)reward.CoinRewardIcon!.transform).anchoredPosition;
+        if (colour < 0)
+        {
+            Assert.Empty(granted);
+            Assert.False(reward.PaintRewardIcon!.activeSelf);
+            Assert.Equal(new System.Numerics.Vector2(0, -51), coinAt);
+        }
+        else
+        {
+            Assert.Equal(new[] { colour }, granted);
+            Assert.True(reward.PaintRewardIcon!.activeSelf);
+            Assert.Equal(reward.RewardColour[colour], reward.PaintRewardImage!.color);
+            Assert.Equal(new System.Numerics.Vector2(-115, -51), coinAt);
+        }
+    }
+
+    [Fact]
+    public void A_colour_already_owned_is_skipped_and_not_replaced()
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        string owned = "";
+        var (h, reward) = RewardScene(clock, store =>
+        {
+            owned = ProgressionData.Load<RewardData>(RewardData.FileName).PaintRewardKeys[0];
+            Seed(1, 0, owned)(store);
+        });
+        reward.ShowRewards();
+        Assert.False(reward.PaintRewardIcon!.activeSelf);
+        Assert.Equal(1, reward.PaintRewardKeys.Count(k => h.Prefs.GetInt(k) == 1));
+        Assert.Equal(1, h.Prefs.GetInt("LifetimeRewardsGranted"));
+    }
+
+    [Fact]
+    public void The_coin_prize_lies_in_300_to_999_and_is_paid_once_on_collect()
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        var (h, reward) = RewardScene(clock, Seed(0, 100));
+        int min = int.MaxValue, max = int.MinValue;
+        for (int i = 0; i < 2000; i++)
+        {
+            reward.ShowRewards();
+            min = Math.Min(min, reward.CoinsReward);
+            max = Math.Max(max, reward.CoinsReward);
+            reward.RewardScreen!.SetActive(false);
+            reward.UnlockScreen!.SetActive(false);
+        }
+        Assert.True(min >= 300 && max <= 999 && max - min > 600, $"prizes ran from {min} to {max}");
+
+        h.Prefs.SetInt("Main Amount", 40);
+        reward.ShowRewards();
+        int prize = reward.CoinsReward;
+        Assert.Equal(prize.ToString(), reward.CoinRewardAmountText!.text);
+        Assert.Equal(40, h.Prefs.GetInt("Main Amount"));
+        reward.ButtonClaimRewards();
+        reward.ButtonClaimRewards();
+        Assert.Equal(40 + prize, h.Prefs.GetInt("Main Amount"));
+        Assert.False(reward.RewardScreen!.activeSelf);
+    }
+
+    [Fact]
+    public void Opening_twice_during_the_show_opens_one_lunchbox()
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        var (h, reward) = RewardScene(clock, Seed(1, 1));
+        reward.ButtonOpenLunchbox();
+        reward.ButtonOpenLunchbox();
+        h.StepSeconds(3.5f);
+        Assert.Equal(2, h.Prefs.GetInt("LifetimeRewardsGranted"));
+        Assert.DoesNotContain(h.Engine.Objects.All, o => o.name == "LunchboxOpening" && o.IsAlive);
+        Assert.True(reward.RewardScreen!.activeSelf);
+    }
+
+    [Fact]
+    public void Driving_through_the_lunchbox_collects_it_with_45_XP()
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        var (h, reward) = RewardScene(clock);
+        var box = ProgressionBuilders.LunchBoxPrefab.Instantiate(h.Engine);
+        h.Step();
+        Assert.Equal("LunchBox", box.tag);
+        box.GetComponent<LunchBoxPickup>()!.Collect();
+        Assert.Equal(1, h.Prefs.GetInt("RewardPendingOpen"));
+        Assert.False(reward.CanClaimReward());
+        var pls = PlayerLevelSystem.PLSinstance!;
+        Assert.Equal((1, 25), (pls.PlayerLevel, pls.PlayerCurrentXP));
+        Assert.False(box.activeSelf);
+    }
+}

@@ -1,1 +1,3 @@
-Console.WriteLine("desktop: not yet");
+using Minibus.Desktop;
+
+return DesktopApp.Run(args);

@@ -1,0 +1,24 @@
+#version 330
+// Flat colour (markers, glows, effects); alpha-blended when drawn as transparent. Fogged like the rest.
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+
+uniform sampler2D texture0;
+uniform vec4 matColor;
+uniform float emission;
+uniform vec3 viewPos;
+uniform vec3 fogColor;
+uniform vec3 fogParams; // start, end, on
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 base = texture(texture0, fragTexCoord) * matColor * fragColor;
+    vec3 col = base.rgb * (1.0 + emission);
+    float dist = length(fragPosition - viewPos);
+    float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+    finalColor = vec4(mix(col, fogColor, fog), base.a);
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Minibus.Desktop.Audio;
+using Minibus.Desktop.Input;
+using Minibus.Desktop.Platform;
+using Minibus.Desktop.Rendering;
+using Minibus.Engine;
+using Minibus.Engine.Platform;
+using Minibus.Game;
+using Raylib_cs;
+
+namespace Minibus.Desktop;
+
+/// <summary>The program: reads the command line, makes the engine, and runs it in a window or headless.</summary>
+public static class DesktopApp
+{
+    public const int ExitOk = 0, ExitStartFailed = 1, ExitBadOptions = 2;
+    const float MaxFrameSeconds = 0.1f;
+
+    public static int Run(string[] args)
+    {
+        DesktopOptions options;
+        try { options = DesktopOptions.Parse(args); }
+        catch (OptionsException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return ExitBadOptions;
+        }
+        if (options.Help) { Console.WriteLine(DesktopOptions.Usage); return ExitOk; }
+
+        var log = new GameLog();
+        log.Written += Echo;
+        var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var folderProblem = DataFolder.TryCreate(dataDir);
+        if (folderProblem != null) log.LogWarning($"The data folder {dataDir} could not be made ({folderProblem}); progress will not be saved.");
+
+        if (options.Headless) return RunHeadless(options, log, dataDir);
+
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: no display is set (DISPLAY and WAYLAND_DISPLAY are empty); use --headless to run without a window.");
+            return ExitStartFailed;
+        }
+        return RunWindowed(options, log, dataDir);
+    }
+
+    static void Echo(LogLevel level, string text)
+    {
+        switch (level)
+        {
+            case LogLevel.Error: Console.Error.WriteLine("[error] " + text); break;
+            case LogLevel.Warning: Console.WriteLine("[warning] " + text); break;
+            default: Console.WriteLine(text); break;
+        }
+    }
+
+    static GameEngine MakeEngine(DesktopOptions options, GameLog log, string dataDir, IAudioDeviceOrNull audio, HttpsClient http)
+    {
+        var platform = new PlatformServices { UrlOpener = new XdgUrlOpener(log), Http = http };
+        var engine = MinibusGame.CreateEngine(new EngineOptions
+        {
+            Prefs = new FilePrefsBackend(dataDir),
+            AudioDevice = audio.Device,
+            Platform = platform,
+            Seed = options.Seed,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            DataPath = dataDir,
+            Log = log,
+        });
+        engine.Settings.LoadFile(Path.Combine(dataDir, "settings.cfg"), log);
+        if (options.Autopilot) log.Log("The autopilot is not available in this build; the taxi waits for you.");
+        return engine;
+    }
+
+    /// <summary>A sound device, or none when the machine has no sound card.</summary>
+    readonly record struct IAudioDeviceOrNull(Minibus.Engine.Audio.IAudioDevice? Device);
+
+    static bool LoadFirstScene(GameEngine engine, int scene)
+    {
+        if (!engine.Scenes.HasScene(scene))
+        {
+            Console.Error.WriteLine($"There is no scene {scene}; the scenes are 0 (highway), 1 (garage), 2 (open world) and 3 (shooting range).");
+            return false;
+        }
+        engine.Scenes.LoadNow(scene);
+        return true;
+    }
+
+    static int RunHeadless(DesktopOptions options, GameLog log, string dataDir)
+    {
+        using var http = new HttpsClient(log);
+        var engine = MakeEngine(options, log, dataDir, new IAudioDeviceOrNull(null), http);
+        try
+        {
+            if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
+            int frames = 0;
+            while (!engine.Application.isQuitRequested && (options.Frames is not int max || frames < max))
+            {
+                engine.Tick(1f / 60f);
+                frames++;
+            }
+            log.Log($"Ran {frames} frames headless.");
+        }
+        catch (InvalidDataException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return ExitStartFailed;
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+        return ExitOk;
+    }
+
+    static int RunWindowed(DesktopOptions options, GameLog log, string dataDir)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Minibus");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: the window could not be opened on this display.");
+            return ExitStartFailed;
+        }
+        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+        {
+            Raylib.CloseWindow();
+            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: this display offers an older OpenGL.");
+            return ExitStartFailed;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
+        using var http = new HttpsClient(log);
+        var engine = MakeEngine(options, log, dataDir, new IAudioDeviceOrNull(audio.IsReady ? audio : null), http);
+        if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
+        var fonts = new FontSet(Path.Combine(assets, "Fonts"));
+        var scene3D = new SceneRenderer(engine, assets, fonts);
+        var ui = new UiRenderer(engine, fonts, scene3D.Textures);
+        var input = new InputFeeder(engine.Input);
+        int exit = ExitOk;
+        try
+        {
+            engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
+            int frames = 0, fps = -2;
+            while (true)
+            {
+                bool closing = Raylib.WindowShouldClose();
+                int want = engine.Application.targetFrameRate > 0 ? engine.Application.targetFrameRate : 60;
+                if (want != fps) { Raylib.SetTargetFPS(want); fps = want; }
+
+                int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+                engine.Screen.SetSize(w, h);
+                input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
+                input.Feed();
+                engine.Tick(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+                frames++;
+                bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max);
+
+                scene3D.Prepare();
+                ui.Prepare();
+                Raylib.BeginDrawing();
+                scene3D.Draw(w, h);
+                ui.Draw(w, h);
+                if (last && options.Screenshot != null)
+                {
+                    int colours = Screenshot.Save(options.Screenshot);
+                    if (colours < 0) { log.LogError($"Screenshot could not be written to {options.Screenshot}."); exit = ExitStartFailed; }
+                    else log.Log($"Screenshot {options.Screenshot} colours: {colours}");
+                }
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        catch (InvalidDataException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            exit = ExitStartFailed;
+        }
+        finally
+        {
+            engine.Shutdown();
+            // Everything on the graphics card goes before the window that owns it.
+            ui.Dispose();
+            scene3D.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+}

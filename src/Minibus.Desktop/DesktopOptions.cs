@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Minibus.Desktop;
+
+/// <summary>The command line of the program.</summary>
+public sealed class DesktopOptions
+{
+    public int Scene { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public bool Autopilot { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage =
+        "Usage: Minibus [--scene N] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--frames N]\n" +
+        "               [--screenshot FILE.png] [--headless] [--autopilot]";
+
+    /// <summary>Reads the arguments; a bad one throws <see cref="OptionsException"/> with one sentence for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        int scene = 0, width = 1280, height = 720;
+        int? seed = null, frames = null;
+        string? dataDir = null, shot = null;
+        bool fullscreen = false, headless = false, autopilot = false, help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"Option {a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--scene": scene = Int(a, Value(), 0, 999); break;
+                case "--data-dir": dataDir = NonEmpty(a, Value()); break;
+                case "--seed": seed = Int(a, Value(), int.MinValue, int.MaxValue); break;
+                case "--size": (width, height) = Size(Value()); break;
+                case "--fullscreen": fullscreen = true; break;
+                case "--frames": frames = Int(a, Value(), 1, int.MaxValue); break;
+                case "--screenshot":
+                    shot = NonEmpty(a, Value());
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new OptionsException($"The screenshot file must end in .png, not '{shot}'.");
+                    break;
+                case "--headless": headless = true; break;
+                case "--autopilot": autopilot = true; break;
+                case "--help" or "-h": help = true; break;
+                default: throw new OptionsException($"Unknown option '{a}' (try --help).");
+            }
+        }
+        if (headless && shot != null) throw new OptionsException("A screenshot needs a window, so --screenshot cannot be used with --headless.");
+        return new DesktopOptions
+        {
+            Scene = scene, DataDir = dataDir, Seed = seed, Width = width, Height = height, Fullscreen = fullscreen,
+            Frames = frames, Screenshot = shot, Headless = headless, Autopilot = autopilot, Help = help,
+        };
+    }
+
+    static int Int(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+            throw new OptionsException(min == int.MinValue
+                ? $"Option {option} needs a whole number, not '{text}'."
+                : $"Option {option} needs a whole number from {min}, not '{text}'.");
+        return v;
+    }
+
+    static string NonEmpty(string option, string text)
+        => string.IsNullOrWhiteSpace(text) ? throw new OptionsException($"Option {option} needs a value.") : text;
+
+    static (int, int) Size(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 160 && h >= 120 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new OptionsException($"Option --size needs a size such as 1280x720 (at least 160x120), not '{text}'.");
+    }
+}

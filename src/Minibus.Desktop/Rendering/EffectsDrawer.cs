@@ -1,0 +1,80 @@
+using System.Numerics;
+using Minibus.Engine.Rendering;
+using Raylib_cs;
+
+namespace Minibus.Desktop.Rendering;
+
+/// <summary>Particles as camera-facing quads and trails as ribbons of quads, batched in immediate mode.</summary>
+public sealed class EffectsDrawer
+{
+    /// <summary>Inside the 3D pass; <paramref name="right"/> and <paramref name="up"/> are the camera's, mirrored.</summary>
+    public void Draw(RenderSettings render, float now, Vector3 right, Vector3 up, Vector3 eye)
+    {
+        if (render.Particles.Count == 0 && render.Trails.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var ps in render.Particles)
+        {
+            if (!ps.enabled || !ps.gameObject.activeInHierarchy || ps.particleCount == 0) continue;
+            DrawParticles(ps, right, up);
+        }
+        foreach (var tr in render.Trails)
+        {
+            if (!tr.enabled || !tr.gameObject.activeInHierarchy || tr.Points.Count < 2) continue;
+            DrawTrail(tr, now, eye);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    static void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
+        var live = ps.Live;
+        Rlgl.CheckRenderBatchLimit(live.Length * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < live.Length; i++)
+        {
+            var p = live[i];
+            var c = DrawColours.ToRaylib(p.color);
+            if (c.A == 0) continue;
+            float h = p.size * 0.5f;
+            var centre = Mirror.Point(p.position);
+            var r = right * h; var u = up * h;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(centre - r + u); Vertex(centre - r - u); Vertex(centre + r - u); Vertex(centre + r + u);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    static void DrawTrail(TrailRenderer tr, float now, Vector3 eye)
+    {
+        var pts = tr.Points;
+        int n = pts.Count;
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var a = Mirror.Point(pts[i].pos); var b = Mirror.Point(pts[i + 1].pos);
+            var dir = b - a;
+            if (dir.LengthSquared() < 1e-8f) continue;
+            var side = Vector3.Cross(dir, Mirror.Point(eye) - a);
+            if (side.LengthSquared() < 1e-8f) continue;
+            side = Vector3.Normalize(side);
+            // The newest point (the end of the list) is the head, at the start width.
+            float ka = Age(tr, now, pts[i].born), kb = Age(tr, now, pts[i + 1].born);
+            float wa = Lerp(tr.startWidth, tr.endWidth, ka) * 0.5f, wb = Lerp(tr.startWidth, tr.endWidth, kb) * 0.5f;
+            var ca = DrawColours.ToRaylib(tr.color, 1f - ka); var cb = DrawColours.ToRaylib(tr.color, 1f - kb);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Vertex(a + side * wa); Vertex(a - side * wa);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Vertex(b - side * wb); Vertex(b + side * wb);
+        }
+        Rlgl.End();
+    }
+
+    static float Age(TrailRenderer tr, float now, float born) => tr.time > 0 ? Math.Clamp((now - born) / tr.time, 0f, 1f) : 0f;
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

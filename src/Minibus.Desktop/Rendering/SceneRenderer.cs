@@ -1,0 +1,258 @@
+using System.Numerics;
+using Minibus.Engine;
+using Minibus.Engine.Rendering;
+using Raylib_cs;
+using Camera = Minibus.Engine.Rendering.Camera;
+using EngineColor = Minibus.Engine.Color;
+using Material = Minibus.Engine.Rendering.Material;
+using Mesh = Minibus.Engine.Rendering.Mesh;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Minibus.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view of the engine's drawing model: lit, unlit, transparent and taxi-paint meshes, static
+/// scenery merged, particles, trails and world text, with one sun, ambient light and linear fog.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    public static readonly Material DefaultMaterial = new("Default", EngineColor.white);
+
+    readonly GameEngine engine;
+    readonly MeshCache meshes = new();
+    readonly TextureCache textures = new();
+    readonly StaticBatcher batcher = new();
+    readonly WorldShader lit, unlit, taxi;
+    readonly WorldShader[] allShaders;
+    readonly Shader greyscale;
+    readonly GpuTexture white, redMask;
+    readonly WorldTextDrawer worldText;
+    readonly EffectsDrawer effects;
+    readonly List<(MeshRenderer r, float dist)> transparent = new();
+    RenderTexture2D greyTarget;
+    bool hasGreyTarget;
+
+    // Per frame
+    Vector3 eye, camForward, camRight, camUp;
+    float tanHalfV, tanHalfH, maxDistance;
+
+    public int DrawCalls { get; private set; }
+    public int Culled { get; private set; }
+
+    public SceneRenderer(GameEngine engine, string assetDir, FontSet fonts)
+    {
+        this.engine = engine;
+        var shaders = Path.Combine(assetDir, "Shaders");
+        var vs = Path.Combine(shaders, "world.vs");
+        lit = new WorldShader(vs, Path.Combine(shaders, "lit.fs"));
+        unlit = new WorldShader(vs, Path.Combine(shaders, "unlit.fs"));
+        taxi = new WorldShader(vs, Path.Combine(shaders, "taxi.fs"));
+        allShaders = new[] { lit, unlit, taxi };
+        greyscale = Raylib.LoadShader(null, Path.Combine(shaders, "greyscale.fs"));
+        if (!lit.IsValid || !unlit.IsValid || !taxi.IsValid)
+            engine.Log.LogWarning("A world shader did not compile; some objects may look flat.");
+        white = new GpuTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var img = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(255, 0, 0, 255));
+        redMask = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        worldText = new WorldTextDrawer(fonts);
+        effects = new EffectsDrawer();
+    }
+
+    public StaticBatcher Batcher => batcher;
+    public MeshCache Meshes => meshes;
+
+    /// <summary>Work that must happen outside the 3D pass (text textures). Call before <see cref="Draw"/>.</summary>
+    public void Prepare() => worldText.Prepare(engine.Render.Texts);
+
+    /// <summary>Draws the frame's 3D view into the current target, with the camera's sky as background.</summary>
+    public void Draw(int width, int height)
+    {
+        DrawCalls = 0; Culled = 0;
+        var render = engine.Render;
+        var cam = render.MainCamera;
+        if (cam == null || !cam.gameObject.activeInHierarchy)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+            return;
+        }
+        if (cam.greyscale) EnsureGreyTarget(width, height);
+        if (cam.greyscale && hasGreyTarget) Raylib.BeginTextureMode(greyTarget);
+
+        Raylib.ClearBackground(DrawColours.ToRaylib(cam.backgroundColor with { a = 1f }));
+        SetupCamera(cam, width, height, out var camera3D);
+        SetFrameUniforms(render);
+        batcher.Update(render.Renderers);
+
+        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1f, cam.farClipPlane));
+        Raylib.BeginMode3D(camera3D);
+        Rlgl.DisableBackfaceCulling();
+
+        var worldSpace = Mirror.ModelOfWorldSpace;
+        foreach (var b in batcher.Batches)
+        {
+            if (!Visible(b.Centre, b.Radius)) { Culled++; continue; }
+            DrawMesh(b.Mesh, b.Material, EngineColor.white, worldSpace);
+        }
+
+        transparent.Clear();
+        var list = render.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.enabled || r.mesh == null || r.mesh.vertexCount == 0 || !r.gameObject.activeInHierarchy) continue;
+            if (batcher.IsMerged(r)) continue;
+            var m = r.transform.localToWorldMatrix;
+            var (centre, radius) = Bounds(r.mesh, m);
+            if (!Visible(centre, radius)) { Culled++; continue; }
+            var mat = r.sharedMaterial ?? DefaultMaterial;
+            if (mat.shader == ShaderKind.Transparent) { transparent.Add((r, Vector3.DistanceSquared(centre, eye))); continue; }
+            DrawMesh(r.mesh, mat, r.tint, Mirror.Model(m));
+        }
+
+        effects.Draw(render, engine.Time.time, Mirror.Point(camRight), Mirror.Point(camUp), eye);
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.dist.CompareTo(a.dist));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in transparent)
+                DrawMesh(r.mesh!, r.sharedMaterial ?? DefaultMaterial, r.tint, Mirror.Model(r.transform.localToWorldMatrix));
+            Rlgl.EnableDepthMask();
+        }
+
+        worldText.Draw(engine.Render.Texts);
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+
+        if (cam.greyscale && hasGreyTarget)
+        {
+            Raylib.EndTextureMode();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginShaderMode(greyscale);
+            var tex = greyTarget.Texture;
+            Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+            Raylib.EndShaderMode();
+        }
+
+        meshes.EndFrame();
+        textures.EndFrame();
+    }
+
+    void EnsureGreyTarget(int w, int h)
+    {
+        if (hasGreyTarget && greyTarget.Texture.Width == w && greyTarget.Texture.Height == h) return;
+        if (hasGreyTarget) Raylib.UnloadRenderTexture(greyTarget);
+        greyTarget = Raylib.LoadRenderTexture(w, h);
+        hasGreyTarget = Raylib.IsRenderTextureValid(greyTarget);
+    }
+
+    void SetupCamera(Camera cam, int width, int height, out Camera3D camera3D)
+    {
+        var t = cam.transform;
+        eye = t.position;
+        camForward = t.forward;
+        camRight = t.right;
+        camUp = t.up;
+        float fov = Math.Clamp(float.IsFinite(cam.fieldOfView) ? cam.fieldOfView : 60f, 1f, 179f);
+        tanHalfV = MathF.Tan(fov * Mathf.Deg2Rad * 0.5f);
+        tanHalfH = tanHalfV * width / Math.Max(1, height);
+        var fog = engine.Render;
+        maxDistance = cam.farClipPlane;
+        if (fog.fog && fog.fogEndDistance > 0f) maxDistance = MathF.Min(maxDistance, fog.fogEndDistance);
+        var e = Mirror.Point(eye);
+        camera3D = new Camera3D
+        {
+            Position = e,
+            Target = e + Mirror.Point(camForward),
+            Up = Mirror.Point(camUp),
+            FovY = fov,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    void SetFrameUniforms(RenderSettings render)
+    {
+        var sun = render.Sun;
+        Vector3 dir = new(0, -1, 0), light = Vector3.Zero;
+        if (sun != null && sun.enabled && sun.gameObject.activeInHierarchy)
+        {
+            dir = Mirror.Point(sun.transform.forward);
+            light = DrawColours.Rgb(sun.color) * sun.intensity;
+        }
+        var fogParams = new Vector3(render.fogStartDistance, render.fogEndDistance, render.fog ? 1f : 0f);
+        var eyeM = Mirror.Point(eye);
+        foreach (var s in allShaders)
+            s.SetFrame(dir, light, DrawColours.Rgb(render.ambientLight), eyeM, DrawColours.Rgb(render.fogColor), fogParams);
+    }
+
+    static (Vector3 centre, float radius) Bounds(Mesh mesh, in Matrix4x4 m)
+    {
+        var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, m);
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        return (centre, (mesh.boundsMax - mesh.boundsMin).Length() * 0.5f * scale);
+    }
+
+    /// <summary>False for spheres wholly outside the view or beyond the far fog.</summary>
+    bool Visible(Vector3 centre, float radius)
+    {
+        var d = centre - eye;
+        float z = Vector3.Dot(d, camForward);
+        if (z < -radius) return false;
+        if (z - radius > maxDistance) return false;
+        if (d.Length() - radius > maxDistance) return false;
+        float x = MathF.Abs(Vector3.Dot(d, camRight)), y = MathF.Abs(Vector3.Dot(d, camUp));
+        // Sphere against the side planes of the view (a little generous).
+        if (x > z * tanHalfH + radius * MathF.Sqrt(1f + tanHalfH * tanHalfH)) return false;
+        if (y > z * tanHalfV + radius * MathF.Sqrt(1f + tanHalfV * tanHalfV)) return false;
+        return true;
+    }
+
+    void DrawMesh(Mesh mesh, Material mat, EngineColor tint, Matrix4x4 model)
+    {
+        var gpu = meshes.Get(mesh);
+        if (gpu == null || gpu.Parts.Length == 0) return;
+        WorldShader s;
+        switch (mat.shader)
+        {
+            case ShaderKind.TaxiPaint:
+                s = taxi;
+                s.SetDraw(DrawColours.ToVector(tint), mat.emission);
+                s.SetPaint(DrawColours.ToVector(mat.GetColor("_Color")), DrawColours.ToVector(mat.GetColor("_Color2")));
+                s.SetTextures(TextureOr(mat.GetTexture("_Car_Tex"), white), TextureOr(mat.GetTexture("_Car_Mask"), redMask));
+                break;
+            case ShaderKind.Unlit:
+            case ShaderKind.Transparent:
+                s = unlit;
+                s.SetDraw(DrawColours.ToVector(mat.color * tint), mat.emission);
+                s.SetTextures(TextureOr(mat.mainTexture, white), null);
+                break;
+            default:
+                s = lit;
+                s.SetDraw(DrawColours.ToVector(mat.color * tint), mat.emission);
+                s.SetTextures(TextureOr(mat.mainTexture, white), null);
+                break;
+        }
+        foreach (var part in gpu.Parts)
+        {
+            Raylib.DrawMesh(part, s.Material, model);
+            DrawCalls++;
+        }
+    }
+
+    GpuTexture TextureOr(Minibus.Engine.Rendering.Texture2D? tex, GpuTexture fallback) => tex == null ? fallback : textures.Get(tex);
+
+    public TextureCache Textures => textures;
+
+    public void Dispose()
+    {
+        meshes.UnloadAll();
+        textures.UnloadAll();
+        worldText.Dispose();
+        lit.Unload(); unlit.Unload(); taxi.Unload();
+        Raylib.UnloadShader(greyscale);
+        Raylib.UnloadTexture(redMask);
+        if (hasGreyTarget) Raylib.UnloadRenderTexture(greyTarget);
+    }
+}

@@ -1,72 +1,72 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Minibus.Engine.Physics;
 
-/// <summary>A shape that touches others. A trigger reports overlaps instead of pushing.</summary>
+/// <summary>
+/// A shape that touches others. A trigger reports overlaps instead of pushing. Without a
+/// <see cref="Rigidbody"/> on its object or an ancestor the collider is static and follows its transform
+/// by teleporting; under a rigid body it is one shape of that body.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool isTrigger { get; set; }
-    public Vector3 center { get; set; }
+    bool trigger;
+    Vector3 centerValue;
+
+    // Book-keeping of the physics world.
+    internal int physicsId;
+    internal bool registered;
+    internal Rigidbody? owner;
+    internal Rigidbody? lastOwner;
+    internal Jitter2.Dynamics.RigidBody? staticBody;
+    internal RigidBodyShape? shape;
+    internal int syncedVersion = int.MinValue;
+    internal Vector3 syncedScale;
+    internal bool queuedDirty;
+
+    public bool isTrigger { get => trigger; set { if (trigger == value) return; trigger = value; ShapeChanged(); } }
+
+    /// <summary>Offset of the shape in the object's local space.</summary>
+    public Vector3 center { get => centerValue; set { if (centerValue == value) return; centerValue = value; ShapeChanged(); } }
+
     /// <summary>The rigid body on this object or an ancestor, if any.</summary>
-    public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
-}
+    public Rigidbody? attachedRigidbody => owner ?? gameObject.GetComponentInParent<Rigidbody>();
 
-public sealed class BoxCollider : Collider
-{
-    public Vector3 size { get; set; } = Vector3.One;
-}
+    /// <summary>World-space box around the shape (the transform's point when the collider is not in the world).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (registered) Engine.Physics.Flush();
+            if (shape != null && shape.RigidBody != null)
+            {
+                var box = shape.WorldBoundingBox;
+                Vector3 min = box.Min, max = box.Max;
+                return new Bounds((min + max) * 0.5f, max - min);
+            }
+            return new Bounds(transform.TransformPoint(center), Vector3.Zero);
+        }
+    }
 
-public sealed class SphereCollider : Collider
-{
-    public float radius { get; set; } = 0.5f;
-}
+    /// <summary>The collision shape at unit pose, sized by <paramref name="scale"/>; null when this collider makes none.</summary>
+    internal abstract RigidBodyShape? CreateBaseShape(Vector3 scale);
 
-public sealed class CapsuleCollider : Collider
-{
-    public float radius { get; set; } = 0.5f;
-    public float height { get; set; } = 2f;
-    /// <summary>0 = X, 1 = Y, 2 = Z.</summary>
-    public int direction { get; set; } = 1;
-}
+    /// <summary>Rotation of the base shape inside the collider's frame (capsules lying along X or Z).</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 
-/// <summary>A contact with another collider.</summary>
-public sealed class Collision
-{
-    public Collider collider { get; internal set; } = null!;
-    public GameObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
-    public Vector3 relativeVelocity { get; internal set; }
-    public Vector3 impulse { get; internal set; }
-    public ContactPoint[] contacts { get; internal set; } = Array.Empty<ContactPoint>();
-    public int contactCount => contacts.Length;
-}
+    internal bool MakesShape => this is not WheelCollider;
 
-public struct ContactPoint
-{
-    public Vector3 point;
-    public Vector3 normal;
-    public float separation;
-}
+    protected void ShapeChanged()
+    {
+        if (registered) Engine.Physics.MarkDirty(this);
+    }
 
-public enum ForceMode { Force, Acceleration, Impulse, VelocityChange }
+    internal override void OnEngineEnable() => Engine.Physics.Register(this);
+    internal override void OnEngineDisable() => Engine.Physics.Unregister(this);
+    internal override void OnEngineDestroy() => Engine.Physics.Unregister(this);
 
-/// <summary>A body moved by physics; kinematic bodies follow their transform.</summary>
-public sealed class Rigidbody : Component
-{
-    public float mass { get; set; } = 1f;
-    public float drag { get; set; }
-    public float angularDrag { get; set; } = 0.05f;
-    public bool useGravity { get; set; } = true;
-    public bool isKinematic { get; set; }
-    public Vector3 velocity { get; set; }
-    public Vector3 angularVelocity { get; set; }
-    public Vector3 centerOfMass { get; set; }
-    public Vector3 position { get => transform.position; set => transform.position = value; }
-    public Quaternion rotation { get => transform.rotation; set => transform.rotation = value; }
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) { }
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) { }
-    public void MovePosition(Vector3 p) => transform.position = p;
-    public void MoveRotation(Quaternion q) => transform.rotation = q;
+    internal static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-3f);
+
+    internal static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
 }

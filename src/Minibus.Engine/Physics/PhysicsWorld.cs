@@ -1,46 +1,82 @@
 using System.Numerics;
+using Jitter2;
 
 namespace Minibus.Engine.Physics;
 
 /// <summary>
-/// The physics of one engine, stepped by the loop at 0.02 s of game time.
-/// (Being filled in on Jitter2: bodies, contacts, triggers, ray casts, the layer matrix.)
+/// The physics of one engine, on Jitter2, stepped by the loop once per fixed step (0.02 s of game time)
+/// after FixedUpdate. The rules:
+/// <list type="bullet">
+/// <item>A collider with no <see cref="Rigidbody"/> on its object or an ancestor is a static body; when its
+/// transform moves the body teleports there at the next step or query. A collider under a rigid body is one
+/// shape of that body (several colliders make one compound body). A kinematic body follows its transform
+/// every step, with the velocity of that move; a dynamic body writes its pose back to the transform.</item>
+/// <item>Anything that moves should carry a rigid body (kinematic if its transform moves it): two static
+/// colliders never meet.</item>
+/// <item>Trigger and contact events fire only for pairs where at least one collider has a rigid body
+/// (kinematic counts), once per pair per step: Enter on the first step of overlap or contact, Stay on each
+/// later one, Exit on the first step without, and Exit too when a collider is disabled, hidden or
+/// destroyed. Each side's object gets the call on all its components, and so does its rigid body's object
+/// when that is another one. Contacts only count when the shapes really touch.</item>
+/// <item>A pair of layers switched off with <see cref="IgnoreLayerCollision"/> neither collides nor reports.
+/// Casts take a layer mask and skip triggers unless asked; a ray starting inside a shape does not hit it.</item>
+/// <item>Callbacks run after the whole step, over a snapshot, so they may hide or destroy anything.</item>
+/// </list>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     readonly GameEngine engine;
     readonly bool[,] ignore = new bool[32, 32];
+    readonly int[] layerMasks = new int[32];
+    readonly World world;
+    Vector3 gravityValue = new(0, -9.81f, 0);
 
-    public Vector3 gravity { get; set; } = new(0, -9.81f, 0);
-
-    internal PhysicsWorld(GameEngine engine) { this.engine = engine; }
-
-    public void IgnoreLayerCollision(int a, int b, bool ignoreIt = true) { ignore[a, b] = ignoreIt; ignore[b, a] = ignoreIt; }
-    public bool GetIgnoreLayerCollision(int a, int b) => ignore[a, b];
-
-    internal void Step(float dt) { }
-
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.AllLayers, bool hitTriggers = false)
+    public Vector3 gravity
     {
-        hit = default;
-        return false;
+        get => gravityValue;
+        set { gravityValue = value; world.Gravity = value; }
     }
-}
 
-/// <summary>What a ray cast hit.</summary>
-public struct RaycastHit
-{
-    public Vector3 point;
-    public Vector3 normal;
-    public float distance;
-    public Collider collider;
-    public Rigidbody? rigidbody => collider?.attachedRigidbody;
-    public Transform transform => collider.transform;
-}
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount { get; private set; }
 
-/// <summary>Layer masks: bit N set means layer N.</summary>
-public static class LayerMask
-{
-    public const int AllLayers = ~0;
-    public static int GetMask(params int[] layers) { int m = 0; foreach (var l in layers) m |= 1 << l; return m; }
+    internal PhysicsWorld(GameEngine engine)
+    {
+        this.engine = engine;
+        for (int i = 0; i < 32; i++) layerMasks[i] = ~0;
+        world = new World
+        {
+            Gravity = gravityValue,
+            // Sleeping bodies stop meeting static and kinematic ones; a small game does not need sleep.
+            AllowDeactivation = false,
+            SubstepCount = 2,
+        };
+        world.BroadPhaseFilter = new PairFilter(this);
+        rayPre = RayPre;
+        rayPost = RayPost;
+        sweepPre = SweepPre;
+        sweepPost = SweepPost;
+    }
+
+    public void IgnoreLayerCollision(int a, int b, bool ignoreIt = true)
+    {
+        a &= 31; b &= 31;
+        ignore[a, b] = ignoreIt;
+        ignore[b, a] = ignoreIt;
+        SetMaskBit(a, b, !ignoreIt);
+        SetMaskBit(b, a, !ignoreIt);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => ignore[a & 31, b & 31];
+
+    /// <summary>The layers that objects on <paramref name="layer"/> collide with.</summary>
+    public int GetLayerCollisionMask(int layer) => layerMasks[layer & 31];
+
+    void SetMaskBit(int row, int bit, bool on)
+    {
+        if (on) layerMasks[row] |= 1 << bit;
+        else layerMasks[row] &= ~(1 << bit);
+    }
+
+    internal bool Ignored(Collider a, Collider b) => ignore[a.gameObject.layer & 31, b.gameObject.layer & 31];
 }

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Minibus.Engine.Physics;
+
+// Registration of colliders and rigid bodies, and the Jitter2 bodies and shapes made for them.
+public sealed partial class PhysicsWorld
+{
+    readonly List<Collider> staticColliders = new();
+    readonly List<Rigidbody> rigidbodies = new();
+    readonly List<WheelCollider> wheels = new();
+    readonly List<Collider> dirtyColliders = new();
+    readonly List<Rigidbody> dirtyBodies = new();
+    readonly Dictionary<ulong, Collider> shapeColliders = new();
+    readonly List<Collider> childBuffer = new();
+    int nextColliderId;
+    bool anyDirty;
+
+    internal void Register(Collider c)
+    {
+        if (c.registered) return;
+        c.registered = true;
+        c.physicsId = ++nextColliderId;
+        if (c is WheelCollider w) wheels.Add(w);
+        MarkDirty(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        if (c is WheelCollider w) wheels.Remove(w);
+        Detach(c);
+        QueueExits(c);
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.registered) return;
+        rb.registered = true;
+        rigidbodies.Add(rb);
+        MarkDirty(rb);
+        // Colliders below it that were static (or on an outer body) become its shapes.
+        childBuffer.Clear();
+        rb.gameObject.CollectInChildren(childBuffer, includeInactive: false);
+        foreach (var c in childBuffer) if (c.registered) MarkDirty(c);
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (!rb.registered) return;
+        rb.registered = false;
+        rigidbodies.Remove(rb);
+        rb.StoreState();
+        for (int i = rb.colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.colliders[i];
+            Detach(c);
+            if (c.registered) MarkDirty(c);
+        }
+        rb.colliders.Clear();
+        rb.wheels.Clear();
+        if (rb.body != null) { world.Remove(rb.body); rb.body = null; }
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.queuedDirty) return;
+        c.queuedDirty = true;
+        dirtyColliders.Add(c);
+        anyDirty = true;
+    }
+
+    internal void MarkDirty(Rigidbody rb)
+    {
+        if (rb.queuedDirty) return;
+        rb.queuedDirty = true;
+        dirtyBodies.Add(rb);
+        anyDirty = true;
+    }
+
+    /// <summary>Brings bodies and shapes up to date with what was added, removed or changed.</summary>
+    internal void Flush()
+    {
+        if (!anyDirty) return;
+        anyDirty = false;
+        for (int i = 0; i < dirtyBodies.Count; i++)
+        {
+            var rb = dirtyBodies[i];
+            rb.queuedDirty = false;
+            if (!rb.registered) continue;
+            if (rb.body == null)
+            {
+                rb.body = world.CreateRigidBody();
+                rb.body.Tag = rb;
+                rb.ApplySettings(rb.body);
+            }
+            rb.shapesDirty = true;
+        }
+        dirtyBodies.Clear();
+
+        for (int i = 0; i < dirtyColliders.Count; i++)
+        {
+            var c = dirtyColliders[i];
+            c.queuedDirty = false;
+            if (!c.registered) continue;
+            Detach(c);
+            var rb = c.gameObject.GetComponentInParent<Rigidbody>();
+            if (rb != null && rb.registered)
+            {
+                c.owner = rb;
+                c.lastOwner = rb;
+                if (c is WheelCollider w) rb.wheels.Add(w);
+                else rb.colliders.Add(c);
+                rb.shapesDirty = true;
+            }
+            else if (c.MakesShape)
+            {
+                MakeStaticBody(c);
+            }
+        }
+        dirtyColliders.Clear();
+
+        for (int i = 0; i < rigidbodies.Count; i++)
+            if (rigidbodies[i].shapesDirty) RebuildShapes(rigidbodies[i]);
+    }
+
+    void Detach(Collider c)
+    {
+        if (c.staticBody != null)
+        {
+            if (c.shape != null) shapeColliders.Remove(c.shape.ShapeId);
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+            c.shape = null;
+            staticColliders.Remove(c);
+        }
+        if (c.owner != null)
+        {
+            var rb = c.owner;
+            if (c is WheelCollider w) rb.wheels.Remove(w);
+            else if (rb.colliders.Remove(c))
+            {
+                if (c.shape != null && rb.body != null && c.shape.RigidBody == rb.body)
+                {
+                    shapeColliders.Remove(c.shape.ShapeId);
+                    rb.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                }
+                c.shape = null;
+                rb.shapesDirty = true;
+                if (rb.registered) anyDirty = true;
+            }
+            c.owner = null;
+        }
+    }
+
+    void MakeStaticBody(Collider c)
+    {
+        var t = c.transform;
+        var scale = t.lossyScale;
+        var shape = MakeShape(c, scale, c.center * scale, Quaternion.Identity);
+        var b = world.CreateRigidBody();
+        b.Tag = c;
+        b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        b.Position = J(t.position);
+        b.Orientation = t.rotation;
+        b.MotionType = MotionType.Static;
+        c.staticBody = b;
+        c.shape = shape;
+        c.syncedVersion = t.Version;
+        c.syncedScale = scale;
+        shapeColliders[shape.ShapeId] = c;
+        staticColliders.Add(c);
+    }
+
+    static RigidBodyShape MakeShape(Collider c, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        var baseShape = c.CreateBaseShape(scale)!;
+        var rot = rotation * c.ShapeRotation;
+        if (offset == Vector3.Zero && rot == Quaternion.Identity) return baseShape;
+        return new TransformedShape(baseShape, J(offset), JMatrix.CreateFromQuaternion(rot));
+    }
+
+    /// <summary>Makes the shapes of a rigid body again from its colliders, with its centre of mass at the body's origin.</summary>
+    void RebuildShapes(Rigidbody rb)
+    {
+        rb.shapesDirty = false;
+        var b = rb.body;
+        if (b == null) return;
+        foreach (var s in b.Shapes) shapeColliders.Remove(s.ShapeId);
+        b.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        var rt = rb.transform;
+        var rbPos = rt.position;
+        var invRot = Quaternion.Inverse(rt.rotation);
+        int n = rb.colliders.Count;
+        var offsets = new Vector3[n];
+        var rotations = new Quaternion[n];
+        Vector3 weighted = Vector3.Zero;
+        float total = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var c = rb.colliders[i];
+            var ct = c.transform;
+            var scale = ct.lossyScale;
+            var relRot = Quaternion.Normalize(invRot * ct.rotation);
+            var relPos = Vector3.Transform(ct.position - rbPos, invRot);
+            offsets[i] = relPos + Vector3.Transform(c.center * scale, relRot);
+            rotations[i] = relRot;
+            if (!c.isTrigger)
+            {
+                c.CreateBaseShape(scale)!.CalculateMassInertia(out _, out var shapeCom, out var m);
+                weighted += (offsets[i] + Vector3.Transform((Vector3)shapeCom, relRot * c.ShapeRotation)) * m;
+                total += m;
+            }
+        }
+        var com = rb.HasCustomCenterOfMass ? rb.CustomCenterOfMass : total > 0f ? weighted / total : Vector3.Zero;
+        // The body keeps its world place while the centre of mass moves under it.
+        if (com != rb.com || rb.syncedVersion == int.MinValue)
+        {
+            rb.com = com;
+            b.Position = J(rbPos + Vector3.Transform(com, rt.rotation));
+            b.Orientation = rt.rotation;
+            rb.lastPos = b.Position;
+            rb.lastRot = rt.rotation;
+            rb.syncedVersion = rt.Version;
+        }
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = rb.colliders[i];
+                if (c.isTrigger != (pass == 1)) continue;
+                var shape = MakeShape(c, c.transform.lossyScale, offsets[i] - com, rotations[i]);
+                b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                c.shape = shape;
+                shapeColliders[shape.ShapeId] = c;
+            }
+            if (pass == 0) SetMass(b, rb.mass);
+        }
+    }
+
+    static void SetMass(JBody b, float mass)
+    {
+        try { b.SetMassInertia(mass); }
+        catch (Exception)
+        {
+            // A degenerate shape gives no usable inertia: fall back to a unit ball's.
+            b.SetMassInertia(new JSymmetricMatrix(0.4f * mass, 0, 0, 0.4f * mass, 0, 0.4f * mass), mass);
+        }
+    }
+
+    internal bool TryGetCollider(ulong shapeId, out Collider c) => shapeColliders.TryGetValue(shapeId, out c!);
+
+    static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Minibus.Engine.Physics;
+
+// Trigger and contact events: pairs seen in a step are compared with the step before.
+public sealed partial class PhysicsWorld
+{
+    enum EventKind : byte { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
+
+    readonly struct PendingEvent
+    {
+        public readonly EventKind kind;
+        public readonly PairRecord pair;
+        public PendingEvent(EventKind kind, PairRecord pair) { this.kind = kind; this.pair = pair; }
+    }
+
+    // Contacts closer than this still count as touching; predicted contacts further apart do not.
+    const float TouchTolerance = 0.01f;
+
+    readonly Dictionary<long, PairRecord> triggerPairs = new();
+    readonly Dictionary<long, PairRecord> contactPairs = new();
+    readonly List<PendingEvent> events = new();
+    readonly List<PendingEvent> queuedExits = new();
+    readonly List<long> removals = new();
+    readonly List<Component> receivers = new();
+    bool dispatching;
+
+    internal void RecordTrigger(Collider x, Collider y)
+    {
+        var key = PairRecord.Key(x, y);
+        if (!triggerPairs.TryGetValue(key, out var rec))
+        {
+            rec = NewPair(x, y, trigger: true);
+            triggerPairs[key] = rec;
+        }
+        rec.seenStep = StepCount;
+    }
+
+    /// <summary>A touch found by the filter for pairs with no dynamic body; the normal pushes <paramref name="y"/>.</summary>
+    internal void RecordTouch(Collider x, Collider y, in JVector pointX, in JVector pointY, in JVector normal, float depth)
+    {
+        var rec = TouchRecord(x, y);
+        Vector3 n = normal;
+        if (rec.a != y) n = -n;
+        rec.points.Add(new ContactPoint { point = ((Vector3)pointX + (Vector3)pointY) * 0.5f, normal = n, separation = -depth });
+    }
+
+    PairRecord TouchRecord(Collider x, Collider y)
+    {
+        var key = PairRecord.Key(x, y);
+        if (!contactPairs.TryGetValue(key, out var rec))
+        {
+            rec = NewPair(x, y, trigger: false);
+            contactPairs[key] = rec;
+        }
+        if (rec.seenStep != StepCount)
+        {
+            rec.seenStep = StepCount;
+            rec.points.Clear();
+            rec.impulse = Vector3.Zero;
+        }
+        return rec;
+    }
+
+    static PairRecord NewPair(Collider x, Collider y, bool trigger)
+    {
+        var (a, b) = x.physicsId < y.physicsId ? (x, y) : (y, x);
+        return new PairRecord { a = a, b = b, trigger = trigger };
+    }
+
+    /// <summary>Reads the contacts Jitter2 solved this step; each arbiter is read once, from a dynamic body.</summary>
+    void GatherContacts()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var body = rigidbodies[i].body;
+            if (body == null || body.MotionType != MotionType.Dynamic) continue;
+            foreach (var arbiter in body.Contacts)
+            {
+                if (arbiter.Body1 != body && arbiter.Body1.MotionType == MotionType.Dynamic && arbiter.Body1.Tag is Rigidbody) continue;
+                ReadArbiter(arbiter);
+            }
+        }
+    }
+
+    void ReadArbiter(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!TryGetCollider(data.Key.Key1, out var c1) || !TryGetCollider(data.Key.Key2, out var c2)) return;
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        // Collider of body 1 first: the normal pushes body 2.
+        if (c1.shape?.RigidBody != b1) (c1, c2) = (c2, c1);
+        if (Ignored(c1, c2) || c1.isTrigger || c2.isTrigger) return;
+        Vector3 p1 = b1.Position, p2 = b2.Position;
+        PairRecord? rec = null;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((data.UsageMask & (1u << k)) == 0) continue;
+            ref var contact = ref Contact(ref data, k);
+            Vector3 n = contact.Normal;
+            var onA = p1 + (Vector3)contact.RelativePosition1;
+            var onB = p2 + (Vector3)contact.RelativePosition2;
+            float depth = Vector3.Dot(onA - onB, n);
+            if (depth < -TouchTolerance) continue;
+            rec ??= TouchRecord(c1, c2);
+            var forA = rec.a == c2 ? n : -n;
+            rec.points.Add(new ContactPoint { point = (onA + onB) * 0.5f, normal = forA, separation = -depth });
+            rec.impulse += forA * (contact.Impulse * world.SubstepCount);
+        }
+    }
+
+    static ref ContactData.Contact Contact(ref ContactData data, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    /// <summary>A collider leaving the world ends all its pairs; the exits go out with the next step's events.</summary>
+    void QueueExits(Collider c)
+    {
+        QueueExits(c, triggerPairs, EventKind.TriggerExit);
+        QueueExits(c, contactPairs, EventKind.CollisionExit);
+    }
+
+    void QueueExits(Collider c, Dictionary<long, PairRecord> pairs, EventKind kind)
+    {
+        if (pairs.Count == 0) return;
+        removals.Clear();
+        foreach (var kv in pairs)
+        {
+            var rec = kv.Value;
+            if (rec.a != c && rec.b != c) continue;
+            removals.Add(kv.Key);
+            if (rec.entered) queuedExits.Add(new PendingEvent(kind, rec));
+        }
+        foreach (var key in removals) pairs.Remove(key);
+        removals.Clear();
+    }
+
+    void CollectEvents(Dictionary<long, PairRecord> pairs, EventKind enter, EventKind stay, EventKind exit)
+    {
+        removals.Clear();
+        foreach (var kv in pairs)
+        {
+            var rec = kv.Value;
+            if (rec.seenStep == StepCount || (rec.trigger && Resting(rec)))
+            {
+                events.Add(new PendingEvent(rec.entered ? stay : enter, rec));
+                rec.entered = true;
+            }
+            else
+            {
+                removals.Add(kv.Key);
+                if (rec.entered) events.Add(new PendingEvent(exit, rec));
+            }
+        }
+        foreach (var key in removals) pairs.Remove(key);
+        removals.Clear();
+    }
+
+    /// <summary>Jitter2 does not test a pair of a static and a sleeping body: such a pair stays as it was.</summary>
+    static bool Resting(PairRecord rec)
+    {
+        var ba = rec.a.shape?.RigidBody;
+        var bb = rec.b.shape?.RigidBody;
+        return ba != null && bb != null && (ba.MotionType == MotionType.Static || !ba.IsActive) && (bb.MotionType == MotionType.Static || !bb.IsActive)
+            && (ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static);
+    }
+
+    void DispatchEvents()
+    {
+        if (dispatching) return;
+        events.Clear();
+        events.AddRange(queuedExits);
+        queuedExits.Clear();
+        CollectEvents(triggerPairs, EventKind.TriggerEnter, EventKind.TriggerStay, EventKind.TriggerExit);
+        CollectEvents(contactPairs, EventKind.CollisionEnter, EventKind.CollisionStay, EventKind.CollisionExit);
+        if (events.Count == 0) return;
+        dispatching = true;
+        try
+        {
+            for (int i = 0; i < events.Count; i++) Send(events[i]);
+        }
+        finally
+        {
+            events.Clear();
+            dispatching = false;
+        }
+    }
+
+    void Send(in PendingEvent e)
+    {
+        var rec = e.pair;
+        bool exit = e.kind is EventKind.TriggerExit or EventKind.CollisionExit;
+        // A pair ended by a callback earlier in this dispatch has its exit queued instead.
+        if (!exit && (!rec.a.registered || !rec.b.registered)) return;
+        if (e.kind <= EventKind.TriggerExit)
+        {
+            SendTo(rec.a, e.kind, rec.b, null);
+            SendTo(rec.b, e.kind, rec.a, null);
+            return;
+        }
+        var forA = rec.forA ??= new Collision();
+        var forB = rec.forB ??= new Collision();
+        Fill(rec, forA, forB, exit);
+        SendTo(rec.a, e.kind, rec.b, forA);
+        SendTo(rec.b, e.kind, rec.a, forB);
+    }
+
+    void Fill(PairRecord rec, Collision forA, Collision forB, bool exit)
+    {
+        forA.collider = rec.b;
+        forB.collider = rec.a;
+        int n = exit ? 0 : rec.points.Count;
+        if (forA.contacts.Length != n) { forA.contacts = n == 0 ? Array.Empty<ContactPoint>() : new ContactPoint[n]; }
+        if (forB.contacts.Length != n) { forB.contacts = n == 0 ? Array.Empty<ContactPoint>() : new ContactPoint[n]; }
+        for (int i = 0; i < n; i++)
+        {
+            var p = rec.points[i];
+            forA.contacts[i] = p;
+            forB.contacts[i] = new ContactPoint { point = p.point, normal = -p.normal, separation = p.separation };
+        }
+        var va = VelocityOf(rec.a);
+        var vb = VelocityOf(rec.b);
+        forA.relativeVelocity = vb - va;
+        forB.relativeVelocity = va - vb;
+        forA.impulse = exit ? Vector3.Zero : rec.impulse;
+        forB.impulse = exit ? Vector3.Zero : -rec.impulse;
+    }
+
+    static Vector3 VelocityOf(Collider c) => c.owner != null ? c.owner.preStepVelocity : Vector3.Zero;
+
+    void SendTo(Collider self, EventKind kind, Collider other, Collision? collision)
+    {
+        var go = self.gameObject;
+        SendToObject(go, kind, other, collision);
+        var rb = self.owner ?? self.lastOwner;
+        if (rb != null && rb.gameObject != go) SendToObject(rb.gameObject, kind, other, collision);
+    }
+
+    void SendToObject(GameObject go, EventKind kind, Collider other, Collision? collision)
+    {
+        if (!go.activeInHierarchy) return;
+        var list = go.ComponentList;
+        int start = receivers.Count;
+        for (int i = 0; i < list.Count; i++) receivers.Add(list[i]);
+        int end = receivers.Count;
+        for (int i = start; i < end; i++)
+        {
+            var c = receivers[i];
+            if (c.destroyed || !c.awoken) continue;
+            switch (kind)
+            {
+                case EventKind.TriggerEnter: engine.SafeCall(c, "OnTriggerEnter", other, static (x, o) => x.OnTriggerEnter(o)); break;
+                case EventKind.TriggerStay: engine.SafeCall(c, "OnTriggerStay", other, static (x, o) => x.OnTriggerStay(o)); break;
+                case EventKind.TriggerExit: engine.SafeCall(c, "OnTriggerExit", other, static (x, o) => x.OnTriggerExit(o)); break;
+                case EventKind.CollisionEnter: engine.SafeCall(c, "OnCollisionEnter", collision!, static (x, o) => x.OnCollisionEnter(o)); break;
+                case EventKind.CollisionStay: engine.SafeCall(c, "OnCollisionStay", collision!, static (x, o) => x.OnCollisionStay(o)); break;
+                case EventKind.CollisionExit: engine.SafeCall(c, "OnCollisionExit", collision!, static (x, o) => x.OnCollisionExit(o)); break;
+            }
+        }
+        receivers.RemoveRange(start, end - start);
+    }
+}

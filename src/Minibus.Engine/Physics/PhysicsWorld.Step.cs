@@ -1,0 +1,124 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Minibus.Engine.Physics;
+
+// One physics step: bodies follow their transforms, wheels and forces act, Jitter2 steps, dynamic
+// bodies write their poses back, then the events of the step are sent.
+public sealed partial class PhysicsWorld
+{
+    float lastDt = 0.02f;
+
+    internal void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        lastDt = dt;
+        StepCount++;
+        Flush();
+        SyncStatics();
+        SyncRigidbodies(dt);
+        UpdateWheels(dt);
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (rb.body == null) continue;
+            rb.ApplyForces(dt);
+            rb.preStepVelocity = rb.body.Velocity;
+        }
+        world.Step(dt, multiThread: false);
+        WriteBack();
+        GatherContacts();
+        DispatchEvents();
+    }
+
+    /// <summary>Static colliders whose transforms moved teleport to the new place.</summary>
+    void SyncStatics()
+    {
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            var t = c.transform;
+            if (t.Version == c.syncedVersion) continue;
+            c.syncedVersion = t.Version;
+            var scale = t.lossyScale;
+            if (scale != c.syncedScale) { MarkDirty(c); continue; }
+            var b = c.staticBody!;
+            b.Position = J(t.position);
+            b.Orientation = t.rotation;
+        }
+        Flush();
+    }
+
+    void SyncRigidbodies(float dt)
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            var b = rb.body;
+            if (b == null) continue;
+            var t = rb.transform;
+            if (rb.isKinematic)
+            {
+                if (t.Version != rb.syncedVersion)
+                {
+                    rb.syncedVersion = t.Version;
+                    var rot = t.rotation;
+                    var pos = t.position + Vector3.Transform(rb.com, rot);
+                    var v = (pos - rb.lastPos) / dt;
+                    var w = AngularVelocity(rb.lastRot, rot, dt);
+                    rb.lastPos = pos;
+                    rb.lastRot = rot;
+                    b.Position = J(pos);
+                    b.Orientation = rot;
+                    b.Velocity = J(v);
+                    b.AngularVelocity = J(w);
+                    rb.kinematicMoving = true;
+                }
+                else if (rb.kinematicMoving)
+                {
+                    // It stood still this step: undo the drift of the last step's velocity.
+                    b.Position = J(rb.lastPos);
+                    b.Orientation = rb.lastRot;
+                    b.Velocity = JVector.Zero;
+                    b.AngularVelocity = JVector.Zero;
+                    rb.kinematicMoving = false;
+                }
+            }
+            else if (t.Version != rb.syncedVersion)
+            {
+                // Game code moved a dynamic body's transform: the body jumps there, keeping its velocity.
+                rb.syncedVersion = t.Version;
+                var rot = t.rotation;
+                b.Position = J(t.position + Vector3.Transform(rb.com, rot));
+                b.Orientation = rot;
+            }
+        }
+    }
+
+    static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (d.W < 0f) d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
+        var axis = new Vector3(d.X, d.Y, d.Z);
+        float s = axis.Length();
+        if (s < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(s, d.W);
+        return axis / s * (angle / dt);
+    }
+
+    void WriteBack()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            var b = rb.body;
+            if (b == null || rb.isKinematic) continue;
+            var t = rb.transform;
+            Quaternion rot = b.Orientation;
+            var pos = (Vector3)b.Position - Vector3.Transform(rb.com, rot);
+            if (pos != t.position || rot != t.rotation) t.SetPositionAndRotation(pos, rot);
+            rb.syncedVersion = t.Version;
+        }
+    }
+}

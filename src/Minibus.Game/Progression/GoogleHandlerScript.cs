@@ -1,0 +1,63 @@
+using Minibus.Engine.Platform.GameServices;
+
+namespace Minibus.Game.Progression;
+
+/// <summary>
+/// Signs in to the game service and, at the end of every highway run, submits the three stored bests
+/// (the service keeps the better score, so a run without a record still sends them). Opens the leaderboards.
+/// </summary>
+public sealed class GoogleHandlerScript : Component
+{
+    public List<LeaderboardNames> allLeaderboards = new();
+    public int indexNumberLeaderboards;
+    public long swipingHighscore;
+    public bool isLoggedInCheck;
+
+    IGameServices services = null!;
+
+    protected override void Awake() => services = GameServicesAccess.Get(Engine);
+
+    protected override void Start()
+    {
+        if (services.IsSignedIn) isLoggedInCheck = true;
+        else services.Authenticate(LoginResult);
+        allLeaderboards = Enum.GetValues<LeaderboardNames>().ToList();
+    }
+
+    protected override void Update() => services.Poll();
+
+    public void LoginResult(bool success) => Debug.Log("Login success: " + success);
+
+    public void PassengerCountHandler()
+    {
+        Debug.Log("Check and Add Passenger Collected Highscore");
+        if (!services.IsSignedIn) return;
+        indexNumberLeaderboards = 1;
+        services.ReportScore(PlayerPrefs.GetInt("MostPassengers"), GameServicesAccess.Id(Engine, LeaderboardNames.PassengersCount), ScoreSubmitted);
+    }
+
+    public void OverAllScoreHandler()
+    {
+        Debug.Log("Check and Add Overall Highscore");
+        if (!services.IsSignedIn) return;
+        indexNumberLeaderboards = 0;
+        services.ReportScore(PlayerPrefs.GetInt("OverAllScore"), GameServicesAccess.Id(Engine, LeaderboardNames.Marivend), ScoreSubmitted);
+    }
+
+    public void SwippingScoreHandler()
+    {
+        Debug.Log("Check and Add Swipping Highscore");
+        if (!services.IsSignedIn) return;
+        indexNumberLeaderboards = 2;
+        swipingHighscore = PlayerPrefs.GetInt("HighScore");
+        services.ReportScore(swipingHighscore, GameServicesAccess.Id(Engine, LeaderboardNames.SwipingDistance), ScoreSubmitted);
+    }
+
+    public void ScoreSubmitted(bool success, GameServiceStatus error)
+    {
+        if (!success) Debug.LogError("Score failed to submit: " + error);
+        Debug.Log("Submit score result: " + success + " message:" + error);
+    }
+
+    public void ShowLeaderboards() => services.ShowLeaderboardsUI();
+}

@@ -256,9 +256,19 @@ public sealed class EventSystem
         {
             if (comps[i] is not Graphic g || !g.enabled || g.IsDestroyed || !g.raycastTarget) continue;
             if (!Matrix3x2.Invert(m, out var inv)) return null;
-            if (node.rect.Contains(Vector2.Transform(point, inv))) return g;
+            if (Catches(g, node.rect, Vector2.Transform(point, inv))) return g;
         }
         return null;
+    }
+
+    /// <summary>Round images catch touches only inside their ellipse, so a round button's corners stay free.</summary>
+    static bool Catches(Graphic g, RectF r, Vector2 local)
+    {
+        if (!r.Contains(local)) return false;
+        if (g is not Image { shape: ImageShape.Circle or ImageShape.Ring }) return true;
+        if (r.width <= 0f || r.height <= 0f) return false;
+        var d = (local - r.center) / (r.size * 0.5f);
+        return d.LengthSquared() <= 1f;
     }
 
     static Selectable? HandlerOf(Graphic hit)

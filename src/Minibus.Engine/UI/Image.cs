@@ -26,7 +26,10 @@ public sealed class Image : Graphic
 
     /// <summary>A texture drawn over the whole rectangle (or fitted, with <see cref="preserveAspect"/>); null draws a plain shape.</summary>
     public Rendering.Texture2D? sprite { get; set; }
-    /// <summary>The outline of a plain shape. A sprite is drawn as a rectangle whatever the shape.</summary>
+    /// <summary>
+    /// The outline of a plain shape. A sprite is drawn as a rectangle whatever the shape. Circle and ring
+    /// images catch touches only inside their ellipse.
+    /// </summary>
     public ImageShape shape { get; set; } = ImageShape.Rectangle;
     /// <summary>Corner radius in canvas units for rounded rectangles (clamped by the renderer to half the short side).</summary>
     public float cornerRadius { get; set; } = 12f;

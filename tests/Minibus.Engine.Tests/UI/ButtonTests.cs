@@ -159,6 +159,19 @@ public class ButtonTests
         Assert.True(n.Click == 2, $"turned: {n}");
     }
 
+    [Theory]
+    [InlineData(200f, 150f, 1)]   // centre
+    [InlineData(295f, 150f, 1)]   // right edge, on the ellipse
+    [InlineData(110f, 110f, 0)]   // corner of the rectangle, outside the disc
+    public void A_round_button_catches_touches_only_inside_its_ellipse(float x, float y, int clicks)
+    {
+        var (rig, b, n) = Rig();
+        b.GetComponent<Image>()!.shape = ImageShape.Circle;
+        rig.Tap(new Vector2(x, y));
+        Assert.True(n.Click == clicks, $"({x},{y}): {n}");
+        Assert.Equal(clicks == 1, rig.Engine.EventSystem.IsPointerOverUI(0));
+    }
+
     [Fact]
     public void The_top_canvas_wins_then_the_last_drawn_sibling()
     {

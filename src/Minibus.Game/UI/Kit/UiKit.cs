@@ -313,6 +313,7 @@ public static class UiKit
         var go = NewObject(parent, name);
         var img = go.AddComponent<Image>();
         img.sprite = Icons.SteeringWheel;
+        img.shape = ImageShape.Circle; // a round touch area
         img.preserveAspect = true;
         img.color = new Color(1f, 1f, 1f, 0.9f);
         var w = go.AddComponent<SteeringWheel>();

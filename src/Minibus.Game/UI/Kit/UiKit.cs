@@ -79,6 +79,8 @@ public static class UiKit
         t.bestFit = true;
         t.wrap = true;
         t.shadow = true;
+        // Placed without a box: one line, wide enough for a short caption.
+        if (anchor != null && box == null) box = new Vector2(400, fontSize * 1.5f);
         Layout(t.rectTransform, anchor, position, box, pivot, null);
         return t;
     }

@@ -18,6 +18,8 @@ public static class TaxiAtlas
     public static readonly UvRect TopPaint = UvRect.Pixels(0, 192, 32, 32, Size, 4);
     public static readonly UvRect BottomPaint = UvRect.Pixels(0, 224, 32, 32, Size, 4);
     public static readonly UvRect Sign = UvRect.Pixels(32, 192, 64, 64, Size, 3);
+    /// <summary>A plain yellow corner of the sign.</summary>
+    public static readonly UvRect TaxiYellowCell = UvRect.Pixels(32, 192, 16, 16, Size, 3);
     public static readonly UvRect ArmourPlate = UvRect.Pixels(96, 192, 32, 32, Size, 2);
     public static readonly UvRect Underside = UvRect.Pixels(96, 224, 32, 32, Size, 4);
     public static readonly UvRect Black = UvRect.Pixels(128, 192, 32, 32, Size, 4);
@@ -55,22 +57,22 @@ public static class TaxiAtlas
                 b.FillRect(0, 4, 256, 6, stripe); m.FillRect(0, 4, 256, 6, NoPaint);
                 b.FillRect(0, 12, 256, 2, stripe); m.FillRect(0, 12, 256, 2, NoPaint);
                 break;
-            case StripeKind.TwoTone: m.FillRect(0, 0, 256, 22, Top); b.FillRect(0, 22, 256, 2, Seam); break;
+            case StripeKind.TwoTone: m.FillRect(0, 0, 256, 22, Top); Detail(b, m, 0, 22, 256, 2, Seam); break;
         }
         float z0 = -s.Length / 2f;
         int U(float z) => (int)MathF.Round((z - z0) / s.Length * 256f);
         int Row(float h) => (int)MathF.Round((s.BeltLine - h) / (s.BeltLine - s.Clearance) * 64f);
         int uf = U(s.FrontAxle), ur = U(s.RearAxle);
         // Driver's door over the front wheel, sliding door behind it.
-        VLine(b, uf - 26, 16, 60); VLine(b, uf + 14, 16, 50);
-        VLine(b, uf - 80, 16, 62); VLine(b, uf - 32, 16, 62);
-        b.FillRect(uf - 22, 24, 6, 3, Seam); b.FillRect(uf - 76, 24, 8, 3, Seam);
+        VLine(b, m, uf - 26, 16, 60); VLine(b, m, uf + 14, 16, 50);
+        VLine(b, m, uf - 80, 16, 62); VLine(b, m, uf - 32, 16, 62);
+        Detail(b, m, uf - 22, 24, 6, 3, Seam); Detail(b, m, uf - 76, 24, 8, 3, Seam);
         b.FillRect(252, 20, 4, 5, Palette.Amber); m.FillRect(252, 20, 4, 5, NoPaint);
         b.FillRect(0, 20, 4, 5, Palette.TailLight); m.FillRect(0, 20, 4, 5, NoPaint);
         foreach (var u in new[] { uf, ur })
             Ellipse(b, m, u, Row(s.WheelRadius), (s.WheelRadius + 0.07f) / s.Length * 256f,
                 (s.WheelRadius + 0.07f) / (s.BeltLine - s.Clearance) * 64f, 64, Palette.Rubber);
-        if (s.Armour) Rivets(b, 0, 0, 256, 64, 16);
+        if (s.Armour) Rivets(b, m, 0, 0, 256, 64, 16);
 
         // Upper sides: top paint with the window line.
         m.FillRect(0, 64, 256, 64, Top);
@@ -84,7 +86,7 @@ public static class TaxiAtlas
             Window(b, m, x0, wTop, x1 - x0, wBottom - wTop, glass);
         }
         Window(b, m, cab + pillar, wTop, 250 - cab - pillar, wBottom - wTop, glass);
-        if (s.Armour) for (int x = 12; x < 250; x += 10) b.FillRect(x, wTop, 2, wBottom - wTop, Palette.DarkMetal);
+        if (s.Armour) for (int x = 12; x < 250; x += 10) Detail(b, m, x, wTop, 2, wBottom - wTop, Palette.DarkMetal);
 
         // Front: headlights, grille, indicators.
         int fx = 0, fy = 128;
@@ -97,7 +99,7 @@ public static class TaxiAtlas
         b.FillRect(fx + 20, fy + 10, 24, 22, Palette.Rubber); m.FillRect(fx + 20, fy + 10, 24, 22, NoPaint);
         var bar = s.ChromeTrim ? Palette.Chrome : Palette.DarkMetal;
         for (int y = fy + 12; y < fy + 31; y += 5) b.FillRect(fx + 21, y, 22, 2, bar);
-        b.FillRect(fx + 29, fy + 16, 6, 6, Palette.Chrome);
+        Detail(b, m, fx + 29, fy + 16, 6, 6, Palette.Chrome);
 
         // Windscreen: glass, painted frame, sun strip.
         Frame(b, m, 64, 128, glass);
@@ -111,7 +113,7 @@ public static class TaxiAtlas
         b.FillRect(rx + 53, ry + 4, 9, 30, Palette.TailLight); m.FillRect(rx + 53, ry + 4, 9, 30, NoPaint);
         b.FillRect(rx + 2, ry + 34, 9, 6, Palette.Amber); b.FillRect(rx + 53, ry + 34, 9, 6, Palette.Amber);
         m.FillRect(rx + 2, ry + 34, 9, 6, NoPaint); m.FillRect(rx + 53, ry + 34, 9, 6, NoPaint);
-        b.FillRect(rx + 28, ry + 10, 8, 3, Seam);
+        Detail(b, m, rx + 28, ry + 10, 8, 3, Seam);
         if (s.Stripe is StripeKind.Checks or StripeKind.DoubleChecks) Checks(b, m, rx + 13, ry + 3, 38, 1, 5);
 
         // Rear window.
@@ -121,7 +123,7 @@ public static class TaxiAtlas
         m.FillRect(0, 192, 32, 32, Top);
         m.FillRect(0, 224, 32, 32, Bottom);
         DrawSign(b, 32, 192);
-        m.FillRect(96, 192, 32, 32, Bottom); Rivets(b, 96, 192, 32, 32, 10);
+        m.FillRect(96, 192, 32, 32, Bottom); Rivets(b, m, 96, 192, 32, 32, 10);
         b.FillRect(96, 224, 32, 32, new Color(0.1f, 0.1f, 0.11f));
         b.FillRect(128, 192, 32, 32, Palette.Rubber);
         b.FillRect(160, 192, 32, 32, Palette.Chrome);
@@ -146,7 +148,14 @@ public static class TaxiAtlas
             }
     }
 
-    static void VLine(Texture2D b, int x, int y0, int y1) => b.FillRect(x, y0, 2, y1 - y0, Seam);
+    /// <summary>A detail drawn on a painted panel; the mask is cleared under it, or the paint would cover it.</summary>
+    static void Detail(Texture2D b, Texture2D m, int x, int y, int w, int h, Color col)
+    {
+        b.FillRect(x, y, w, h, col);
+        m.FillRect(x, y, w, h, NoPaint);
+    }
+
+    static void VLine(Texture2D b, Texture2D m, int x, int y0, int y1) => Detail(b, m, x, y0, 2, y1 - y0, Seam);
 
     static void Ellipse(Texture2D b, Texture2D m, int cx, int cy, float rx, float ry, int maxRow, Color col)
     {
@@ -168,7 +177,7 @@ public static class TaxiAtlas
         m.FillRect(x, y, w, h, NoPaint);
         var shine = Color.Lerp(glass, Color.white, 0.35f);
         for (int i = 0; i < Math.Min(w, h); i++) b.SetPixel(x + w / 3 + i / 2, y + h - 1 - i, shine);
-        b.FillRect(x, y + h, w, 1, Seam);
+        Detail(b, m, x, y + h, w, 1, Seam);
     }
 
     static void Frame(Texture2D b, Texture2D m, int x, int y, Color glass)
@@ -180,10 +189,10 @@ public static class TaxiAtlas
         for (int i = 0; i < 30; i++) b.SetPixel(x + 14 + i, y + 50 - i, shine);
     }
 
-    static void Rivets(Texture2D b, int x0, int y0, int w, int h, int step)
+    static void Rivets(Texture2D b, Texture2D m, int x0, int y0, int w, int h, int step)
     {
         for (int y = y0 + step / 2; y < y0 + h; y += step)
-            for (int x = x0 + step / 2; x < x0 + w; x += step) b.FillRect(x, y, 2, 2, Palette.DarkMetal);
+            for (int x = x0 + step / 2; x < x0 + w; x += step) Detail(b, m, x, y, 2, 2, Palette.DarkMetal);
     }
 
     // "TAXI" in a 3x5 pixel font, scaled up, on yellow.

@@ -62,7 +62,7 @@ public static class TaxiBodyModel
             Cell(mb, TaxiAtlas.Black, new Vector3(side * (hw + 0.07f), belt + 0.05f, zw - 0.02f), new Vector3(0.14f, 0.04f, 0.04f));
             Cell(mb, TaxiAtlas.Black, new Vector3(side * (hw + 0.14f), belt + 0.14f, zw - 0.02f), new Vector3(0.04f, 0.22f, 0.1f));
         }
-        if (s.RoofSign) Cell(mb, TaxiAtlas.Sign, new Vector3(0, top + 0.13f, zt1 - 0.35f), new Vector3(0.75f, 0.24f, 0.28f));
+        if (s.RoofSign) SignBox(mb, new Vector3(0, top + 0.13f, zt1 - 0.35f), new Vector3(0.75f, 0.24f, 0.28f));
         if (s.RoofRack) AddRack(mb, s, top, zt0 + 0.15f, zt1 - 0.15f);
         if (s.Ladder)
         {
@@ -205,6 +205,14 @@ public static class TaxiBodyModel
     /// <summary>Where the turret's shots leave, in the turret's space.</summary>
     public static readonly Vector3 TurretMuzzle = new(0, 0.28f, 1.32f);
 
+    static void SignBox(MeshBuilder mb, Vector3 c, Vector3 size)
+    {
+        var h = size / 2f;
+        Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        Box8(mb, P(-1, -1, -1), P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1),
+             TaxiAtlas.AmberCell, TaxiAtlas.Sign, TaxiAtlas.Sign, TaxiAtlas.TaxiYellowCell, c);
+    }
+
     static UvRect Sub(UvRect r, float ua, float ub)
         => new(r.U0 + (r.U1 - r.U0) * ua, r.V0, r.U0 + (r.U1 - r.U0) * ub, r.V1);
 
@@ -224,8 +232,9 @@ public static class TaxiBodyModel
         // Sides run from the back (u = 0) to the front (u = 1), top edge first.
         Panel(mb, rt0, rt1, rb1, rb0, side, inside);
         Panel(mb, lt0, lt1, lb1, lb0, side, inside);
-        if (front is UvRect f) Panel(mb, lt1, rt1, rb1, lb1, f, inside);
-        if (back is UvRect b) Panel(mb, rt0, lt0, lb0, rb0, b, inside);
+        // Front and back read the right way round from outside.
+        if (front is UvRect f) Panel(mb, rt1, lt1, lb1, rb1, f, inside);
+        if (back is UvRect b) Panel(mb, lt0, rt0, rb0, lb0, b, inside);
         Panel(mb, lt0, rt0, rt1, lt1, top, inside);
         if (bottom) Panel(mb, lb0, rb0, rb1, lb1, TaxiAtlas.Underside, inside);
     }

@@ -49,8 +49,7 @@ public static class TaxiRig
 
         var slogan = chassis.CreateChild("Slogan");
         var sloganTextGo = slogan.CreateChild("SloganText");
-        // The text reads from behind the taxi.
-        sloganTextGo.transform.localRotation = VectorMath.Euler(0, 180, 0);
+        // World text faces -Z unturned: it reads from behind the taxi.
         var sloganText = sloganTextGo.AddComponent<TextMesh>();
         sloganText.text = o.SloganText;
         sloganText.characterSize = 0.16f;
@@ -63,7 +62,6 @@ public static class TaxiRig
         plateMr.sharedMaterial = Palette.VertexLit(engine, "NumberPlate");
         var plateTextGo = plate.CreateChild("PlateText");
         plateTextGo.transform.localPosition = new Vector3(0, 0, -0.015f);
-        plateTextGo.transform.localRotation = VectorMath.Euler(0, 180, 0);
         var plateText = plateTextGo.AddComponent<TextMesh>();
         plateText.text = o.NumberPlateText;
         plateText.characterSize = 0.075f;

@@ -1,3 +1,5 @@
+using Minibus.Game.UI.Kit;
+
 namespace Minibus.Game.Progression;
 
 public static partial class ProgressionBuilders
@@ -82,51 +84,50 @@ public static partial class ProgressionBuilders
         reward.LunchboxAnimationObject = LunchboxAnimationPrefab;
 
         // The lunchbox button, under the level badge.
-        var button = ProgressionUI.Button(root, "LunchboxButton", "", TopLeft, new Vector2(20, 184), new Vector2(76, 76), reward.OpenUnlockScreen, LunchboxRed);
-        ProgressionUI.Panel(button.gameObject, "LunchboxIconBody", Centre, new Vector2(0, 6), new Vector2(48, 28), LunchboxCream).GetComponent<Image>()!.cornerRadius = 5f;
-        ProgressionUI.Panel(button.gameObject, "LunchboxIconHandle", Centre, new Vector2(0, -14), new Vector2(24, 10), Color.black).GetComponent<Image>()!.cornerRadius = 4f;
-        ProgressionUI.Label(button.gameObject, "LunchboxCaption", "REWARD", Centre, new Vector2(0, 28), new Vector2(72, 18), 14f).bold = true;
-        var pending = ProgressionUI.Panel(button.gameObject, "LunchboxPending", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(30, 30), new Color(0.2f, 0.8f, 0.25f), new Vector2(0.5f, 0.5f));
+        var button = ProgressionUI.Button(root, "LunchboxButton", "", TopLeft, new Vector2(20, 188), new Vector2(80, 80), reward.OpenUnlockScreen, UiButtonStyle.Secondary);
+        ProgressionUI.Panel(button.gameObject, "LunchboxIconBody", Centre, new Vector2(0, 2), new Vector2(50, 30), LunchboxRed).GetComponent<Image>()!.cornerRadius = 6f;
+        ProgressionUI.Panel(button.gameObject, "LunchboxIconBand", Centre, new Vector2(0, 2), new Vector2(40, 7), LunchboxCream).GetComponent<Image>()!.cornerRadius = 2f;
+        var handle = ProgressionUI.Panel(button.gameObject, "LunchboxIconHandle", Centre, new Vector2(0, -18), new Vector2(26, 10), UiPalette.Ink);
+        handle.GetComponent<Image>()!.cornerRadius = 4f;
+        ProgressionUI.Label(button.gameObject, "LunchboxCaption", "REWARD", Centre, new Vector2(0, 29), new Vector2(74, 18), 15f).bold = true;
+        var pending = ProgressionUI.Panel(button.gameObject, "LunchboxPending", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(32, 32), UiPalette.Go, new Vector2(0.5f, 0.5f));
         pending.GetComponent<Image>()!.shape = ImageShape.Circle;
-        ProgressionUI.Label(pending, "LunchboxPendingMark", "!", Centre, Vector2.Zero, new Vector2(28, 28), 24f).bold = true;
+        ProgressionUI.Label(pending, "LunchboxPendingMark", "!", Centre, Vector2.Zero, new Vector2(28, 28), 26f).bold = true;
         pending.SetActive(false);
         reward.PendingIcon = pending;
 
         // The reward screen with its status line.
-        var screen = ProgressionUI.Panel(root, "LunchboxScreen", Centre, Vector2.Zero, new Vector2(660, 380), ProgressionUI.PanelColour);
-        ProgressionUI.Label(screen, "LunchboxTitle", "Daily Lunchbox", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(500, 48), 38f, colour: ProgressionUI.Gold).bold = true;
-        reward.RewardInfroText = ProgressionUI.Label(screen, "LunchboxStatus", BasicDailyReward.StatusWait, Centre, new Vector2(0, -20), new Vector2(580, 110), 30f);
-        reward.RewardUnlockButton = ProgressionUI.Button(screen, "LunchboxOpen", "Open Lunchbox", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(300, 72), reward.ButtonOpenLunchbox, new Color(0.2f, 0.72f, 0.3f), 30f).gameObject;
+        var (screen, screenPanel) = ProgressionUI.Dialog(root, "LunchboxScreen", new Vector2(680, 400));
+        ProgressionUI.Label(screenPanel, "LunchboxTitle", "Daily Lunchbox", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(520, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
+        reward.RewardInfroText = ProgressionUI.Label(screenPanel, "LunchboxStatus", BasicDailyReward.StatusWait, Centre, new Vector2(0, -16), new Vector2(600, 120), 32f);
+        reward.RewardUnlockButton = ProgressionUI.Button(screenPanel, "LunchboxOpen", "Open Lunchbox", new Vector2(0.5f, 1f), new Vector2(0, -66), new Vector2(320, 80), reward.ButtonOpenLunchbox, UiButtonStyle.Go).gameObject;
         reward.RewardUnlockButton.SetActive(false);
-        ProgressionUI.Button(screen, "LunchboxClose", "X", new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(52, 52), reward.OpenUnlockScreen, new Color(0.8f, 0.2f, 0.2f), 30f);
+        ProgressionUI.Close(screenPanel, "LunchboxClose", reward.OpenUnlockScreen);
         screen.SetActive(false);
         reward.UnlockScreen = screen;
 
         // The prize panel, over the reward screen.
-        var prize = ProgressionUI.Panel(root, "LunchboxPrize", Centre, Vector2.Zero, new Vector2(560, 400), new Color(0.14f, 0.2f, 0.3f, 0.98f));
-        prize.GetComponent<Image>()!.outline = 4f;
-        prize.GetComponent<Image>()!.outlineColor = ProgressionUI.Gold;
-        ProgressionUI.Label(prize, "PrizeTitle", "Your reward!", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(480, 48), 40f, colour: ProgressionUI.Gold).bold = true;
-        var coinIcon = prize.CreateChild("CoinRewardIcon", ui: true);
-        coinIcon.rectTransform!.Place(Centre, new Vector2(0, -51), new Vector2(180, 170));
-        var coin = ProgressionUI.Panel(coinIcon, "Coin", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(96, 96), ProgressionUI.Gold);
-        coin.GetComponent<Image>()!.shape = ImageShape.Circle;
-        coin.GetComponent<Image>()!.outline = 4f;
-        ProgressionUI.Label(coin, "CoinMark", "$", Centre, Vector2.Zero, new Vector2(80, 80), 50f, colour: new Color(0.6f, 0.4f, 0f)).bold = true;
+        var (prize, prizePanel) = ProgressionUI.Dialog(root, "LunchboxPrize", new Vector2(580, 420));
+        ProgressionUI.Label(prizePanel, "PrizeTitle", "Your reward!", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(480, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
+        var coinIcon = prizePanel.CreateChild("CoinRewardIcon", ui: true);
+        coinIcon.rectTransform!.Place(Centre, new Vector2(0, -51), new Vector2(200, 170));
+        UiKit.Icon(coinIcon, "Coin", Icons.Coin, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(100, 100), pivot: new Vector2(0.5f, 0f));
         reward.CoinRewardIcon = coinIcon;
-        reward.CoinRewardAmountText = ProgressionUI.Label(coinIcon, "CoinRewardAmount", "0", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(180, 44), 36f);
+        reward.CoinRewardAmountText = ProgressionUI.Label(coinIcon, "CoinRewardAmount", "0", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 50), 44f, colour: UiPalette.Coin);
         reward.CoinRewardAmountText.bold = true;
 
-        var paintIcon = prize.CreateChild("PaintRewardIcon", ui: true);
-        paintIcon.rectTransform!.Place(Centre, new Vector2(115, -51), new Vector2(180, 170));
-        var can = ProgressionUI.Panel(paintIcon, "PaintCan", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(80, 96), new Color(0.75f, 0.75f, 0.8f));
+        var paintIcon = prizePanel.CreateChild("PaintRewardIcon", ui: true);
+        paintIcon.rectTransform!.Place(Centre, new Vector2(115, -51), new Vector2(200, 170));
+        var can = ProgressionUI.Panel(paintIcon, "PaintCan", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(80, 96), new Color(0.78f, 0.78f, 0.82f));
         can.GetComponent<Image>()!.outline = 3f;
-        reward.PaintRewardImage = ProgressionUI.Panel(can, "PaintRewardImage", Centre, new Vector2(0, 8), new Vector2(80, 52), Color.white).GetComponent<Image>();
-        ProgressionUI.Label(paintIcon, "PaintRewardCaption", "New paint!", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(180, 44), 30f).bold = true;
+        can.GetComponent<Image>()!.outlineColor = UiPalette.Ink;
+        reward.PaintRewardImage = ProgressionUI.Panel(can, "PaintRewardImage", Centre, new Vector2(0, 10), new Vector2(80, 52), Color.white).GetComponent<Image>();
+        reward.PaintRewardImage!.cornerRadius = 4f;
+        ProgressionUI.Label(paintIcon, "PaintRewardCaption", "New paint!", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 50), 34f).bold = true;
         paintIcon.SetActive(false);
         reward.PaintRewardIcon = paintIcon;
 
-        ProgressionUI.Button(prize, "PrizeCollect", "Collect", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(260, 70), reward.ButtonClaimRewards, new Color(0.2f, 0.72f, 0.3f), 32f);
+        ProgressionUI.Button(prizePanel, "PrizeCollect", "Collect", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(280, 80), reward.ButtonClaimRewards, UiButtonStyle.Go);
         prize.SetActive(false);
         reward.RewardScreen = prize;
         return reward;

@@ -1,3 +1,5 @@
+using Minibus.Game.UI.Kit;
+
 namespace Minibus.Game.Progression;
 
 /// <summary>
@@ -17,7 +19,7 @@ public static partial class ProgressionBuilders
         var text = go.AddComponent<Text>();
         text.fontSize = 40f;
         text.bold = true;
-        text.color = ProgressionUI.Gold;
+        text.color = UiPalette.Info;
         var notice = go.AddComponent<XPNotice>();
         notice.Text = text;
         return go;
@@ -86,11 +88,11 @@ public static partial class ProgressionBuilders
     /// <summary>The three mission lines, in a box filling <paramref name="parent"/>'s lower part.</summary>
     public static Text?[] BuildMissionPanel(GameObject parent)
     {
-        var box = ProgressionUI.Panel(parent, "MissionPanel", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(560, 190),
-            new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 1f));
-        ProgressionUI.Label(box, "MissionsTitle", "Missions", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(520, 34), 26f, colour: ProgressionUI.Gold).bold = true;
+        var box = ProgressionUI.Panel(parent, "MissionPanel", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(560, 210),
+            UiPalette.Track, new Vector2(0.5f, 1f));
+        ProgressionUI.Label(box, "MissionsTitle", "Missions", new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(520, 36), 28f, colour: ProgressionUI.Gold).bold = true;
         for (int i = 0; i < 3; i++)
-            ProgressionUI.Label(box, "MissionLine" + (i + 1), "", new Vector2(0.5f, 0f), new Vector2(0, 64 + i * 42), new Vector2(520, 38), 26f, TextAnchor.MiddleLeft);
+            ProgressionUI.Label(box, "MissionLine" + (i + 1), "", new Vector2(0.5f, 0f), new Vector2(0, 72 + i * 46), new Vector2(520, 40), 28f, TextAnchor.MiddleLeft);
         return LinesOf(box);
     }
 
@@ -105,33 +107,32 @@ public static partial class ProgressionBuilders
         root.rectTransform!.Stretch();
         var ui = root.AddComponent<LevelUIManager>();
 
-        var badge = ProgressionUI.Button(root, "LevelBadge", "", TopLeft, new Vector2(20, 96), new Vector2(76, 76), ui.toggleLevelUIDisplay, ProgressionUI.Gold);
-        var badgeImage = badge.GetComponent<Image>()!;
-        badgeImage.shape = ImageShape.Circle;
-        ProgressionUI.Label(badge.gameObject, "LevelBadgeCaption", "LEVEL", Centre, new Vector2(0, -22), new Vector2(70, 20), 16f, colour: Color.black).bold = true;
-        ui.IconLevel = ProgressionUI.Label(badge.gameObject, "LevelBadgeText", "0", Centre, new Vector2(0, 8), new Vector2(70, 40), 34f, colour: Color.black);
+        var badge = ProgressionUI.Button(root, "LevelBadge", "", TopLeft, new Vector2(20, 96), new Vector2(80, 80), ui.toggleLevelUIDisplay);
+        badge.GetComponent<Image>()!.shape = ImageShape.Circle;
+        ProgressionUI.Label(badge.gameObject, "LevelBadgeCaption", "LEVEL", Centre, new Vector2(0, -20), new Vector2(70, 20), 16f, colour: UiPalette.Ink).bold = true;
+        ui.IconLevel = ProgressionUI.Label(badge.gameObject, "LevelBadgeText", "0", Centre, new Vector2(0, 10), new Vector2(70, 40), 36f, colour: UiPalette.Ink);
         ui.IconLevel.bold = true;
+        ui.IconLevel.shadow = false;
 
-        var panel = ProgressionUI.Panel(root, "LevelPanel", Centre, Vector2.Zero, new Vector2(620, 470), ProgressionUI.PanelColour);
-        ui.LevelUIDisplay = panel;
-        ProgressionUI.Label(panel, "LevelTitle", "Level", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 40), 32f, colour: ProgressionUI.Gold).bold = true;
+        var (layer, panel) = ProgressionUI.Dialog(root, "LevelPanel", new Vector2(640, 500));
+        ui.LevelUIDisplay = layer;
+        ProgressionUI.Label(panel, "LevelTitle", "Level", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 44), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
         ui.DisplayLevel = ProgressionUI.Label(panel, "DisplayLevel", "0", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(300, 70), 64f);
         ui.DisplayLevel.bold = true;
 
-        var barBack = ProgressionUI.Panel(panel, "XPBar", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(520, 36), new Color(0.2f, 0.75f, 0.3f));
-        // The grey cover is the XP still missing; it shrinks towards the right end as XP comes in.
-        var missing = ProgressionUI.Panel(barBack, "XPBarMissing", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(520, 36), new Color(0.35f, 0.35f, 0.38f), new Vector2(1f, 0.5f));
+        var barBack = ProgressionUI.Panel(panel, "XPBar", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(540, 40), UiPalette.Info);
+        // The dark cover is the XP still missing; it shrinks towards the right end as XP comes in.
+        var missing = ProgressionUI.Panel(barBack, "XPBarMissing", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(540, 40), UiPalette.PanelLight, new Vector2(1f, 0.5f));
         ui.ProgressBar = missing;
-        ui.XPProgression = ProgressionUI.Label(barBack, "XPProgression", "0/20", Centre, Vector2.Zero, new Vector2(500, 34), 26f);
+        ui.XPProgression = ProgressionUI.Label(barBack, "XPProgression", "0/20", Centre, Vector2.Zero, new Vector2(520, 36), 28f);
         ui.XPProgression.bold = true;
 
         var missionsArea = panel.CreateChild("MissionsArea", ui: true);
-        missionsArea.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(560, 240), new Vector2(0.5f, 0f));
+        missionsArea.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(580, 260), new Vector2(0.5f, 0f));
         BuildMissionPanel(missionsArea);
 
-        ProgressionUI.Button(panel, "LevelPanelClose", "X", new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(52, 52), ui.toggleLevelUIDisplay, new Color(0.8f, 0.2f, 0.2f), 30f)
-            .rectTransform.pivot = new Vector2(1f, 0f);
-        panel.SetActive(false);
+        ProgressionUI.Close(panel, "LevelPanelClose", ui.toggleLevelUIDisplay);
+        layer.SetActive(false);
         return ui;
     }
 }

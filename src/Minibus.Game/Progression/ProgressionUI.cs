@@ -1,54 +1,44 @@
+using Minibus.Game.UI.Kit;
+
 namespace Minibus.Game.Progression;
 
-/// <summary>Small makers for the progression screens: panels, labels and buttons on a canvas.</summary>
+/// <summary>The progression screens' panels, labels and buttons, in the look of the game's UI kit.</summary>
 internal static class ProgressionUI
 {
-    public static readonly Color PanelColour = new(0.10f, 0.12f, 0.18f, 0.94f);
-    public static readonly Color Gold = new(1f, 0.80f, 0.20f);
-    public static readonly Color ButtonColour = new(0.95f, 0.62f, 0.10f);
+    public static Color PanelColour => UiPalette.Panel;
+    public static Color Gold => UiPalette.TaxiYellow;
 
     public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, Vector2? pivot = null)
+        => UiKit.Panel(parent, name, anchor, position, size, colour, pivot).gameObject;
+
+    /// <summary>A dialog: a dimming layer that stops touches below, holding a centred panel. Hide the layer to close it.</summary>
+    public static (GameObject layer, GameObject panel) Dialog(GameObject parent, string name, Vector2 size)
     {
-        var go = parent.CreateChild(name, ui: true);
-        go.rectTransform!.Place(anchor, position, size, pivot);
-        var img = go.AddComponent<Image>();
-        img.color = colour;
-        img.shape = ImageShape.RoundedRectangle;
-        img.cornerRadius = 16f;
-        return go;
+        var layer = UiKit.Overlay(parent, name).gameObject;
+        var panel = UiKit.Panel(layer, name + "Panel", UiAnchor.Center, Vector2.Zero, size).gameObject;
+        var img = panel.GetComponent<Image>()!;
+        img.outline = 3f;
+        img.outlineColor = UiPalette.TaxiYellowDark;
+        return (layer, panel);
     }
 
     public static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize = 28f, TextAnchor align = TextAnchor.MiddleCenter, Color? colour = null)
-    {
-        var go = parent.CreateChild(name, ui: true);
-        go.rectTransform!.Place(anchor, position, size);
-        var t = go.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = fontSize;
-        t.alignment = align;
-        t.color = colour ?? Color.white;
-        return t;
-    }
+        float fontSize = UiKit.BodySize, TextAnchor align = TextAnchor.MiddleCenter, Color? colour = null)
+        => UiKit.Label(parent, name, text, fontSize, anchor, position, size, colour, align);
 
     public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick,
-        Color? colour = null, float fontSize = 28f)
+        UiButtonStyle style = UiButtonStyle.Primary, float fontSize = UiKit.BodySize)
     {
-        var go = parent.CreateChild(name, ui: true);
-        go.rectTransform!.Place(anchor, position, size);
-        var img = go.AddComponent<Image>();
-        img.color = colour ?? ButtonColour;
-        img.shape = ImageShape.RoundedRectangle;
-        img.cornerRadius = 14f;
-        img.outline = 3f;
-        var b = go.AddComponent<Button>();
-        b.targetGraphic = img;
+        var b = UiKit.Button(parent, name, caption, anchor, position, size, style, fontSize);
         b.onClick.AddListener(onClick);
-        if (caption.Length > 0)
-        {
-            var t = Label(go, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(12, 8), fontSize);
-            t.bold = true;
-        }
+        return b;
+    }
+
+    /// <summary>The round close button in a panel's top right corner.</summary>
+    public static Button Close(GameObject panel, string name, Action onClick)
+    {
+        var b = UiKit.IconButton(panel, name, Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 56f, UiButtonStyle.Danger, round: true);
+        b.onClick.AddListener(onClick);
         return b;
     }
 }

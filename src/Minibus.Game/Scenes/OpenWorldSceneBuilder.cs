@@ -1,20 +1,98 @@
+using Minibus.Game.OpenWorld;
+
 namespace Minibus.Game.Scenes;
 
-/// <summary>Builds scene 2:OpenWorld (placeholder until its content lands).</summary>
-public static class OpenWorldSceneBuilder
+/// <summary>
+/// Builds scene 2, the open world: a small walled town of streets and junctions with robots, coins,
+/// pick-up and drop-off spots, cones, lamps, fruit stands, ramps, parked display taxis and the gate to
+/// the shooting range; the taxi on its wheels; two cameras; and the HUD with its prompts and panels.
+/// </summary>
+public static partial class OpenWorldSceneBuilder
 {
+    const string DataName = "openworld.json";
+
+    /// <summary>The town's data; also found where builds of other programs put it (Scenes/Data beside the program).</summary>
+    public static WorldData LoadData()
+    {
+        if (File.Exists(Path.Combine(DataFile.Folder, DataName))) return DataFile.Load<WorldData>(DataName);
+        var fallback = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data", DataName);
+        if (!File.Exists(fallback)) return DataFile.Load<WorldData>(DataName);
+        return Cached ??= DataFile.Parse<WorldData>(File.ReadAllText(fallback), DataName);
+    }
+
+    static WorldData? Cached;
+
     public static void Build(Scene scene)
     {
-        var cam = scene.Create("Main Camera");
-        cam.transform.position = new Vector3(0, 4, -8);
-        cam.transform.LookAt(Vector3.Zero);
-        cam.AddComponent<Camera>();
+        var data = LoadData();
+        var engine = scene.Engine;
+        engine.Render.fogStartDistance = 70f;
+        engine.Render.fogEndDistance = 180f;
+
         var sun = scene.Create("Sun");
         sun.transform.rotation = VectorMath.Euler(50, -30, 0);
         sun.AddComponent<Light>();
-        var ground = scene.Create("Ground");
-        var mr = ground.AddComponent<MeshRenderer>();
-        mr.mesh = Mesh.Plane(40, 40);
-        mr.sharedMaterial = new Material("Ground", new Color(0.3f, 0.55f, 0.3f));
+
+        BuildTown(scene, data.Town);
+        var hud = BuildHud(scene, data);
+        var taxi = BuildTaxi(scene, data.Taxi, hud);
+        BuildPassengers(scene, data, hud.Tutorial);
+        BuildCoins(scene, data);
+        BuildRobots(scene, data, data.Town.StreetWidth);
+        BuildStreetProps(scene, data);
+        BuildDisplayCars(scene, data);
+        BuildRangeEntrance(scene, data.RangeEntrance);
+        BuildCatchAll(scene);
+
+        var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
+        var toggle = scene.Create("CameraToggle").AddComponent<OpenWorldCamToggle>();
+        toggle.MainCam = main;
+        toggle.CinemaCam = cinema;
+        hud.CameraButton.onClick.AddListener(toggle.TogggleCameras);
+
+        var hooter = scene.Create("Hooter").AddComponent<OpenWorldHooter>();
+        hooter.HootClip = Sounds.Horn;
+        hud.HornButton.onClick.AddListener(hooter.hoot);
+
+        var gameOver = scene.Create("GameOver").AddComponent<OpenWorldGameOver>();
+        gameOver.GreyscaleEffect.Add(main);
+        gameOver.GreyscaleEffect.Add(cinema);
+        gameOver.GameOverUI = hud.GameOverPanel;
+        gameOver.CarAudio = taxi.CarAudio;
+        gameOver._crashSoundClip = Sounds.Crash;
+        hud.Restart.onClick.AddListener(gameOver.RestartScene);
+
+        // The coin effects burst round the taxi, where the coins are earned.
+        var gold = new Color(1f, 0.82f, 0.2f);
+        var fade = new Color(1f, 0.82f, 0.2f, 0f);
+        hud.Currency.MultipleCoinsEffect = Effect(taxi.Root, "CoinsBurst", new Vector3(0, 2.2f, 0), gold, fade, 30, 0f, false);
+        hud.Currency.SingleCoinEffect = Effect(taxi.Root, "CoinBurst", new Vector3(0, 2f, 0), gold, fade, 8, 0f, false);
+        hud.Currency.CoinSpark = Effect(taxi.Root, "CoinSpark", new Vector3(0, 1.6f, 0.8f), Color.white, fade, 5, 0f, false);
+
+        taxi.Crash.OWCrashEvent.AddListener(hud.Tutorial.OWFirstCrashEvent);
+        scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();
+    }
+
+    static (Camera main, Camera cinema) BuildCameras(Scene scene, Transform taxi)
+    {
+        var mainGo = scene.Create("Main Camera");
+        var main = mainGo.AddComponent<Camera>();
+        main.fieldOfView = 60f;
+        main.depth = 1f;
+        var chase = mainGo.AddComponent<OpenWorldChaseCamera>();
+        chase.target = taxi;
+        chase.SnapBehind();
+
+        // The alternative view: high over the taxi, looking down the street ahead.
+        var rig = scene.Create("CinemaCamRig");
+        rig.AddComponent<FollowObject>().followme = taxi;
+        rig.transform.position = taxi.position;
+        var cinemaGo = rig.CreateChild("CinemaCam");
+        cinemaGo.transform.localPosition = new Vector3(0, 26f, -16f);
+        cinemaGo.transform.localRotation = VectorMath.Euler(58f, 0, 0);
+        var cinema = cinemaGo.AddComponent<Camera>();
+        cinema.fieldOfView = 55f;
+        cinema.depth = 1f;
+        return (main, cinema);
     }
 }

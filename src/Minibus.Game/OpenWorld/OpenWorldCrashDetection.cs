@@ -1,0 +1,26 @@
+namespace Minibus.Game.OpenWorld;
+
+/// <summary>
+/// The taxi's crash sensor: an obstruction ends the drive; a cone or lamp pays one experience point and
+/// counts for its mission, once per object.
+/// </summary>
+public sealed class OpenWorldCrashDetection : Component
+{
+    public GameEvent OWCrashEvent { get; } = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Obstruction"))
+        {
+            OpenWorldGameOver.OWGOInstance?.GameOver();
+            OWCrashEvent.Invoke();
+        }
+        if (other.CompareTag("XPcollider"))
+        {
+            // Retagged so the same cone never pays twice.
+            other.gameObject.tag = "Pothole";
+            OpenWorldLinks.AddXP(1);
+            OpenWorldLinks.AddObjHit();
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Minibus.Game.OpenWorld;
+
+/// <summary>Takes the player to the shooting range.</summary>
+public sealed class OpenWorldLoadShootingRange : Component
+{
+    public void LoadShootingRange()
+    {
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(3);
+    }
+
+    // The range entrance in town is a drive-in gate.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) LoadShootingRange();
+    }
+}

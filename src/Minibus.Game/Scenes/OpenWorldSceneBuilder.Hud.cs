@@ -1,0 +1,146 @@
+using Minibus.Game.OpenWorld;
+using Minibus.Game.Progression;
+using Minibus.Game.UI.Kit;
+
+namespace Minibus.Game.Scenes;
+
+public static partial class OpenWorldSceneBuilder
+{
+    /// <summary>What the HUD hands back for wiring to the taxi and the rest of the scene.</summary>
+    sealed class Hud
+    {
+        public Canvas Canvas = null!;
+        public Button Forward = null!, Brake = null!;
+        public SteeringWheel Wheel = null!;
+        public OpenWoldUIManager UIManager = null!;
+        public OpenWorldTutorial Tutorial = null!;
+        public OpenWorldSwapSteeringAndBreak Swap = null!;
+        public Button CameraButton = null!, HornButton = null!;
+        public GameObject GameOverPanel = null!;
+        public Button Restart = null!;
+        public OpenWorldCurrencyManager Currency = null!;
+    }
+
+    static Hud BuildHud(Scene scene, WorldData data)
+    {
+        var hud = new Hud();
+        hud.Canvas = UiKit.CreateCanvas(scene, "MainCanvas");
+        var canvas = hud.Canvas.gameObject;
+        canvas.tag = "MainCNV";
+
+        // Coins and the saved passenger total, top left beside the level badge.
+        var currency = canvas.AddComponent<OpenWorldCurrencyManager>();
+        hud.Currency = currency;
+        var coins = UiKit.Counter(canvas, "CoinCounter", Icons.Coin, "0", UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(210, 64), UiPalette.Coin);
+        // The shadow label sits just behind the amount.
+        var shadow = UiKit.Label(coins.transform.parent!, "AmountShadow", "0", coins.fontSize, color: new Color(0, 0, 0, 0.6f), alignment: TextAnchor.MiddleRight, bold: true);
+        shadow.rectTransform.Stretch(64 + 3, 3, 64 * 0.3f - 3, -3);
+        shadow.transform.SetSiblingIndex(coins.transform.GetSiblingIndex());
+        currency.Coins_Text = coins;
+        currency.Coins_Shadow = shadow;
+        currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
+        currency.CoinCollectClip = Sounds.Coin;
+        currency.CoinsCollectClip = Sounds.Coins;
+
+        // Buttons along the top right.
+        var ui = canvas.AddComponent<OpenWoldUIManager>();
+        hud.UIManager = ui;
+        var settings = UiKit.IconButton(canvas, "SettingsButton", Icons.Settings, UiAnchor.TopRight, new Vector2(-20, 20), 80f, round: true);
+        settings.onClick.AddListener(ui.settings_button);
+        hud.CameraButton = UiKit.IconButton(canvas, "CameraButton", Icons.Camera, UiAnchor.TopRight, new Vector2(-112, 20), 80f, round: true, shortcut: Key.C);
+        var garage = UiKit.IconButton(canvas, "GarageButton", Icons.Garage, UiAnchor.TopRight, new Vector2(-204, 20), 80f, caption: "GARAGE");
+        garage.onClick.AddListener(ui.shop_button);
+        var highway = UiKit.IconButton(canvas, "HighwayButton", Icons.Home, UiAnchor.TopRight, new Vector2(-296, 20), 80f, caption: "HIGHWAY");
+        highway.onClick.AddListener(ui.InfinteRunner_button);
+        hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
+
+        BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
+        BuildSettings(canvas, hud);
+        BuildPrompt(canvas, hud, data.Prompts);
+        BuildGameOver(canvas, hud, ui);
+
+        // The level badge and panel, with this mode's missions in it.
+        ProgressionBuilders.AddLevelSystem(scene);
+        ProgressionBuilders.AddOpenWorldMissionSystem(scene, canvas);
+        return hud;
+    }
+
+    /// <summary>
+    /// The driving controls: the pedals (forward and brake) in one corner, the steering wheel in the other.
+    /// Both holders sit flush on their corner, so the layout swap can trade them without new offsets.
+    /// </summary>
+    static void BuildControls(GameObject canvas, Hud hud, float maxAngle)
+    {
+        var pedals = UiKit.Group(canvas, "BrakePad", UiAnchor.BottomRight, new Vector2(0, -16), new Vector2(330, 250));
+        hud.Forward = UiKit.Button(pedals, "ForwardButton", "GO", new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(130, 220), fontSize: 40f);
+        hud.Brake = UiKit.IconButton(pedals, "BrakeButton", Icons.Brake, new Vector2(0.3f, 0.62f), Vector2.Zero, 150f, caption: "BRAKE", pivot: UiAnchor.Center);
+        hud.Forward.rectTransform.pivot = UiAnchor.Center;
+
+        var wheelHolder = UiKit.Group(canvas, "SteeringWheelHolder", UiAnchor.BottomLeft, new Vector2(0, -16), new Vector2(330, 300));
+        hud.Wheel = UiKit.SteeringWheel(wheelHolder, "SteeringWheel", UiAnchor.Center, Vector2.Zero, 270f, maxAngle, 400f);
+
+        var swap = canvas.AddComponent<OpenWorldSwapSteeringAndBreak>();
+        swap.BrakePad = pedals;
+        swap.SteeringWheel = wheelHolder;
+        hud.Swap = swap;
+    }
+
+    static void BuildSettings(GameObject canvas, Hud hud)
+    {
+        var ui = hud.UIManager;
+        var back = UiKit.Overlay(canvas, "SettingsStatic");
+        var panel = UiKit.Panel(back, "SettingsPanel", UiAnchor.Center, Vector2.Zero, new Vector2(620, 460));
+        UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 24), new Vector2(560, 70));
+        UiKit.IconButton(panel, "CloseSettings", Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 64f, round: true)
+            .onClick.AddListener(ui.Close_Settings);
+
+        var controls = UiKit.Group(canvas, "SettingsDynamic", UiAnchor.Center, new Vector2(0, 30), new Vector2(560, 320));
+        UiKit.Label(controls, "VolumeLabel", "VOLUME", anchor: UiAnchor.TopLeft, position: new Vector2(10, 10), box: new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
+        UiKit.Slider(controls, "VolumeSlider", UiAnchor.TopRight, new Vector2(-10, 18), new Vector2(360, 36), 0f, 1f, 1f);
+        UiKit.IconButton(controls, "MusicButton", Icons.Music, UiAnchor.Left, new Vector2(40, 0), 96f, caption: "MUSIC");
+        UiKit.IconButton(controls, "EffectsButton", Icons.SoundOn, UiAnchor.Right, new Vector2(-40, 0), 96f, caption: "SOUND");
+        var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
+        swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
+
+        ui.OWsettigns_ui_static = back.gameObject;
+        ui.OWsettigns_ui_dynamic = controls.gameObject;
+        back.gameObject.SetActive(false);
+        controls.gameObject.SetActive(false);
+    }
+
+    static void BuildPrompt(GameObject canvas, Hud hud, PromptData texts)
+    {
+        var tutorial = canvas.AddComponent<OpenWorldTutorial>();
+        hud.Tutorial = tutorial;
+        var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Bottom, new Vector2(0, -290), new Vector2(760, 200));
+        tutorial.PromptImage = UiKit.Icon(panel, "PromptImage", Portraits.TaxiBoss, UiAnchor.Left, new Vector2(20, 0), new Vector2(160, 160));
+        tutorial.DialougeText = UiKit.Label(panel, "DialougeText", "", anchor: UiAnchor.TopLeft, position: new Vector2(200, 16), box: new Vector2(540, 120), alignment: TextAnchor.UpperLeft);
+        tutorial.DialougeText.wrap = true;
+        UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-20, -14), new Vector2(140, 54))
+            .onClick.AddListener(tutorial.CloseInterface);
+        tutorial.NarritiveInterface = panel.gameObject;
+        tutorial.C_TaxiBoss = Portraits.TaxiBoss;
+        tutorial.C_Police = Portraits.Police;
+        tutorial.C_ShopOwner = Portraits.ShopOwner;
+        tutorial.OWFirstOpen = texts.OWFirstOpen;
+        tutorial.OWFirstPickup = texts.OWFirstPickup;
+        tutorial.OWFirstDropOff = texts.OWFirstDropOff;
+        tutorial.OWFirstCrash = texts.OWFirstCrash;
+        panel.gameObject.SetActive(false);
+    }
+
+    static void BuildGameOver(GameObject canvas, Hud hud, OpenWoldUIManager ui)
+    {
+        var back = UiKit.Overlay(canvas, "GameOverUI");
+        var panel = UiKit.Panel(back, "GameOverPanel", UiAnchor.Center, Vector2.Zero, new Vector2(600, 380));
+        UiKit.Title(panel, "GameOverTitle", "CRASHED!", UiAnchor.Top, new Vector2(0, 30), new Vector2(540, 80));
+        UiKit.Label(panel, "GameOverText", "Your coins and fares are safe in the bank.", anchor: UiAnchor.Top, position: new Vector2(0, 120), box: new Vector2(540, 50));
+        hud.Restart = UiKit.Button(panel, "RestartButton", "DRIVE AGAIN", UiAnchor.Bottom, new Vector2(0, -110), new Vector2(360, 80), shortcut: Key.Enter);
+        UiKit.Button(panel, "GameOverGarage", "GARAGE", UiAnchor.BottomLeft, new Vector2(40, -24), new Vector2(240, 64), UiButtonStyle.Secondary)
+            .onClick.AddListener(ui.shop_button);
+        UiKit.Button(panel, "GameOverHighway", "HIGHWAY", UiAnchor.BottomRight, new Vector2(-40, -24), new Vector2(240, 64), UiButtonStyle.Secondary)
+            .onClick.AddListener(ui.InfinteRunner_button);
+        hud.GameOverPanel = back.gameObject;
+        back.gameObject.SetActive(false);
+    }
+}

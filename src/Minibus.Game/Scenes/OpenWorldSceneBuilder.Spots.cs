@@ -1,0 +1,100 @@
+using Minibus.Game.OpenWorld;
+
+namespace Minibus.Game.Scenes;
+
+public static partial class OpenWorldSceneBuilder
+{
+    static GameObject Zone(GameObject parent, string name, Vector3 position, Vector3 size)
+    {
+        var go = parent.CreateChild(name);
+        go.transform.position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = size;
+        box.center = new Vector3(0, size.Y * 0.5f, 0);
+        return go;
+    }
+
+    static GameObject Figure(GameObject parent, string name, Vector3 local)
+    {
+        var go = parent.CreateChild(name);
+        go.transform.localPosition = local;
+        var body = go.CreateChild(name + "Pose");
+        Draw(body, PersonMesh.Value);
+        return go;
+    }
+
+    static GameObject Marker(GameObject parent, string name, Color colour)
+    {
+        var go = parent.CreateChild(name);
+        var ring = go.CreateChild("Ring");
+        ring.transform.localPosition = new Vector3(0, 0.05f, 0);
+        ring.transform.localScale = new Vector3(6f, 0.05f, 6f);
+        Draw(ring, Mesh.Cylinder(0.5f, 1f, 24), Shared.SeeThrough, colour);
+        var arrow = go.CreateChild("Arrow");
+        arrow.transform.localPosition = new Vector3(0, 4.5f, 0);
+        Draw(arrow, ArrowMesh.Value, Shared.Glow, new Color(colour.r, colour.g, colour.b, 1f));
+        return go;
+    }
+
+    /// <summary>
+    /// A load bar 2.5 m long when full. Its scale carries the progress, so the mesh is drawn at the size
+    /// that the full scale (<paramref name="fullX"/>, <paramref name="thick"/>, <paramref name="thick"/>) stretches to 2.5 m.
+    /// </summary>
+    static Transform LoadBar(GameObject parent, string name, Color colour, float fullX, float thick)
+    {
+        var go = parent.CreateChild(name);
+        go.transform.localPosition = new Vector3(-1.25f, 3.2f, 0);
+        float length = 2.5f / fullX, t = 0.3f / thick;
+        Draw(go, new MeshBuilder().Box(new Vector3(length * 0.5f, 0, 0), new Vector3(length, t, t), Color.white).Build("Bar"), Shared.Glow, colour);
+        go.transform.localScale = new Vector3(0, thick, thick);
+        return go.transform;
+    }
+
+    /// <summary>A small animator that sends a figure walking into (or out of) the taxi when triggered.</summary>
+    static Animator Walker(GameObject figure, Transform pose, Vector3 step)
+    {
+        var anim = figure.AddComponent<Animator>();
+        anim.controller = (a, dt) =>
+        {
+            if (a.ConsumeTrigger("isPassengerBoarding")) a.Play("Walk");
+            if (a.state == "Walk") pose.localPosition += step * dt;
+        };
+        return anim;
+    }
+
+    static void BuildPassengers(Scene scene, WorldData data, OpenWorldTutorial tutorial)
+    {
+        var root = scene.Create("Passengers");
+        for (int i = 0; i < data.Passengers.Count; i++)
+        {
+            var p = data.Passengers[i];
+            var pickZone = Zone(root, "PickUp " + p.Name, V(p.Position, $"Passengers[{i}].Position"), new Vector3(6f, 3f, 6f));
+            var dropZone = Zone(root, "DropOff " + p.Name, V(p.DropOff, $"Passengers[{i}].DropOff"), new Vector3(6f, 3f, 6f));
+
+            var drop = dropZone.AddComponent<OpenWorldDropOff>();
+            drop.CoinsPayout = p.DropOffPayout;
+            drop.passengerDropoffIcon = Marker(dropZone, "DropOffIcon", DropOffGreen);
+            drop.Dropoffloadbar = LoadBar(dropZone, "DropOffLoadBar", new Color(0.2f, 1f, 0.35f), 5f, 1f);
+            var alighting = Figure(dropZone, "AlightingPassenger", new Vector3(2.2f, 0, 0));
+            drop.passenger = alighting;
+            drop.PassengerLocal = alighting.transform.GetChild(0);
+            drop.PassengerDropOffAnim = Walker(alighting, drop.PassengerLocal, new Vector3(1.5f, 0, 0));
+            drop.OWEnterDropOffEvent.AddListener(tutorial.OWFirstDropOffEvent);
+            drop.passengerDropoffIcon.SetActive(false);
+            alighting.SetActive(false);
+
+            var pick = pickZone.AddComponent<OpenWorldPassenger>();
+            pick.CoinsPayout = p.Payout;
+            pick.cooldowntime = p.Cooldown;
+            pick.OWDO = drop;
+            pick.passengerPickupIcon = Marker(pickZone, "PickUpIcon", PickupYellow);
+            pick.loadbar = LoadBar(pickZone, "PickUpLoadBar", new Color(1f, 0.85f, 0.1f), 25f, 5f);
+            var waiting = Figure(pickZone, "WaitingPassenger", new Vector3(2.2f, 0, 0));
+            pick.passenger = waiting;
+            pick.AnimatedPassenger = waiting.transform.GetChild(0);
+            pick.PickupAnimator = Walker(waiting, pick.AnimatedPassenger, new Vector3(-1.5f, 0, 0));
+            pick.OWEnterPassengerEvent.AddListener(tutorial.OWFirstPickUpEvent);
+        }
+    }
+}

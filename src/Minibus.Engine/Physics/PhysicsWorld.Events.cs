@@ -38,12 +38,12 @@ public sealed partial class PhysicsWorld
         rec.seenStep = StepCount;
     }
 
-    /// <summary>A touch found by the filter for pairs with no dynamic body; the normal pushes <paramref name="y"/>.</summary>
+    /// <summary>A touch found by the filter for pairs with no dynamic body; the normal points from <paramref name="y"/> toward <paramref name="x"/>.</summary>
     internal void RecordTouch(Collider x, Collider y, in JVector pointX, in JVector pointY, in JVector normal, float depth)
     {
         var rec = TouchRecord(x, y);
         Vector3 n = normal;
-        if (rec.a != y) n = -n;
+        if (rec.a != x) n = -n;
         rec.points.Add(new ContactPoint { point = ((Vector3)pointX + (Vector3)pointY) * 0.5f, normal = n, separation = -depth });
     }
 

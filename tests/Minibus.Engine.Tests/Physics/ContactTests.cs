@@ -1,0 +1,143 @@
+using System.Numerics;
+using Minibus.Engine.Physics;
+
+namespace Minibus.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void A_box_falls_onto_the_floor_rests_and_reports_one_enter_then_stays()
+    {
+        var w = new PhysicsWorldBuilder();
+        var floor = w.Floor();
+        var box = w.Body("Box", new Vector3(0, 2, 0));
+        var probe = PhysicsWorldBuilder.Probe(box);
+        var floorProbe = PhysicsWorldBuilder.Probe(floor);
+        w.Step(150);
+        var y = box.transform.position.Y;
+        Assert.True(MathF.Abs(y - 0.5f) < 0.03f, $"resting height {y}");
+        Assert.True(box.GetComponent<Rigidbody>()!.velocity.Length() < 0.05f, $"speed {box.GetComponent<Rigidbody>()!.velocity}");
+        Assert.True(MathF.Abs(Quaternion.Dot(box.transform.rotation, Quaternion.Identity)) > 0.999f, $"rotation {box.transform.rotation}");
+        Assert.Equal(1, probe.Count("CollisionEnter"));
+        Assert.Equal(0, probe.Count("CollisionExit"));
+        Assert.Equal(1, floorProbe.Count("CollisionEnter"));
+        // The box falls 1.5 m: about 0.55 s, so the first touch comes near step 28, not before.
+        int enter = int.Parse(probe.Calls[0][(probe.Calls[0].IndexOf('@') + 1)..]);
+        Assert.InRange(enter, 25, 32);
+        Assert.Equal(150 - enter, probe.Count("CollisionStay"));
+        // Normals point toward the receiver: up for the box, down for the floor.
+        Assert.NotEmpty(probe.LastContacts);
+        Assert.All(probe.LastContacts, c => Assert.True(c.normal.Y > 0.9f, $"box normal {c.normal}"));
+        Assert.All(floorProbe.LastContacts, c => Assert.True(c.normal.Y < -0.9f, $"floor normal {c.normal}"));
+        Assert.All(probe.LastContacts, c => Assert.True(MathF.Abs(c.point.Y) < 0.05f, $"contact point {c.point}"));
+    }
+
+    [Fact]
+    public void The_first_contact_reports_the_speed_of_the_impact()
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Floor();
+        var box = w.Body("Box", new Vector3(0, 2, 0));
+        var probe = PhysicsWorldBuilder.Probe(box);
+        Vector3 atEnter = default;
+        box.AddComponent<OnEnter>().Seen = c => atEnter = c.relativeVelocity;
+        w.Step(60);
+        Assert.True(atEnter.Y > 4f, $"relative velocity at impact {atEnter}");
+    }
+
+    sealed class OnEnter : Component
+    {
+        public Action<Collision>? Seen;
+        protected internal override void OnCollisionEnter(Collision c) => Seen?.Invoke(c);
+    }
+
+    [Fact]
+    public void Lifting_the_box_off_ends_the_contact_with_one_exit()
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Floor();
+        var box = w.Body("Box", new Vector3(0, 0.5f, 0));
+        var probe = PhysicsWorldBuilder.Probe(box);
+        w.Step(20);
+        box.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 8, 0);
+        w.Step(30);
+        Assert.Equal(1, probe.Count("CollisionEnter"));
+        Assert.Equal(1, probe.Count("CollisionExit"));
+        Assert.Equal(0, probe.LastCollision!.contactCount);
+    }
+
+    [Fact]
+    public void A_box_over_the_floor_only_touching_in_prediction_reports_nothing()
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Floor();
+        var box = w.Body("Box", new Vector3(0, 0.56f, 0));
+        box.GetComponent<Rigidbody>()!.useGravity = false;
+        var probe = PhysicsWorldBuilder.Probe(box);
+        w.Step(10);
+        Assert.Empty(probe.Calls);
+    }
+
+    [Fact]
+    public void A_kinematic_body_driven_into_a_static_solid_reports_a_contact()
+    {
+        var w = new PhysicsWorldBuilder();
+        var wall = w.Box("Wall", new Vector3(3, 0, 0));
+        var car = w.Body("Car", Vector3.Zero, kinematic: true);
+        var probe = PhysicsWorldBuilder.Probe(car);
+        var wallProbe = PhysicsWorldBuilder.Probe(wall);
+        for (int i = 0; i < 20; i++) { car.transform.position += new Vector3(0.2f, 0, 0); w.Step(); }
+        Assert.Equal(1, probe.Count("CollisionEnter"));
+        Assert.Equal(1, wallProbe.Count("CollisionEnter"));
+        var n = probe.LastContacts[0].normal;
+        Assert.True(n.X < -0.9f, $"car normal {n} {probe}");
+        // The kinematic car is not stopped by the wall.
+        Assert.Equal(4f, car.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void Destroying_a_resting_body_sends_the_floor_one_exit()
+    {
+        var w = new PhysicsWorldBuilder();
+        var floor = w.Floor();
+        var box = w.Body("Box", new Vector3(0, 0.5f, 0));
+        var floorProbe = PhysicsWorldBuilder.Probe(floor);
+        w.Step(10);
+        w.Engine.Objects.Destroy(box, 0f);
+        w.Step(5);
+        Assert.Equal(1, floorProbe.Count("CollisionEnter"));
+        Assert.Equal(1, floorProbe.Count("CollisionExit"));
+        Assert.Equal("CollisionExit:Box@12", floorProbe.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_compound_body_rests_level_and_reports_once_per_collider_pair_per_step()
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Floor();
+        var cart = new GameObject(w.Engine, "Cart");
+        cart.transform.position = new Vector3(0, 1f, 0);
+        var rb = cart.AddComponent<Rigidbody>();
+        rb.mass = 2f;
+        var probes = new List<CallbackProbe>();
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            var block = cart.CreateChild(x < 0 ? "Left" : "Right");
+            block.transform.localPosition = new Vector3(x, 0, 0);
+            block.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 1f);
+            probes.Add(PhysicsWorldBuilder.Probe(block));
+        }
+        var cartProbe = PhysicsWorldBuilder.Probe(cart);
+        w.Step(100);
+        Assert.True(MathF.Abs(cart.transform.position.Y - 0.2f) < 0.03f, $"cart height {cart.transform.position}");
+        Assert.True(MathF.Abs(cart.transform.up.Y) > 0.999f, $"cart up {cart.transform.up}");
+        foreach (var p in probes)
+        {
+            Assert.Equal(1, p.Count("CollisionEnter"));
+            Assert.Equal(p.At(100), new List<string> { "CollisionStay:Floor@100" });
+            Assert.True(p.LastContacts.Length >= 2, $"contacts {p.LastContacts.Length}");
+        }
+        Assert.Equal(2, cartProbe.Count("CollisionEnter"));
+        Assert.Equal(2, cartProbe.At(100).Count);
+    }
+}

@@ -36,4 +36,15 @@ public class LevelPanelTests
         Assert.Equal("1", ui.DisplayLevel!.text);
         Assert.Equal("80/100", ui.XPProgression!.text);
     }
+
+    [Fact]
+    public void The_badge_opens_the_panel_and_its_close_button_shuts_it()
+    {
+        var h = ProgressionScene.WithMissions();
+        var ui = h.Get<LevelUIManager>();
+        h.Click("LevelBadge");
+        Assert.True(ui.LevelUIDisplay!.activeSelf, "badge did not open the panel");
+        h.Click("LevelPanelClose");
+        Assert.False(ui.LevelUIDisplay.activeSelf, "close did not shut the panel");
+    }
 }

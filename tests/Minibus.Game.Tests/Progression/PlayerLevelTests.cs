@@ -73,6 +73,20 @@ public class PlayerLevelTests
     }
 
     [Fact]
+    public void After_a_data_reset_the_next_scene_writes_the_first_requirement_again()
+    {
+        var h = LevelScene();
+        PlayerLevelSystem.PLSinstance!.AddXP(30);
+        h.Prefs.DeleteAll();
+        h.Engine.Scenes.LoadNow(ProgressionScene.Index);
+        h.Step();
+        Assert.Equal(20, h.Prefs.GetInt("XPtoNextLevel"));
+        // The live instance keeps its memory and writes it back at the next award.
+        PlayerLevelSystem.PLSinstance!.AddXP(1);
+        Assert.Equal(11, h.Prefs.GetInt("CurrentXP"));
+    }
+
+    [Fact]
     public void The_notice_reads_plus_N_XP_rises_for_half_a_second_and_goes()
     {
         var h = LevelScene();

@@ -44,6 +44,13 @@ public sealed class EventSystem
     /// <summary>True when the given touch began over a UI graphic that catches touches, for as long as it lasts (its end frame included).</summary>
     public bool IsPointerOverUI(int fingerId) => pointers.TryGetValue(fingerId, out var p) && p.OverUI;
 
+    /// <summary>True when any current touch began over UI.</summary>
+    public bool IsPointerOverUI()
+    {
+        foreach (var kv in pointers) if (kv.Value.OverUI) return true;
+        return false;
+    }
+
     /// <summary>The top graphic that catches touches at a window pixel, or null.</summary>
     public Graphic? Raycast(Vector2 pixel) => Raycast(pixel, out _);
 

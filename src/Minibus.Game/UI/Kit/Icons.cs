@@ -4,7 +4,8 @@ namespace Minibus.Game.UI.Kit;
 
 /// <summary>
 /// The game's icons, drawn in code the first time each is used (64×64, soft edges). They are white on
-/// transparent so an <see cref="Image"/>'s colour tints them, except <see cref="Coin"/>, which is gold.
+/// transparent so an <see cref="Image"/>'s colour tints them, except <see cref="Coin"/>, which is gold, and
+/// <see cref="SteeringWheel"/>, which has a dark rim.
 /// One set serves every scene and engine in the process.
 /// </summary>
 public static class Icons
@@ -161,6 +162,13 @@ public static class Icons
     static readonly Lazy<Texture2D> wheel = new(() =>
     {
         var p = new IconPainter(128);
+        // A dark rim under the white keeps the wheel readable over bright roads and pavements.
+        var edge = new Color(0.07f, 0.07f, 0.08f, 0.7f);
+        p.Fill(Ring(64, 64, 64, 20), edge)
+         .Fill(Circle(64, 64, 21), edge)
+         .Fill(Line(64, 64, 8, 56, 20), edge)
+         .Fill(Line(64, 64, 120, 56, 20), edge)
+         .Fill(Line(64, 64, 64, 118, 22), edge);
         p.Fill(Ring(64, 64, 62, 16))
          .Fill(Circle(64, 64, 17))
          .Fill(Line(64, 64, 8, 56, 14))
@@ -202,6 +210,6 @@ public static class Icons
     /// <summary>A sponsor video (rewarded adverts).</summary>
     public static Texture2D Video => video.Value;
     public static Texture2D Brake => brake.Value;
-    /// <summary>A 128×128 steering wheel with a yellow top mark, for the on-screen wheel.</summary>
+    /// <summary>A 128×128 white steering wheel on a dark rim, with a yellow top mark, for the on-screen wheel.</summary>
     public static Texture2D SteeringWheel => wheel.Value;
 }

@@ -50,7 +50,7 @@ public static partial class OpenWorldSceneBuilder
         parts.Crash = sensor.AddComponent<OpenWorldCrashDetection>();
 
         var com = root.CreateChild("CenterOfMass");
-        com.transform.localPosition = new Vector3(0, 0.35f, 0.1f);
+        com.transform.localPosition = new Vector3(0, 0.35f, 0f);
 
         var kart = new ArcadeKart
         {

@@ -66,7 +66,7 @@ public abstract class Collider : Component
     internal override void OnEngineDisable() => Engine.Physics.Unregister(this);
     internal override void OnEngineDestroy() => Engine.Physics.Unregister(this);
 
-    internal static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-3f);
+    internal static float Positive(float v) => float.IsFinite(v) ? MathF.Max(MathF.Abs(v), 1e-3f) : 1e-3f;
 
     internal static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
 }

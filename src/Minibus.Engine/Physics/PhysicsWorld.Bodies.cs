@@ -107,25 +107,37 @@ public sealed partial class PhysicsWorld
             var c = dirtyColliders[i];
             c.queuedDirty = false;
             if (!c.registered) continue;
-            Detach(c);
-            var rb = c.gameObject.GetComponentInParent<Rigidbody>();
-            if (rb != null && rb.registered)
-            {
-                c.owner = rb;
-                c.lastOwner = rb;
-                if (c is WheelCollider w) rb.wheels.Add(w);
-                else rb.colliders.Add(c);
-                rb.shapesDirty = true;
-            }
-            else if (c.MakesShape)
-            {
-                MakeStaticBody(c);
-            }
+            try { Place(c); }
+            catch (Exception ex) { engine.Log.LogError($"Physics could not place the collider on '{c.gameObject.name}': {ex.Message}"); }
         }
         dirtyColliders.Clear();
 
         for (int i = 0; i < rigidbodies.Count; i++)
-            if (rigidbodies[i].shapesDirty) RebuildShapes(rigidbodies[i]);
+        {
+            var rb = rigidbodies[i];
+            if (!rb.shapesDirty) continue;
+            try { RebuildShapes(rb); }
+            catch (Exception ex) { engine.Log.LogError($"Physics could not build the body of '{rb.gameObject.name}': {ex.Message}"); }
+        }
+    }
+
+    /// <summary>Makes a collider a shape of the rigid body above it, or a static body of its own.</summary>
+    void Place(Collider c)
+    {
+        Detach(c);
+        var rb = c.gameObject.GetComponentInParent<Rigidbody>();
+        if (rb != null && rb.registered)
+        {
+            c.owner = rb;
+            c.lastOwner = rb;
+            if (c is WheelCollider w) rb.wheels.Add(w);
+            else rb.colliders.Add(c);
+            rb.shapesDirty = true;
+        }
+        else if (c.MakesShape)
+        {
+            MakeStaticBody(c);
+        }
     }
 
     void Detach(Collider c)

@@ -8,12 +8,11 @@ namespace Minibus.Engine.Physics;
 // bodies write their poses back, then the events of the step are sent.
 public sealed partial class PhysicsWorld
 {
-    float lastDt = 0.02f;
+    const float TeleportSpeed = 300f;
 
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
-        lastDt = dt;
         StepCount++;
         Flush();
         SyncStatics();
@@ -26,7 +25,8 @@ public sealed partial class PhysicsWorld
             rb.ApplyForces(dt);
             rb.preStepVelocity = rb.body.Velocity;
         }
-        world.Step(dt, multiThread: false);
+        try { world.Step(dt, multiThread: false); }
+        catch (Exception ex) { engine.Log.LogError($"Physics step failed: {ex.GetType().Name}: {ex.Message}"); }
         WriteBack();
         GatherContacts();
         DispatchEvents();
@@ -67,6 +67,8 @@ public sealed partial class PhysicsWorld
                     var pos = t.position + Vector3.Transform(rb.com, rot);
                     var v = (pos - rb.lastPos) / dt;
                     var w = AngularVelocity(rb.lastRot, rot, dt);
+                    // A jump (a respawn, the world shifted back to the origin) is a teleport, not a speed.
+                    if (v.LengthSquared() > TeleportSpeed * TeleportSpeed || !float.IsFinite(v.X + v.Y + v.Z)) { v = Vector3.Zero; w = Vector3.Zero; }
                     rb.lastPos = pos;
                     rb.lastRot = rot;
                     b.Position = J(pos);

@@ -111,4 +111,20 @@ public class RigidbodyTests
         Assert.True(Vector3.Distance(rb.worldCenterOfMass, new Vector3(0, -1, 0)) < 1e-3f, $"world centre {rb.worldCenterOfMass}");
         Assert.True(Vector3.Distance(go.transform.position, Vector3.Zero) < 1e-3f, $"object moved to {go.transform.position}");
     }
+
+    [Fact]
+    public void Broken_sizes_and_a_huge_kinematic_jump_neither_crash_nor_fling_bodies()
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Floor();
+        w.Box("Bad", new Vector3(0, 0, 5), new Vector3(float.NaN, -1f, 0f));
+        var box = w.Body("Box", new Vector3(0, 0.5f, 0));
+        var mover = w.Body("Mover", new Vector3(-1000, 0.5f, 0), kinematic: true);
+        w.Step(5);
+        mover.transform.position = new Vector3(0.9f, 0.5f, 0);
+        w.Step(20);
+        Assert.Equal(0, w.Engine.ExceptionCount);
+        Assert.True(box.GetComponent<Rigidbody>()!.velocity.Length() < 20f, $"box flung at {box.GetComponent<Rigidbody>()!.velocity}");
+        Assert.True(w.Physics.Raycast(new Vector3(0, 0, 0), VectorMath.Forward, out _, 10f));
+    }
 }

@@ -1,0 +1,17 @@
+using Minibus.Game.Progression;
+
+namespace Minibus.Game.Garage;
+
+/// <summary>The garage's calls into the game-wide single instances, each skipped when the instance is absent.</summary>
+internal static class GarageServices
+{
+    public static void PlayEffect(AudioClip? clip)
+    {
+    }
+
+    public static void StopEffects()
+    {
+    }
+
+    public static void AddXP(int xp) => PlayerLevelSystem.PLSinstance?.AddXP(xp);
+}

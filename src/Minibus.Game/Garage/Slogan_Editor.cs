@@ -1,0 +1,48 @@
+namespace Minibus.Game.Garage;
+
+/// <summary>
+/// The slogan painted on the taxi: loaded at start, follows the input live, saved on confirm. The text is
+/// the player's own and is only ever shown, never interpreted.
+/// </summary>
+public sealed class Slogan_Editor : Component
+{
+    public TextMesh? SloganOnCar;
+    public InputField? SloganInput;
+    public GameObject? Taxi;
+    public string SaveKeyName = "";
+
+    bool wasFocused;
+
+    protected override void Start() => LoadSlogan();
+
+    public void LoadSlogan()
+    {
+        var saved = SaveKeyName.Length > 0 ? PlayerPrefs.GetString(SaveKeyName) : "";
+        if (SloganOnCar != null) SloganOnCar.text = saved;
+        // The editor opens on the saved slogan, so confirming without typing keeps it.
+        SloganInput?.SetTextWithoutNotify(saved);
+    }
+
+    protected override void Update()
+    {
+        // Focusing the input is what opens the editor here: the taxi turns to face the camera.
+        bool focused = SloganInput != null && SloganInput.isFocused;
+        if (focused && !wasFocused) MoveTaxiIntoView();
+        wasFocused = focused;
+    }
+
+    public void UpdateSloganUI()
+    {
+        if (SloganOnCar != null && SloganInput != null) SloganOnCar.text = SloganInput.text;
+    }
+
+    public void SaveSlogan()
+    {
+        if (SloganInput != null && SaveKeyName.Length > 0) PlayerPrefs.SetString(SaveKeyName, SloganInput.text);
+    }
+
+    public void MoveTaxiIntoView()
+    {
+        if (Taxi != null) Taxi.transform.localEulerAngles = Vector3.Zero;
+    }
+}

@@ -102,7 +102,8 @@ public sealed class BasicDailyReward : Component
         PlayerPrefs.SetInt("RewardPendingOpen", 0);
         PendingIcon?.SetActive(false);
         updateUnlockInfo();
-        OpenUnlockScreen();
+        // The screen closes so the opening show is in view.
+        UnlockScreen?.SetActive(false);
         if (LunchboxAnimationObject != null)
             LunchBoxOBJ = Instantiate(LunchboxAnimationObject, new Vector3(0f, 1.43f, -3.9f), Quaternion.Identity);
         Invoke(nameof(ShowRewards), 3f);
@@ -111,6 +112,8 @@ public sealed class BasicDailyReward : Component
     public void ShowRewards()
     {
         if (LunchBoxOBJ != null) { Destroy(LunchBoxOBJ); LunchBoxOBJ = null; }
+        // The screen opens again behind the prize, with a fresh status.
+        UnlockScreen?.SetActive(false);
         OpenUnlockScreen();
         RewardScreen?.SetActive(true);
         CoinsReward = Random.Range(300, 1000);
@@ -142,7 +145,7 @@ public sealed class BasicDailyReward : Component
             CoinsReward = 0;
         }
         RewardScreen?.SetActive(false);
-        OpenUnlockScreen();
+        UnlockScreen?.SetActive(false);
     }
 
     /// <summary>Icon positions are given with Y up from the panel's centre; the canvas grows Y downwards.</summary>

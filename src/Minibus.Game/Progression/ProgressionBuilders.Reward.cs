@@ -107,8 +107,8 @@ public static partial class ProgressionBuilders
         reward.UnlockScreen = screen;
 
         // The prize panel, over the reward screen.
-        var (prize, prizePanel) = ProgressionUI.Dialog(root, "LunchboxPrize", new Vector2(580, 420));
-        ProgressionUI.Label(prizePanel, "PrizeTitle", "Your reward!", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(480, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
+        var (prize, prizePanel) = ProgressionUI.Dialog(root, "LunchboxPrize", new Vector2(580, 450));
+        ProgressionUI.Label(prizePanel, "PrizeTitle", "Your reward!", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(480, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
         var coinIcon = prizePanel.CreateChild("CoinRewardIcon", ui: true);
         coinIcon.rectTransform!.Place(Centre, new Vector2(0, -51), new Vector2(200, 170));
         UiKit.Icon(coinIcon, "Coin", Icons.Coin, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(100, 100), pivot: new Vector2(0.5f, 0f));
@@ -118,7 +118,7 @@ public static partial class ProgressionBuilders
 
         var paintIcon = prizePanel.CreateChild("PaintRewardIcon", ui: true);
         paintIcon.rectTransform!.Place(Centre, new Vector2(115, -51), new Vector2(200, 170));
-        var can = ProgressionUI.Panel(paintIcon, "PaintCan", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(80, 96), new Color(0.78f, 0.78f, 0.82f));
+        var can = ProgressionUI.Panel(paintIcon, "PaintCan", new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(80, 96), new Color(0.78f, 0.78f, 0.82f));
         can.GetComponent<Image>()!.outline = 3f;
         can.GetComponent<Image>()!.outlineColor = UiPalette.Ink;
         reward.PaintRewardImage = ProgressionUI.Panel(can, "PaintRewardImage", Centre, new Vector2(0, 10), new Vector2(80, 52), Color.white).GetComponent<Image>();

@@ -23,7 +23,7 @@ public static partial class ProgressionBuilders
         var screen = root.AddComponent<LeaderboardScreen>();
 
         var (layer, panel) = ProgressionUI.Dialog(root, "LeaderboardPanel", new Vector2(780, 520));
-        UiKit.Icon(panel, "LeaderboardIcon", Icons.Trophy, new Vector2(0.5f, 0f), new Vector2(-190, 50), new Vector2(52, 52), UiPalette.TaxiYellow, new Vector2(0.5f, 0.5f));
+        UiKit.Icon(panel, "LeaderboardIcon", Icons.Trophy, new Vector2(0.5f, 0f), new Vector2(-190, 78), new Vector2(52, 52), UiPalette.TaxiYellow, new Vector2(0.5f, 0.5f));
         ProgressionUI.Label(panel, "LeaderboardTitle", "Leaderboards", new Vector2(0.5f, 0f), new Vector2(20, 50), new Vector2(340, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
         for (int i = 0; i < 3; i++)
         {

@@ -167,6 +167,7 @@ public class DailyRewardTests
         reward.ButtonClaimRewards();
         Assert.Equal(40 + prize, h.Prefs.GetInt("Main Amount"));
         Assert.False(reward.RewardScreen!.activeSelf);
+        Assert.False(reward.UnlockScreen!.activeSelf);
     }
 
     [Fact]
@@ -176,7 +177,9 @@ public class DailyRewardTests
         var (h, reward) = RewardScene(clock, Seed(1, 1));
         reward.ButtonOpenLunchbox();
         reward.ButtonOpenLunchbox();
+        Assert.False(reward.UnlockScreen!.activeSelf, "the screen hides the opening show");
         h.StepSeconds(3.5f);
+        Assert.True(reward.UnlockScreen.activeSelf);
         Assert.Equal(2, h.Prefs.GetInt("LifetimeRewardsGranted"));
         Assert.DoesNotContain(h.Engine.Objects.All, o => o.name == "LunchboxOpening" && o.IsAlive);
         Assert.True(reward.RewardScreen!.activeSelf);

@@ -69,6 +69,7 @@ public static class DesktopApp
             DataPath = dataDir,
             Log = log,
         });
+        RenderCheckScene.Register(engine);
         engine.Settings.LoadFile(Path.Combine(dataDir, "settings.cfg"), log);
         if (options.Autopilot) log.Log("The autopilot is not available in this build; the taxi waits for you.");
         return engine;

@@ -5,8 +5,21 @@ using Raylib_cs;
 namespace Minibus.Desktop.Rendering;
 
 /// <summary>Particles as camera-facing quads and trails as ribbons of quads, batched in immediate mode.</summary>
-public sealed class EffectsDrawer
+public sealed class EffectsDrawer : IDisposable
 {
+    // A soft round puff, so smoke and sparks are not squares.
+    readonly Raylib_cs.Texture2D puff;
+
+    public EffectsDrawer()
+    {
+        var img = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        puff = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(puff, TextureFilter.Bilinear);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(puff);
+
     /// <summary>Inside the 3D pass; <paramref name="right"/> and <paramref name="up"/> are the camera's, mirrored.</summary>
     public void Draw(RenderSettings render, float now, Vector3 right, Vector3 up, Vector3 eye)
     {
@@ -28,13 +41,14 @@ public sealed class EffectsDrawer
         Rlgl.EnableDepthMask();
     }
 
-    static void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)
+    void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
         var live = ps.Live;
         Rlgl.CheckRenderBatchLimit(live.Length * 4);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(puff.Id);
         for (int i = 0; i < live.Length; i++)
         {
             var p = live[i];
@@ -44,9 +58,13 @@ public sealed class EffectsDrawer
             var centre = Mirror.Point(p.position);
             var r = right * h; var u = up * h;
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Vertex(centre - r + u); Vertex(centre - r - u); Vertex(centre + r - u); Vertex(centre + r + u);
+            Rlgl.TexCoord2f(0, 0); Vertex(centre - r + u);
+            Rlgl.TexCoord2f(0, 1); Vertex(centre - r - u);
+            Rlgl.TexCoord2f(1, 1); Vertex(centre + r - u);
+            Rlgl.TexCoord2f(1, 0); Vertex(centre + r + u);
         }
         Rlgl.End();
+        UiShapes.Plain();
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -56,6 +74,7 @@ public sealed class EffectsDrawer
         int n = pts.Count;
         Rlgl.CheckRenderBatchLimit(n * 4);
         Rlgl.Begin(DrawMode.Quads);
+        UiShapes.Plain();
         for (int i = 0; i + 1 < n; i++)
         {
             var a = Mirror.Point(pts[i].pos); var b = Mirror.Point(pts[i + 1].pos);

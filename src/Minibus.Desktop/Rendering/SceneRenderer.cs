@@ -122,7 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        worldText.Draw(engine.Render.Texts);
+        worldText.Draw(engine.Render.Texts, eye);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
 
@@ -250,6 +250,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.UnloadAll();
         textures.UnloadAll();
         worldText.Dispose();
+        effects.Dispose();
         lit.Unload(); unlit.Unload(); taxi.Unload();
         Raylib.UnloadShader(greyscale);
         Raylib.UnloadTexture(redMask);

@@ -55,8 +55,8 @@ public sealed class WorldTextDrawer : IDisposable
         if (oldest != null && cache.Remove(oldest, out var gone)) Raylib.UnloadRenderTexture(gone.Target);
     }
 
-    /// <summary>Inside the 3D pass.</summary>
-    public void Draw(List<TextMesh> texts)
+    /// <summary>Inside the 3D pass. Text reads the right way round from either side of its plane.</summary>
+    public void Draw(List<TextMesh> texts, Vector3 eye)
     {
         foreach (var t in texts)
         {
@@ -70,16 +70,19 @@ public sealed class WorldTextDrawer : IDisposable
             var br = Mirror.Point(Vector3.Transform(new Vector3(w / 2, -h / 2, 0), m));
             var bl = Mirror.Point(Vector3.Transform(new Vector3(-w / 2, -h / 2, 0), m));
             var c = DrawColours.ToRaylib(t.color);
-            Rlgl.SetTexture(e.Target.Texture.Id);
+            // Seen from its front (+Z) side the text would be mirrored, so its letters run the other way.
+            bool fromFront = Vector3.Dot(eye - t.transform.position, t.transform.forward) > 0f;
+            float u0 = fromFront ? 1f : 0f, u1 = 1f - u0;
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(e.Target.Texture.Id);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             // Render textures are stored bottom row first.
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(br.X, br.Y, br.Z);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+            Rlgl.TexCoord2f(u0, 1); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+            Rlgl.TexCoord2f(u0, 0); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+            Rlgl.TexCoord2f(u1, 0); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.TexCoord2f(u1, 1); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
             Rlgl.End();
-            Rlgl.SetTexture(0);
+            UiShapes.Plain();
         }
         // Let go of texts that have not been shown for a while.
         evict.Clear();

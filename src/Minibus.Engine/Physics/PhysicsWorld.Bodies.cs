@@ -134,9 +134,10 @@ public sealed partial class PhysicsWorld
             else rb.colliders.Add(c);
             rb.shapesDirty = true;
         }
-        else if (c.MakesShape)
+        else
         {
-            MakeStaticBody(c);
+            c.lastOwner = null;
+            if (c.MakesShape) MakeStaticBody(c);
         }
     }
 

@@ -1,0 +1,23 @@
+namespace Minibus.Game.Core;
+
+/// <summary>
+/// The master volume slider: starts at the saved volume, changes the volume live as it moves, and
+/// saves it only when the settings panel asks (<see cref="SaveSound"/>).
+/// </summary>
+public class MasterVolumeSlider : Component
+{
+    public Slider? _slider;
+
+    protected override void Start()
+    {
+        if (_slider == null) return;
+        _slider.SetValueWithoutNotify(PlayerPrefs.GetFloat("SavedVolume"));
+        SoundManager.Instance?.ChangeMasterVolume(_slider.value);
+        _slider.onValueChanged.AddListener(static v => SoundManager.Instance?.ChangeMasterVolume(v));
+    }
+
+    public void SaveSound()
+    {
+        if (_slider != null) PlayerPrefs.SetFloat("SavedVolume", _slider.value);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Minibus.Game.Highway;
+
+/// <summary>
+/// Keeps the fixed set of road segments ordered from rearmost to frontmost and moves the rearmost one
+/// ahead of the road each time the taxi enters a segment, refilling it around a wandering clear lane.
+/// </summary>
+public class RoadSpawner : Component
+{
+    public List<GameObject> roads = new();
+    /// <summary>Segment length: how far ahead of the frontmost segment a recycled one goes.</summary>
+    float offset = 10f;
+    int clearLane = 2;
+    Test_LaneElements? TLE;
+
+    internal int ClearLane { get => clearLane; set => clearLane = value; }
+    internal float Offset { get => offset; set => offset = value; }
+
+    protected override void Start()
+    {
+        if (roads.Count > 0) roads.Sort(static (a, b) => a.transform.position.Z.CompareTo(b.transform.position.Z));
+    }
+
+    public void MoveRoad()
+    {
+        if (roads.Count == 0) return;
+        var s = roads[0];
+        roads.RemoveAt(0);
+        var f = roads.Count > 0 ? roads[^1] : s;
+        s.transform.position = new Vector3(0f, -0.5f, f.transform.position.Z + offset);
+        roads.Add(s);
+
+        TLE = s.GetComponent<Test_LaneElements>();
+        TLE?.OnTranslatePosition(clearLane);
+
+        int r = Random.Range(-1, 2);
+        clearLane = clearLane switch
+        {
+            4 => 3,
+            0 => 1 + r,
+            1 or 2 or 3 => clearLane + r,
+            _ => clearLane,
+        };
+    }
+
+    /// <summary>Hides every segment's content (restart).</summary>
+    public void ClearRoads()
+    {
+        for (int i = 0; i < roads.Count; i++) roads[i].GetComponent<Test_LaneElements>()?.DestroyLast();
+    }
+
+    /// <summary>Puts every segment back on the road's axis after the world was shifted.</summary>
+    public void AlignRoads()
+    {
+        for (int i = 0; i < roads.Count; i++)
+        {
+            var t = roads[i].transform;
+            t.position = new Vector3(0f, -0.5f, t.position.Z);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Minibus.Game.Highway;
+
+/// <summary>Keeps the camera behind and above the taxi, following lane changes at a reduced sideways swing.</summary>
+public class TestCameraFollow : Component
+{
+    public GameObject? player;
+    public float yOffset = 3f;
+    public float zOffset = -10f;
+
+    protected override void Start()
+    {
+        if (player == null) player = Find("PLAYER_VEHICLE");
+    }
+
+    protected override void LateUpdate()
+    {
+        if (player == null) return;
+        var p = player.transform.position;
+        transform.position = new Vector3(p.X / 1.3f, p.Y + yOffset, p.Z + zOffset);
+    }
+}

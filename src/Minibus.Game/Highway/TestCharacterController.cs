@@ -1,0 +1,172 @@
+namespace Minibus.Game.Highway;
+
+/// <summary>
+/// Drives the highway taxi: forward along +Z at a speed that grows with time, on one of five lanes,
+/// changing lane on a swipe or an arrow key, stopping while the brake pad is held. Its public fields
+/// are the shared state of a run; the other run components read and write them directly.
+/// </summary>
+public class TestCharacterController : Component
+{
+    public SpawnManager? spawnManager;
+    /// <summary>Set by the run end: the taxi neither moves nor accelerates.</summary>
+    public bool game_over;
+    public float movementSpeed;
+    /// <summary>Growth stops at or above this speed; other boosts may lift the speed past it.</summary>
+    public float maxMovementSpeed = 40f;
+    /// <summary>Seconds per unit of speed gained.</summary>
+    public float MovementIncrement = 4f;
+    public List<float> LanesX = new();
+    public int MoveToLane = 1;
+    public int MoveFromLane = 2;
+    public float LaneTransitionSpeed = 4f;
+    float LaneLep;
+    public float hPosition;
+    public float swipeThreshold = 20f;
+    bool LerpSwipe;
+    Vector2 fingerDownPosition;
+    bool allowSwipe = true;
+    public ParticleSystem? DriftingSmokeL;
+    public ParticleSystem? DriftingSmokeR;
+    public ParticleSystem? Speedlines;
+    /// <summary>The speed saved when the brake went down.</summary>
+    public float _movementSpeed;
+    public bool isBraking;
+    public GameObject? breakButton;
+    public Text? BreakInstruction;
+    public Animator? animator;
+
+    internal bool IsChangingLane => LerpSwipe;
+    internal bool SwipeAllowed => allowSwipe;
+
+    protected override void Start()
+    {
+        animator = GetComponent<Animator>();
+        breakButton?.SetActive(false);
+        game_over = false;
+    }
+
+    protected override void Update()
+    {
+        MovementTest();
+        SwipingUpdate();
+        MovementUpdate();
+        InterpolateLanes();
+        IncrementSpeed();
+    }
+
+    void MovementTest()
+    {
+        if (Input.GetKeyDown(Key.RightArrow) && MoveFromLane <= 3 && !LerpSwipe)
+        {
+            MoveToLane = MoveFromLane + 1;
+            LerpSwipe = true;
+            DriftingSmokeL?.Play();
+        }
+        if (Input.GetKeyDown(Key.LeftArrow) && MoveFromLane >= 1 && !LerpSwipe)
+        {
+            MoveToLane = MoveFromLane - 1;
+            LerpSwipe = true;
+            DriftingSmokeR?.Play();
+        }
+    }
+
+    void SwipingUpdate()
+    {
+        if (Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        if (touch.phase == TouchPhase.Began) fingerDownPosition = touch.position;
+
+        float d = touch.position.X - fingerDownPosition.X;
+        if (MathF.Abs(d) > swipeThreshold && allowSwipe)
+        {
+            if (d > 0f && !LerpSwipe)
+            {
+                if (MoveFromLane <= 3)
+                {
+                    MoveToLane = MoveFromLane + 1;
+                    LerpSwipe = true;
+                    animator?.SetTrigger("isSwervingRight 0");
+                    DriftingSmokeR?.Play();
+                }
+            }
+            else if (MoveFromLane >= 1 && !LerpSwipe)
+            {
+                MoveToLane = MoveFromLane - 1;
+                LerpSwipe = true;
+                animator?.SetTrigger("isSwervingLeft 0");
+                DriftingSmokeL?.Play();
+            }
+            // A swipe toward the kerb from an edge lane, or during a change, is spent all the same.
+            allowSwipe = false;
+        }
+
+        if (touch.phase == TouchPhase.Ended) allowSwipe = true;
+    }
+
+    void MovementUpdate()
+    {
+        if (game_over) return;
+        transform.Translate(VectorMath.Forward * (movementSpeed * Time.deltaTime));
+        transform.position = new Vector3(hPosition, 0.5f, transform.position.Z);
+    }
+
+    void InterpolateLanes()
+    {
+        if (!LerpSwipe) return;
+        LaneLep += LaneTransitionSpeed * Time.deltaTime;
+        float t = Mathf.Clamp01(LaneLep);
+        hPosition = LanesX[MoveFromLane] + (LanesX[MoveToLane] - LanesX[MoveFromLane]) * t;
+        if (LaneLep > 1f)
+        {
+            LerpSwipe = false;
+            LaneLep = 0f;
+            SwitchLanes();
+        }
+    }
+
+    void IncrementSpeed()
+    {
+        if (!game_over && movementSpeed < maxMovementSpeed && !isBraking)
+            movementSpeed += Time.deltaTime / MovementIncrement;
+
+        float h = maxMovementSpeed * 0.5f;
+        if (Speedlines != null)
+        {
+            if (movementSpeed > h) { if (!Speedlines.isPlaying) Speedlines.Play(); }
+            if (movementSpeed < h) Speedlines.Stop();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Module Collision")) spawnManager?.SpawnTriggerEnter();
+    }
+
+    /// <summary>The brake pad went down: the taxi stops at once.</summary>
+    public void BreakPadDown()
+    {
+        _movementSpeed = movementSpeed;
+        movementSpeed = 0f;
+        isBraking = true;
+    }
+
+    /// <summary>The brake pad came up (or a stop released it): the saved speed comes back.</summary>
+    public void BreakPadUp()
+    {
+        breakButton?.SetActive(false);
+        isBraking = false;
+        movementSpeed = _movementSpeed;
+    }
+
+    void resumedriving()
+    {
+        isBraking = false;
+        movementSpeed = _movementSpeed;
+    }
+
+    public void SwitchLanes()
+    {
+        MoveFromLane = MoveToLane;
+        hPosition = LanesX[MoveToLane];
+    }
+}

@@ -1,0 +1,68 @@
+namespace Minibus.Game.Highway;
+
+/// <summary>
+/// The run's score: one point per 10 units driven. While the run holds the best score, the best is
+/// saved every frame, the figure turns gold and the high-run effect plays.
+/// </summary>
+public class Test_HighScore : Component
+{
+    public static readonly Color Gold = new(1f, 0.79607844f, 0f, 1f);
+
+    public float score;
+    public int highScoreSwiping;
+    public int scoreInt;
+    public Text? CurrentScore;
+    public ParticleSystem? HighRunEffect;
+    TestCharacterController? controller;
+    /// <summary>Experience for reaching the best; the scene wires it to the level system.</summary>
+    public Action<int>? AwardXP;
+
+    int shownScore = -1;
+
+    protected override void Start()
+    {
+        controller = FindWithTag("Player")?.GetComponent<TestCharacterController>();
+        highScoreSwiping = PlayerPrefs.GetInt("HighScore");
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (controller != null && !controller.game_over)
+        {
+            score += Time.deltaTime * controller.movementSpeed / 10f;
+            scoreInt = (int)score;
+            if (scoreInt >= highScoreSwiping)
+            {
+                if (HighRunEffect != null && !HighRunEffect.isPlaying)
+                {
+                    HighRunEffect.Play();
+                    AwardXP?.Invoke(50);
+                }
+                highScoreSwiping = scoreInt;
+                PlayerPrefs.SetInt("HighScore", scoreInt);
+                if (CurrentScore != null) CurrentScore.color = Gold;
+            }
+        }
+        Show();
+    }
+
+    /// <summary>Starts a new score against the saved best.</summary>
+    public void ResetScore()
+    {
+        highScoreSwiping = PlayerPrefs.GetInt("HighScore");
+        if (CurrentScore != null) CurrentScore.color = Color.white;
+        HighRunEffect?.Stop();
+        score = 0f;
+        scoreInt = 0;
+        Show();
+    }
+
+    void Show()
+    {
+        // Only a new figure makes a new string.
+        if (CurrentScore == null || scoreInt == shownScore) return;
+        shownScore = scoreInt;
+        CurrentScore.text = scoreInt.ToString();
+    }
+}

@@ -1,0 +1,153 @@
+using Minibus.Game.Highway;
+
+namespace Minibus.Game.Scenes;
+
+public static partial class HighwaySceneBuilder
+{
+    /// <summary>
+    /// The player's taxi, "PLAYER_VEHICLE" tagged "Player": a kinematic body with a box so it enters the
+    /// road's trigger volumes, the lane controller, the score, and its smoke and speed-line effects.
+    /// The object rides half a unit above the road; its model sits on the road.
+    /// </summary>
+    static TestCharacterController BuildTaxi(Scene scene, Tuning data, Props props)
+    {
+        var taxi = scene.Create("PLAYER_VEHICLE");
+        taxi.tag = "Player";
+        taxi.layer = TaxiLayer;
+        taxi.transform.position = new Vector3(0, 0.5f, 0);
+
+        var body = taxi.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var box = taxi.AddComponent<BoxCollider>();
+        box.size = Vec(data.taxi.colliderSize);
+        box.center = new Vector3(0, -0.5f + box.size.Y / 2f, 0);
+
+        var model = taxi.CreateChild("CarChasisHolder");
+        model.transform.localPosition = new Vector3(0, -0.5f, 0);
+        Renderer(model, props.Taxi, props.Lit);
+        var wreck = taxi.CreateChild("Drivechain");
+        wreck.transform.localPosition = new Vector3(0, -0.5f, 0);
+        Renderer(wreck, props.TaxiWreck, props.Lit);
+        wreck.SetActive(false);
+
+        var controller = taxi.AddComponent<TestCharacterController>();
+        controller.movementSpeed = data.taxi.startSpeed;
+        controller.maxMovementSpeed = data.taxi.maxMovementSpeed;
+        controller.MovementIncrement = data.taxi.movementIncrement;
+        controller.LaneTransitionSpeed = data.taxi.laneTransitionSpeed;
+        controller.swipeThreshold = data.taxi.swipeThreshold;
+        controller.LanesX = new List<float>(data.lanesX);
+        controller.DriftingSmokeL = Smoke(taxi, new Vector3(-0.8f, -0.35f, -1.5f));
+        controller.DriftingSmokeR = Smoke(taxi, new Vector3(0.8f, -0.35f, -1.5f));
+        controller.Speedlines = SpeedLines(taxi);
+
+        var animator = taxi.AddComponent<Animator>();
+        animator.controller = SwerveController(model.transform);
+
+        var score = taxi.AddComponent<Test_HighScore>();
+        score.HighRunEffect = HighRunSparkle(taxi);
+        return controller;
+    }
+
+    /// <summary>Leans the body into a swerve for a moment when the controller fires a swerve trigger.</summary>
+    static Action<Animator, float> SwerveController(Transform body)
+    {
+        float lean = 0f, target = 0f, hold = 0f;
+        return (anim, dt) =>
+        {
+            if (anim.ConsumeTrigger("isSwervingRight 0")) { target = -7f; hold = 0.22f; }
+            if (anim.ConsumeTrigger("isSwervingLeft 0")) { target = 7f; hold = 0.22f; }
+            if (hold > 0f) { hold -= dt; if (hold <= 0f) target = 0f; }
+            if (lean == target && target == 0f) return;
+            lean = Mathf.MoveTowards(lean, target, 60f * dt);
+            body.localRotation = VectorMath.Euler(0f, 0f, lean);
+        };
+    }
+
+    static ParticleSystem Smoke(GameObject taxi, Vector3 at)
+    {
+        var go = taxi.CreateChild("Drifting Smoke");
+        go.transform.localPosition = at;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.3f;
+        ps.emissionRate = 70f;
+        ps.burstCount = 8;
+        ps.startLifetime = 0.7f;
+        ps.startSpeed = 1.2f;
+        ps.startSize = 0.35f;
+        ps.endSizeFactor = 3f;
+        ps.spreadAngle = 50f;
+        ps.emitDirection = new Vector3(0, 0.6f, -1f);
+        ps.shapeRadius = 0.15f;
+        ps.startColor = new Color(0.85f, 0.85f, 0.85f, 0.75f);
+        ps.endColor = new Color(0.7f, 0.7f, 0.7f, 0f);
+        ps.maxParticles = 60;
+        return ps;
+    }
+
+    /// <summary>Streaks rushing past the taxi once it is fast.</summary>
+    static ParticleSystem SpeedLines(GameObject taxi)
+    {
+        var go = taxi.CreateChild("Speed Lines");
+        go.transform.localPosition = new Vector3(0, 1.2f, 14f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = true;
+        ps.emissionRate = 40f;
+        ps.startLifetime = 0.45f;
+        ps.startSpeed = 45f;
+        ps.startSize = 0.07f;
+        ps.endSizeFactor = 1f;
+        ps.spreadAngle = 6f;
+        ps.emitDirection = new Vector3(0, 0, -1f);
+        ps.shapeRadius = 3.5f;
+        ps.startColor = new Color(1f, 1f, 1f, 0.8f);
+        ps.endColor = new Color(1f, 1f, 1f, 0f);
+        ps.additive = true;
+        ps.maxParticles = 40;
+        return ps;
+    }
+
+    /// <summary>Gold sparkles over the roof while the run holds the best score.</summary>
+    static ParticleSystem HighRunSparkle(GameObject taxi)
+    {
+        var go = taxi.CreateChild("High Run Effect");
+        go.transform.localPosition = new Vector3(0, 1.9f, -0.5f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = true;
+        ps.emissionRate = 10f;
+        ps.startLifetime = 0.8f;
+        ps.startSpeed = 1.5f;
+        ps.startSize = 0.12f;
+        ps.endSizeFactor = 0.3f;
+        ps.spreadAngle = 60f;
+        ps.shapeRadius = 0.6f;
+        ps.startColor = new Color(1f, 0.85f, 0.2f, 1f);
+        ps.endColor = new Color(1f, 0.6f, 0.1f, 0f);
+        ps.additive = true;
+        ps.maxParticles = 20;
+        return ps;
+    }
+
+    /// <summary>The camera behind the taxi; it also keeps the world near the origin.</summary>
+    static Camera BuildCamera(Scene scene, Tuning data, TestCharacterController taxi, RoadSpawner road)
+    {
+        var go = scene.Create("Main Camera");
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = data.camera.fieldOfView;
+        cam.backgroundColor = Rgb(data.sky);
+        cam.farClipPlane = 400f;
+        go.transform.rotation = VectorMath.Euler(data.camera.pitch, 0f, 0f);
+        var follow = go.AddComponent<TestCameraFollow>();
+        follow.player = taxi.gameObject;
+        follow.yOffset = data.camera.yOffset;
+        follow.zOffset = data.camera.zOffset;
+        var p = taxi.transform.position;
+        go.transform.position = new Vector3(p.X / 1.3f, p.Y + follow.yOffset, p.Z + follow.zOffset);
+        var origin = go.AddComponent<Test_Floating_Origin>();
+        origin.threshold = data.floatingOriginThreshold;
+        origin.Road_Spawner = road;
+        return cam;
+    }
+}

@@ -56,8 +56,9 @@ public static partial class OpenWorldSceneBuilder
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
         BuildSettings(canvas, hud);
-        BuildPrompt(canvas, hud, data.Prompts);
         BuildGameOver(canvas, hud, ui);
+        // Above the game-over panel: the first-crash prompt opens over it and must be closable.
+        BuildPrompt(canvas, hud, data.Prompts);
 
         // The level badge and panel, with this mode's missions in it.
         ProgressionBuilders.AddLevelSystem(scene);

@@ -27,6 +27,8 @@ public sealed class OpenWorldDrive
             if (!freshInstall)
                 foreach (var k in new[] { "NI_OWFirstOpen", "NI_OWFirstPickUp", "NI_OWFirstDropOff", "NI_OWFirstCrash" })
                     store.Stored[k] = PrefValue.Of(1);
+            // Room for the awards of one test before a level-up resets the XP count.
+            store.Stored["XPtoNextLevel"] = PrefValue.Of(1000);
             foreach (var (k, v) in keys) store.Stored[k] = PrefValue.Of(v);
         });
         H.Load(MinibusGame.OpenWorldScene);

@@ -71,7 +71,7 @@ public sealed class GameEngine
     {
         Time.BeginFrame(frameSeconds);
         Input.BeginFrame();
-        Platform.Http.Poll();
+        Platform.PollAll();
         Objects.RunPendingStarts();
         EventSystem.Process();
 

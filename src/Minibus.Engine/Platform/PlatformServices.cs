@@ -11,15 +11,32 @@ public sealed class PlatformServices
     public IHttpClient Http { get; init; } = new NoHttp();
 
     readonly Dictionary<Type, object> services = new();
+    readonly List<IPolledService> polled = new();
 
     /// <summary>Installs the implementation of a service (the program's local stand-ins, or a test's fake).</summary>
-    public T Register<T>(T implementation) where T : class { services[typeof(T)] = implementation; return implementation; }
+    public T Register<T>(T implementation) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var old) && old is IPolledService op) polled.Remove(op);
+        services[typeof(T)] = implementation;
+        if (implementation is IPolledService p && !polled.Contains(p)) polled.Add(p);
+        return implementation;
+    }
+
+    /// <summary>Delivers the answers of services that work in the background; the loop calls it each frame.</summary>
+    internal void PollAll()
+    {
+        Http.Poll();
+        for (int i = 0; i < polled.Count; i++) polled[i].Poll();
+    }
 
     public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>The installed service, or the one <paramref name="make"/> gives, installed for next time.</summary>
     public T GetOrAdd<T>(Func<T> make) where T : class => Find<T>() ?? Register(make());
 }
+
+/// <summary>A service whose callbacks are delivered on the main thread, once a frame, by <c>Poll</c>.</summary>
+public interface IPolledService { void Poll(); }
 
 /// <summary>Opens a web page in the system's browser.</summary>
 public interface IUrlOpener { bool Open(Uri address); }

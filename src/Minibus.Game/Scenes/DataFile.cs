@@ -20,7 +20,15 @@ public static class DataFile
 
     static readonly Dictionary<string, object> Cache = new();
 
-    public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
+    public static string Folder { get; set; } = FindFolder();
+
+    // Builds copy the files to Data/ beside the program; older outputs kept them under Scenes/Data.
+    static string FindFolder()
+    {
+        var data = Path.Combine(AppContext.BaseDirectory, "Data");
+        var legacy = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data");
+        return Directory.Exists(data) || !Directory.Exists(legacy) ? data : legacy;
+    }
 
     public static T Load<T>(string name) where T : class
     {

@@ -90,5 +90,8 @@ public static class Palette
         => on ? Shared(engine, "LampOn" + Color.ToHtmlStringRGB(color), color, ShaderKind.Unlit)
               : Shared(engine, "LampOff" + Color.ToHtmlStringRGB(color), Color.Lerp(Color.black, color, 0.22f));
 
+    /// <summary>Darker or lighter, keeping the colour opaque (a plain multiply would scale alpha too).</summary>
+    public static Color Shade(Color c, float k) => new(Math.Min(1f, c.r * k), Math.Min(1f, c.g * k), Math.Min(1f, c.b * k), c.a);
+
     public static Color Pick(Color[] colors, int variant) => colors[((variant % colors.Length) + colors.Length) % colors.Length];
 }

@@ -59,7 +59,7 @@ public static class RimModels
                 for (int i = 0; i < 8; i++)
                 {
                     Spoke(mb, stand, i * 45f + 12f, 0.04f, R - 0.02f, 0.014f, 0.022f, bronze);
-                    Spoke(mb, stand, i * 45f - 12f, 0.04f, R - 0.02f, 0.014f, 0.03f, bronze * 0.8f);
+                    Spoke(mb, stand, i * 45f - 12f, 0.04f, R - 0.02f, 0.014f, 0.03f, Palette.Shade(bronze, 0.8f));
                 }
                 mb.Cylinder(new Vector3(0, 0.03f, 0), 0.06f, 0.03f, 10, Palette.Chrome);
                 break;

@@ -80,7 +80,8 @@ public sealed class GameHarness
     public Vector2 PixelOf(RectTransform rt)
     {
         var canvas = rt.gameObject.GetComponentInParent<Canvas>() ?? throw new Xunit.Sdk.XunitException($"'{rt.name}' is not on a canvas");
-        return canvas.CanvasToScreen(rt.rect.center);
+        UiLayout.GetScreenPlacement(rt, canvas.scaleFactor, out var center, out _, out _);
+        return center;
     }
 
     /// <summary>Taps a button as a player would: a touch down on it and up again.</summary>

@@ -1,3 +1,4 @@
+using Minibus.Game.Core;
 using Minibus.Game.Progression;
 
 namespace Minibus.Game.OpenWorld;
@@ -26,5 +27,9 @@ internal static class OpenWorldLinks
         if (levels != null && !levels.IsDestroyed) levels.AddXP(xp);
     }
 
-    public static void PlaySound(AudioClip? clip) { }
+    public static void PlaySound(AudioClip? clip)
+    {
+        var sound = SoundManager.Instance;
+        if (sound != null && !sound.IsDestroyed) sound.PlaySound(clip);
+    }
 }

@@ -1,3 +1,4 @@
+using Minibus.Game.Core;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
@@ -39,7 +40,7 @@ public static partial class OpenWorldSceneBuilder
         currency.Coins_Text = coins;
         currency.Coins_Shadow = shadow;
         currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
-        currency.CoinCollectClip = Sounds.Coin;
+        currency.CoinCollectClip = SoundBank.Coin();
         currency.CoinsCollectClip = Sounds.Coins;
 
         // Buttons along the top right.
@@ -55,7 +56,9 @@ public static partial class OpenWorldSceneBuilder
         hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
-        BuildSettings(canvas, hud);
+        SoundControlsBuilder.AddSoundManager(scene);
+        var music = SoundControlsBuilder.AddMusicPlayer(scene, SoundBank.Music());
+        BuildSettings(canvas, hud, music);
         BuildGameOver(canvas, hud, ui);
         // Above the game-over panel: the first-crash prompt opens over it and must be closable.
         BuildPrompt(canvas, hud, data.Prompts);
@@ -86,20 +89,19 @@ public static partial class OpenWorldSceneBuilder
         hud.Swap = swap;
     }
 
-    static void BuildSettings(GameObject canvas, Hud hud)
+    static void BuildSettings(GameObject canvas, Hud hud, MusicControlls music)
     {
         var ui = hud.UIManager;
         var back = UiKit.Overlay(canvas, "SettingsStatic");
         var panel = UiKit.Panel(back, "SettingsPanel", UiAnchor.Center, Vector2.Zero, new Vector2(620, 460));
         UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 24), new Vector2(560, 70));
-        UiKit.IconButton(panel, "CloseSettings", Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 64f, round: true)
-            .onClick.AddListener(ui.Close_Settings);
+        var close = UiKit.IconButton(panel, "CloseSettings", Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 64f, round: true);
 
-        var controls = UiKit.Group(canvas, "SettingsDynamic", UiAnchor.Center, new Vector2(0, 30), new Vector2(560, 320));
-        UiKit.Label(controls, "VolumeLabel", "VOLUME", anchor: UiAnchor.TopLeft, position: new Vector2(10, 10), box: new Vector2(160, 50), alignment: TextAnchor.MiddleLeft);
-        UiKit.Slider(controls, "VolumeSlider", UiAnchor.TopRight, new Vector2(-10, 18), new Vector2(360, 36), 0f, 1f, 1f);
-        UiKit.IconButton(controls, "MusicButton", Icons.Music, UiAnchor.Left, new Vector2(40, 0), 96f, caption: "MUSIC");
-        UiKit.IconButton(controls, "EffectsButton", Icons.SoundOn, UiAnchor.Right, new Vector2(-40, 0), 96f, caption: "SOUND");
+        var controls = UiKit.Group(canvas, "SettingsDynamic", UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 360));
+        var audio = SoundControlsBuilder.AddAudioControls(controls, music, new Vector2(0, 0), UiAnchor.Top);
+        // Closing the panel keeps the volume chosen.
+        close.onClick.AddListener(audio.Volume.SaveSound);
+        close.onClick.AddListener(ui.Close_Settings);
         var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
         swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
 

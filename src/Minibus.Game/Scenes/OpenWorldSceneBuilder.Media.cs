@@ -2,21 +2,13 @@ namespace Minibus.Game.Scenes;
 
 public static partial class OpenWorldSceneBuilder
 {
-    /// <summary>The open world's sounds, made in code.</summary>
+    /// <summary>The open world's own sounds, made in code (the shared ones come from the sound bank).</summary>
     static class Sounds
     {
         const int Rate = 22050;
-        static readonly Lazy<AudioClip> coin = new(() => Tone("OWCoin", new[] { 988f, 1319f }, 0.09f, 0.5f));
         static readonly Lazy<AudioClip> coins = new(() => Tone("OWCoins", new[] { 784f, 988f, 1175f, 1568f }, 0.07f, 0.5f));
-        static readonly Lazy<AudioClip> crash = new(() => Noise("OWCrash", 0.5f));
-        static readonly Lazy<AudioClip> horn = new(() => Tone("OWHorn", new[] { 415f }, 0.45f, 0.45f, harmonics: true));
-        static readonly Lazy<AudioClip> engine = new(() => Tone("OWEngine", new[] { 55f }, 1f, 0.35f, harmonics: true));
 
-        public static AudioClip Coin => coin.Value;
         public static AudioClip Coins => coins.Value;
-        public static AudioClip Crash => crash.Value;
-        public static AudioClip Horn => horn.Value;
-        public static AudioClip Engine => engine.Value;
 
         static AudioClip Tone(string name, float[] notes, float noteLength, float volume, bool harmonics = false)
         {
@@ -33,18 +25,6 @@ public static partial class OpenWorldSceneBuilder
                     float env = MathF.Min(1f, MathF.Min(i, per - i) / (Rate * 0.005f));
                     s[n * per + i] = v * env * volume;
                 }
-            return new AudioClip(name, s, Rate);
-        }
-
-        static AudioClip Noise(string name, float length)
-        {
-            var rng = new System.Random(3);
-            var s = new float[(int)(length * Rate)];
-            for (int i = 0; i < s.Length; i++)
-            {
-                float k = 1f - (float)i / s.Length;
-                s[i] = ((float)rng.NextDouble() * 2f - 1f) * k * k * 0.8f;
-            }
             return new AudioClip(name, s, Rate);
         }
     }

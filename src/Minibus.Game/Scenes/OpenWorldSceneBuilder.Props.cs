@@ -67,10 +67,11 @@ public static partial class OpenWorldSceneBuilder
             text.color = new Color(1f, 0.25f, 0.2f);
             robot.RobotTextObject = label;
 
-            var bar = zone.CreateChild("ImageBAR");
-            bar.transform.localPosition = new Vector3(0, 0.05f, 0);
-            bar.transform.localScale = new Vector3(streetWidth, 0.02f, streetWidth);
-            robot.ImageBAR = Draw(bar, UnitBox.Value, Shared.SeeThrough, new Color(0, 1, 0, 20f / 255f));
+            // The phase bar: an arm reaching out over the road from the top of the pole.
+            var bar = pole.CreateChild("ImageBAR");
+            bar.transform.localPosition = new Vector3(-streetWidth * 0.3f, 4.3f, 0);
+            bar.transform.localScale = new Vector3(streetWidth * 0.6f, 0.22f, 0.22f);
+            robot.ImageBAR = Draw(bar, UnitBox.Value, Shared.Glow, new Color(0, 1, 0, 20f / 255f));
         }
     }
 

@@ -1,3 +1,4 @@
+using Minibus.Game.Core;
 using Minibus.Game.Art;
 using Minibus.Game.OpenWorld;
 
@@ -106,7 +107,7 @@ public static partial class OpenWorldSceneBuilder
 
         var audio = root.CreateChild("CarAudio");
         var engineSound = audio.AddComponent<AudioSource>();
-        engineSound.clip = Sounds.Engine;
+        engineSound.clip = SoundBank.EngineHum();
         engineSound.loop = true;
         engineSound.volume = 0.25f;
         engineSound.playOnAwake = true;

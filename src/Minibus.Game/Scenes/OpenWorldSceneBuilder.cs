@@ -1,3 +1,4 @@
+using Minibus.Game.Core;
 using Minibus.Game.OpenWorld;
 
 namespace Minibus.Game.Scenes;
@@ -51,7 +52,7 @@ public static partial class OpenWorldSceneBuilder
         hud.CameraButton.onClick.AddListener(toggle.TogggleCameras);
 
         var hooter = scene.Create("Hooter").AddComponent<OpenWorldHooter>();
-        hooter.HootClip = Sounds.Horn;
+        hooter.HootClip = SoundBank.Hooter();
         hud.HornButton.onClick.AddListener(hooter.hoot);
 
         var gameOver = scene.Create("GameOver").AddComponent<OpenWorldGameOver>();
@@ -59,7 +60,7 @@ public static partial class OpenWorldSceneBuilder
         gameOver.GreyscaleEffect.Add(cinema);
         gameOver.GameOverUI = hud.GameOverPanel;
         gameOver.CarAudio = taxi.CarAudio;
-        gameOver._crashSoundClip = Sounds.Crash;
+        gameOver._crashSoundClip = SoundBank.Crash();
         hud.Restart.onClick.AddListener(gameOver.RestartScene);
 
         // The coin effects burst round the taxi, where the coins are earned.

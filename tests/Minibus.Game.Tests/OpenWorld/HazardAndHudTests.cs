@@ -46,6 +46,7 @@ public class HazardAndHudTests
         d.Step(0.4f);
         Assert.Equal(1f, d.H.Engine.Time.timeScale);
         Assert.False(panel.activeSelf);
+        Assert.Contains("Crash", d.H.Engine.Audio.PlayedClips);
 
         d.Step(0.15f);
         Assert.Equal(0f, d.H.Engine.Time.timeScale);

@@ -15,6 +15,8 @@ public sealed class AbilityUpgrader : Component
     public Text? SecondsValue;
     public Text? UpgradeButtonText;
     public GameObject? AbilityBar;
+    /// <summary>Greyed while the shown ability cannot be upgraded (none, passive or maxed).</summary>
+    public Button? UpgradeButton;
     public float MaxAbilityTime = 10f;
     public List<GameObject> AbilityIcons = new();
 
@@ -88,6 +90,7 @@ public sealed class AbilityUpgrader : Component
             if (UpgradeCostText != null) UpgradeCostText.text = "-";
             CanUpgrade = false;
         }
+        if (UpgradeButton != null) UpgradeButton.interactable = CanUpgrade;
     }
 
     void Fill(string title, string seconds, float bar, float time, string button, bool canUpgrade, int icon)

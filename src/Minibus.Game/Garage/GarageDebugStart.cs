@@ -4,7 +4,7 @@ namespace Minibus.Game.Garage;
 /// Opens the garage on a chosen view, for screenshots and checks by hand. The installation setting
 /// "GarageDebugOpen" takes comma-separated steps: "tab:N" opens tab N, "car:N" clicks car N as the player
 /// would, "dialogue:N" opens the purchase dialogue for car N whatever the balance (nothing is paid unless
-/// it is confirmed). Empty (the default) does nothing.
+/// it is confirmed), "slogan:TEXT" types a slogan with the taxi turned to show it. Empty (the default) does nothing.
 /// </summary>
 public sealed class GarageDebugStart : Component
 {
@@ -19,8 +19,16 @@ public sealed class GarageDebugStart : Component
         if (suim == null) return;
         foreach (var raw in Engine.Settings.Get("GarageDebugOpen", "").Split(','))
         {
-            var parts = raw.Trim().Split(':');
-            if (parts.Length != 2 || !int.TryParse(parts[1], out int n)) continue;
+            var parts = raw.Trim().Split(':', 2);
+            if (parts.Length != 2) continue;
+            if (parts[0].Trim() == "slogan")
+            {
+                var editor = GetComponent<Slogan_Editor>();
+                if (editor?.SloganInput != null) editor.SloganInput.text = parts[1];
+                editor?.MoveTaxiIntoView();
+                continue;
+            }
+            if (!int.TryParse(parts[1], out int n)) continue;
             switch (parts[0].Trim())
             {
                 case "tab": suim.ShopTabClicked(n); break;

@@ -10,6 +10,8 @@ public sealed partial class ShopUIManager
     public GameObject? MarivendScene;
     /// <summary>The part of the screen the panel leaves free (lock icon, drag region); sized per layout.</summary>
     public RectTransform? ViewArea;
+    /// <summary>The camera's place per layout; the set alone cannot bring the taxi clear of the panel in both.</summary>
+    public GarageCameraLayout? CameraLayout;
     public bool IsPortraitLayout { get; private set; }
 
     int layoutWidth = -1, layoutHeight = -1;
@@ -29,12 +31,13 @@ public sealed partial class ShopUIManager
         {
             // Bottom centre (canvas Y grows downwards).
             shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = new Vector2(0.5f, 1f);
-            shopInterface.anchoredPosition = Vector2.Zero;
+            shopInterface.anchoredPosition = new Vector2(0f, -10f);
         }
         if (MarivendScene != null) MarivendScene.transform.position = new Vector3(0f, -0.5f, -0.8f);
+        CameraLayout?.Apply(true);
         if (ViewArea != null && shopInterface != null)
         {
-            ViewArea.Stretch(0, 0, 0, shopInterface.sizeDelta.Y);
+            ViewArea.Stretch(0, 0, 0, shopInterface.sizeDelta.Y + 10f);
         }
     }
 
@@ -44,12 +47,14 @@ public sealed partial class ShopUIManager
         if (shopInterface != null)
         {
             shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = new Vector2(1f, 0.5f);
-            shopInterface.anchoredPosition = Vector2.Zero;
+            // Below the play button.
+            shopInterface.anchoredPosition = new Vector2(-10f, 36f);
         }
         if (MarivendScene != null) MarivendScene.transform.position = new Vector3(-1f, 0.3f, -4f);
+        CameraLayout?.Apply(false);
         if (ViewArea != null && shopInterface != null)
         {
-            ViewArea.Stretch(0, 0, shopInterface.sizeDelta.X, 0);
+            ViewArea.Stretch(0, 0, shopInterface.sizeDelta.X + 10f, 0);
         }
     }
 }

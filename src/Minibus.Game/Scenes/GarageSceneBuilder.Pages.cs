@@ -266,6 +266,7 @@ public static partial class GarageSceneBuilder
 
         var upgrade = UiKit.Button(stats, "UpgradeButton", "UPGRADE", UiAnchor.Top, new Vector2(0, 330), new Vector2(300, 70), UiButtonStyle.Primary, 32f);
         upgrade.onClick.AddListener(au.ButtonUpgradeAbility);
+        au.UpgradeButton = upgrade;
         au.UpgradeButtonText = upgrade.transform.Find("Text")!.gameObject.GetComponent<Text>();
 
         UiKit.Label(stats, "SharedNote", "ONE UPGRADE LENGTHENS THIS ABILITY ON EVERY TAXI THAT HAS IT", 16f, UiAnchor.Top, new Vector2(0, 420),

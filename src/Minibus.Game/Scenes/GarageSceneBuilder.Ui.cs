@@ -7,7 +7,7 @@ namespace Minibus.Game.Scenes;
 // its drag region and lock, and the purchase dialogue.
 public static partial class GarageSceneBuilder
 {
-    internal static readonly Vector2 PanelSize = new(520, 590);
+    internal static readonly Vector2 PanelSize = new(520, 578);
 
     static void BuildHeader(Canvas canvas, ShopUIManager suim)
     {

@@ -43,7 +43,7 @@ public static partial class GarageSceneBuilder
 
         var zoomTarget = taxi.Root.CreateChild("ZoomTarget");
         zoomTarget.transform.localPosition = new Vector3(0, 0.9f, 0);
-        BuildCamera(scene, zoomTarget);
+        suim.CameraLayout = BuildCamera(scene, zoomTarget);
         BuildEffects(scene, stand);
 
         var view = BuildViewArea(canvas, suim, stand);
@@ -88,12 +88,10 @@ public static partial class GarageSceneBuilder
         suim.TankRimTransform = t.TankRimMounts.ToList();
     }
 
-    static void BuildCamera(Scene scene, GameObject target)
+    static GarageCameraLayout BuildCamera(Scene scene, GameObject target)
     {
         var cam = scene.Create("Main Camera");
         cam.tag = "MainCamera";
-        cam.transform.position = CameraPosition;
-        cam.transform.rotation = VectorMath.Euler(CameraPitch, 0, 0);
         var c = cam.AddComponent<Camera>();
         c.fieldOfView = 50f;
         c.backgroundColor = new Color(0.16f, 0.17f, 0.2f);
@@ -101,11 +99,11 @@ public static partial class GarageSceneBuilder
         zoom.targetObject = target;
         // Close enough to read the slogan, never inside the body.
         zoom.minDistance = 3.4f;
-        zoom.maxDistance = 14f;
+        zoom.maxDistance = 16f;
+        var layout = cam.AddComponent<GarageCameraLayout>();
+        layout.Apply(false);
+        return layout;
     }
-
-    internal static readonly Vector3 CameraPosition = new(0.8f, 2.9f, -9.6f);
-    internal const float CameraPitch = 17f;
 
     static void BuildEffects(Scene scene, GameObject stand)
     {

@@ -1,3 +1,4 @@
+using Minibus.Game.Core;
 using Minibus.Game.Progression;
 
 namespace Minibus.Game.Garage;
@@ -5,13 +6,9 @@ namespace Minibus.Game.Garage;
 /// <summary>The garage's calls into the game-wide single instances, each skipped when the instance is absent.</summary>
 internal static class GarageServices
 {
-    public static void PlayEffect(AudioClip? clip)
-    {
-    }
+    public static void PlayEffect(AudioClip? clip) => SoundManager.Instance?.PlaySound(clip);
 
-    public static void StopEffects()
-    {
-    }
+    public static void StopEffects() => SoundManager.Instance?.StopSound();
 
     public static void AddXP(int xp) => PlayerLevelSystem.PLSinstance?.AddXP(xp);
 }

@@ -1,4 +1,5 @@
 using Minibus.Game.Art;
+using Minibus.Game.Core;
 using Minibus.Game.Garage;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
@@ -17,6 +18,7 @@ public static partial class GarageSceneBuilder
         var data = GarageData.Load();
         var engine = scene.Engine;
 
+        SoundControlsBuilder.AddSoundManager(scene);
         ProgressionBuilders.AddLevelSystem(scene);
 
         // The interface comes first, so the garage manager is set up before any item asks it to show a car.
@@ -40,6 +42,10 @@ public static partial class GarageSceneBuilder
         if (data.rims.Count > suim.RimTemplates.Count)
             throw new InvalidDataException($"Scene data file '{GarageData.FileName}', field rims: {data.rims.Count} rims listed, the art has {suim.RimTemplates.Count}");
         suim.UnderGlowMat = taxi.UnderglowRenderer.sharedMaterial;
+
+        var anim = taxi.Root.AddComponent<Animator>();
+        anim.controller = SwerveController(taxi.Root.transform);
+        taxi.Root.AddComponent<VehicleAnimationTest>().anim = anim;
 
         var zoomTarget = taxi.Root.CreateChild("ZoomTarget");
         zoomTarget.transform.localPosition = new Vector3(0, 0.9f, 0);
@@ -129,6 +135,21 @@ public static partial class GarageSceneBuilder
         b.startColor = new Color(1f, 0.82f, 0.15f, 1f); b.endColor = new Color(1f, 0.35f, 0.45f, 0.2f);
         b.additive = true;
         sem.BuyCar = b;
+    }
+
+    /// <summary>The body leans into a swerve for a moment on the lane-change triggers.</summary>
+    static Action<Animator, float> SwerveController(Transform body)
+    {
+        float lean = 0f, target = 0f, hold = 0f;
+        return (a, dt) =>
+        {
+            if (a.ConsumeTrigger("isSwervingRight 0")) { target = -7f; hold = 0.25f; }
+            if (a.ConsumeTrigger("isSwervingLeft 0")) { target = 7f; hold = 0.25f; }
+            if (hold > 0f) { hold -= dt; if (hold <= 0f) target = 0f; }
+            if (lean == target && target == 0f) return;
+            lean = Mathf.MoveTowards(lean, target, 60f * dt);
+            body.localRotation = VectorMath.Euler(0f, 0f, lean);
+        };
     }
 
     /// <summary>A short bright two-note chime for spending coins.</summary>

@@ -61,6 +61,7 @@ public class GaragePurchaseTests
         Assert.Equal(500, h.Prefs.GetInt("Main Amount"));
         Assert.Equal("500", m.coins_amount_text!.text);
         Assert.Equal("500", m.coins_amount_shadow!.text);
+        Assert.Contains("CoinSpend", h.Engine.Audio.PlayedClips);
         Assert.Equal((1, 2), (h.Prefs.GetInt("Car02"), h.Prefs.GetInt("ActiveCar")));
         Assert.False(h.Car(2).PriceBG!.activeSelf);
         Assert.True(h.Car(1).PriceBG!.activeSelf);

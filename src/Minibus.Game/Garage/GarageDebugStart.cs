@@ -33,7 +33,7 @@ public sealed class GarageDebugStart : Component
             {
                 case "tab": suim.ShopTabClicked(n); break;
                 case "car":
-                    FindCar(n)?.Button_Clicked_Car();
+                    FindCar(n)?.gameObject.GetComponent<Button>()?.onClick.Invoke();
                     break;
                 case "dialogue":
                     var car = FindCar(n);

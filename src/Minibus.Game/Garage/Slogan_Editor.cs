@@ -13,6 +13,18 @@ public sealed class Slogan_Editor : Component
 
     bool wasFocused;
 
+    /// <summary>
+    /// Shows the saved slogan on a taxi's plate in a scene that does not edit it (the runs), under the
+    /// same key as the garage.
+    /// </summary>
+    public static Slogan_Editor ShowOn(GameObject holder, TextMesh plate)
+    {
+        var editor = holder.AddComponent<Slogan_Editor>();
+        editor.SloganOnCar = plate;
+        editor.SaveKeyName = GarageData.Load().sloganKey;
+        return editor;
+    }
+
     protected override void Start() => LoadSlogan();
 
     public void LoadSlogan()

@@ -56,6 +56,10 @@ public static partial class GarageSceneBuilder
         const int cols = 4;
         const float gap = 8f, tileH = 112f;
         float tileW = (PanelSize.X - 24 - gap * (cols - 1)) / cols;
+        // The tile of the car on the stand is outlined, so a preview is plain to see.
+        var tiles = new List<Image>();
+        int shown = pages.gameObject.Engine.Prefs.GetInt("ActiveCar");
+        void Mark(Image chosen) { foreach (var t in tiles) { t.outline = t == chosen ? 3f : 0f; } }
         for (int n = 0; n < data.cars.Count; n++)
         {
             var e = data.cars[n];
@@ -75,7 +79,13 @@ public static partial class GarageSceneBuilder
             item.OwnedFromStart = e.ownedFromStart;
             bool passengers = e.carIndex == CarCatalogue.PassengerCar;
             PriceTag(tile, item, passengers ? Icons.Passenger : Icons.Coin, passengers ? suim.PassengerCol : suim.CoinsCol, tileW);
-            tile.gameObject.GetComponent<Button>()!.onClick.AddListener(item.Button_Clicked_Car);
+            var image = tile.gameObject.GetComponent<Image>()!;
+            image.outlineColor = UiPalette.TaxiYellow;
+            tiles.Add(image);
+            if (e.carIndex == shown) image.outline = 3f;
+            var button = tile.gameObject.GetComponent<Button>()!;
+            button.onClick.AddListener(item.Button_Clicked_Car);
+            button.onClick.AddListener(() => Mark(image));
             suim.PurchaseSucess.AddListener(item.PurchaseEvent);
         }
         return page;

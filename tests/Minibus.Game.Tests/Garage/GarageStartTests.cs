@@ -18,6 +18,7 @@ public class GarageStartTests
         Assert.False(h.Car(0).PriceBG!.activeSelf);
         Assert.True(h.Car(1).PriceBG!.activeSelf);
         Assert.Equal(new[] { true, false, false, false }, h.Manager().Shops.Select(p => p.activeSelf));
+        Assert.True(h.Engine.ExceptionCount == 0 && h.Log.ErrorCount == 0, string.Join("\n", h.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.text)));
     }
 
     [Fact]

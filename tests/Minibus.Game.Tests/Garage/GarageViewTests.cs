@@ -172,4 +172,15 @@ public class GarageViewTests
         Assert.Equal("FF0000FF", h.Prefs.GetString("UnderglowSave"));
         Assert.Equal(0, h.Engine.Scenes.GetActiveScene().buildIndex);
     }
+
+    [Fact]
+    public void A_scene_that_only_shows_the_slogan_reads_the_garage_key()
+    {
+        var h = GarageScene.Load(("SloganText", "HAMBA KAHLE"));
+        var holder = new GameObject(h.Engine, "RunTaxi");
+        var plate = holder.AddComponent<Minibus.Engine.Rendering.TextMesh>();
+        Slogan_Editor.ShowOn(holder, plate);
+        h.Step();
+        Assert.Equal("HAMBA KAHLE", plate.text);
+    }
 }

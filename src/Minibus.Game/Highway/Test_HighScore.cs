@@ -1,3 +1,5 @@
+using Minibus.Game.Progression;
+
 namespace Minibus.Game.Highway;
 
 /// <summary>
@@ -14,8 +16,6 @@ public class Test_HighScore : Component
     public Text? CurrentScore;
     public ParticleSystem? HighRunEffect;
     TestCharacterController? controller;
-    /// <summary>Experience for reaching the best; the scene wires it to the level system.</summary>
-    public Action<int>? AwardXP;
 
     int shownScore = -1;
 
@@ -37,7 +37,7 @@ public class Test_HighScore : Component
                 if (HighRunEffect != null && !HighRunEffect.isPlaying)
                 {
                     HighRunEffect.Play();
-                    AwardXP?.Invoke(50);
+                    PlayerLevelSystem.PLSinstance?.AddXP(50);
                 }
                 highScoreSwiping = scoreInt;
                 PlayerPrefs.SetInt("HighScore", scoreInt);

@@ -1,4 +1,6 @@
+using Minibus.Game.Core;
 using Minibus.Game.Highway;
+using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.Scenes;
@@ -14,10 +16,6 @@ public static partial class HighwaySceneBuilder
         var score = UiKit.Label(canvas, "CurrentScore", "0", UiKit.TitleSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(360, 80), bold: true);
         taxi.GetComponent<Test_HighScore>()!.CurrentScore = score;
 
-        var coins = UiKit.Counter(canvas, "Coin Balance", Icons.Coin, scene.Engine.Prefs.GetInt("Main Amount").ToString(),
-            UiAnchor.TopRight, new Vector2(-24, 22), new Vector2(230, 70), UiPalette.Coin);
-        coins.gameObject.name = "run_amount_text";
-
         var pad = UiKit.IconButton(canvas, "BreakButton", Icons.Brake, UiAnchor.BottomRight, new Vector2(-48, -48), 190f,
             UiButtonStyle.Danger, "BRAKE", round: true, shortcut: Key.B);
         pad.onPress.AddListener(taxi.BreakPadDown);
@@ -27,15 +25,130 @@ public static partial class HighwaySceneBuilder
         return canvas;
     }
 
-    /// <summary>The home screen: the title and the play button, shown while the taxi stands.</summary>
-    static void BuildHome(Canvas canvas, RunStartGate gate)
+    /// <summary>
+    /// The home, end, rank and settings screens, wired to the run end, and the progression panels.
+    /// The home screen's static half (the coin balance) stays up during a run; its dynamic half goes at play
+    /// and comes back with the end screen.
+    /// </summary>
+    static void BuildScreens(Scene scene, Canvas canvas, GameEndSystem end, MusicControlls music, GoogleHandlerScript services, Test_LaneElements[] lanes)
     {
+        var homeStatic = UiKit.Group(canvas, "welcome_ui_static");
+        homeStatic.Stretch();
+        var coins = UiKit.Counter(homeStatic, "Coin Balance", Icons.Coin, scene.Engine.Prefs.GetInt("Main Amount").ToString(),
+            UiAnchor.TopRight, new Vector2(-24, 22), new Vector2(230, 70), UiPalette.Coin);
+        coins.gameObject.name = "run_amount_text";
+        end.welcome_ui_static = homeStatic.gameObject;
+
         var home = UiKit.Group(canvas, "welcome_ui_dynamic");
-        UiKit.Title(home, "Title", "MINIBUS TAXI", UiAnchor.Top, new Vector2(0, 120), new Vector2(900, 90));
-        UiKit.Label(home, "Hint", "Swipe or use the arrow keys to change lanes", UiKit.BodySize, UiAnchor.Top, new Vector2(0, 215), new Vector2(900, 50));
-        var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -110), new Vector2(320, 100),
+        home.Stretch();
+        UiKit.Title(home, "Title", "MINIBUS TAXI", UiAnchor.Top, new Vector2(0, 108), new Vector2(900, 84));
+        var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -22), new Vector2(340, 92),
             UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);
-        play.onClick.AddListener(gate.Play);
-        gate.homeScreen = home.gameObject;
+        play.onClick.AddListener(end.play_button);
+
+        var selector = home.gameObject.AddComponent<GameModeSelector>();
+        var highway = UiKit.Button(home, "HighwayMode", "HIGHWAY", UiAnchor.Bottom, new Vector2(-150, -130), new Vector2(280, 62), UiButtonStyle.Secondary, UiKit.BodySize);
+        var openWorld = UiKit.Button(home, "OpenWorldMode", "OPEN WORLD", UiAnchor.Bottom, new Vector2(150, -130), new Vector2(280, 62), UiButtonStyle.Secondary, UiKit.BodySize);
+        highway.onClick.AddListener(selector.SelectInfiniteHighway);
+        openWorld.onClick.AddListener(selector.SelectOpenWorld);
+        selector.Highwayplate = highway.GetComponent<Image>();
+        selector.OWplate = openWorld.GetComponent<Image>();
+        end.GMS = selector;
+
+        var garage = UiKit.IconButton(home, "GarageButton", Icons.Garage, UiAnchor.Left, new Vector2(30, 40), 104f, caption: "GARAGE");
+        garage.onClick.AddListener(end.shop_button);
+        var world = UiKit.IconButton(home, "OpenWorldButton", Icons.Globe, UiAnchor.Left, new Vector2(30, 160), 104f, caption: "CITY");
+        world.onClick.AddListener(end.OpenWorld_button);
+        var rank = UiKit.IconButton(home, "RankButton", Icons.Trophy, UiAnchor.Right, new Vector2(-30, 40), 104f, caption: "RANK");
+        rank.onClick.AddListener(end.rank_button);
+        var settings = UiKit.IconButton(home, "SettingsButton", Icons.Settings, UiAnchor.Right, new Vector2(-30, 160), 104f, caption: "SETTINGS");
+        settings.onClick.AddListener(end.settings_button);
+        end.welcome_ui_dynamic = home.gameObject;
+
+        // The extra button of the car (a hooter unless the abilities say otherwise), shown while driving.
+        var extra = UiKit.IconButton(canvas, "AdditionalAbility", Icons.Horn, UiAnchor.BottomLeft, new Vector2(40, -48), 120f, caption: "HOOT");
+        var hoot = extra.gameObject.AddComponent<PlayButtonSound>();
+        hoot.ButtonSound1 = SoundBank.Hooter();
+        extra.onClick.AddListener(hoot.PlayButtonSound1);
+        extra.gameObject.SetActive(false);
+        end.AdditionalAbilitybutton = extra.gameObject;
+
+        BuildEndScreen(canvas, end);
+        BuildRankScreen(canvas, end, services);
+        BuildSettingsScreen(canvas, end, music);
+
+        // Progression: the level badge and panel with the missions, the daily lunchbox, the leaderboards.
+        ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
+        var reward = ProgressionBuilders.BuildLunchboxRewardScreen(canvas.gameObject);
+        reward.AddCoins = amount => AddSavedCoins(scene.Engine, coins, amount);
+        reward.DeductCoins = amount => AddSavedCoins(scene.Engine, coins, -amount);
+        foreach (var l in lanes) l.CanClaimReward = reward.CanClaimReward;
+        end.RewardHomeScreenButton = reward.transform.FindDeep("LunchboxButton")?.gameObject;
+        ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
+    }
+
+    /// <summary>Changes the saved coin balance, never below 0, and shows it.</summary>
+    static void AddSavedCoins(GameEngine engine, Text label, int amount)
+    {
+        int v = engine.Prefs.GetInt("Main Amount") + amount;
+        if (v < 0) v = 0;
+        engine.Prefs.SetInt("Main Amount", v);
+        label.text = v.ToString();
+    }
+
+    static void BuildEndScreen(Canvas canvas, GameEndSystem end)
+    {
+        var panel = UiKit.Panel(canvas, "endgame_ui", UiAnchor.Center, new Vector2(0, -20), new Vector2(560, 300));
+        UiKit.Label(panel, "Crashed", "CRASHED!", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(500, 52), UiPalette.Danger, bold: true);
+        end.Score_Text = Row(panel, "Score", "SCORE", 84);
+        end.run_curreny_text = Row(panel, "Coins", "COINS", 130);
+        end.HighScore_text = Row(panel, "Best", "BEST", 176);
+        var restart = UiKit.Button(panel, "RestartButton", "RESTART", UiAnchor.Bottom, new Vector2(0, -16), new Vector2(300, 70), UiButtonStyle.Go, UiKit.BodySize, Key.R);
+        restart.onClick.AddListener(end.restart_button);
+        panel.gameObject.SetActive(false);
+        end.endgame_ui = panel.gameObject;
+    }
+
+    static Text Row(Image panel, string name, string caption, float y)
+    {
+        UiKit.Label(panel, name + "Caption", caption, UiKit.BodySize, UiAnchor.TopLeft, new Vector2(60, y), new Vector2(220, 42), UiPalette.TextDim, TextAnchor.MiddleLeft);
+        return UiKit.Label(panel, name + "_Text", "0", UiKit.HeadingSize, UiAnchor.TopRight, new Vector2(-60, y - 4), new Vector2(220, 48), UiPalette.Text, TextAnchor.MiddleRight, bold: true);
+    }
+
+    static void BuildRankScreen(Canvas canvas, GameEndSystem end, GoogleHandlerScript services)
+    {
+        var back = UiKit.Overlay(canvas, "rank_ui_static");
+        var panel = UiKit.Panel(canvas, "rank_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(600, 420));
+        var rankUi = panel.gameObject.AddComponent<Test_RankUISystem>();
+        UiKit.Title(panel, "RankTitle", "RANK", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
+        UiKit.Label(panel, "BestCaption", "BEST DISTANCE", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(50, 120), new Vector2(300, 44), UiPalette.TextDim, TextAnchor.MiddleLeft);
+        rankUi.MyHighScore = UiKit.Label(panel, "MyHighScore", "0", UiKit.HeadingSize, UiAnchor.TopRight, new Vector2(-50, 116), new Vector2(200, 50), alignment: TextAnchor.MiddleRight, bold: true);
+        UiKit.Label(panel, "OverallCaption", "OVERALL SCORE", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(50, 180), new Vector2(300, 44), UiPalette.TextDim, TextAnchor.MiddleLeft);
+        rankUi.MyOverallScore = UiKit.Label(panel, "MyOverallScore", "0", UiKit.HeadingSize, UiAnchor.TopRight, new Vector2(-50, 176), new Vector2(200, 50), alignment: TextAnchor.MiddleRight, bold: true);
+        var boards = UiKit.Button(panel, "LeaderboardsButton", "LEADERBOARDS", UiAnchor.Bottom, new Vector2(-120, -24), new Vector2(260, 70), UiButtonStyle.Primary, UiKit.BodySize);
+        boards.onClick.AddListener(services.ShowLeaderboards);
+        var close = UiKit.Button(panel, "CloseRank", "CLOSE", UiAnchor.Bottom, new Vector2(150, -24), new Vector2(200, 70), UiButtonStyle.Secondary, UiKit.BodySize, Key.Escape);
+        close.onClick.AddListener(rankUi.Button_ColoseRank);
+        rankUi.Rank_ui_Static = back.gameObject;
+        rankUi.Rank_ui_Dynamic = panel.gameObject;
+        back.gameObject.SetActive(false);
+        panel.gameObject.SetActive(false);
+        end.rank_ui_static = back.gameObject;
+        end.rank_ui_dynamic = panel.gameObject;
+    }
+
+    static void BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
+    {
+        var back = UiKit.Overlay(canvas, "settigns_ui_static");
+        var panel = UiKit.Panel(canvas, "settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(640, 440));
+        UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
+        var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, 10));
+        var close = UiKit.Button(panel, "CloseSettings", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 70), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
+        close.onClick.AddListener(audio.Volume.SaveSound);
+        close.onClick.AddListener(() => { back.gameObject.SetActive(false); panel.gameObject.SetActive(false); });
+        back.gameObject.SetActive(false);
+        panel.gameObject.SetActive(false);
+        end.settigns_ui_static = back.gameObject;
+        end.settigns_ui_dynamic = panel.gameObject;
     }
 }

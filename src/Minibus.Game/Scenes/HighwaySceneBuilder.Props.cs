@@ -14,17 +14,17 @@ public static partial class HighwaySceneBuilder
         public readonly Material Gold = new("Coin Gold", Color.white) { emission = 0.35f };
 
         public readonly Mesh RoadSegment;
-        public readonly Mesh Taxi, TaxiWreck;
+        public readonly Mesh TaxiWreck;
         public readonly Mesh[] TrafficCars;
         public readonly Mesh Cones, Barrier, Coin, Passenger, StopBay, StopSign;
         public readonly Mesh RobotPole, RedLamp, GreenLamp, StopLine;
         public readonly Mesh PickupBase, PickupBolt, PickupShield, PickupDouble, PickupCooldrink;
         public readonly Mesh Lunchbox;
+        public readonly Mesh StartBanner;
 
         public Props(float segmentLength, float[] lanesX)
         {
             RoadSegment = BuildRoad(segmentLength, lanesX);
-            Taxi = BuildTaxi(false);
             TaxiWreck = BuildTaxi(true);
             TrafficCars = new[]
             {
@@ -50,6 +50,18 @@ public static partial class HighwaySceneBuilder
             PickupCooldrink = new MeshBuilder().Cylinder(new Vector3(0, 1f, 0), 0.3f, 0.9f, 14, new Color(0.85f, 0.1f, 0.1f))
                 .Cylinder(new Vector3(0, 1.47f, 0), 0.27f, 0.05f, 14, new Color(0.8f, 0.8f, 0.82f)).Build("Cooldrink");
             Lunchbox = BuildLunchbox();
+            StartBanner = BuildStartBanner();
+        }
+
+        static Mesh BuildStartBanner()
+        {
+            var b = new MeshBuilder();
+            var grey = new Color(0.3f, 0.31f, 0.33f);
+            foreach (float x in new[] { -8.2f, 8.2f }) b.Cylinder(new Vector3(x, 2.9f, 0), 0.15f, 5.8f, 8, grey);
+            b.Box(new Vector3(0, 5.1f, 0), new Vector3(16.6f, 1.5f, 0.2f), new Color(1f, 0.8f, 0.1f));
+            for (int i = 0; i < 12; i++)
+                b.Box(new Vector3(-7.6f + i * 1.38f, 4.25f, -0.11f), new Vector3(0.69f, 0.2f, 0.02f), i % 2 == 0 ? new Color(0.07f, 0.07f, 0.08f) : Color.white);
+            return b.Build("Start Banner");
         }
 
         static readonly Color Asphalt = new(0.24f, 0.25f, 0.27f);

@@ -23,9 +23,9 @@ public static partial class HighwaySceneBuilder
         box.size = Vec(data.taxi.colliderSize);
         box.center = new Vector3(0, -0.5f + box.size.Y / 2f, 0);
 
-        var model = taxi.CreateChild("CarChasisHolder");
-        model.transform.localPosition = new Vector3(0, -0.5f, 0);
-        Renderer(model, props.Taxi, props.Lit);
+        // The taxi model from the art kit, dressed in the saved car and paint; it stands on the road.
+        var rig = Art.TaxiRig.Build(scene.Engine, taxi.transform, new Art.TaxiRigOptions { Name = "Taxi Rig", Position = new Vector3(0, -0.5f, 0) });
+        var model = rig.ChassisHolder;
         var wreck = taxi.CreateChild("Drivechain");
         wreck.transform.localPosition = new Vector3(0, -0.5f, 0);
         Renderer(wreck, props.TaxiWreck, props.Lit);
@@ -43,7 +43,7 @@ public static partial class HighwaySceneBuilder
         controller.Speedlines = SpeedLines(taxi);
 
         var animator = taxi.AddComponent<Animator>();
-        animator.controller = SwerveController(model.transform);
+        animator.controller = SwerveController(rig.Root.transform);
 
         var score = taxi.AddComponent<Test_HighScore>();
         score.HighRunEffect = HighRunSparkle(taxi);
@@ -128,6 +128,56 @@ public static partial class HighwaySceneBuilder
         ps.additive = true;
         ps.maxParticles = 20;
         return ps;
+    }
+
+    /// <summary>A burst of smoke from under the taxi: the intro's wheelspin and the crash.</summary>
+    static ParticleSystem SmokeBurst(GameObject taxi)
+    {
+        var go = taxi.CreateChild("Smoke Burst");
+        go.transform.localPosition = new Vector3(0, -0.2f, -1.2f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.6f;
+        ps.emissionRate = 40f;
+        ps.burstCount = 30;
+        ps.startLifetime = 1.4f;
+        ps.startSpeed = 2.2f;
+        ps.startSize = 0.6f;
+        ps.endSizeFactor = 3.5f;
+        ps.spreadAngle = 80f;
+        ps.shapeRadius = 0.8f;
+        ps.startColor = new Color(0.55f, 0.55f, 0.56f, 0.8f);
+        ps.endColor = new Color(0.4f, 0.4f, 0.42f, 0f);
+        ps.maxParticles = 90;
+        return ps;
+    }
+
+    /// <summary>
+    /// The start line the taxi waits at on the home screen: a banner over the road that lifts away when
+    /// play is pressed. The run end removes it at the first start.
+    /// </summary>
+    static (GameObject banner, Animator anim) BuildStartBanner(Scene scene, Props props)
+    {
+        var banner = scene.Create("StartCar");
+        banner.transform.position = new Vector3(0, 0, 16f);
+        var sign = banner.CreateChild("Banner");
+        Renderer(sign, props.StartBanner, props.Lit);
+        var label = sign.CreateChild("Label");
+        label.transform.localPosition = new Vector3(0, 5.1f, -0.2f);
+        var text = label.AddComponent<TextMesh>();
+        text.text = "START";
+        text.characterSize = 1.1f;
+        text.maxWidth = 8f;
+        text.color = new Color(0.07f, 0.07f, 0.08f);
+        var anim = banner.AddComponent<Animator>();
+        float lift = 0f;
+        anim.controller = (a, dt) =>
+        {
+            if (!a.GetBool("Play") || lift >= 8f) return;
+            lift = MathF.Min(8f, lift + dt * 9f);
+            sign.transform.localPosition = new Vector3(0, lift, 0);
+        };
+        return (banner, anim);
     }
 
     /// <summary>The camera behind the taxi; it also keeps the world near the origin.</summary>

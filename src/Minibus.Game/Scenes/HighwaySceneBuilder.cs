@@ -1,4 +1,6 @@
+using Minibus.Game.Core;
 using Minibus.Game.Highway;
+using Minibus.Game.Progression;
 
 namespace Minibus.Game.Scenes;
 
@@ -16,18 +18,35 @@ public static partial class HighwaySceneBuilder
         if (data.lanesX.Length < 5) throw new InvalidDataException($"Scene data file '{DataFileName}', field lanesX: five lanes are needed.");
         var props = new Props(data.segmentLength, data.lanesX);
 
-        BuildSound(scene);
+        var music = BuildSound(scene);
+        ProgressionBuilders.AddLevelSystem(scene);
         BuildLight(scene, data);
 
         var taxi = BuildTaxi(scene, data, props);
         var road = BuildRoad(scene, data, props, SceneryDesigns(props, data.segmentLength));
         taxi.spawnManager = road.GetComponent<SpawnManager>();
-        BuildCamera(scene, data, taxi, road);
+        var camera = BuildCamera(scene, data, taxi, road);
+
+        // The run end starts after the lane controller, so the taxi waits on the home screen.
+        var end = taxi.gameObject.AddComponent<GameEndSystem>();
+        end.MainCam = camera;
+        end.RS = road;
+        end.FloatingOrigin = camera.GetComponent<Test_Floating_Origin>();
+        end.CarChasisHolder = taxi.transform.FindDeep("CarChasisHolder")?.gameObject;
+        end.Drivechain = taxi.transform.Find("Drivechain")?.gameObject;
+        end.SmokeBurst = SmokeBurst(taxi.gameObject);
+        end._crashSoundClip = SoundBank.Crash();
+        (end.StartCar, end.StartCarAnim) = BuildStartBanner(scene, props);
+
+        var manager = scene.Create("GameManager");
+        manager.AddComponent<OverallRankingSystem>().player = taxi.gameObject;
+        end.GameManager = manager;
+        var services = ProgressionBuilders.AddGameServices(scene);
+        end.gameManager = services.gameObject;
 
         var hud = BuildHud(scene, taxi);
-        var gate = taxi.gameObject.AddComponent<RunStartGate>();
-        gate.startSpeed = 5f;
-        BuildHome(hud, gate);
+        var lanes = road.roads.Select(r => r.GetComponent<Test_LaneElements>()!).ToArray();
+        BuildScreens(scene, hud, end, music, services, lanes);
     }
 
     static Tuning? fallbackTuning;

@@ -26,7 +26,7 @@ sealed class HighwayScene
     /// <summary>Leaves the home screen and sets the taxi going.</summary>
     public HighwayScene Drive(float speed = 10f)
     {
-        H.Get<RunStartGate>().Play();
+        H.Get<GameEndSystem>().restart_button();
         Taxi.movementSpeed = speed;
         H.Step();
         return this;

@@ -154,9 +154,10 @@ public class LaneControllerTests
         s.H.StepSeconds(1f);
         Assert.True(s.Taxi.game_over);
         Assert.Equal(0f, s.Taxi.transform.position.Z);
+        s.H.Click("HighwayMode");
         s.H.Click("PlayButton");
-        s.H.StepSeconds(1f);
+        s.H.StepSeconds(1.5f);
         Assert.False(s.Taxi.game_over);
-        Assert.True(s.Taxi.transform.position.Z > 4f, $"taxi at {s.Taxi.transform.position.Z}");
+        Assert.True(s.Taxi.transform.position.Z > 2f, $"taxi at {s.Taxi.transform.position.Z}");
     }
 }

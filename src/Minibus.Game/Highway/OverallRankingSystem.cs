@@ -1,0 +1,51 @@
+namespace Minibus.Game.Highway;
+
+/// <summary>
+/// The five lifetime records of the highway run and the overall score, their mean. Records only rise;
+/// so does the overall score.
+/// </summary>
+public class OverallRankingSystem : Component
+{
+    public int longestDistance, mostPassengers, mostRunCoins, mostRunEscapes, mostGreenRobots;
+    public int overAllScore;
+    public GameObject? player;
+    IRunCoins? _currencySystem;
+    IRunPassengers? _pickUpSystem;
+
+    protected override void Start()
+    {
+        _currencySystem = player?.GetComponent<IRunCoins>();
+        _pickUpSystem = player?.GetComponent<IRunPassengers>();
+    }
+
+    /// <summary>Raises each record the run beats and the overall score with them.</summary>
+    public void ScoreCalculator()
+    {
+        longestDistance = Math.Max(PlayerPrefs.GetInt("HighScore"), PlayerPrefs.GetInt("HighScoreSteering"));
+        mostRunCoins = Raise("LongestCoinRun", _currencySystem?.run_amount ?? 0);
+        mostPassengers = Raise("MostPassengers", _pickUpSystem?.passengerCount ?? 0);
+        mostRunEscapes = Raise("MostEscapes", _pickUpSystem?.copsEscaped ?? 0);
+        mostGreenRobots = Raise("MostGreenLights", _pickUpSystem?.greenLightPassed ?? 0);
+
+        // Summed in 64 bits: records near the integer limit must not wrap the mean.
+        long sum = (long)longestDistance + mostPassengers + mostRunCoins + mostRunEscapes + mostGreenRobots;
+        int overall = (int)(sum / 5);
+        if (PlayerPrefs.GetInt("OverAllScore") < overall) PlayerPrefs.SetInt("OverAllScore", overall);
+        overAllScore = PlayerPrefs.GetInt("OverAllScore");
+    }
+
+    int Raise(string key, int run)
+    {
+        if (PlayerPrefs.GetInt(key) < run) PlayerPrefs.SetInt(key, run);
+        return PlayerPrefs.GetInt(key);
+    }
+
+    /// <summary>Sets the run's three passenger counters back to 0.</summary>
+    public void ResetValues()
+    {
+        if (_pickUpSystem == null) return;
+        _pickUpSystem.passengerCount = 0;
+        _pickUpSystem.copsEscaped = 0;
+        _pickUpSystem.greenLightPassed = 0;
+    }
+}

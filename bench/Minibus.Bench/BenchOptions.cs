@@ -10,8 +10,10 @@ public sealed class BenchOptions
     public int WarmupFrames { get; set; } = 600;
     public int Seed { get; set; } = 1234;
     public string OutputPath { get; set; } = Path.Combine("bench-results", "bench.json");
+    /// <summary>Also shows which parts of a frame take the time.</summary>
+    public bool Profile { get; set; }
 
-    public const string Usage = "Usage: Minibus.Bench [--scene N]... [--frames N] [--warmup N] [--seed N] [--out FILE.json]";
+    public const string Usage = "Usage: Minibus.Bench [--scene N]... [--frames N] [--warmup N] [--seed N] [--out FILE.json] [--profile]";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -26,6 +28,7 @@ public sealed class BenchOptions
                 case "--warmup": o.WarmupFrames = Int(Value(), "--warmup", 0); break;
                 case "--seed": o.Seed = Int(Value(), "--seed", int.MinValue); break;
                 case "--out": o.OutputPath = Value(); break;
+                case "--profile": o.Profile = true; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }

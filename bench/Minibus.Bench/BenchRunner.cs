@@ -80,6 +80,11 @@ public static class BenchRunner
             options.Frames / Math.Max(seconds, 1e-9), (double)allocated / options.Frames,
             GC.CollectionCount(0) - gen0, load.Elapsed.TotalMilliseconds,
             engine.Objects.All.Count, engine.Render.Renderers.Count, engine.FixedStepsRun - steps, engine.ExceptionCount);
+        if (options.Profile)
+        {
+            Console.WriteLine($"scene {scene} {figures.Name}:");
+            PhaseProfile.Print(engine, Math.Min(options.Frames, 2000), seconds * 1e6 / options.Frames);
+        }
         engine.Shutdown();
         return figures;
     }

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Reflection;
+using Minibus.Engine;
+
+namespace Minibus.Bench;
+
+/// <summary>
+/// A rough look at where a frame's time goes, for the bench only: the physics step, and each kind of
+/// component's Update and LateUpdate called on their own. It runs on an engine whose figures are already
+/// taken, since calling these by hand moves the game on.
+/// </summary>
+public static class PhaseProfile
+{
+    const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static void Print(GameEngine engine, int frames, double frameMicros)
+    {
+        var lines = new List<(string what, double microsPerFrame)>();
+
+        var step = typeof(Minibus.Engine.Physics.PhysicsWorld).GetMethod("Step", Any, new[] { typeof(float) });
+        if (step != null)
+        {
+            var call = step.CreateDelegate<Action<float>>(engine.Physics);
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++) call(0.02f);
+            // A 1/60 s frame runs 0.83 physics steps of 0.02 s on average.
+            lines.Add(("physics step (x0.83)", sw.Elapsed.TotalMilliseconds * 1000.0 / frames * (50.0 / 60.0)));
+        }
+
+        var byType = new Dictionary<string, double>();
+        foreach (var go in engine.Objects.All.ToArray())
+        {
+            if (!go.activeInHierarchy) continue;
+            foreach (var c in go.GetComponents<Component>())
+            {
+                if (!c.isActiveAndEnabled) continue;
+                foreach (var name in new[] { "Update", "LateUpdate" })
+                {
+                    var m = c.GetType().GetMethod(name, Any, Type.EmptyTypes);
+                    if (m == null || m.DeclaringType == typeof(Component)) continue;
+                    var call = m.CreateDelegate<Action>(c);
+                    var sw = Stopwatch.StartNew();
+                    try { for (int i = 0; i < frames; i++) call(); }
+                    catch (Exception) { continue; }
+                    string key = c.GetType().Name + "." + name;
+                    byType[key] = byType.GetValueOrDefault(key) + sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+                }
+            }
+        }
+        lines.AddRange(byType.Select(kv => (kv.Key, kv.Value)));
+
+        Console.WriteLine($"  where a frame of {frameMicros:F1} us goes (each part timed on its own):");
+        foreach (var (what, us) in lines.OrderByDescending(l => l.microsPerFrame).Take(12))
+            Console.WriteLine($"    {what,-44} {us,8:F2} us");
+    }
+}

@@ -152,6 +152,7 @@ public static class DesktopApp
             engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
             int frames = 0, fps = -2;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
             {
                 bool closing = Raylib.WindowShouldClose();
@@ -180,6 +181,8 @@ public static class DesktopApp
                 Raylib.EndDrawing();
                 if (last) break;
             }
+            log.Log($"Drew {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):F0} a second); "
+                + $"the last took {scene3D.DrawCalls} draw calls, {scene3D.Culled} objects out of view.");
         }
         catch (InvalidDataException ex)
         {

@@ -12,5 +12,6 @@ void main()
 {
     vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-    finalColor = vec4(vec3(grey), c.a);
+    // The frame is opaque whatever effects did to the target's alpha.
+    finalColor = vec4(vec3(grey), 1.0);
 }

@@ -4,6 +4,8 @@ namespace Minibus.Engine.Audio;
 public sealed class AudioSource : Component
 {
     int voice = -1;
+    // One-shots still sounding, so Stop silences them too.
+    readonly List<(int voice, float ends)> oneShots = new();
     float position;
     bool paused;
     float vol = 1f;
@@ -38,6 +40,8 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
+        foreach (var (v, _) in oneShots) Audio.Device.Stop(v);
+        oneShots.Clear();
         if (voice >= 0) Audio.Device.Stop(voice);
         voice = -1;
         isPlaying = false;
@@ -66,11 +70,22 @@ public sealed class AudioSource : Component
         if (oneShot == null) return;
         Audio.OneShotCount++;
         Audio.Record(oneShot);
-        if (!muted) Audio.Device.Play(oneShot, Math.Clamp(vol * volumeScale, 0f, 1f), pitch, false);
+        if (muted) return;
+        int v = Audio.Device.Play(oneShot, Math.Clamp(vol * volumeScale, 0f, 1f), pitch, false);
+        if (v >= 0)
+        {
+            if (oneShots.Count >= 16) oneShots.RemoveAt(0);
+            oneShots.Add((v, Engine.Time.unscaledTime + oneShot.length / MathF.Max(0.05f, pitch)));
+        }
     }
 
     internal void Advance(float dt)
     {
+        if (oneShots.Count > 0)
+        {
+            float now = Engine.Time.unscaledTime;
+            for (int i = oneShots.Count - 1; i >= 0; i--) if (oneShots[i].ends <= now) oneShots.RemoveAt(i);
+        }
         if (!isPlaying || clip == null) return;
         position += dt * pitch;
         if (position >= clip.length)

@@ -57,6 +57,12 @@ public sealed class ParticleSystem : Component
     }
 
     public void Stop(bool clear = false) { isPlaying = false; if (clear) Clear(); }
+
+    /// <summary>Moves every live particle by an offset (the world being pulled back to the origin).</summary>
+    public void Shift(Vector3 offset)
+    {
+        for (int i = 0; i < count; i++) particles[i].position += offset;
+    }
     public void Clear() => count = 0;
 
     public void Emit(int n)

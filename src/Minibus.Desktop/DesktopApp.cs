@@ -55,13 +55,13 @@ public static class DesktopApp
         }
     }
 
-    static GameEngine MakeEngine(DesktopOptions options, GameLog log, string dataDir, IAudioDeviceOrNull audio, HttpsClient http)
+    static GameEngine MakeEngine(DesktopOptions options, GameLog log, string dataDir, Minibus.Engine.Audio.IAudioDevice? audio, HttpsClient http)
     {
         var platform = new PlatformServices { UrlOpener = new XdgUrlOpener(log), Http = http };
         var engine = MinibusGame.CreateEngine(new EngineOptions
         {
             Prefs = new FilePrefsBackend(dataDir),
-            AudioDevice = audio.Device,
+            AudioDevice = audio,
             Platform = platform,
             Seed = options.Seed,
             ScreenWidth = options.Width,
@@ -74,9 +74,6 @@ public static class DesktopApp
         if (options.Autopilot) log.Log("The autopilot is not available in this build; the taxi waits for you.");
         return engine;
     }
-
-    /// <summary>A sound device, or none when the machine has no sound card.</summary>
-    readonly record struct IAudioDeviceOrNull(Minibus.Engine.Audio.IAudioDevice? Device);
 
     static bool LoadFirstScene(GameEngine engine, int scene)
     {
@@ -92,7 +89,7 @@ public static class DesktopApp
     static int RunHeadless(DesktopOptions options, GameLog log, string dataDir)
     {
         using var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, new IAudioDeviceOrNull(null), http);
+        var engine = MakeEngine(options, log, dataDir, null, http);
         try
         {
             if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
@@ -140,7 +137,7 @@ public static class DesktopApp
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
         using var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, new IAudioDeviceOrNull(audio.IsReady ? audio : null), http);
+        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http);
         if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
         var fonts = new FontSet(Path.Combine(assets, "Fonts"));
         var scene3D = new SceneRenderer(engine, assets, fonts);

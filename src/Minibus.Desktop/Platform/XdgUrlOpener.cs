@@ -20,12 +20,11 @@ public sealed class XdgUrlOpener(GameLog log, string opener = "xdg-open") : IUrl
         try
         {
             // An argument list, never a shell line: the address cannot become a command.
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
+            // The browser outlives us; letting go of the handle does not stop it.
             using var process = Process.Start(start);
             if (process == null) { log.LogWarning($"Could not open {address.AbsoluteUri}: {opener} did not start."); return false; }
-            process.StandardOutput.ReadToEndAsync();
-            process.StandardError.ReadToEndAsync();
             return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

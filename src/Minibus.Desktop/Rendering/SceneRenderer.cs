@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly WorldTextDrawer worldText;
     readonly EffectsDrawer effects;
     readonly List<(MeshRenderer r, float dist)> transparent = new();
+    static readonly Comparer<(MeshRenderer r, float dist)> FarthestFirst = Comparer<(MeshRenderer r, float dist)>.Create(static (a, b) => b.dist.CompareTo(a.dist));
     RenderTexture2D greyTarget;
     bool hasGreyTarget;
 
@@ -89,8 +90,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         var worldSpace = Mirror.ModelOfWorldSpace;
-        foreach (var b in batcher.Batches)
+        var batches = batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var b = batches[i];
             if (!Visible(b.Centre, b.Radius)) { Culled++; continue; }
             DrawMesh(b.Mesh, b.Material, EngineColor.white, worldSpace);
         }
@@ -114,7 +117,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort(static (a, b) => b.dist.CompareTo(a.dist));
+            transparent.Sort(FarthestFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var (r, _) in transparent)

@@ -21,6 +21,7 @@ public class PlatformTests
     [Fact]
     public void An_address_reaches_the_opener_as_one_argument_and_is_never_run()
     {
+        if (OperatingSystem.IsWindows()) return; // the stand-in opener is a shell script
         var dir = Directory.CreateTempSubdirectory("minibus-opener").FullName;
         try
         {

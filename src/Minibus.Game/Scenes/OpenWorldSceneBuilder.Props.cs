@@ -86,7 +86,8 @@ public static partial class OpenWorldSceneBuilder
             var box = cone.AddComponent<BoxCollider>();
             box.size = new Vector3(0.5f, 0.9f, 0.5f);
             box.center = new Vector3(0, 0.45f, 0);
-            cone.AddComponent<Rigidbody>().mass = 4f;
+            Resting(cone, cone.AddComponent<Rigidbody>(), box);
+            cone.GetComponent<Rigidbody>()!.mass = 4f;
             Draw(cone, ConeMesh.Value);
         }
         for (int i = 0; i < data.Lamps.Count; i++)
@@ -100,6 +101,7 @@ public static partial class OpenWorldSceneBuilder
             var rb = lamp.AddComponent<Rigidbody>();
             rb.mass = 40f;
             rb.centerOfMass = new Vector3(0, 1f, 0);
+            Resting(lamp, rb, box);
             Draw(lamp, LampMesh.Value);
         }
         var fruitBurst = Burst("FruitVFX", new Color(1f, 0.55f, 0.1f), new Color(0.9f, 0.1f, 0.1f, 0f), 40, 5f, 0.22f, 1f);
@@ -110,7 +112,9 @@ public static partial class OpenWorldSceneBuilder
             var box = stand.AddComponent<BoxCollider>();
             box.size = new Vector3(2f, 1f, 1f);
             box.center = new Vector3(0, 0.5f, 0);
-            stand.AddComponent<Rigidbody>().mass = 60f;
+            var standBody = stand.AddComponent<Rigidbody>();
+            standBody.mass = 60f;
+            Resting(stand, standBody, box);
             Draw(stand, FruitStandMesh.Value);
             var fruit = stand.CreateChild("Fruit");
             Draw(fruit, FruitMesh.Value);
@@ -119,6 +123,18 @@ public static partial class OpenWorldSceneBuilder
             fx.FruitVFX = fruitBurst;
         }
         for (int i = 0; i < data.Ramps.Count; i++) BuildRamp(root, i, data.Ramps[i]);
+    }
+
+    /// <summary>Holds a loose prop still until something moving comes within a hand's breadth of it.</summary>
+    static void Resting(GameObject prop, Rigidbody body, BoxCollider shape)
+    {
+        var near = prop.CreateChild("Nearby");
+        var trigger = near.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        // Lifted clear of the road, so it never overlaps the ground it stands on.
+        trigger.size = shape.size + new Vector3(0.6f, 0f, 0.6f);
+        trigger.center = shape.center + new Vector3(0, 0.15f, 0);
+        near.AddComponent<OpenWorldRestingProp>().Body = body;
     }
 
     /// <summary>A slab tilted up out of the road: drive up the slope and fly off the high end.</summary>

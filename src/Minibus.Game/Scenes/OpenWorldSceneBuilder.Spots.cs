@@ -11,7 +11,8 @@ public static partial class OpenWorldSceneBuilder
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = size;
-        box.center = new Vector3(0, size.Y * 0.5f, 0);
+        // Lifted a little clear of the road, so the zone never overlaps the ground.
+        box.center = new Vector3(0, size.Y * 0.5f + 0.1f, 0);
         return go;
     }
 

@@ -23,6 +23,7 @@ public class HazardAndHudTests
         d.Place(at + new Vector3(0, 0, -2.3f), 0);
         d.Step(0.3f);
         Assert.Equal("Pothole", cone.tag);
+        Assert.False(cone.GetComponent<Minibus.Engine.Physics.Rigidbody>()!.isKinematic, "the knocked cone is loose");
         Assert.Equal(xp0 + 1, PlayerLevelSystem.PLSinstance!.PlayerCurrentXP);
 
         d.Place(at + new Vector3(0, 0, -8f), 0);

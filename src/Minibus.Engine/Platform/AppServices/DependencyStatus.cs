@@ -1,0 +1,3 @@
+namespace Minibus.Engine.Platform.AppServices;
+
+public enum DependencyStatus { Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing, UnavailableUpdating, UnavailableOther }

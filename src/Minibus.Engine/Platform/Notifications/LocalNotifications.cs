@@ -1,0 +1,164 @@
+using System.Text.Json;
+
+namespace Minibus.Engine.Platform.Notifications;
+
+/// <summary>
+/// The reminders of this computer: a schedule kept in reminders.json in the data folder (memory only when
+/// the folder is ""), written whole to a temporary file, flushed and renamed over the old one. A reminder
+/// whose time has come counts as shown in the tray until cancelled. A damaged file is set aside with a log
+/// line and the schedule starts empty. Permission is granted unless the service is told otherwise.
+/// </summary>
+public sealed class LocalNotifications : INotifications
+{
+    public const string FileName = "reminders.json";
+    const long MaxFileBytes = 1 << 20;
+    const int MaxEntries = 500;
+
+    readonly string path;
+    readonly GameLog log;
+    readonly TimeProvider clock;
+    readonly bool permissionGranted;
+    readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
+    readonly List<ScheduledNotification> entries = new();
+    int nextId = 1;
+
+    /// <summary>Permission requests so far; the desktop never shows a question.</summary>
+    public int PermissionRequests { get; private set; }
+    public IReadOnlyCollection<NotificationChannel> Channels => channels.Values;
+
+    /// <param name="dataFolder">The user's data folder, or "" to keep the schedule in memory.</param>
+    public LocalNotifications(string dataFolder, GameLog log, TimeProvider? clock = null, bool permissionGranted = true)
+    {
+        path = string.IsNullOrEmpty(dataFolder) ? "" : Path.Combine(dataFolder, FileName);
+        this.log = log;
+        this.clock = clock ?? TimeProvider.System;
+        this.permissionGranted = permissionGranted;
+        Load();
+    }
+
+    DateTime Now => clock.GetLocalNow().DateTime;
+
+    public bool HasPermission(string permission) => permissionGranted;
+    public void RequestPermission(string permission) => PermissionRequests++;
+
+    public void CancelAllDisplayedNotifications()
+    {
+        var now = Now;
+        if (entries.RemoveAll(e => e.Notification.FireTime <= now) > 0) Save();
+    }
+
+    public void RegisterNotificationChannel(NotificationChannel channel)
+    {
+        if (channel == null || string.IsNullOrEmpty(channel.Id)) return;
+        channels[channel.Id] = channel;
+    }
+
+    public int SendNotification(GameNotification notification, string channelId)
+    {
+        if (!channels.ContainsKey(channelId ?? "")) log.LogWarning($"Reminder '{notification.Title}' is on channel '{channelId}', which was never registered.");
+        int id = nextId++;
+        entries.Add(new ScheduledNotification(id, channelId ?? "", notification));
+        if (entries.Count > MaxEntries) entries.RemoveAt(0);
+        Save();
+        return id;
+    }
+
+    public NotificationStatus CheckScheduledNotificationStatus(int id)
+    {
+        foreach (var e in entries)
+            if (e.Id == id) return e.Notification.FireTime > Now ? NotificationStatus.Scheduled : NotificationStatus.Delivered;
+        return NotificationStatus.Unknown;
+    }
+
+    public void CancelAllNotifications()
+    {
+        if (entries.Count == 0) return;
+        entries.Clear();
+        Save();
+    }
+
+    public IReadOnlyList<ScheduledNotification> Pending
+    {
+        get
+        {
+            var now = Now;
+            return entries.Where(e => e.Notification.FireTime > now).OrderBy(e => e.Notification.FireTime).ToArray();
+        }
+    }
+
+    // ---- the file ----
+    sealed class Saved
+    {
+        public int Version { get; set; } = 1;
+        public int NextId { get; set; } = 1;
+        public List<SavedEntry>? Reminders { get; set; }
+    }
+
+    sealed class SavedEntry
+    {
+        public int Id { get; set; }
+        public string? Channel { get; set; }
+        public string? Title { get; set; }
+        public string? Text { get; set; }
+        public DateTime FireTime { get; set; }
+        public string? SmallIcon { get; set; }
+        public string? LargeIcon { get; set; }
+    }
+
+    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    void Load()
+    {
+        if (path.Length == 0 || !File.Exists(path)) return;
+        Saved? data = null;
+        try
+        {
+            if (new FileInfo(path).Length <= MaxFileBytes) data = JsonSerializer.Deserialize<Saved>(File.ReadAllText(path), Json);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException) { }
+        if (data == null)
+        {
+            var aside = path + ".damaged";
+            try { File.Move(path, aside, overwrite: true); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            log.LogWarning($"{FileName} could not be read; it was kept aside and the reminders start afresh.");
+            return;
+        }
+        foreach (var e in (data.Reminders ?? new()).Take(MaxEntries))
+        {
+            if (e == null) continue;
+            entries.Add(new ScheduledNotification(e.Id, e.Channel ?? "",
+                new GameNotification(e.Title ?? "", e.Text ?? "", e.FireTime, e.SmallIcon ?? "", e.LargeIcon ?? "")));
+        }
+        int highest = entries.Count == 0 ? 0 : entries.Max(e => e.Id);
+        nextId = Math.Max(Math.Max(1, data.NextId), highest + 1);
+    }
+
+    void Save()
+    {
+        if (path.Length == 0) return;
+        var data = new Saved
+        {
+            NextId = nextId,
+            Reminders = entries.Select(e => new SavedEntry
+            {
+                Id = e.Id, Channel = e.ChannelId, Title = e.Notification.Title, Text = e.Notification.Text,
+                FireTime = e.Notification.FireTime, SmallIcon = e.Notification.SmallIcon, LargeIcon = e.Notification.LargeIcon,
+            }).ToList(),
+        };
+        var tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(fs, data, Json);
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning($"{FileName} could not be written: {ex.Message}");
+        }
+    }
+}

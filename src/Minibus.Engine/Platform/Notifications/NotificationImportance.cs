@@ -1,0 +1,3 @@
+namespace Minibus.Engine.Platform.Notifications;
+
+public enum NotificationImportance { Low, Default, High }

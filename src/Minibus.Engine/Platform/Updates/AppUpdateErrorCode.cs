@@ -1,0 +1,3 @@
+namespace Minibus.Engine.Platform.Updates;
+
+public enum AppUpdateErrorCode { NoError, NoErrorPartiallyAllowed, ErrorUnknown, ErrorApiNotAvailable, ErrorInvalidRequest, ErrorUpdateUnavailable }

@@ -1,0 +1,3 @@
+namespace Minibus.Engine.Platform.Updates;
+
+public enum UpdateAvailability { Unknown, UpdateNotAvailable, UpdateAvailable, DeveloperTriggeredUpdateInProgress }

@@ -26,6 +26,8 @@ public static partial class HighwaySceneBuilder
         // The taxi model from the art kit, dressed in the saved car and paint; it stands on the road.
         var rig = Art.TaxiRig.Build(scene.Engine, taxi.transform, new Art.TaxiRigOptions { Name = "Taxi Rig", Position = new Vector3(0, -0.5f, 0) });
         var model = rig.ChassisHolder;
+        // The slogan painted on in the garage rides along.
+        Garage.Slogan_Editor.ShowOn(rig.Root, rig.SloganText);
         var wreck = taxi.CreateChild("Drivechain");
         wreck.transform.localPosition = new Vector3(0, -0.5f, 0);
         Renderer(wreck, props.TaxiWreck, props.Lit);

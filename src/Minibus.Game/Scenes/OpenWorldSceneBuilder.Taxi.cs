@@ -41,6 +41,8 @@ public static partial class OpenWorldSceneBuilder
 
         var rig = TaxiRig.Build(scene.Engine, root.transform, new TaxiRigOptions { Name = "TaxiModel" });
         foreach (var t in rig.Root.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = TaxiLayer;
+        // The slogan painted on in the garage rides along.
+        Garage.Slogan_Editor.ShowOn(rig.Root, rig.SloganText);
 
         var sensor = root.CreateChild("CrashSensor");
         sensor.layer = TaxiLayer;

@@ -120,6 +120,13 @@ public sealed class GameObject
         return list.ToArray();
     }
 
+    /// <summary>The components of a type, into a list the caller keeps (no allocation per call).</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components) if (c is T t && !c.destroyed) results.Add(t);
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;

@@ -12,6 +12,7 @@ namespace Minibus.Engine;
 public sealed class FilePrefsBackend : IPrefsBackend
 {
     public string FilePath { get; }
+    bool failureLogged;
     string BackupPath => FilePath + ".bak";
     string TempPath => FilePath + ".tmp";
 
@@ -105,12 +106,14 @@ public sealed class FilePrefsBackend : IPrefsBackend
             }
             if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, FilePath, overwrite: true);
+            failureLogged = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch (Exception) { }
-            log.Log($"Preferences not written: {ex.Message}");
+            // The store says once that progress cannot be saved; the reason is worth one line too.
+            if (!failureLogged) { failureLogged = true; log.Log($"Preferences not written: {ex.Message}"); }
             return false;
         }
     }

@@ -1,0 +1,94 @@
+namespace Minibus.Game.Highway.Prompts;
+
+/// <summary>
+/// Freezes and resumes the run through the one time scale, and asks the program for 30 frames a second.
+/// On a phone the back button quits at once; on the desktop Escape opens the pause menu (and closes it
+/// again), and quitting is the menu's quit button.
+/// </summary>
+public class PauseSystem : Component
+{
+    public bool Paused;
+    public GameObject? PauseMenu;
+    /// <summary>The HUD's pause button, hidden while any of <see cref="HideButtonWhile"/> is shown.</summary>
+    public GameObject? PauseButton;
+    public List<GameObject> HideButtonWhile = new();
+    /// <summary>The story prompt's box: Escape leaves an open prompt alone.</summary>
+    public GameObject? PromptBox;
+    /// <summary>Screens that close on Escape themselves: while one is shown, Escape is theirs.</summary>
+    public List<GameObject> EscapeTakenBy = new();
+    public int FrameRateCap = 30;
+
+    protected override void Start()
+    {
+        Engine.Application.targetFrameRate = FrameRateCap;
+        Paused = false;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) OnBackKey();
+        if (PauseButton != null)
+        {
+            bool show = true;
+            for (int i = 0; i < HideButtonWhile.Count; i++)
+                if (HideButtonWhile[i] != null && HideButtonWhile[i].activeInHierarchy) { show = false; break; }
+            if (PauseButton.activeSelf != show) PauseButton.SetActive(show);
+        }
+    }
+
+    void OnBackKey()
+    {
+        if (Engine.Application.isMobilePlatform)
+        {
+            Engine.Application.Quit();
+            return;
+        }
+        for (int i = 0; i < EscapeTakenBy.Count; i++)
+            if (EscapeTakenBy[i] != null && EscapeTakenBy[i].activeInHierarchy) return;
+        bool menuShown = PauseMenu != null && PauseMenu.activeSelf;
+        if (!menuShown && PromptBox != null && PromptBox.activeSelf) return;
+        if (menuShown || Time.timeScale == 1f) TogglePause();
+    }
+
+    public void TogglePause()
+    {
+        if (Time.timeScale != 1f)
+        {
+            Paused = false;
+            Time.timeScale = 1f;
+            PauseMenu?.SetActive(false);
+        }
+        else
+        {
+            Paused = true;
+            Time.timeScale = 0f;
+            PauseMenu?.SetActive(true);
+        }
+    }
+
+    public void PauseGame()
+    {
+        Paused = true;
+        Time.timeScale = 0f;
+    }
+
+    public void UnpauseGame()
+    {
+        Paused = false;
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>The menu's home button: back to the home screen, the run left where it stands.</summary>
+    public void ReturnHome()
+    {
+        UnpauseGame();
+        SceneManager.LoadScene(0);
+    }
+
+    /// <summary>The menu's quit button.</summary>
+    public void QuitGame()
+    {
+        UnpauseGame();
+        Engine.Application.Quit();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Minibus.Game.Highway.Prompts;
+
+/// <summary>Bobs a UI pointer up and down on real time, so it keeps calling for attention while the game is frozen.</summary>
+public class PointerBob : Component
+{
+    public float Height = 12f;
+    public float Speed = 5f;
+    Vector2 rest;
+    RectTransform? rt;
+
+    protected override void Start()
+    {
+        rt = gameObject.rectTransform;
+        if (rt != null) rest = rt.anchoredPosition;
+    }
+
+    protected override void Update()
+    {
+        if (rt == null) return;
+        rt.anchoredPosition = rest + new Vector2(0f, MathF.Sin(Time.unscaledTime * Speed) * Height);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Minibus.Engine;
+using Minibus.Engine.UI;
+using Minibus.Game.Highway;
+using Minibus.Game.Highway.Brakes;
+using Minibus.Game.Highway.Prompts;
+using Minibus.Game.Scenes;
+using Minibus.Game.Tests.Support;
+
+namespace Minibus.Game.Tests.Highway.Prompts;
+
+/// <summary>Scene 0 with its prompts, pause and brake budget, loaded headless.</summary>
+sealed class PromptScene
+{
+    public readonly GameHarness H;
+    public NarritiveSystem Narrative => H.Get<NarritiveSystem>(includeInactive: true);
+    public PauseSystem Pause => H.Get<PauseSystem>(includeInactive: true);
+    public BreakSystem Brakes => H.Get<BreakSystem>(includeInactive: true);
+    public TestCharacterController Taxi => H.Get<TestCharacterController>();
+    public GameObject Box => H.FindAny("NarritiveInterface")!;
+    public float TimeScale => H.Engine.Time.timeScale;
+
+    public PromptScene(bool welcomeSeen = false)
+    {
+        H = new GameHarness(seedStore: welcomeSeen ? s => s.Stored["NI_Welcome"] = PrefValue.Of(1) : null);
+        RegisterWithPrompts(H.Engine);
+        H.Load(MinibusGame.HighwayScene);
+        H.Step(2);
+    }
+
+    /// <summary>Scene 0 as the game builds it, with the prompt part added last where the builder does not call it yet.</summary>
+    public static void RegisterWithPrompts(GameEngine engine) => engine.Scenes.Register(MinibusGame.HighwayScene, "Game_Scene", s =>
+    {
+        HighwaySceneBuilder.Build(s);
+        if (s.Engine.Objects.FindObjectOfType<NarritiveSystem>(includeInactive: true) == null) HighwaySceneBuilder.BuildPrompts(s);
+    });
+
+    /// <summary>Closes any prompt, picks the highway run and sets the taxi going at a given speed.</summary>
+    public PromptScene Drive(float speed)
+    {
+        if (Box.activeSelf) H.Click("CloseInterface");
+        H.Click("HighwayMode");
+        if (Box.activeSelf) H.Click("CloseInterface");
+        H.Click("PlayButton");
+        H.StepUntil(() => !Taxi.game_over, 3f, "the run to start");
+        Taxi.movementSpeed = speed;
+        return this;
+    }
+}

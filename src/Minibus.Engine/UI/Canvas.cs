@@ -15,6 +15,11 @@ public sealed class Canvas : Component
 
     public Vector2 referenceResolution { get; set; } = new(1280, 720);
     public float matchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>
+    /// The match to use while the window is taller than wide, for a layout made only for landscape:
+    /// 0 shrinks it to fit the width. Null keeps <see cref="matchWidthOrHeight"/>.
+    /// </summary>
+    public float? portraitMatchWidthOrHeight { get; set; }
     public int sortingOrder { get; set; }
 
     /// <summary>Window pixels per canvas unit.</summary>
@@ -25,7 +30,8 @@ public sealed class Canvas : Component
             float rw = MathF.Max(1f, referenceResolution.X), rh = MathF.Max(1f, referenceResolution.Y);
             float w = Screen.width / rw, h = Screen.height / rh;
             float lw = MathF.Log2(w), lh = MathF.Log2(h);
-            float m = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+            float match = portraitMatchWidthOrHeight is float pm && Screen.height > Screen.width ? pm : matchWidthOrHeight;
+            float m = Math.Clamp(match, 0f, 1f);
             return MathF.Pow(2f, lw + (lh - lw) * m);
         }
     }

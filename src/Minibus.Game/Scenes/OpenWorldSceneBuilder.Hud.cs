@@ -26,6 +26,8 @@ public static partial class OpenWorldSceneBuilder
     {
         var hud = new Hud();
         hud.Canvas = UiKit.CreateCanvas(scene, "MainCanvas");
+        // The drive's HUD is laid out for landscape; a tall window shrinks it to fit across.
+        hud.Canvas.portraitMatchWidthOrHeight = 0.25f;
         var canvas = hud.Canvas.gameObject;
         canvas.tag = "MainCNV";
 

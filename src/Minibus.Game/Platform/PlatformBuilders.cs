@@ -1,0 +1,107 @@
+using Minibus.Game.Garage;
+using Minibus.Game.OpenWorld;
+using Minibus.Game.UI.Behaviours;
+using Minibus.Game.UI.Kit;
+
+namespace Minibus.Game.Platform;
+
+/// <summary>
+/// Puts the rewarded advert and the start-up services into the scenes that carry them: the garage's
+/// coin advert with its offer and reward screens, the open world's advert that opens the range, and the
+/// home screen's reminders, update check and app services.
+/// </summary>
+public static class PlatformBuilders
+{
+    /// <summary>What the garage's advert is made of, for the scene and tests.</summary>
+    public sealed record GarageAdvert(IS_MainScript Ads, IS_RewardedAd Prompt, Button AdButton, Button WatchButton, GameObject RewardScreen);
+
+    /// <summary>What the open world's advert is made of.</summary>
+    public sealed record RangeAdvert(IS_MainScript Ads, IS_RewardedAd Prompt, Button AdButton, Button WatchButton);
+
+    /// <summary>
+    /// The garage's advert: <paramref name="adButton"/> (made at <paramref name="position"/> when not
+    /// given) opens an offer of 500 coins; watching to the end pays them, shows the reward screen and
+    /// awards 10 XP.
+    /// </summary>
+    public static GarageAdvert AddGarageAdvert(Scene scene, Canvas canvas, ShopUIManager suim, Button? adButton = null, Vector2? position = null)
+    {
+        adButton ??= UiKit.IconButton(canvas, "RewardedAdButton", Icons.Video, UiAnchor.TopLeft, position ?? new Vector2(416, 14), 58f, UiButtonStyle.Secondary);
+        adButton.gameObject.SetActive(true);
+
+        var ads = scene.Create("IS_MainScript").AddComponent<IS_MainScript>();
+        ads.SUIM = suim;
+        var (prompt, watch) = BuildOffer(canvas, "WATCH A SHORT VIDEO", $"Watch a sponsor's video to the end and get {IS_MainScript.GarageCoins} coins.",
+            Icons.Coin, $"+{IS_MainScript.GarageCoins}");
+        watch.onClick.AddListener(ads.ShowRewardAd);
+        adButton.onClick.AddListener(prompt.OpenWatchADPrompt);
+
+        ads.RewardRecievedScreen = BuildRewardScreen(canvas);
+        return new GarageAdvert(ads, prompt, adButton, watch, ads.RewardRecievedScreen);
+    }
+
+    /// <summary>The open world's advert: a watched video takes the player to the shooting range.</summary>
+    public static RangeAdvert AddOpenWorldAdvert(Scene scene, Canvas canvas, OpenWorldLoadShootingRange loader, Vector2 anchor, Vector2 position)
+    {
+        var adButton = UiKit.IconButton(canvas, "RangeAdButton", Icons.Video, anchor, position, 72f, UiButtonStyle.Secondary, caption: "RANGE");
+        var ads = scene.Create("IS_MainScript").AddComponent<IS_MainScript>();
+        ads.OWLSR = loader;
+        var (prompt, watch) = BuildOffer(canvas, "SHOOTING RANGE", "Watch a sponsor's video to the end and play the shooting range.",
+            Icons.Star, "RANGE");
+        watch.onClick.AddListener(ads.ShowRewardAd);
+        adButton.onClick.AddListener(prompt.OpenWatchADPrompt);
+        return new RangeAdvert(ads, prompt, adButton, watch);
+    }
+
+    /// <summary>The reminders, the update check and the app services, started once on the home screen.</summary>
+    public static GameObject AddStartupServices(Scene scene, Text? updateStatus = null)
+    {
+        var go = scene.Create("StartupServices");
+        go.AddComponent<AndroidNotificationHandler>();
+        go.AddComponent<UpdatePrompt>().inAppUpdateStatus = updateStatus;
+        go.AddComponent<ServicesSettings>();
+        return go;
+    }
+
+    // The offer: a dimmed dialog with the reward, a watch button (which closes the offer) and a no-thanks button.
+    static (IS_RewardedAd prompt, Button watch) BuildOffer(Canvas canvas, string title, string message, Texture2D icon, string amount)
+    {
+        var overlay = UiKit.Overlay(canvas, "WatchADPrompt");
+        var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(560, 400));
+        box.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        box.outline = 3f;
+        box.outlineColor = UiPalette.TaxiYellow;
+        UiKit.Label(box, "Title", title, UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 22), new Vector2(500, 52), UiPalette.TaxiYellow, bold: true);
+        UiKit.Icon(box, "Icon", icon, UiAnchor.Top, new Vector2(-70, 96), new Vector2(70, 70));
+        UiKit.Label(box, "Amount", amount, 52f, UiAnchor.Top, new Vector2(50, 96), new Vector2(200, 70), UiPalette.Coin, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(box, "Message", message, UiKit.BodySize * 0.85f, UiAnchor.Top, new Vector2(0, 180), new Vector2(480, 80), UiPalette.Text);
+
+        var prompt = overlay.gameObject.AddComponent<IS_RewardedAd>();
+        prompt.WatchADPrompt = overlay.gameObject;
+        var watch = UiKit.Button(box, "WatchButton", "WATCH", UiAnchor.Bottom, new Vector2(120, -26), new Vector2(220, 76), UiButtonStyle.Go, 32f);
+        watch.onClick.AddListener(prompt.CloseWatchADPrompt);
+        var no = UiKit.Button(box, "NoThanksButton", "NO THANKS", UiAnchor.Bottom, new Vector2(-120, -26), new Vector2(220, 76), UiButtonStyle.Secondary, 28f);
+        no.onClick.AddListener(prompt.CloseWatchADPrompt);
+        overlay.gameObject.SetActive(false);
+        return (prompt, watch);
+    }
+
+    static GameObject BuildRewardScreen(Canvas canvas)
+    {
+        var overlay = UiKit.Overlay(canvas, "RewardRecievedScreen");
+        var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(520, 380));
+        box.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        box.outline = 3f;
+        box.outlineColor = UiPalette.TaxiYellow;
+        UiKit.Label(box, "Title", "REWARD RECEIVED!", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 22), new Vector2(480, 52), UiPalette.TaxiYellow, bold: true);
+        UiKit.Icon(box, "Coin", Icons.Coin, UiAnchor.Top, new Vector2(-80, 100), new Vector2(80, 80));
+        UiKit.Label(box, "Coins", $"+{IS_MainScript.GarageCoins}", 60f, UiAnchor.Top, new Vector2(50, 100), new Vector2(220, 80), UiPalette.Coin,
+            TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(box, "XP", $"+{IS_MainScript.GarageXP} XP", UiKit.BodySize, UiAnchor.Top, new Vector2(0, 196), new Vector2(300, 40), UiPalette.Info, bold: true);
+        var ok = UiKit.Button(box, "OkButton", "GREAT!", UiAnchor.Bottom, new Vector2(0, -26), new Vector2(240, 76), UiButtonStyle.Primary, 32f, Key.Enter);
+        var close = ok.gameObject.AddComponent<CloseObjectButton>();
+        close.ObjectToDisable = overlay.gameObject;
+        ok.onClick.AddListener(close.Button_DisableObject);
+        overlay.gameObject.SetActive(false);
+        return overlay.gameObject;
+    }
+}

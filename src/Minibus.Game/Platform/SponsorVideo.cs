@@ -1,0 +1,101 @@
+using System.Globalization;
+using Minibus.Engine.Platform.Ads;
+using Minibus.Game.UI.Kit;
+
+namespace Minibus.Game.Platform;
+
+/// <summary>
+/// The sponsor video of the local advertising network: a full-screen animated card over everything, with
+/// a countdown and a close button. Running to the end pays; closing it, or leaving the scene, does not.
+/// It runs in real time, so a paused game still plays it.
+/// </summary>
+public sealed class SponsorVideo : Component
+{
+    public const int CanvasOrder = 900;
+
+    static readonly string[] Lines =
+    {
+        "SHINY RIMS. LOUD HOOTERS.", "EVERY TAXI DESERVES A WAX.", "BUILT FOR THE LONG ROAD.", "THE FASTEST LANE IS YOURS.",
+    };
+
+    public SponsorVideoSession? Session;
+    public Text? Countdown, Tagline;
+    public Image? Backdrop, Progress;
+    public RectTransform? Badge;
+    public float elapsed;
+
+    /// <summary>Puts the card up for a session.</summary>
+    public static SponsorVideo Play(GameEngine engine, SponsorVideoSession session)
+    {
+        var canvas = UiKit.CreateCanvas(engine, "SponsorVideo", CanvasOrder);
+        var card = canvas.gameObject.AddComponent<SponsorVideo>();
+        card.Session = session;
+
+        card.Backdrop = UiKit.Panel(canvas, "Backdrop", color: new Color(0.05f, 0.1f, 0.22f, 1f), rounded: false);
+        UiKit.Label(canvas, "Sponsored", "SPONSORED VIDEO", UiKit.SmallSize, UiAnchor.TopLeft, new Vector2(24, 22), new Vector2(360, 30),
+            UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        var badge = UiKit.Panel(canvas, "Badge", UiAnchor.Center, new Vector2(0, -60), new Vector2(220, 220), UiPalette.TaxiYellow);
+        badge.shape = ImageShape.Circle;
+        badge.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        badge.raycastTarget = false;
+        UiKit.Icon(badge, "Coin", Icons.Coin, UiAnchor.Center, Vector2.Zero, new Vector2(150, 150)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        card.Badge = badge.rectTransform;
+        UiKit.Label(canvas, "Sponsor", session.Sponsor.ToUpperInvariant(), UiKit.TitleSize, UiAnchor.Center, new Vector2(0, 90),
+            new Vector2(1000, 80), UiPalette.TaxiYellow, bold: true).rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        card.Tagline = UiKit.Label(canvas, "Tagline", Lines[0], UiKit.HeadingSize, UiAnchor.Center, new Vector2(0, 160), new Vector2(1000, 56));
+        card.Tagline.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+
+        card.Progress = UiKit.Bar(canvas, "Progress", UiAnchor.Bottom, new Vector2(0, -40), new Vector2(900, 18), UiPalette.TaxiYellow, 0f);
+        card.Countdown = UiKit.Label(canvas, "Countdown", "", UiKit.BodySize, UiAnchor.Bottom, new Vector2(0, -70), new Vector2(600, 40), UiPalette.Text, bold: true);
+        var close = UiKit.IconButton(canvas, "CloseButton", Icons.Close, UiAnchor.TopRight, new Vector2(-20, 18), 64f, UiButtonStyle.Secondary,
+            round: true, shortcut: Key.Escape);
+        close.onClick.AddListener(card.CloseEarly);
+        card.Refresh();
+        return card;
+    }
+
+    protected override void Update()
+    {
+        if (Session == null || Session.IsFinished) { Destroy(gameObject); return; }
+        elapsed += Time.unscaledDeltaTime;
+        if (elapsed >= Session.Seconds)
+        {
+            Session.Finish(true);
+            Destroy(gameObject);
+            return;
+        }
+        Refresh();
+    }
+
+    void Refresh()
+    {
+        if (Session == null) return;
+        float left = MathF.Max(0f, Session.Seconds - elapsed);
+        int seconds = (int)MathF.Ceiling(left);
+        if (Countdown != null) Countdown.text = "REWARD IN " + seconds.ToString(CultureInfo.InvariantCulture);
+        if (Progress != null) Progress.fillAmount = elapsed / Session.Seconds;
+        if (Tagline != null) Tagline.text = Lines[(int)(elapsed / 1.5f) % Lines.Length];
+        // The coin badge bobs and the backdrop drifts between night blue and deep purple.
+        if (Badge != null)
+        {
+            float k = 1f + 0.08f * MathF.Sin(elapsed * 5f);
+            Badge.localScale = new Vector3(k, k, 1f);
+            Badge.localRotation = VectorMath.Euler(0, 0, 8f * MathF.Sin(elapsed * 2.5f));
+        }
+        if (Backdrop != null)
+        {
+            float t = 0.5f + 0.5f * MathF.Sin(elapsed * 1.3f);
+            Backdrop.color = new Color(0.05f + 0.12f * t, 0.1f - 0.04f * t, 0.22f + 0.08f * t, 1f);
+        }
+    }
+
+    /// <summary>The close button: the video stops and pays nothing.</summary>
+    public void CloseEarly()
+    {
+        Session?.Finish(false);
+        Destroy(gameObject);
+    }
+
+    // Leaving the scene mid-video counts as closing it.
+    protected override void OnDestroy() => Session?.Finish(false);
+}

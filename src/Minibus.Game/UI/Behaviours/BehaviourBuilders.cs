@@ -1,0 +1,142 @@
+using Minibus.Game.Scenes;
+using Minibus.Game.UI.Kit;
+
+namespace Minibus.Game.UI.Behaviours;
+
+/// <summary>
+/// Puts the small behaviours where a scene wants them: pulses, fades, spinners, close buttons, the garage
+/// trigger, the reload and data-reset buttons, the outside links, auto-rotation, the home screen's
+/// headline and the black cover over a scene's first two seconds.
+/// </summary>
+public static class BehaviourBuilders
+{
+    public const int CoverCanvasOrder = 1000;
+
+    /// <summary>A pulsing scale on a button or badge.</summary>
+    public static UIAnimation AddPulse(GameObject target, float seconds = 0.6f, float speed = 1f, float multiplier = 1.08f)
+    {
+        var a = target.AddComponent<UIAnimation>();
+        a.scalingAnimationTime = seconds;
+        a.scalingAnimationSpeed = speed;
+        a.scaleSizeMultiplier = multiplier;
+        a.scalingRepeatable = true;
+        return a;
+    }
+
+    /// <summary>A label that fades out each time it is shown.</summary>
+    public static FadeText AddFade(Text label, float duration = 0.5f)
+    {
+        var f = label.gameObject.AddComponent<FadeText>();
+        f.duration = duration;
+        return f;
+    }
+
+    /// <summary>Spins the given objects by their distance from <paramref name="centre"/>.</summary>
+    public static TestCoinRotator AddDistanceSpinner(GameObject centre, IEnumerable<GameObject> objects)
+    {
+        var r = centre.AddComponent<TestCoinRotator>();
+        r.objectsToRotate.AddRange(objects);
+        return r;
+    }
+
+    /// <summary>Turns an object steadily about its own axes (degrees per frame).</summary>
+    public static RotateOnAxis AddSpin(GameObject target, Vector3 degreesPerFrame)
+    {
+        var r = target.AddComponent<RotateOnAxis>();
+        r.rotationSpeed = degreesPerFrame;
+        return r;
+    }
+
+    /// <summary>Makes <paramref name="button"/> hide <paramref name="objectToHide"/>.</summary>
+    public static CloseObjectButton AddCloseButton(Button button, GameObject objectToHide)
+    {
+        var c = button.gameObject.AddComponent<CloseObjectButton>();
+        c.ObjectToDisable = objectToHide;
+        button.onClick.AddListener(c.Button_DisableObject);
+        return c;
+    }
+
+    /// <summary>A trigger box that opens the garage when the taxi (tagged "Player") drives in.</summary>
+    public static LoadShop AddGarageTrigger(Scene scene, Vector3 position, Vector3 size, float yaw = 0f)
+    {
+        var go = scene.Create("GarageTrigger");
+        go.transform.position = position;
+        go.transform.rotation = VectorMath.Euler(0, yaw, 0);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+        return go.AddComponent<LoadShop>();
+    }
+
+    /// <summary>A button that undoes a pause and restarts the highway run.</summary>
+    public static Button AddReloadButton(UiParent parent, Vector2 anchor, Vector2 position, string label = "RESTART")
+    {
+        var b = UiKit.Button(parent, "ReloadButton", label, anchor, position, new Vector2(240, 72), UiButtonStyle.Primary, 30f);
+        b.onClick.AddListener(b.gameObject.AddComponent<ReloadScene>().ButtonReloadScene);
+        return b;
+    }
+
+    /// <summary>
+    /// The settings' data-reset button and its confirmation: the button only asks, and "DELETE" in the
+    /// question erases everything. The question is made on <paramref name="dialogParent"/> (the canvas) so
+    /// it covers the screen.
+    /// </summary>
+    public static ResetSavedData AddDataResetButton(UiParent parent, UiParent dialogParent, Vector2 anchor, Vector2 position)
+    {
+        var b = UiKit.Button(parent, "ResetDataButton", "RESET PROGRESS", anchor, position, new Vector2(280, 64), UiButtonStyle.Danger, 26f);
+        var reset = b.gameObject.AddComponent<ResetSavedData>();
+        b.onClick.AddListener(reset.AskToDelete);
+
+        var overlay = UiKit.Overlay(dialogParent, "ResetConfirm");
+        var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(560, 330));
+        box.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        box.outline = 3f;
+        box.outlineColor = UiPalette.Danger;
+        UiKit.Label(box, "Question", "RESET ALL PROGRESS?", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 22), new Vector2(500, 52), UiPalette.Danger, bold: true);
+        UiKit.Label(box, "Warning", "Coins, taxis, records, missions and levels are all erased. This cannot be undone.",
+            UiKit.BodySize * 0.8f, UiAnchor.Top, new Vector2(0, 94), new Vector2(480, 110), UiPalette.Text);
+        var yes = UiKit.Button(box, "DeleteButton", "DELETE", UiAnchor.Bottom, new Vector2(120, -26), new Vector2(220, 72), UiButtonStyle.Danger, 30f);
+        yes.onClick.AddListener(reset.DeleteData);
+        var no = UiKit.Button(box, "KeepButton", "KEEP IT", UiAnchor.Bottom, new Vector2(-120, -26), new Vector2(220, 72), UiButtonStyle.Secondary, 30f);
+        no.onClick.AddListener(reset.CancelDelete);
+        overlay.gameObject.SetActive(false);
+        reset.ConfirmPanel = overlay.gameObject;
+        return reset;
+    }
+
+    /// <summary>The three outside-page buttons in a row: photos, short videos, the store page.</summary>
+    public static SettingsLinks AddSettingsLinks(UiParent parent, Vector2 anchor, Vector2 position)
+    {
+        var row = UiKit.Group(parent, "SettingsLinks", anchor, position, new Vector2(420, 64));
+        var links = row.gameObject.AddComponent<SettingsLinks>();
+        UiKit.Button(row, "InstagramButton", "INSTAGRAM", UiAnchor.Left, Vector2.Zero, new Vector2(132, 56), UiButtonStyle.Secondary, 20f)
+            .onClick.AddListener(links.LinkToIG);
+        UiKit.Button(row, "TikTokButton", "TIKTOK", UiAnchor.Center, Vector2.Zero, new Vector2(132, 56), UiButtonStyle.Secondary, 20f)
+            .onClick.AddListener(links.LinkToTikTok);
+        UiKit.Button(row, "PlaystoreButton", "RATE US", UiAnchor.Right, Vector2.Zero, new Vector2(132, 56), UiButtonStyle.Secondary, 20f)
+            .onClick.AddListener(links.LinkToPlaystore);
+        return links;
+    }
+
+    /// <summary>Lets the screen turn freely for the rest of the game.</summary>
+    public static HorizontalModeManager AddAutoRotation(Scene scene) => scene.Create("HorizontalModeManager").AddComponent<HorizontalModeManager>();
+
+    /// <summary>The home screen's headline: one of the headlines in platform.json, picked at random.</summary>
+    public static NewsRandomiser AddHeadline(UiParent parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var label = UiKit.Label(parent, "Headline", "", UiKit.BodySize * 0.8f, anchor, position, size, UiPalette.Text, bold: true);
+        var news = label.gameObject.AddComponent<NewsRandomiser>();
+        news.HeadlineText = label;
+        news.Headlines.AddRange(DataFile.Load<PlatformData>(PlatformData.FileName).Headlines);
+        return news;
+    }
+
+    /// <summary>A black cover over everything for the scene's first two seconds.</summary>
+    public static LoadingScreen AddLoadingCover(Scene scene)
+    {
+        var canvas = UiKit.CreateCanvas(scene, "LoadingCanvas", CoverCanvasOrder);
+        var cover = UiKit.Panel(canvas, "LoadingScreen", color: new Color(0, 0, 0, 1), rounded: false);
+        // The cover removes only its own object; the empty canvas left behind draws nothing.
+        return cover.gameObject.AddComponent<LoadingScreen>();
+    }
+}

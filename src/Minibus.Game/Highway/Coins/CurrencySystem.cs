@@ -1,0 +1,95 @@
+using System.Globalization;
+using Minibus.Game.Core;
+
+namespace Minibus.Game.Highway.Coins;
+
+/// <summary>
+/// The taxi's coin counter: the coins of this run, and the saved balance "Main Amount", which every coin
+/// raises the moment it is collected so a run's coins are kept even if the run is never finished.
+/// The HUD figure shows the saved balance, not the run's coins.
+/// </summary>
+public class CurrencySystem : Component, IRunCoins
+{
+    public int main_amount;
+    /// <summary>Coins gathered in this run; the run end shows it and sets it back to 0.</summary>
+    public int run_amount;
+    /// <summary>Coins counted per coin collected; double coins doubles it.</summary>
+    public int multiplier = 1;
+    int Coins;
+    public Text? run_amount_text;
+    public Text? run_amount_shadow;
+    public ParticleSystem? Spark_CoinPickup;
+    /// <summary>The HUD coin icon; its animator gets "isRotating" whenever run coins rise.</summary>
+    public GameObject? coinIcon;
+    public AudioClip? _coinCollectClip;
+
+    Animator? coinAnimator;
+
+    internal int LastWritten => Coins;
+
+    protected override void Start()
+    {
+        run_amount = 0;
+        multiplier = 1;
+        coinAnimator = coinIcon?.GetComponent<Animator>();
+        main_amount = PlayerPrefs.GetInt("Main Amount");
+        RefreshCoinAmountDisplay();
+    }
+
+    public void RefreshCoinAmountDisplay()
+    {
+        main_amount = PlayerPrefs.GetInt("Main Amount");
+        var text = main_amount.ToString(CultureInfo.InvariantCulture);
+        if (run_amount_text != null) run_amount_text.text = text;
+        if (run_amount_shadow != null) run_amount_shadow.text = text;
+    }
+
+    /// <summary>Every addition to the run's coins goes through here, so the HUD icon spins each time.</summary>
+    public int Addition_Function(int coins_to_add, int current_coins)
+    {
+        coinAnimator?.SetTrigger("isRotating");
+        return Saturating(current_coins, coins_to_add);
+    }
+
+    public int Subtraction_Function(int coins_to_sub, int current_coins) => current_coins - coins_to_sub;
+
+    public int Multiplier_Function(int coin_multiplier) => coin_multiplier;
+
+    public void Dunmar_AddCoins(int AddAmount)
+    {
+        int v = Saturating(PlayerPrefs.GetInt("Main Amount"), AddAmount);
+        Coins = v;
+        PlayerPrefs.SetInt("Main Amount", v);
+        RefreshCoinAmountDisplay();
+    }
+
+    /// <summary>Takes coins from the saved balance; it never goes below 0.</summary>
+    public void Dunmar_DeductCoins(int deductAmount)
+    {
+        int a = PlayerPrefs.GetInt("Main Amount");
+        int v = a < deductAmount ? 0 : a - deductAmount;
+        Coins = v;
+        PlayerPrefs.SetInt("Main Amount", v);
+        RefreshCoinAmountDisplay();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Coin") && !other.CompareTag("Coin2")) return;
+        run_amount = Addition_Function(multiplier, run_amount);
+        SoundManager.Instance?.PlaySound(_coinCollectClip);
+        Spark_CoinPickup?.Play();
+        other.gameObject.SetActive(false);
+        Dunmar_AddCoins(multiplier);
+        RefreshCoinAmountDisplay();
+    }
+
+    // A balance that wrapped past the largest integer would turn into a huge debt; it stops at the top instead.
+    static int Saturating(int a, int b)
+    {
+        long v = (long)a + b;
+        return v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
+    }
+
+    int IRunCoins.run_amount { get => run_amount; set => run_amount = value; }
+}

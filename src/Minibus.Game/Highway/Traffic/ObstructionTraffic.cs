@@ -1,0 +1,44 @@
+namespace Minibus.Game.Highway.Traffic;
+
+/// <summary>
+/// Oncoming traffic: drives backward along its own axis, toward the taxi when it faces down the road,
+/// until it runs into another obstacle. The lane generator puts it back in place on every pass.
+/// It runs over the coins of a row ("Coin"); the loose "Coin2" coins are left alone.
+/// </summary>
+public class ObstructionTraffic : Component
+{
+    public const float DriveSpeed = -8f;
+
+    float speed;
+
+    internal float Speed => speed;
+
+    protected override void Awake()
+    {
+        // It moves by its transform, so it needs a kinematic body to meet other obstacles.
+        if (GetComponent<Rigidbody>() == null)
+        {
+            var body = gameObject.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+        }
+    }
+
+    protected override void OnEnable() => speed = DriveSpeed;
+
+    protected override void FixedUpdate()
+    {
+        if (speed == 0f) return;
+        transform.Translate(VectorMath.Forward * (speed * Time.deltaTime));
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.gameObject.CompareTag("Obstruction")) speed = 0f;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Coin")) other.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,168 @@
+using Minibus.Engine;
+using Minibus.Engine.Physics;
+using Minibus.Engine.UI;
+using Minibus.Engine.Rendering;
+using Minibus.Game.Highway.Passengers;
+
+namespace Minibus.Game.Tests.Highway.Content;
+
+public class PassengerAndPoliceTests
+{
+    [Fact]
+    public void Driving_through_a_stop_without_braking_pays_the_stop_and_boards_nobody()
+    {
+        var s = new ContentScene().Drive();
+        int balance = s.Balance, xp = s.XP;
+        int missionStops = s.H.Prefs.GetInt("MissionPassengers");
+        s.StopAhead();
+
+        s.DriveOn(4f);
+        Assert.True(s.PadShown, "the brake pad shows inside the stop");
+        Assert.Equal("TAP!", s.Caption);
+
+        s.DriveOn(12f);
+        Assert.False(s.PadShown, "the pad goes once the stop is behind");
+        Assert.Equal(balance + 3, s.Balance);
+        Assert.Equal(3, s.Coins.run_amount);
+        Assert.Equal(xp + 5, s.XP);
+        Assert.Equal(0, s.Pickups.passengerCount);
+        Assert.Equal(0, s.H.Prefs.GetInt("TotalPassengerCount"));
+        Assert.DoesNotContain(s.H.Log.Lines, l => l.Contains("Passenger Picked Up"));
+        // A highway set starting with a passenger mission counts the stop reached.
+        var ms = Minibus.Game.Progression.MissionsSystem.MSinstance!;
+        if (ms.Missions.Contains(Minibus.Game.Progression.MissionsSystem.MissionTypes.Passengers))
+            Assert.True(s.H.Prefs.GetInt("MissionPassengers") > missionStops || ms.MissionComplete[0], "the stop counts for the passenger mission");
+    }
+
+    [Fact]
+    public void A_tap_inside_a_stop_boards_one_passenger_and_lets_go_of_the_brake()
+    {
+        var s = new ContentScene(seedStore: st => st.Stored["TotalPassengerCount"] = PrefValue.Of(4)).Drive(12f);
+        int balance = s.Balance, xp = s.XP;
+        var stop = s.StopAhead();
+        var passenger = stop.transform.GetChild(1).gameObject;
+        s.DriveOn(4f);
+
+        s.Taxi.BreakPadDown();
+        s.H.Step(2);
+        Assert.False(s.Taxi.isBraking, "boarding releases the brake");
+        Assert.Equal(12f, s.Taxi.movementSpeed, 3);
+        Assert.False(s.PadShown, "boarding hides the pad");
+        Assert.False(passenger.activeSelf, "the passenger has climbed in");
+        Assert.Equal(1, s.Pickups.passengerCount);
+        Assert.Equal(5, s.H.Prefs.GetInt("TotalPassengerCount"));
+        Assert.Equal("5", s.Pickups.PassengerCountText!.text);
+
+        // A second press in the same stop boards nobody.
+        s.Taxi.BreakPadDown();
+        s.H.Step(2);
+        s.Taxi.BreakPadUp();
+        s.DriveOn(12f);
+        Assert.Equal(1, s.Pickups.passengerCount);
+        Assert.Equal(balance + 3 + 7, s.Balance);
+        Assert.Equal(10, s.Coins.run_amount);
+        Assert.Equal(xp + 5 + 10, s.XP);
+        Assert.Single(s.H.Log.Lines, l => l.Contains("Passenger Picked Up"));
+        s.H.StepSeconds(0.6f);
+        Assert.False(stop.activeSelf, "the stop is put away half a second after the taxi leaves it");
+    }
+
+    [Fact]
+    public void A_red_robot_driven_through_sets_the_police_on_the_taxi_for_eight_seconds()
+    {
+        var s = new ContentScene().Drive(10f);
+        int xp = s.XP;
+        var robot = s.RobotAhead(red: true);
+        s.DriveOn(4f);
+        Assert.True(s.PadShown, "a red robot shows the pad");
+        Assert.Equal("HOLD!", s.Caption);
+
+        s.DriveOn(8f);
+        Assert.True(s.Pickups.CopIsChasing);
+        Assert.True(s.Pickups.Cops!.activeSelf, "the police show behind the taxi");
+        Assert.Equal(20f, s.Taxi.movementSpeed, 3);
+        var cops = s.Pickups.Cops.transform.position;
+        Assert.Equal(s.Taxi.transform.position.Z - 2.5f, cops.Z, 2);
+        robot.gameObject.SetActive(false);
+
+        s.H.StepSeconds(8.1f);
+        Assert.False(s.Pickups.CopIsChasing);
+        Assert.False(s.Pickups.Cops.activeSelf);
+        Assert.Equal(10f, s.Taxi.movementSpeed, 3);
+        Assert.Equal(1, s.Pickups.copsEscaped);
+        Assert.Equal(1, s.Pickups.greenLightPassed);
+        Assert.Equal(xp + 10 + 20, s.XP);
+    }
+
+    [Fact]
+    public void Holding_the_brake_at_red_until_green_reads_GO_and_starts_no_chase()
+    {
+        var s = new ContentScene().Drive(10f);
+        var robot = s.RobotAhead(red: true);
+        s.DriveOn(4f);
+        s.Taxi.BreakPadDown();
+        s.H.StepUntil(() => !robot.RedLightON, 12f, "the robot turning green");
+        s.H.Step(2);
+        Assert.Equal("GO!", s.Caption);
+        s.Taxi.BreakPadUp();
+        s.DriveOn(8f);
+        Assert.False(s.Pickups.CopIsChasing);
+        Assert.Equal(1, s.Pickups.greenLightPassed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Braking_in_any_robot_during_a_chase_is_an_arrest(bool secondRobotRed)
+    {
+        var s = new ContentScene().Drive(10f);
+        s.RobotAhead(red: true);
+        s.DriveOn(12f);
+        Assert.True(s.Pickups.CopIsChasing);
+        int caught = 0;
+        s.Pickups.CaughtAtRobot.AddListener(() => caught++);
+
+        s.RobotAhead(red: secondRobotRed, segment: 7);
+        s.DriveOn(4f);
+        Assert.Equal(secondRobotRed, s.PadShown);
+        s.Taxi.BreakPadDown();
+        s.H.Step(10);
+        Assert.True(s.Pickups.stoppedAtRed, "the taxi is arrested");
+        Assert.True(s.Taxi.game_over, "the arrest ends the run");
+        Assert.Equal(1, caught);
+    }
+
+    [Fact]
+    public void A_chase_cancelled_keeps_its_speed_and_still_counts_the_escape()
+    {
+        var s = new ContentScene().Drive(10f);
+        s.RobotAhead(red: true);
+        s.DriveOn(12f);
+        s.Pickups.CancelCopChase();
+        Assert.False(s.Pickups.Cops!.activeSelf);
+        s.H.StepSeconds(8.1f);
+        Assert.Equal(20f, s.Taxi.movementSpeed, 3);
+        Assert.Equal(1, s.Pickups.copsEscaped);
+    }
+
+    [Theory]
+    [InlineData(-3f, true)]
+    [InlineData(6f, true)]
+    [InlineData(0.5f, false)]
+    public void The_waiting_passenger_faces_the_road_from_the_kerb_of_its_side(float x, bool posed)
+    {
+        var s = new ContentScene();
+        var stop = s.Road.roads[2].GetComponent<Minibus.Game.Highway.Test_LaneElements>()!.spawnedpassengerpickup!;
+        var passenger = stop.transform.GetChild(1);
+        var manager = passenger.gameObject.GetComponent<PassengerManager>()!;
+        var before = passenger.localPosition;
+        stop.SetActive(false);
+        stop.transform.position = new System.Numerics.Vector3(x, 0, stop.transform.position.Z);
+        passenger.gameObject.SetActive(false);
+        stop.SetActive(true);
+        passenger.gameObject.SetActive(true);
+        var marker = x < 0 ? manager.LeftStartPos! : manager.RightStartPos!;
+        if (posed) Assert.Equal(marker.transform.localPosition, passenger.localPosition);
+        else Assert.Equal(before, passenger.localPosition);
+    }
+}

@@ -99,14 +99,17 @@ public static partial class HighwaySceneBuilder
         foreach (var plate in new[] { highway, openWorld })
             plate?.GetComponent<Button>()?.onClick.AddListener(narrative.NI_selectgamemode);
 
+        // Above the middle of the two buttons, clear of them: they hang from one anchor, their pivots on it.
         var target = openWorld ?? highway;
         if (target?.transform.parent is not { } modes) return null;
-        var pointer = UiKit.Group(modes, "GameModePointer", target.rectTransform.anchorMin,
-            target.rectTransform.anchoredPosition + new Vector2(0, -target.rectTransform.sizeDelta.Y * 0.5f - 70f), new Vector2(220, 90), new Vector2(0.5f, 0.5f));
+        var plates = new[] { highway, openWorld }.Where(p => p != null).Select(p => p!.rectTransform).ToArray();
+        float x = plates.Average(rt => rt.anchoredPosition.X + rt.sizeDelta.X * (0.5f - rt.pivot.X));
+        float top = plates.Min(rt => rt.anchoredPosition.Y - rt.sizeDelta.Y * rt.pivot.Y);
+        var pointer = UiKit.Group(modes, "GameModePointer", target.rectTransform.anchorMin, new Vector2(x, top - 4f), new Vector2(220, 96), new Vector2(0.5f, 1f));
         UiKit.Label(pointer, "PointerText", "PICK A MODE", UiKit.SmallSize, UiAnchor.Top, Vector2.Zero, new Vector2(220, 30), UiPalette.TaxiYellow, bold: true,
             pivot: new Vector2(0.5f, 0f));
-        var arrow = UiKit.Icon(pointer, "PointerArrow", Icons.ArrowRight, UiAnchor.Bottom, Vector2.Zero, new Vector2(52, 52), UiPalette.TaxiYellow, new Vector2(0.5f, 1f));
-        arrow.transform.localRotation = VectorMath.Euler(0f, 0f, 90f);
+        var arrow = UiKit.Icon(pointer, "PointerArrow", Icons.ArrowRight, UiAnchor.Bottom, Vector2.Zero, new Vector2(56, 56), UiPalette.TaxiYellow, new Vector2(0.5f, 1f));
+        arrow.transform.localRotation = VectorMath.Euler(0f, 0f, -90f);
         pointer.gameObject.AddComponent<PointerBob>();
         return pointer.gameObject;
     }
@@ -118,7 +121,7 @@ public static partial class HighwaySceneBuilder
         var pause = canvas.gameObject.AddComponent<PauseSystem>();
         pause.PromptBox = narrative.NarritiveInterface;
 
-        var button = UiKit.IconButton(canvas, "PauseButton", Icons.Pause, UiAnchor.TopLeft, new Vector2(24, 22), 76f);
+        var button = UiKit.IconButton(canvas, "PauseButton", Icons.Pause, UiAnchor.TopLeft, new Vector2(124, 22), 76f);
         button.onClick.AddListener(pause.TogglePause);
         pause.PauseButton = button.gameObject;
         // Nothing to pause on the home, end, rank or settings screens; the rank and settings screens close on Escape themselves.

@@ -80,10 +80,10 @@ public class RangeTests
         Assert.Equal("120", Manager(h).Coins_Text!.text);
         Assert.False(target.CarBody!.activeSelf);
         Assert.True(target.Carwreck!.activeSelf);
+        h.Step();
         Assert.False(target.ThisCol!.enabled);
         // The best is the end screen's to write; leaving now keeps the coins and writes no best.
         Assert.False(h.Prefs.HasKey("ShootingHighScore"));
-        h.Step();
         Assert.DoesNotContain(h.Engine.Objects.FindObjectsOfType<Rigidbody>(), r => r.CompareTag("Stop"));
         Assert.NotNull(h.Find("Explosion"));
     }

@@ -109,7 +109,7 @@ public static partial class RangeSceneBuilder
         hud.EndScore = UiKit.Label(box, "End_RecentScore", "0", 72f, UiAnchor.Top, new Vector2(-140, 156), new Vector2(240, 90), UiPalette.Text, bold: true);
         UiKit.Label(box, "BestCaption", "BEST", UiKit.BodySize, UiAnchor.Top, new Vector2(140, 116), new Vector2(240, 40), UiPalette.TextDim, bold: true);
         hud.EndBest = UiKit.Label(box, "End_HighScore", "0", 72f, UiAnchor.Top, new Vector2(140, 156), new Vector2(240, 90), UiPalette.TaxiYellow, bold: true);
-        UiKit.Icon(box, "Trophy", Icons.Trophy, UiAnchor.Top, new Vector2(140, 250), new Vector2(40, 40), UiPalette.TaxiYellow);
+        UiKit.Icon(box, "Trophy", Icons.Trophy, UiAnchor.Top, new Vector2(76, 118), new Vector2(34, 34), UiPalette.TaxiYellow);
 
         hud.ReplayButton = UiKit.Button(box, "ReplayButton", "PLAY AGAIN", UiAnchor.Bottom, new Vector2(0, -118), new Vector2(300, 80),
             UiButtonStyle.Primary, 34f, Key.Enter);

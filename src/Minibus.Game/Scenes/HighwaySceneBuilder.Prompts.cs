@@ -200,11 +200,29 @@ public static partial class HighwaySceneBuilder
         return b.Build("Pothole");
     }
 
+    static Action Once(Action action)
+    {
+        bool done = false;
+        return () =>
+        {
+            if (done) return;
+            done = true;
+            action();
+        };
+    }
+
     /// <summary>The game services on the scene's game manager, and their leaderboards screen opened from the rank screen.</summary>
     static void BuildLeaderboards(Scene scene)
     {
         var engine = scene.Engine;
         var google = engine.Objects.FindObjectOfType<GoogleHandlerScript>(includeInactive: true) ?? ProgressionBuilders.AddGameServices(scene);
+        // Achievements of the run: the first stop reached makes the bus boy, choosing the highway is Marivend.
+        // Once per visit to the scene is enough; the service keeps them unlocked.
+        if (engine.Objects.FindObjectOfType<AchievmentHandler>(includeInactive: true) is { } achievements)
+        {
+            SceneWiring.Listen(engine, "EnterPassengerCollect", Once(achievements.TheBusBoyAchievement));
+            SceneWiring.Listen(engine, "SelectInfintyRun", Once(achievements.ThisIsMarivendAchievement));
+        }
         if (engine.Objects.FindObjectOfType<LeaderboardScreen>(includeInactive: true) == null)
             ProgressionBuilders.BuildLeaderboardScreen(UiKit.CreateCanvas(scene, "Leaderboard Canvas", LeaderboardCanvasOrder).gameObject);
 

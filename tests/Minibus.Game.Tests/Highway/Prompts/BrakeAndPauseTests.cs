@@ -169,4 +169,16 @@ public class BrakeAndPauseTests
         s.H.Step(2);
         Assert.True(s.H.Get<LeaderboardScreen>(includeInactive: true).Panel!.activeSelf);
     }
+
+    [Fact]
+    public void Choosing_the_highway_unlocks_Marivend_once_per_visit()
+    {
+        var s = new PromptScene(welcomeSeen: true);
+        var selector = s.H.Get<GameModeSelector>();
+        selector.SelectInfiniteHighway();
+        selector.SelectInfiniteHighway();
+        s.H.Step(2);
+        Assert.Contains("ThisIsMarivend", GameServicesAccess.Get(s.H.Engine).UnlockedAchievements);
+        Assert.Equal(1, s.H.Log.Count("Submit achievement result: True message:Success"));
+    }
 }

@@ -53,7 +53,7 @@ public static partial class HighwaySceneBuilder
         pickups.Cops = BuildCops(scene, go, data);
 
         abilities.player = go;
-        BuildAbilityHud(hud, abilities);
+        BuildAbilityHud(hud, abilities, CarCatalogue.GetAbility(scene.Engine.Prefs.GetInt("ActiveCar")));
         BuildExtraButton(hud, abilities, go);
 
         var spinner = scene.Create("Coin Spinner").AddComponent<CoinRotationAnimation>();
@@ -167,11 +167,18 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>The ability indicator at the left: the ability's name and its cooldown bar.</summary>
-    static void BuildAbilityHud(Canvas hud, AbilitySystem abilities)
+    static void BuildAbilityHud(Canvas hud, AbilitySystem abilities, AbilityType ability)
     {
+        var picture = ability switch
+        {
+            AbilityType.Armour => Icons.Shield,
+            AbilityType.DoubleCoins => Icons.Coin,
+            AbilityType.Escapist => Icons.Star,
+            _ => Icons.Lightning,
+        };
         var panel = UiKit.Panel(hud, "AbilityButton", UiAnchor.Left, new Vector2(24, 60), new Vector2(280, 104));
         panel.raycastTarget = false;
-        UiKit.Icon(panel, "Icon", Icons.Lightning, UiAnchor.Left, new Vector2(14, -12), new Vector2(56, 56), UiPalette.TaxiYellow);
+        UiKit.Icon(panel, "Icon", picture, UiAnchor.Left, new Vector2(14, -12), new Vector2(56, 56), ability == AbilityType.DoubleCoins ? Color.white : UiPalette.TaxiYellow);
         abilities.Ability_Text = UiKit.Label(panel, "Ability_Text", "", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(80, 12), new Vector2(190, 46),
             UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
         var fill = UiKit.Bar(panel, "CooldownBar", UiAnchor.BottomLeft, new Vector2(80, -16), new Vector2(184, 22), UiPalette.TaxiYellow,

@@ -131,7 +131,8 @@ public class AbilityTests
     public void The_siren_button_switches_the_sirens_on_then_off()
     {
         var s = new ContentScene(car: 4).Drive();
-        s.H.Step();
+        // Past the black cover of the scene's first seconds, which takes every touch.
+        s.H.StepSeconds(2.2f);
         var sirens = s.Abilities.SirensVFX!;
         s.H.Click("Sirens");
         Assert.True(sirens.activeSelf);

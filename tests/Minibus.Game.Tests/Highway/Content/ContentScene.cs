@@ -56,7 +56,7 @@ sealed class ContentScene
     /// <summary>Leaves the home screen, clears the road and sets the taxi going at a steady speed.</summary>
     public ContentScene Drive(float speed = 10f)
     {
-        H.Click("PlayButton");
+        Taxi.GetComponent<GameEndSystem>()!.play_button();
         H.StepUntil(() => !Taxi.game_over, 5f, "the run starting");
         ClearRoad();
         // No more recycling: nothing new appears on the road unless the test puts it there.

@@ -133,6 +133,28 @@ public class PassengerAndPoliceTests
     }
 
     [Fact]
+    public void A_restart_after_an_arrest_inside_a_red_robot_starts_the_next_run_without_police()
+    {
+        var s = new ContentScene().Drive(10f);
+        s.RobotAhead(red: true);
+        s.DriveOn(12f);
+        var second = s.RobotAhead(red: true, segment: 7);
+        s.DriveOn(4f);
+        s.Taxi.BreakPadDown();
+        s.H.Step(5);
+        Assert.True(s.Taxi.game_over, "arrested");
+
+        var end = s.Taxi.GetComponent<Minibus.Game.Highway.GameEndSystem>()!;
+        end.restart_button();
+        s.H.Step(10);
+        Assert.False(second.gameObject.activeSelf, "the restart clears the road");
+        Assert.False(s.Pickups.CopIsChasing, "leaving the robot by the restart is no drive through a red light");
+        Assert.False(s.Pickups.stoppedAtRed);
+        Assert.False(s.PadShown);
+        Assert.Equal(0, s.Pickups.greenLightPassed);
+    }
+
+    [Fact]
     public void A_chase_cancelled_keeps_its_speed_and_still_counts_the_escape()
     {
         var s = new ContentScene().Drive(10f);

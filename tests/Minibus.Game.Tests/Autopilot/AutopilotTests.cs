@@ -1,0 +1,84 @@
+using Minibus.Engine;
+using Minibus.Game.Highway;
+using Minibus.Game.Highway.Prompts;
+using Minibus.Game.OpenWorld;
+using Minibus.Game.Scenes;
+using Minibus.Game.Tests.Support;
+
+namespace Minibus.Game.Tests.Autopilot;
+
+public class AutopilotTests
+{
+    /// <summary>Scene 0 with its run content and prompts, whether or not the builder adds them itself yet.</summary>
+    static GameHarness FullHighway(int seed)
+    {
+        var h = new GameHarness(seed);
+        h.Engine.Scenes.Register(MinibusGame.HighwayScene, "Game_Scene", scene =>
+        {
+            HighwaySceneBuilder.Build(scene);
+            var objects = scene.Engine.Objects;
+            if (objects.FindObjectOfType<IRunPassengers>(true) == null) HighwaySceneBuilder.BuildContent(scene);
+            if (objects.FindObjectOfType<NarritiveSystem>(true) == null) HighwaySceneBuilder.BuildPrompts(scene);
+        });
+        return h.Load(MinibusGame.HighwayScene);
+    }
+
+    static Game.Autopilot.Autopilot Fly(GameHarness h, float seconds, Game.Autopilot.Autopilot? pilot = null)
+    {
+        pilot ??= new Game.Autopilot.Autopilot(h.Engine);
+        int frames = (int)(seconds / GameHarness.Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            pilot.BeforeFrame(GameHarness.Frame);
+            h.Step();
+        }
+        return pilot;
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(21)]
+    public void From_a_fresh_install_it_closes_the_prompts_picks_the_highway_and_restarts_after_each_crash(int seed)
+    {
+        var h = FullHighway(seed);
+        Assert.True(h.Get<NarritiveSystem>(true).IsOpen, "the welcome prompt should greet a fresh install");
+
+        var pilot = Fly(h, 300f);
+        var s = pilot.Stats;
+        string summary = s.Summary();
+
+        Assert.True(h.Engine.ExceptionCount == 0, $"{h.Engine.ExceptionCount} exceptions; {summary}");
+        Assert.Equal(MinibusGame.HighwayScene, h.Engine.Scenes.GetActiveScene().buildIndex);
+        Assert.Equal(0, h.Prefs.GetInt("GameModeSelectOpenW"));
+        Assert.True(s.Crashes >= 1 && s.Runs >= s.Crashes, summary);
+        Assert.True(h.Log.Count("Game Restarted") >= s.Crashes, $"restarts {h.Log.Count("Game Restarted")}; {summary}");
+        Assert.True(s.BestScore > 50, summary);
+        Assert.Equal(0, pilot.Highway.Stalls);
+        Assert.True(pilot.Highway.LargestCoordinate < 600f, $"the taxi went {pilot.Highway.LargestCoordinate} from the origin");
+        Assert.Matches(@"^Autopilot: \d+ frames, [\d.]+ simulated minutes, \d+ runs, \d+ crashes, best score \d+, \d+ coins earned$", summary);
+    }
+
+    [Fact]
+    public void It_leaves_the_home_screen_s_open_world_choice_alone_when_asked_and_drives_the_open_world()
+    {
+        var h = FullHighway(3);
+        var pilot = new Game.Autopilot.Autopilot(h.Engine);
+        pilot.Highway.KeepOpenWorldChoice = true;
+        Fly(h, 5f, pilot);
+        Assert.Equal(MinibusGame.OpenWorldScene, h.Engine.Scenes.GetActiveScene().buildIndex);
+
+        var car = h.Get<OpenWorldCarController>(true).transform;
+        var start = car.position;
+        float farthest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Fly(h, 1f, pilot);
+            farthest = MathF.Max(farthest, Vector3Distance(h.Get<OpenWorldCarController>(true).transform.position, start));
+        }
+        Assert.True(h.Engine.ExceptionCount == 0, $"{h.Engine.ExceptionCount} exceptions");
+        Assert.True(farthest > 20f, $"the car got only {farthest:F1} from where it started");
+        Assert.True(pilot.Stats.Runs >= 2, pilot.Stats.Summary());
+    }
+
+    static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+}

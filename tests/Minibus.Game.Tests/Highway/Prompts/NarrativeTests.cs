@@ -26,7 +26,7 @@ public class NarrativeTests
         Assert.Equal(1f, s.TimeScale);
 
         s.H.Engine.Scenes.LoadNow(MinibusGame.HighwayScene);
-        s.H.Step(2);
+        s.H.StepSeconds(2.1f);
         Assert.False(s.Box.activeSelf, "no welcome on the next start");
         Assert.Equal(1f, s.TimeScale);
     }
@@ -122,6 +122,28 @@ public class NarrativeTests
     }
 
     [Fact]
+    public void The_first_passenger_stop_reached_opens_the_taxi_boss_prompt_and_the_next_does_not()
+    {
+        var s = new PromptScene(welcomeSeen: true).Drive(10f);
+        s.ClearRoad();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            s.StopAhead(8f);
+            s.H.StepUntil(() => s.Taxi.breakButton!.activeSelf || s.Box.activeSelf, 3f, "reaching the stop");
+            s.H.Step();
+            Assert.True(s.Box.activeSelf == (visit == 0), $"stop {visit + 1}: prompt shown {s.Box.activeSelf}");
+            if (visit == 0)
+            {
+                Assert.Equal(Texts.NI_PassengerTut, s.Narrative.DialougeText!.text);
+                Assert.Equal(0f, s.TimeScale);
+                s.H.Click("CloseInterface");
+            }
+            s.H.StepSeconds(2f);
+        }
+        Assert.Equal(1, s.H.Prefs.GetInt("NI_PassengerTut"));
+    }
+
+    [Fact]
     public void Picking_a_mode_retires_the_pointer_for_good()
     {
         var s = new PromptScene(welcomeSeen: true);
@@ -132,7 +154,7 @@ public class NarrativeTests
         Assert.Equal(1, s.H.Prefs.GetInt("NI_GameModePointer"));
 
         s.H.Engine.Scenes.LoadNow(MinibusGame.HighwayScene);
-        s.H.Step(2);
+        s.H.StepSeconds(2.1f);
         Assert.Null(s.H.FindAny("GameModePointer"));
     }
 

@@ -25,13 +25,15 @@ sealed class PromptScene
         H = new GameHarness(seedStore: welcomeSeen ? s => s.Stored["NI_Welcome"] = PrefValue.Of(1) : null);
         RegisterWithPrompts(H.Engine);
         H.Load(MinibusGame.HighwayScene);
-        H.Step(2);
+        // Past the loading cover, which takes the first touches while the scene settles.
+        H.StepSeconds(2.1f);
     }
 
-    /// <summary>Scene 0 as the game builds it, with the prompt part added last where the builder does not call it yet.</summary>
+    /// <summary>Scene 0 as the game builds it, with the run's content and the prompt part added last where the builder does not call it yet.</summary>
     public static void RegisterWithPrompts(GameEngine engine) => engine.Scenes.Register(MinibusGame.HighwayScene, "Game_Scene", s =>
     {
         HighwaySceneBuilder.Build(s);
+        HighwaySceneBuilder.BuildContent(s);
         if (s.Engine.Objects.FindObjectOfType<NarritiveSystem>(includeInactive: true) == null) HighwaySceneBuilder.BuildPrompts(s);
     });
 
@@ -45,5 +47,28 @@ sealed class PromptScene
         H.StepUntil(() => !Taxi.game_over, 3f, "the run to start");
         Taxi.movementSpeed = speed;
         return this;
+    }
+
+    /// <summary>Empties the road and stops the recycling, so only what a test places stands ahead.</summary>
+    public void ClearRoad()
+    {
+        foreach (var seg in H.Get<RoadSpawner>().roads)
+        {
+            var lanes = seg.GetComponent<Test_LaneElements>()!;
+            lanes.StopAllCoroutines();
+            lanes.DestroyLast();
+            lanes.spawnedcoins?.SetActive(false);
+        }
+        Taxi.spawnManager = null;
+    }
+
+    /// <summary>A segment's passenger stop, shown in the taxi's lane a little ahead.</summary>
+    public void StopAhead(float distance)
+    {
+        var stop = H.Get<RoadSpawner>().roads[3].GetComponent<Test_LaneElements>()!.spawnedpassengerpickup!;
+        var at = Taxi.transform.position;
+        stop.transform.position = new Vector3(at.X, 0f, at.Z + distance);
+        stop.SetActive(true);
+        for (int c = 0; c < stop.transform.childCount; c++) stop.transform.GetChild(c).gameObject.SetActive(true);
     }
 }

@@ -55,17 +55,26 @@ public class AbilityTests
         Assert.Equal(20f, s.Taxi.movementSpeed, 3);
     }
 
-    [Fact]
-    public void The_shield_passes_obstacles_for_its_time()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shield_drives_through_obstacles_for_its_time_then_they_crash_the_taxi_again(bool traffic)
     {
         var s = new ContentScene(car: 6, st => st.Stored["Ability_Armour"] = PrefValue.Of(3f)).Drive(10f);
         s.PickupAhead();
         s.DriveOn(4f);
         Assert.True(Passing(s));
         Assert.Equal(10f, s.Taxi.movementSpeed, 3);
-        s.H.StepSeconds(3.1f);
+        var first = s.ObstacleAhead(traffic: traffic);
+        s.DriveOn(14f);
+        Assert.False(s.Crashed, "the shielded taxi drives through");
+        Assert.True(first.activeSelf, "and leaves the obstacle standing");
+
+        s.H.StepSeconds(1.5f);
         Assert.False(Passing(s));
         Assert.True(s.Abilities.CanSpawnPickup);
+        s.ObstacleAhead(segment: 9, traffic: traffic);
+        s.H.StepUntil(() => s.Crashed, 4f, "a crash into the next obstacle");
     }
 
     [Fact]

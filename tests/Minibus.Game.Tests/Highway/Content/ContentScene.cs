@@ -121,6 +121,29 @@ sealed class ContentScene
         return pickup;
     }
 
+    /// <summary>An obstacle of a segment (traffic unless asked otherwise) standing in the taxi's lane ahead.</summary>
+    public GameObject ObstacleAhead(float distance = 6f, int segment = 8, bool traffic = true)
+    {
+        foreach (var ob in Segment(segment).SpawnedObsticles)
+        {
+            if ((ob.GetComponent<ObstructionTraffic>() != null) != traffic) continue;
+            ob.transform.position = Ahead(distance + 2.2f + 2.5f) + new Vector3(0, 1f, 0);
+            ob.SetActive(true);
+            return ob;
+        }
+        throw new Xunit.Sdk.XunitException($"segment {segment} has no {(traffic ? "traffic" : "standing obstacle")}");
+    }
+
+    public GameObject LunchboxAhead(float distance = 3f, int segment = 9)
+    {
+        var box = Segment(segment).ObjectCoolerbox!;
+        box.transform.position = Ahead(distance + 2.2f + 1f) + new Vector3(0, 0.5f, 0);
+        box.SetActive(true);
+        return box;
+    }
+
+    public bool Crashed => Taxi.GetComponent<GameEndSystem>()!.endgame;
+
     /// <summary>The coin row of a segment laid in the taxi's lane ahead, all its coins shown.</summary>
     public GameObject CoinsAhead(float distance = 4f, int segment = 6)
     {

@@ -167,6 +167,19 @@ public class PassengerAndPoliceTests
         Assert.Equal(1, s.Pickups.copsEscaped);
     }
 
+    [Fact]
+    public void Driving_through_the_lunchbox_claims_the_daily_reward()
+    {
+        var s = new ContentScene().Drive(10f);
+        int xp = s.XP;
+        var box = s.LunchboxAhead();
+        s.DriveOn(8f);
+        Assert.False(box.activeSelf);
+        Assert.Equal(1, s.H.Prefs.GetInt("RewardPendingOpen"));
+        Assert.NotEqual("", s.H.Prefs.GetString("LastRewardTime"));
+        Assert.Equal(xp + 45, s.XP);
+    }
+
     [Theory]
     [InlineData(-3f, true)]
     [InlineData(6f, true)]

@@ -22,6 +22,7 @@ public class BreakSystem : Component
     float LerpOfBreak;
     bool CanLerp;
     TestCharacterController? controller;
+    GameEndSystem? runEnd;
 
     /// <summary>Brake uses left; never below 0.</summary>
     public int brakesLeft => brakesAmount;
@@ -37,6 +38,7 @@ public class BreakSystem : Component
     {
         brakeImage = brakePads?.GetComponent<Image>() ?? brakeImage;
         controller = GetComponent<TestCharacterController>();
+        runEnd = GetComponent<GameEndSystem>();
         ManageBrakePads();
     }
 
@@ -89,7 +91,9 @@ public class BreakSystem : Component
         CanLerp = false;
         LerpOfBreak = 0f;
         isBraking = false;
-        if (controller == null) return;
+        // A run that ended during the hold (an arrest at the robot, traffic running into the taxi) stays ended:
+        // the finger coming up off the hidden pad must not drive the wreck away from the end screen.
+        if (controller == null || (runEnd != null && runEnd.endgame)) return;
         controller.game_over = false;
         controller.movementSpeed = _movementSpeed;
     }

@@ -87,6 +87,22 @@ public class BrakeAndPauseTests
         Assert.Equal(99, s.Brakes.brakesLeft);
     }
 
+    [Fact]
+    public void A_run_ended_while_the_brake_is_held_stays_ended_when_it_is_let_go()
+    {
+        var s = AtStop(18f, 100);
+        s.H.HoldKey(Key.B);
+        s.H.Step();
+        s.H.Get<GameEndSystem>().Collision_CopCatch();
+        s.H.Step();
+        float z = s.Taxi.transform.position.Z;
+        s.H.ReleaseKey(Key.B);
+        s.H.StepSeconds(0.5f);
+        Assert.True(s.Taxi.game_over, "the arrest still holds the taxi");
+        Assert.Equal(z, s.Taxi.transform.position.Z);
+        Assert.False(s.Brakes.isBraking);
+    }
+
     [Theory]
     [InlineData(5, 4)]
     [InlineData(0, 0)]

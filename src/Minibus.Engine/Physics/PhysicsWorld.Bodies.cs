@@ -64,6 +64,7 @@ public sealed partial class PhysicsWorld
         rb.colliders.Clear();
         rb.wheels.Clear();
         if (rb.body != null) { world.Remove(rb.body); rb.body = null; }
+        if (shapeColliders.Count == 0) pairSet.Shrink();
     }
 
     internal void MarkDirty(Collider c)
@@ -147,6 +148,7 @@ public sealed partial class PhysicsWorld
         {
             if (c.shape != null) shapeColliders.Remove(c.shape.ShapeId);
             world.Remove(c.staticBody);
+            if (shapeColliders.Count == 0) pairSet.Shrink();
             c.staticBody = null;
             c.shape = null;
             staticColliders.Remove(c);
@@ -177,10 +179,13 @@ public sealed partial class PhysicsWorld
         var shape = MakeShape(c, scale, c.center * scale, Quaternion.Identity);
         var b = world.CreateRigidBody();
         b.Tag = c;
-        b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        // Static, placed and asleep before the shape goes in: the shape then enters the broad phase once,
+        // as a resting proxy that is not re-boxed every step.
+        b.MotionType = MotionType.Static;
         b.Position = J(t.position);
         b.Orientation = t.rotation;
-        b.MotionType = MotionType.Static;
+        world.ForceSleepIsland(b.Island);
+        b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.staticBody = b;
         c.shape = shape;
         c.syncedVersion = t.Version;

@@ -44,7 +44,8 @@ public sealed partial class PhysicsWorld
             var scale = t.lossyScale;
             if (scale != c.syncedScale) { MarkDirty(c); continue; }
             var b = c.staticBody!;
-            b.Position = J(t.position);
+            // One move of the body (the orientation's) re-boxes its shape; setting both would do it twice.
+            b.Data.Position = J(t.position);
             b.Orientation = t.rotation;
         }
         Flush();

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
     readonly bool[,] ignore = new bool[32, 32];
     readonly int[] layerMasks = new int[32];
     readonly World world;
+    readonly PairSetTrim pairSet;
     Vector3 gravityValue = new(0, -9.81f, 0);
 
     public Vector3 gravity
@@ -52,6 +53,10 @@ public sealed partial class PhysicsWorld
             SubstepCount = 2,
         };
         world.BroadPhaseFilter = new PairFilter(this);
+        // Two static bodies never meet, so their pairs are kept out of the broad phase altogether.
+        world.DynamicTree.Filter = TreeFilter;
+        pairSet = new PairSetTrim(world.DynamicTree);
+        pairSet.Shrink();
         rayPre = RayPre;
         rayPost = RayPost;
         sweepPre = SweepPre;
@@ -76,6 +81,15 @@ public sealed partial class PhysicsWorld
     {
         if (on) layerMasks[row] |= 1 << bit;
         else layerMasks[row] &= ~(1 << bit);
+    }
+
+    static bool TreeFilter(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b)
+    {
+        if (a is not Jitter2.Collision.Shapes.RigidBodyShape sa || b is not Jitter2.Collision.Shapes.RigidBodyShape sb) return true;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ba == bb) return false;
+        return ba == null || bb == null || ba.MotionType != Jitter2.Dynamics.MotionType.Static || bb.MotionType != Jitter2.Dynamics.MotionType.Static;
     }
 
     internal bool Ignored(Collider a, Collider b) => ignore[a.gameObject.layer & 31, b.gameObject.layer & 31];

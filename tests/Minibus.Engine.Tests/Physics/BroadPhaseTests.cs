@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Minibus.Engine.Tests.Physics;
+
+/// <summary>Static colliders rest in the broad phase; these check that resting never hides a pair.</summary>
+public class BroadPhaseTests
+{
+    [Theory]
+    [InlineData("added over it")]
+    [InlineData("moved onto it")]
+    [InlineData("turned onto it")]
+    public void A_static_trigger_that_comes_to_a_standing_kinematic_body_is_entered(string how)
+    {
+        var w = new PhysicsWorldBuilder();
+        var car = w.Body("Car", Vector3.Zero, kinematic: true);
+        var probe = PhysicsWorldBuilder.Probe(car);
+        GameObject? zone = how switch
+        {
+            "moved onto it" => w.Trigger("Zone", new Vector3(30, 0, 0), new Vector3(3, 1, 1)),
+            "turned onto it" => w.Trigger("Zone", new Vector3(0, 0, 1.6f), new Vector3(3, 1, 1)),
+            _ => null,
+        };
+        w.Step(3);
+        Assert.Empty(probe.Calls);
+        switch (how)
+        {
+            case "added over it": zone = w.Trigger("Zone", Vector3.Zero, new Vector3(3, 1, 1)); break;
+            case "moved onto it": zone!.transform.position = Vector3.Zero; break;
+            // A quarter turn in place swings the long zone's end over the car.
+            case "turned onto it": zone!.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); break;
+        }
+        w.Step(2);
+        Assert.Equal(new[] { "TriggerEnter:Zone@4", "TriggerStay:Zone@5" }, probe.Calls);
+        zone!.transform.position = new Vector3(0, 30, 0);
+        w.Step();
+        Assert.Equal("TriggerExit:Zone@6", probe.Calls[^1]);
+    }
+
+    [Fact]
+    public void Hundreds_of_pairs_at_once_all_report_and_still_do_after_the_world_is_emptied()
+    {
+        var w = new PhysicsWorldBuilder();
+        for (int round = 0; round < 2; round++)
+        {
+            // 30 cars inside 30 zones: 900 pairs, many more than a small broad phase holds at first.
+            int n = round == 0 ? 30 : 3;
+            var zones = Enumerable.Range(0, n).Select(i => w.Trigger("Zone" + i, new Vector3(0, 0, i * 0.01f), new Vector3(4, 4, 4))).ToList();
+            var cars = Enumerable.Range(0, n).Select(i => w.Body("Car" + i, new Vector3(i * 0.01f, 0, 0), kinematic: true)).ToList();
+            var probes = cars.Select(PhysicsWorldBuilder.Probe).ToList();
+            w.Step(2);
+            foreach (var p in probes)
+            {
+                Assert.True(p.Count("TriggerEnter") == n, $"round {round}: {p.Count("TriggerEnter")} enters of {n}");
+                Assert.Equal(n, p.Count("TriggerStay"));
+            }
+            foreach (var go in zones.Concat(cars)) w.Engine.Objects.Destroy(go, 0f);
+            w.Step();
+        }
+    }
+}

@@ -63,6 +63,9 @@ public static partial class GarageSceneBuilder
         suim.shopInterface = panel;
         suim.ViewArea = view;
         BuildPurchaseDialogue(canvas, suim);
+        // A sponsor's video for coins, behind the header's video button.
+        var adButton = canvas.transform.FindDeep("RewardedAdButton")?.gameObject.GetComponent<Button>();
+        Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
 
         canvas.gameObject.AddComponent<GarageDebugStart>();
     }

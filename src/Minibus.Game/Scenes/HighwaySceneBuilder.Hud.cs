@@ -1,3 +1,4 @@
+using Minibus.Game.UI.Behaviours;
 using Minibus.Game.Core;
 using Minibus.Game.Highway;
 using Minibus.Game.Progression;
@@ -42,6 +43,7 @@ public static partial class HighwaySceneBuilder
         var home = UiKit.Group(canvas, "welcome_ui_dynamic");
         home.Stretch();
         UiKit.Title(home, "Title", "MINIBUS TAXI", UiAnchor.Top, new Vector2(0, 108), new Vector2(900, 84));
+        BehaviourBuilders.AddHeadline(home, UiAnchor.Top, new Vector2(0, 192), new Vector2(900, 40));
         var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -22), new Vector2(340, 92),
             UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);
         play.onClick.AddListener(end.play_button);
@@ -72,6 +74,11 @@ public static partial class HighwaySceneBuilder
         extra.onClick.AddListener(hoot.PlayButtonSound1);
         extra.gameObject.SetActive(false);
         end.AdditionalAbilitybutton = extra.gameObject;
+
+        // Start-up: reminders, the update check and app services; the screen may turn; a black cover while the scene settles.
+        Platform.PlatformBuilders.AddStartupServices(scene);
+        BehaviourBuilders.AddAutoRotation(scene);
+        BehaviourBuilders.AddLoadingCover(scene);
 
         BuildEndScreen(canvas, end);
         BuildRankScreen(canvas, end, services);
@@ -140,9 +147,11 @@ public static partial class HighwaySceneBuilder
     static void BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
     {
         var back = UiKit.Overlay(canvas, "settigns_ui_static");
-        var panel = UiKit.Panel(canvas, "settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(640, 440));
+        var panel = UiKit.Panel(canvas, "settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(640, 600));
         UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
-        var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, 10));
+        var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, -70));
+        BehaviourBuilders.AddSettingsLinks(panel, UiAnchor.Bottom, new Vector2(0, -170));
+        BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
         var close = UiKit.Button(panel, "CloseSettings", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 70), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
         close.onClick.AddListener(audio.Volume.SaveSound);
         close.onClick.AddListener(() => { back.gameObject.SetActive(false); panel.gameObject.SetActive(false); });

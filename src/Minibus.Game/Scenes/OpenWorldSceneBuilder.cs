@@ -71,7 +71,9 @@ public static partial class OpenWorldSceneBuilder
         hud.Currency.CoinSpark = Effect(taxi.Root, "CoinSpark", new Vector3(0, 1.6f, 0.8f), Color.white, fade, 5, 0f, false);
 
         taxi.Crash.OWCrashEvent.AddListener(hud.Tutorial.OWFirstCrashEvent);
-        scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();
+        var rangeLoader = scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();
+        // A sponsor's video opens the shooting range.
+        Platform.PlatformBuilders.AddOpenWorldAdvert(scene, hud.Canvas, rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
     }
 
     static (Camera main, Camera cinema) BuildCameras(Scene scene, Transform taxi)

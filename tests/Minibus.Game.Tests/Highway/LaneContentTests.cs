@@ -79,6 +79,10 @@ public class LaneContentTests
     public void A_middle_clear_lane_gets_a_coin_row_with_every_coin_shown()
     {
         var s = new HighwayScene();
+        // No pick-up and no lunchbox on offer: the clear lane's reward is the coin row.
+        var lanes = s.Road.roads[0].GetComponent<Test_LaneElements>()!;
+        lanes.CanSpawnPickup = () => false;
+        lanes.CanClaimReward = () => false;
         var seg = Recycle(s, 2);
         var row = seg.spawnedcoins!;
         Assert.True(row.activeSelf);

@@ -23,12 +23,18 @@ public class AdvertTests
         });
         h.Engine.Settings.Set("SponsorVideoSeconds", "1");
         h.Load(1);
-        var suim = h.Get<ShopUIManager>();
-        var canvas = suim.coins_amount_text!.gameObject.GetComponentInParent<Canvas>()!;
-        var button = h.FindAny("RewardedAdButton")?.GetComponent<Button>();
-        var ad = PlatformBuilders.AddGarageAdvert(h.Engine.Scenes.GetActiveScene(), canvas, suim, button);
         h.Step(2);
-        return (h, ad);
+        return (h, Wired(h));
+    }
+
+    /// <summary>The advert the garage's builder put in the scene.</summary>
+    static PlatformBuilders.GarageAdvert Wired(GameHarness h)
+    {
+        var ads = h.Get<IS_MainScript>();
+        var prompt = h.Get<IS_RewardedAd>(includeInactive: true);
+        var adButton = h.FindAny("RewardedAdButton")!.GetComponent<Button>()!;
+        var watch = prompt.transform.FindDeep("WatchButton")!.gameObject.GetComponent<Button>()!;
+        return new PlatformBuilders.GarageAdvert(ads, prompt, adButton, watch, ads.RewardRecievedScreen!);
     }
 
     static LocalRewardedAds Network(GameHarness h) => (LocalRewardedAds)AdvertAccess.Get(h.Engine);
@@ -100,9 +106,8 @@ public class AdvertTests
         var h = new GameHarness();
         h.Engine.Settings.Set("AdsNoFill", "true");
         h.Load(1);
-        var suim = h.Get<ShopUIManager>();
-        var ad = PlatformBuilders.AddGarageAdvert(h.Engine.Scenes.GetActiveScene(), suim.coins_amount_text!.gameObject.GetComponentInParent<Canvas>()!, suim);
         h.Step(2);
+        var ad = Wired(h);
         h.Click(ad.AdButton);
         h.Click(ad.WatchButton);
         h.StepSeconds(6f);
@@ -116,14 +121,16 @@ public class AdvertTests
     {
         var h = new GameHarness();
         h.Engine.Settings.Set("SponsorVideoSeconds", "1");
-        h.Load(1);
+        // A scene with no other advert in it, so only the bare copy hears the network.
+        h.Engine.Scenes.Register(99, "Bare", _ => { });
+        h.Load(99);
         var bare = h.Engine.Scenes.GetActiveScene().Create("BareAds").AddComponent<IS_MainScript>();
         h.Step(2);
         bare.ShowRewardAd();
         h.StepSeconds(1.3f);
         Assert.Equal(1, Network(h).RewardedCount);
         Assert.Equal(0, Coins(h));
-        Assert.Equal(1, h.Engine.Scenes.GetActiveScene().buildIndex);
+        Assert.Equal(99, h.Engine.Scenes.GetActiveScene().buildIndex);
         Assert.Equal(0, h.Log.ErrorCount);
 
         // The open world's copy: its reward is the trip to the range.

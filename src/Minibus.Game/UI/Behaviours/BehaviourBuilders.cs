@@ -136,6 +136,8 @@ public static class BehaviourBuilders
     {
         var canvas = UiKit.CreateCanvas(scene, "LoadingCanvas", CoverCanvasOrder);
         var cover = UiKit.Panel(canvas, "LoadingScreen", color: new Color(0, 0, 0, 1), rounded: false);
+        // Only a cover: taps meant for the screen underneath still reach it.
+        cover.raycastTarget = false;
         // The cover removes only its own object; the empty canvas left behind draws nothing.
         return cover.gameObject.AddComponent<LoadingScreen>();
     }

@@ -1,3 +1,3 @@
 using Minibus.Bench;
 
-return BenchRunner.Run(args);
+return args.Length > 0 && args[0] == "soak" ? Soak.Run(args[1..]) : BenchRunner.Run(args);

@@ -69,6 +69,12 @@ public static class Soak
         public SoakReport Play(double minutes)
         {
             int frames = (int)Math.Ceiling(minutes * 60 * 60);
+            // One short visit to every scene first, so caches filled once (models, data files) count at the start.
+            foreach (var scene in new[] { MinibusGame.GarageScene, MinibusGame.OpenWorldScene, MinibusGame.RangeScene })
+            {
+                Load(scene);
+                Drive(scene, 120, trackCoordinates: false);
+            }
             Load(MinibusGame.HighwayScene);
             Drive(MinibusGame.HighwayScene, SettleFrames, trackCoordinates: true);
             report.MemoryStartBytes = ManagedBytes();
@@ -137,7 +143,9 @@ public static class Soak
             for (int i = 0; i < all.Count; i++)
             {
                 var go = all[i];
+                // Only what stands in the world counts: a sound manager's transform has no size or place.
                 if (!go.activeInHierarchy || go.transform is RectTransform) continue;
+                if (go.GetComponent<Minibus.Engine.Rendering.MeshRenderer>() == null && go.GetComponent<Minibus.Engine.Physics.Collider>() == null) continue;
                 var p = go.transform.position;
                 float m = MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z)));
                 if (m > report.LargestCoordinate) { report.LargestCoordinate = m; report.LargestCoordinateObject = go.name; }

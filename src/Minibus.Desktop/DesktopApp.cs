@@ -71,7 +71,6 @@ public static class DesktopApp
         });
         RenderCheckScene.Register(engine);
         engine.Settings.LoadFile(Path.Combine(dataDir, "settings.cfg"), log);
-        if (options.Autopilot) log.Log("The autopilot is not available in this build; the taxi waits for you.");
         return engine;
     }
 
@@ -93,13 +92,16 @@ public static class DesktopApp
         try
         {
             if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
+            var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 1f) : null;
             int frames = 0;
             while (!engine.Application.isQuitRequested && (options.Frames is not int max || frames < max))
             {
+                pilot?.BeforeFrame(1f / 60f);
                 engine.Tick(1f / 60f);
                 frames++;
             }
             log.Log($"Ran {frames} frames headless.");
+            pilot?.Finish();
         }
         catch (InvalidDataException ex)
         {
@@ -148,6 +150,7 @@ public static class DesktopApp
         {
             engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
+            var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 10f) : null;
             int frames = 0, fps = -2;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
@@ -160,7 +163,9 @@ public static class DesktopApp
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
                 input.Feed();
-                engine.Tick(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+                float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                pilot?.BeforeFrame(dt);
+                engine.Tick(dt);
                 frames++;
                 bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max);
 
@@ -176,10 +181,12 @@ public static class DesktopApp
                     else log.Log($"Screenshot {options.Screenshot} colours: {colours}");
                 }
                 Raylib.EndDrawing();
+                if (frames == 1) log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
                 if (last) break;
             }
             log.Log($"Drew {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):F0} a second); "
                 + $"the last took {scene3D.DrawCalls} draw calls, {scene3D.Culled} objects out of view.");
+            pilot?.Finish();
         }
         catch (InvalidDataException ex)
         {

@@ -36,6 +36,7 @@ public sealed class HighwayPilot
     Button? highwayMode;
 
     bool inRun, holdingAtRobot, tappedThisStop;
+    int settleFrames;
     float promptTimer, endTimer, homeTimer, holdTimer, stallTimer;
     float lastZ;
 
@@ -68,12 +69,15 @@ public sealed class HighwayPilot
         promptTimer = endTimer = homeTimer = holdTimer = stallTimer = 0f;
         lastZ = taxi?.transform.position.Z ?? 0f;
         LargestCoordinate = 0f;
+        // The scene's components start on its first frame; until then the run's state means nothing.
+        settleFrames = 2;
     }
 
     /// <summary>Decides this frame's input; <paramref name="dt"/> is the frame's unscaled length.</summary>
     public void BeforeFrame(float dt)
     {
         if (taxi == null || end == null) return;
+        if (settleFrames > 0) { settleFrames--; return; }
         Track();
 
         if (prompts != null && prompts.IsOpen)

@@ -3,13 +3,15 @@ namespace Minibus.Game.Highway.Traffic;
 /// <summary>
 /// Oncoming traffic: drives backward along its own axis, toward the taxi when it faces down the road,
 /// until it runs into another obstacle. The lane generator puts it back in place on every pass.
-/// It runs over the coins of a row ("Coin"); the loose "Coin2" coins are left alone.
+/// It runs over the coins of a row ("Coin"); the loose "Coin2" coins are left alone. It holds still
+/// while the taxi is held (home and end screens), so nothing drives into a taxi that waits for play.
 /// </summary>
 public class ObstructionTraffic : Component
 {
     public const float DriveSpeed = -8f;
 
     float speed;
+    TestCharacterController? taxi;
 
     internal float Speed => speed;
 
@@ -24,11 +26,13 @@ public class ObstructionTraffic : Component
         }
     }
 
+    protected override void Start() => taxi = FindWithTag("Player")?.GetComponent<TestCharacterController>();
+
     protected override void OnEnable() => speed = DriveSpeed;
 
     protected override void FixedUpdate()
     {
-        if (speed == 0f) return;
+        if (speed == 0f || (taxi != null && taxi.game_over)) return;
         transform.Translate(VectorMath.Forward * (speed * Time.deltaTime));
     }
 

@@ -21,8 +21,8 @@ public class TrafficAndRobotTests
     [Fact]
     public void Oncoming_traffic_drives_toward_the_taxi_and_stops_when_it_touches_another_obstacle()
     {
-        var s = new ContentScene();
-        s.ClearRoad();
+        // The run on, the taxi standing well away.
+        var s = new ContentScene().Drive(0f);
         var (car, traffic) = Traffic(s, 6);
         var (other, _) = Traffic(s, 9);
         car.transform.position = new Vector3(30f, 0f, 100f);
@@ -46,10 +46,32 @@ public class TrafficAndRobotTests
     }
 
     [Fact]
-    public void Traffic_runs_over_row_coins_but_leaves_loose_coins()
+    public void Traffic_on_the_opening_road_waits_while_the_taxi_stands_on_the_home_screen()
     {
         var s = new ContentScene();
-        s.ClearRoad();
+        var traffic = new List<(GameObject go, float z)>();
+        foreach (var seg in s.Road.roads)
+            foreach (var ob in seg.GetComponent<Test_LaneElements>()!.SpawnedObsticles)
+                if (ob.activeSelf && ob.GetComponent<ObstructionTraffic>() != null) traffic.Add((ob, ob.transform.position.Z));
+        Assert.NotEmpty(traffic);
+
+        s.H.StepSeconds(20f);
+        Assert.False(s.Crashed, "nothing runs into the waiting taxi");
+        foreach (var (go, z) in traffic) Assert.Equal(z, go.transform.position.Z, 3);
+
+        s.Drive(10f);
+        var (car, _) = Traffic(s, 6);
+        car.transform.position = new Vector3(30f, 0f, 100f);
+        car.SetActive(true);
+        s.H.StepSeconds(0.5f);
+        Assert.True(car.transform.position.Z < 97f, "once the run is on, traffic comes");
+    }
+
+    [Fact]
+    public void Traffic_runs_over_row_coins_but_leaves_loose_coins()
+    {
+        // The run on, the taxi standing well away.
+        var s = new ContentScene().Drive(0f);
         var (car, _) = Traffic(s, 6);
         var row = s.Road.roads[2].GetComponent<Test_LaneElements>()!.spawnedcoins!;
         row.transform.position = new Vector3(30f, 0f, 88f);

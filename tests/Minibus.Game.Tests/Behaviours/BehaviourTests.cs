@@ -72,7 +72,8 @@ public class BehaviourTests
     [Fact]
     public void The_reload_button_pressed_while_paused_starts_the_highway_run_at_normal_time()
     {
-        var h = Scene();
+        // A player who has seen the welcome, whose prompt would freeze the new run.
+        var h = new GameHarness(seedStore: s => s.Stored["NI_Welcome"] = PrefValue.Of(1)).Load(3);
         var canvas = UiKit.CreateCanvas(h.Engine.Scenes.GetActiveScene(), "PauseCanvas", 50);
         var button = BehaviourBuilders.AddReloadButton(canvas, UiAnchor.Center, Vector2.Zero);
         h.Step();

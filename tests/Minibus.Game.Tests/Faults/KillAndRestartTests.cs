@@ -10,14 +10,8 @@ public class KillAndRestartTests
 {
     static readonly Regex Status = new(@"^Autopilot status: ([\d.]+) s, HighScore (\d+), Main Amount (\d+), TotalPassengerCount (\d+)", RegexOptions.Compiled);
 
-    /// <summary>The program built beside these tests (same build folder and configuration).</summary>
-    static string ProgramDll()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var config = here.Name;
-        var bin = here.Parent!.Parent!.FullName;
-        return Path.Combine(bin, "Minibus.Desktop", config, "Minibus.Desktop.dll");
-    }
+    /// <summary>The program, copied beside these tests by the project reference.</summary>
+    static string ProgramDll() => Path.Combine(AppContext.BaseDirectory, "Minibus.Desktop.dll");
 
     static Process Start(string dataDir, params string[] extra)
     {

@@ -17,7 +17,13 @@ sealed class HighwayScene
 
     public HighwayScene(int seed = 1, Action<MemoryPrefsBackend>? seedStore = null)
     {
-        H = new GameHarness(seed, seedStore: seedStore);
+        // The first-time prompts have been seen, so they do not freeze the rules under test.
+        H = new GameHarness(seed, seedStore: store =>
+        {
+            foreach (var k in new[] { "NI_Welcome", "NI_InfiniteTut", "NI_PassengerTut", "NI_EnterRobot", "NI_GameModePointer" }) store.Stored[k] = PrefValue.Of(1);
+            store.Stored["NI_1stCrash"] = PrefValue.Of(2);
+            seedStore?.Invoke(store);
+        });
         H.Load(MinibusGame.HighwayScene);
         // The taxi starts inside a segment: let that first entry recycle the rearmost one.
         H.Step(2);

@@ -14,6 +14,8 @@ public class RangeTests
     {
         if (coins != 0) s.Stored["Main Amount"] = PrefValue.Of(coins);
         if (best is int b) s.Stored["ShootingHighScore"] = PrefValue.Of(b);
+        // The welcome has been seen, so the home button's run starts unfrozen.
+        s.Stored["NI_Welcome"] = PrefValue.Of(1);
     }).Load(3);
 
     static ShootingRangeShoot Tank(GameHarness h) => h.Get<ShootingRangeShoot>();

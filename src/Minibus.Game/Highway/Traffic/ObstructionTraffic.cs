@@ -4,7 +4,8 @@ namespace Minibus.Game.Highway.Traffic;
 /// Oncoming traffic: drives backward along its own axis, toward the taxi when it faces down the road,
 /// until it runs into another obstacle. The lane generator puts it back in place on every pass.
 /// It runs over the coins of a row ("Coin"); the loose "Coin2" coins are left alone. It holds still
-/// while the taxi is held (home and end screens), so nothing drives into a taxi that waits for play.
+/// on the home and end screens, so nothing drives into a taxi that waits for play; a taxi stopped on
+/// the brake still has it coming.
 /// </summary>
 public class ObstructionTraffic : Component
 {
@@ -12,6 +13,7 @@ public class ObstructionTraffic : Component
 
     float speed;
     TestCharacterController? taxi;
+    GameEndSystem? runEnd;
 
     internal float Speed => speed;
 
@@ -26,13 +28,21 @@ public class ObstructionTraffic : Component
         }
     }
 
-    protected override void Start() => taxi = FindWithTag("Player")?.GetComponent<TestCharacterController>();
+    protected override void Start()
+    {
+        var player = FindWithTag("Player");
+        taxi = player?.GetComponent<TestCharacterController>();
+        runEnd = player?.GetComponent<GameEndSystem>();
+    }
+
+    // The brake freezes the taxi too, but only the screens around a run hold the traffic.
+    bool RunHeld => (runEnd != null && runEnd.endgame) || (taxi != null && taxi.game_over && !taxi.isBraking);
 
     protected override void OnEnable() => speed = DriveSpeed;
 
     protected override void FixedUpdate()
     {
-        if (speed == 0f || (taxi != null && taxi.game_over)) return;
+        if (speed == 0f || RunHeld) return;
         transform.Translate(VectorMath.Forward * (speed * Time.deltaTime));
     }
 

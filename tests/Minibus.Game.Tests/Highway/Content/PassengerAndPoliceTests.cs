@@ -68,6 +68,25 @@ public class PassengerAndPoliceTests
     }
 
     [Fact]
+    public void A_finger_on_the_pad_at_a_stop_boards_and_the_taxi_drives_on_once_it_lifts()
+    {
+        var s = new ContentScene().Drive(10f);
+        s.H.StepSeconds(2.2f);
+        s.StopAhead();
+        s.DriveOn(4f);
+        var pad = s.Taxi.breakButton!.GetComponent<Button>()!;
+        s.H.TouchDown(s.H.PixelOf(pad.rectTransform));
+        s.H.Step(3);
+        Assert.Equal(1, s.Pickups.passengerCount);
+        s.H.TouchUp();
+        s.H.Step(3);
+        Assert.False(s.Taxi.game_over, "the taxi is not left frozen");
+        float z = s.Taxi.transform.position.Z;
+        s.H.StepSeconds(0.5f);
+        Assert.True(s.Taxi.transform.position.Z > z + 4f, $"the taxi drives on (from {z} to {s.Taxi.transform.position.Z})");
+    }
+
+    [Fact]
     public void A_red_robot_driven_through_sets_the_police_on_the_taxi_for_eight_seconds()
     {
         var s = new ContentScene().Drive(10f);

@@ -65,6 +65,17 @@ public class TrafficAndRobotTests
         car.SetActive(true);
         s.H.StepSeconds(0.5f);
         Assert.True(car.transform.position.Z < 97f, "once the run is on, traffic comes");
+
+        // Holding the brake (which freezes the taxi) does not hold the traffic.
+        s.H.StepSeconds(2.2f);
+        var pad = s.Taxi.breakButton!;
+        pad.SetActive(true);
+        s.H.TouchDown(s.H.PixelOf(pad.GetComponent<Button>()!.rectTransform));
+        Assert.True(s.Taxi.game_over && s.Taxi.isBraking, "the brake is held");
+        float before = car.transform.position.Z;
+        s.H.StepSeconds(0.5f);
+        Assert.True(car.transform.position.Z < before - 3f, $"traffic keeps coming at a braking taxi (z {before} to {car.transform.position.Z})");
+        s.H.TouchUp();
     }
 
     [Fact]

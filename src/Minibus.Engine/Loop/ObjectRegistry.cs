@@ -339,8 +339,10 @@ public sealed class ObjectRegistry
         foreach (var go in all)
         {
             if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.ComponentList)
-                if (c is T t && !c.destroyed && (includeInactive || c.enabled)) return t;
+            // Indexed: a foreach over the read-only list would box its enumerator for every object.
+            var comps = go.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && !comps[i].destroyed && (includeInactive || comps[i].enabled)) return t;
         }
         return null;
     }
@@ -352,8 +354,9 @@ public sealed class ObjectRegistry
         foreach (var go in all)
         {
             if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.ComponentList)
-                if (c is T t && !c.destroyed && (includeInactive || c.enabled)) list.Add(t);
+            var comps = go.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && !comps[i].destroyed && (includeInactive || comps[i].enabled)) list.Add(t);
         }
         return list.ToArray();
     }

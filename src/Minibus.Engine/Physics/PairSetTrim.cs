@@ -11,8 +11,8 @@ namespace Minibus.Engine.Physics;
 /// </summary>
 internal sealed class PairSetTrim
 {
-    /// <summary>Slots of a trimmed table: room for 512 pairs before Jitter2 grows it again.</summary>
-    internal const int SmallSlots = 1024;
+    /// <summary>Slots of a trimmed table: room for 256 pairs before Jitter2 grows it again.</summary>
+    internal const int SmallSlots = 512;
 
     readonly object? set;
     readonly FieldInfo? slotsField;

@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
     readonly List<Rigidbody> dirtyBodies = new();
     readonly Dictionary<ulong, Collider> shapeColliders = new();
     readonly List<Collider> childBuffer = new();
+    readonly Stack<JBody> parkedStatics = new();
+    const int MaxParkedStatics = 512;
     int nextColliderId;
     bool anyDirty;
 
@@ -147,7 +149,7 @@ public sealed partial class PhysicsWorld
         if (c.staticBody != null)
         {
             if (c.shape != null) shapeColliders.Remove(c.shape.ShapeId);
-            world.Remove(c.staticBody);
+            ParkStaticBody(c.staticBody, c.shape);
             if (shapeColliders.Count == 0) pairSet.Shrink();
             c.staticBody = null;
             c.shape = null;
@@ -177,14 +179,25 @@ public sealed partial class PhysicsWorld
         var t = c.transform;
         var scale = t.lossyScale;
         var shape = MakeShape(c, scale, c.center * scale, Quaternion.Identity);
-        var b = world.CreateRigidBody();
+        JBody b;
+        if (parkedStatics.Count > 0)
+        {
+            // An emptied body from a collider that went: already static and asleep, so only placed.
+            b = parkedStatics.Pop();
+            b.Data.Position = J(t.position);
+            b.Data.Orientation = t.rotation;
+        }
+        else
+        {
+            b = world.CreateRigidBody();
+            // Static, placed and asleep before the shape goes in: the shape then enters the broad phase
+            // once, as a resting proxy that is not re-boxed every step.
+            b.MotionType = MotionType.Static;
+            b.Position = J(t.position);
+            b.Orientation = t.rotation;
+            world.ForceSleepIsland(b.Island);
+        }
         b.Tag = c;
-        // Static, placed and asleep before the shape goes in: the shape then enters the broad phase once,
-        // as a resting proxy that is not re-boxed every step.
-        b.MotionType = MotionType.Static;
-        b.Position = J(t.position);
-        b.Orientation = t.rotation;
-        world.ForceSleepIsland(b.Island);
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.staticBody = b;
         c.shape = shape;
@@ -192,6 +205,30 @@ public sealed partial class PhysicsWorld
         c.syncedScale = scale;
         shapeColliders[shape.ShapeId] = c;
         staticColliders.Add(c);
+    }
+
+    /// <summary>
+    /// Empties a static body and keeps it for the next static collider: segments and pick-ups come and go
+    /// all run long, and a fresh Jitter2 body is several collections. Beyond a stock it is removed.
+    /// </summary>
+    void ParkStaticBody(JBody b, RigidBodyShape? shape)
+    {
+        bool parked = false;
+        if (parkedStatics.Count < MaxParkedStatics && b.IsValid && !b.IsActive)
+        {
+            try
+            {
+                if (shape != null && shape.RigidBody == b) b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                if (b.Shapes.Count == 0 && b.Contacts.Count == 0)
+                {
+                    b.Tag = null;
+                    parkedStatics.Push(b);
+                    parked = true;
+                }
+            }
+            catch (Exception) { parked = false; }
+        }
+        if (!parked && b.IsValid) world.Remove(b);
     }
 
     static RigidBodyShape MakeShape(Collider c, Vector3 scale, Vector3 offset, Quaternion rotation)

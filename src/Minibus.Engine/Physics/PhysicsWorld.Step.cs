@@ -72,8 +72,7 @@ public sealed partial class PhysicsWorld
                     if (v.LengthSquared() > TeleportSpeed * TeleportSpeed || !float.IsFinite(v.X + v.Y + v.Z)) { v = Vector3.Zero; w = Vector3.Zero; }
                     rb.lastPos = pos;
                     rb.lastRot = rot;
-                    b.Position = J(pos);
-                    b.Orientation = rot;
+                    Place(b, pos, rot);
                     b.Velocity = J(v);
                     b.AngularVelocity = J(w);
                     rb.kinematicMoving = true;
@@ -81,8 +80,7 @@ public sealed partial class PhysicsWorld
                 else if (rb.kinematicMoving)
                 {
                     // It stood still this step: undo the drift of the last step's velocity.
-                    b.Position = J(rb.lastPos);
-                    b.Orientation = rb.lastRot;
+                    Place(b, rb.lastPos, rb.lastRot);
                     b.Velocity = JVector.Zero;
                     b.AngularVelocity = JVector.Zero;
                     rb.kinematicMoving = false;
@@ -95,6 +93,32 @@ public sealed partial class PhysicsWorld
                 var rot = t.rotation;
                 b.Position = J(t.position + Vector3.Transform(rb.com, rot));
                 b.Orientation = rot;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts a kinematic body at a pose for this step's tests. Each shape's box is brought up to date; only a
+    /// shape that left its broad-phase box is re-sorted into the tree at once (the position and orientation
+    /// setters re-sort every shape twice). A kinematic body never sleeps, so there is nothing to wake.
+    /// </summary>
+    void Place(Jitter2.Dynamics.RigidBody b, Vector3 pos, Quaternion rot)
+    {
+        ref var data = ref b.Data;
+        data.Position = J(pos);
+        data.Orientation = rot;
+        var tree = world.DynamicTree;
+        var nodes = tree.Nodes;
+        var shapes = b.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            int node = ((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr;
+            if ((uint)node >= (uint)nodes.Length || !nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                tree.Update(shape);
+                nodes = tree.Nodes;
             }
         }
     }

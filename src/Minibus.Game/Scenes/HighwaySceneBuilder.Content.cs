@@ -199,7 +199,7 @@ public static partial class HighwaySceneBuilder
         var holder = UiKit.Group(hud, "AdditionalAbilitybutton", UiAnchor.BottomLeft, new Vector2(48, -48), new Vector2(150, 150), new Vector2(0f, 1f));
         var variants = new (string name, Texture2D icon, string caption)[]
         {
-            ("Hooter", Icons.Horn, "HOOT"), ("Turret", Icons.Star, "FIRE"), ("Sirens", Icons.Globe, "SIRENS"),
+            ("Hooter", Icons.Horn, "HOOT"), ("Turret", Icons.Star, "FIRE"), ("Sirens", Icons.SoundOn, "SIRENS"),
         };
         foreach (var (name, icon, caption) in variants)
         {
@@ -231,13 +231,13 @@ public static partial class HighwaySceneBuilder
     static GameObject SirenLights(GameObject taxi)
     {
         var bar = taxi.CreateChild("SirensVFX");
-        bar.transform.localPosition = new Vector3(0f, 1.72f, 0.4f);
-        var lamp = Mesh.Box(new Vector3(0.42f, 0.16f, 0.26f));
+        bar.transform.localPosition = new Vector3(0f, 1.62f, -1.3f);
+        var lamp = Mesh.Box(new Vector3(0.55f, 0.2f, 0.32f));
         var red = bar.CreateChild("SirenRed");
-        red.transform.localPosition = new Vector3(-0.26f, 0f, 0f);
+        red.transform.localPosition = new Vector3(-0.3f, 0f, 0f);
         Renderer(red, lamp, new Material("Siren Red", new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit));
         var blue = bar.CreateChild("SirenBlue");
-        blue.transform.localPosition = new Vector3(0.26f, 0f, 0f);
+        blue.transform.localPosition = new Vector3(0.3f, 0f, 0f);
         Renderer(blue, lamp, new Material("Siren Blue", new Color(0.15f, 0.35f, 1f), ShaderKind.Unlit));
         var flash = bar.AddComponent<PoliceLights>();
         flash.Red = red;

@@ -113,8 +113,10 @@ public class LaneControllerTests
     [Fact]
     public void Speed_grows_from_10_to_40_in_two_minutes_and_the_speed_lines_come_on_past_20()
     {
-        var s = new HighwayScene().Drive(10f);
-        // Nothing to crash into: this is about the speed alone.
+        var s = new HighwayScene();
+        // Nothing to crash into, no robot chase and no boost: this is about the speed alone.
+        foreach (var lanes in s.H.Engine.Objects.FindObjectsOfType<Test_LaneElements>(true)) { lanes.RobotEnabled = false; lanes.AbilityEnabled = false; }
+        s.Drive(10f);
         s.H.Engine.Physics.IgnoreLayerCollision(Scenes.HighwaySceneBuilder.TaxiLayer, Scenes.HighwaySceneBuilder.ObstacleLayer);
         var lines = s.Taxi.Speedlines!;
         s.H.StepSeconds(39f);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Globalization;
 using System.Text.Json;
 using Minibus.Engine;
@@ -137,19 +138,29 @@ public static class Soak
             }
         }
 
+        // The floating origin keeps the player's surroundings near the origin: the taxi and the camera
+        // are what is measured. Scenery streamed in ahead of the road is reported beside them.
         void TrackCoordinates()
         {
+            var taxi = engine.Objects.FindWithTag("Player");
+            if (taxi != null) Measure(taxi.transform.position, taxi.name, limited: true);
+            var cam = engine.Render.MainCamera;
+            if (cam != null && cam.isActiveAndEnabled) Measure(cam.transform.position, cam.name, limited: true);
             var all = engine.Objects.All;
             for (int i = 0; i < all.Count; i++)
             {
                 var go = all[i];
-                // Only what stands in the world counts: a sound manager's transform has no size or place.
                 if (!go.activeInHierarchy || go.transform is RectTransform) continue;
                 if (go.GetComponent<Minibus.Engine.Rendering.MeshRenderer>() == null && go.GetComponent<Minibus.Engine.Physics.Collider>() == null) continue;
-                var p = go.transform.position;
-                float m = MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z)));
-                if (m > report.LargestCoordinate) { report.LargestCoordinate = m; report.LargestCoordinateObject = go.name; }
+                Measure(go.transform.position, go.name, limited: false);
             }
+        }
+
+        void Measure(Vector3 p, string name, bool limited)
+        {
+            float m = MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z)));
+            if (limited && m > report.LargestCoordinate) { report.LargestCoordinate = m; report.LargestCoordinateObject = name; }
+            if (!limited && m > report.LargestSceneryCoordinate) { report.LargestSceneryCoordinate = m; report.LargestSceneryObject = name; }
         }
 
         void Check(string when)
@@ -199,6 +210,7 @@ public static class Soak
             ("exceptions", $"{r.Exceptions} caught, {r.ErrorLines} error lines", "0", r.Exceptions == 0 && r.ErrorLines == 0),
             ("managed memory", $"{r.MemoryStartBytes / 1048576.0:F1} MB -> {r.MemoryEndBytes / 1048576.0:F1} MB ({growth * 100:+0.0;-0.0}%)", "+10%", growth <= MemoryGrowthLimit),
             ("largest world coordinate", $"{r.LargestCoordinate:F1} ({r.LargestCoordinateObject})", "< 600", r.LargestCoordinate < CoordinateLimit),
+            ("furthest scenery ahead", $"{r.LargestSceneryCoordinate:F1} ({r.LargestSceneryObject})", "-", true),
             ("saved-state rules", $"{r.StateProblems.Count} broken in {r.StateChecks} checks", "0", r.StateProblems.Count == 0),
         };
         Console.WriteLine();

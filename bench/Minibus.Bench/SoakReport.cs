@@ -8,6 +8,8 @@ public sealed class SoakReport
     public long MemoryEndBytes { get; set; }
     public float LargestCoordinate { get; set; }
     public string LargestCoordinateObject { get; set; } = "";
+    public float LargestSceneryCoordinate { get; set; }
+    public string LargestSceneryObject { get; set; } = "";
     public int Exceptions { get; set; }
     public int ErrorLines { get; set; }
     public List<string> FirstErrors { get; } = new();

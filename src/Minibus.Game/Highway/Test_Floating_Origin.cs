@@ -31,8 +31,9 @@ public class Test_Floating_Origin : Component
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            // Canvases are laid out by their anchors, not by the world.
-            if (go.transform.parent != null || go.transform is RectTransform || !go.IsAlive) continue;
+            // Canvases are laid out by their anchors, not by the world; objects kept across scene loads
+            // (the sound manager) belong to no loaded scene.
+            if (go.transform.parent != null || go.transform is RectTransform || !go.IsAlive || go.scene == null) continue;
             go.transform.position -= by;
         }
         // Effects keep their particles in world space: trails move along, loose smoke is dropped.

@@ -107,6 +107,19 @@ public class RoadStreamingTests
     }
 
     [Fact]
+    public void The_shift_leaves_objects_kept_across_scene_loads_alone()
+    {
+        var s = new HighwayScene();
+        var cam = s.H.Find("Main Camera")!;
+        cam.GetComponent<TestCameraFollow>()!.enabled = false;
+        var sound = Minibus.Game.Core.SoundManager.Instance!.transform;
+        var before = sound.position;
+        cam.transform.position = new Vector3(0f, 6f, 520f);
+        s.H.Step();
+        Assert.Equal(before, sound.position);
+    }
+
+    [Fact]
     public void The_camera_follows_lane_changes_at_a_reduced_swing()
     {
         var s = new HighwayScene();

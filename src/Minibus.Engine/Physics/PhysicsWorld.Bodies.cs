@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, Collider> shapeColliders = new();
     readonly List<Collider> childBuffer = new();
     readonly Stack<JBody> parkedStatics = new();
+    Vector3[] offsetBuffer = new Vector3[8];
+    Quaternion[] rotationBuffer = new Quaternion[8];
     const int MaxParkedStatics = 512;
     int nextColliderId;
     bool anyDirty;
@@ -245,15 +247,21 @@ public sealed partial class PhysicsWorld
         rb.shapesDirty = false;
         var b = rb.body;
         if (b == null) return;
-        foreach (var s in b.Shapes) shapeColliders.Remove(s.ShapeId);
-        b.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One by one from the end: clearing them all at once builds a set of their ids each time.
+        for (int i = b.Shapes.Count - 1; i >= 0; i--)
+        {
+            var old = b.Shapes[i];
+            shapeColliders.Remove(old.ShapeId);
+            b.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        }
 
         var rt = rb.transform;
         var rbPos = rt.position;
         var invRot = Quaternion.Inverse(rt.rotation);
         int n = rb.colliders.Count;
-        var offsets = new Vector3[n];
-        var rotations = new Quaternion[n];
+        if (offsetBuffer.Length < n) { offsetBuffer = new Vector3[n * 2]; rotationBuffer = new Quaternion[n * 2]; }
+        var offsets = offsetBuffer;
+        var rotations = rotationBuffer;
         Vector3 weighted = Vector3.Zero;
         float total = 0f;
         for (int i = 0; i < n; i++)

@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld
     readonly List<PendingEvent> queuedExits = new();
     readonly List<long> removals = new();
     readonly List<Component> receivers = new();
+    // Ended pairs go back to a stock once their last events are out; new pairs come from it.
+    readonly List<PairRecord> retired = new();
+    readonly Stack<PairRecord> freePairs = new();
+    const int MaxFreePairs = 1024;
     bool dispatching;
 
     internal void RecordTrigger(Collider x, Collider y)
@@ -64,10 +68,33 @@ public sealed partial class PhysicsWorld
         return rec;
     }
 
-    static PairRecord NewPair(Collider x, Collider y, bool trigger)
+    PairRecord NewPair(Collider x, Collider y, bool trigger)
     {
         var (a, b) = x.physicsId < y.physicsId ? (x, y) : (y, x);
-        return new PairRecord { a = a, b = b, trigger = trigger };
+        if (!freePairs.TryPop(out var rec)) rec = new PairRecord();
+        rec.a = a;
+        rec.b = b;
+        rec.trigger = trigger;
+        rec.seenStep = -1;
+        rec.entered = false;
+        rec.points.Clear();
+        rec.impulse = Vector3.Zero;
+        return rec;
+    }
+
+    /// <summary>Returns ended pairs to the stock, except those whose exit still waits for the next step.</summary>
+    void RecyclePairs()
+    {
+        int kept = 0;
+        for (int i = 0; i < retired.Count; i++)
+        {
+            var rec = retired[i];
+            bool waiting = false;
+            for (int k = 0; k < queuedExits.Count && !waiting; k++) waiting = queuedExits[k].pair == rec;
+            if (waiting) retired[kept++] = rec;
+            else if (freePairs.Count < MaxFreePairs) freePairs.Push(rec);
+        }
+        retired.RemoveRange(kept, retired.Count - kept);
     }
 
     /// <summary>Reads the contacts Jitter2 solved this step; each arbiter is read once, from a dynamic body.</summary>
@@ -139,6 +166,7 @@ public sealed partial class PhysicsWorld
             var rec = kv.Value;
             if (rec.a != c && rec.b != c) continue;
             removals.Add(kv.Key);
+            retired.Add(rec);
             if (rec.entered) queuedExits.Add(new PendingEvent(kind, rec));
         }
         foreach (var key in removals) pairs.Remove(key);
@@ -159,6 +187,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 removals.Add(kv.Key);
+                retired.Add(rec);
                 if (rec.entered) events.Add(new PendingEvent(exit, rec));
             }
         }
@@ -183,7 +212,7 @@ public sealed partial class PhysicsWorld
         queuedExits.Clear();
         CollectEvents(triggerPairs, EventKind.TriggerEnter, EventKind.TriggerStay, EventKind.TriggerExit);
         CollectEvents(contactPairs, EventKind.CollisionEnter, EventKind.CollisionStay, EventKind.CollisionExit);
-        if (events.Count == 0) return;
+        if (events.Count == 0) { if (retired.Count > 0) RecyclePairs(); return; }
         dispatching = true;
         try
         {
@@ -193,6 +222,7 @@ public sealed partial class PhysicsWorld
         {
             events.Clear();
             dispatching = false;
+            if (retired.Count > 0) RecyclePairs();
         }
     }
 

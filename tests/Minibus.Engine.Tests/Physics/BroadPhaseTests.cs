@@ -57,4 +57,25 @@ public class BroadPhaseTests
             w.Step();
         }
     }
+
+    [Fact]
+    public void A_pair_that_ends_as_others_begin_keeps_its_own_exit()
+    {
+        var w = new PhysicsWorldBuilder();
+        var car = w.Body("Car", Vector3.Zero, kinematic: true);
+        var probe = PhysicsWorldBuilder.Probe(car);
+        var a = w.Trigger("A", Vector3.Zero);
+        var b = w.Trigger("B", new Vector3(30, 0, 0));
+        w.Step(2);
+        // A hides between steps (its exit waits) while B arrives; then C comes as B leaves in one step.
+        a.SetActive(false);
+        b.transform.position = Vector3.Zero;
+        w.Step(2);
+        b.transform.position = new Vector3(30, 0, 0);
+        w.Trigger("C", Vector3.Zero);
+        w.Step(2);
+        // Within a step the order of different pairs is not part of the rules.
+        Assert.Equal(new[] { "TriggerEnter:A@1", "TriggerStay:A@2", "TriggerExit:A@3", "TriggerEnter:B@3", "TriggerStay:B@4",
+            "TriggerEnter:C@5", "TriggerExit:B@5", "TriggerStay:C@6" }.Order(), probe.Calls.Order());
+    }
 }

@@ -67,13 +67,6 @@ public static partial class HighwaySceneBuilder
         settings.onClick.AddListener(end.settings_button);
         end.welcome_ui_dynamic = home.gameObject;
 
-        // The extra button of the car (a hooter unless the abilities say otherwise), shown while driving.
-        var extra = UiKit.IconButton(canvas, "AdditionalAbility", Icons.Horn, UiAnchor.BottomLeft, new Vector2(40, -48), 120f, caption: "HOOT");
-        var hoot = extra.gameObject.AddComponent<PlayButtonSound>();
-        hoot.ButtonSound1 = SoundBank.Hooter();
-        extra.onClick.AddListener(hoot.PlayButtonSound1);
-        extra.gameObject.SetActive(false);
-        end.AdditionalAbilitybutton = extra.gameObject;
 
         // Start-up: reminders, the update check and app services; the screen may turn; a black cover while the scene settles.
         Platform.PlatformBuilders.AddStartupServices(scene);

@@ -18,7 +18,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
-        if (!physics.TryGetCollider(sa.ShapeId, out var ca) || !physics.TryGetCollider(sb.ShapeId, out var cb)) return true;
+        if (!physics.TryGetCollider(sa, out var ca) || !physics.TryGetCollider(sb, out var cb)) return true;
         if (physics.Ignored(ca, cb)) return false;
         bool reports = ca.owner != null || cb.owner != null;
         var ba = sa.RigidBody!;

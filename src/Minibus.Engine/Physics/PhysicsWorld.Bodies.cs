@@ -319,5 +319,19 @@ public sealed partial class PhysicsWorld
 
     internal bool TryGetCollider(ulong shapeId, out Collider c) => shapeColliders.TryGetValue(shapeId, out c!);
 
+    /// <summary>The collider of a shape: read off its body where that is quick, else looked up.</summary>
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider c)
+    {
+        var tag = shape.RigidBody?.Tag;
+        if (tag is Collider own && own.shape == shape) { c = own; return true; }
+        if (tag is Rigidbody rb)
+        {
+            var list = rb.colliders;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].shape == shape) { c = list[i]; return true; }
+        }
+        return shapeColliders.TryGetValue(shape.ShapeId, out c!);
+    }
+
     static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
 }

@@ -44,9 +44,21 @@ public sealed partial class PhysicsWorld
             var scale = t.lossyScale;
             if (scale != c.syncedScale) { MarkDirty(c); continue; }
             var b = c.staticBody!;
-            // One move of the body (the orientation's) re-boxes its shape; setting both would do it twice.
-            b.Data.Position = J(t.position);
-            b.Orientation = t.rotation;
+            if (b.Contacts.Count == 0)
+            {
+                // Nothing rests on it (spinning coins, recycled road pieces): re-box the shape, and re-sort it
+                // into the tree only when it left its box.
+                ref var data = ref b.Data;
+                data.Position = J(t.position);
+                data.Orientation = t.rotation;
+                Rebox(c.shape!);
+            }
+            else
+            {
+                // A body touching it must hear of the move: one setter re-boxes and wakes it (both would re-box twice).
+                b.Data.Position = J(t.position);
+                b.Orientation = t.rotation;
+            }
         }
         Flush();
     }
@@ -107,20 +119,18 @@ public sealed partial class PhysicsWorld
         ref var data = ref b.Data;
         data.Position = J(pos);
         data.Orientation = rot;
+        var shapes = b.Shapes;
+        for (int i = 0; i < shapes.Count; i++) Rebox(shapes[i]);
+    }
+
+    /// <summary>Brings a shape's box up to date with its body's pose; re-sorts it only when it left its tree box.</summary>
+    void Rebox(Jitter2.Collision.Shapes.RigidBodyShape shape)
+    {
+        shape.UpdateWorldBoundingBox();
         var tree = world.DynamicTree;
         var nodes = tree.Nodes;
-        var shapes = b.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            shape.UpdateWorldBoundingBox();
-            int node = ((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr;
-            if ((uint)node >= (uint)nodes.Length || !nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox))
-            {
-                tree.Update(shape);
-                nodes = tree.Nodes;
-            }
-        }
+        int node = ((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr;
+        if ((uint)node >= (uint)nodes.Length || !nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
     }
 
     static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)

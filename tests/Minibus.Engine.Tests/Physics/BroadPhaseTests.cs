@@ -9,6 +9,7 @@ public class BroadPhaseTests
     [InlineData("added over it")]
     [InlineData("moved onto it")]
     [InlineData("turned onto it")]
+    [InlineData("nudged onto it")]
     public void A_static_trigger_that_comes_to_a_standing_kinematic_body_is_entered(string how)
     {
         var w = new PhysicsWorldBuilder();
@@ -18,6 +19,8 @@ public class BroadPhaseTests
         {
             "moved onto it" => w.Trigger("Zone", new Vector3(30, 0, 0), new Vector3(3, 1, 1)),
             "turned onto it" => w.Trigger("Zone", new Vector3(0, 0, 1.6f), new Vector3(3, 1, 1)),
+            // A few centimetres clear of the car: the nudge stays inside the zone's broad-phase box.
+            "nudged onto it" => w.Trigger("Zone", new Vector3(2.04f, 0, 0), new Vector3(3, 1, 1)),
             _ => null,
         };
         w.Step(3);
@@ -26,6 +29,7 @@ public class BroadPhaseTests
         {
             case "added over it": zone = w.Trigger("Zone", Vector3.Zero, new Vector3(3, 1, 1)); break;
             case "moved onto it": zone!.transform.position = Vector3.Zero; break;
+            case "nudged onto it": zone!.transform.position = new Vector3(1.98f, 0, 0); break;
             // A quarter turn in place swings the long zone's end over the car.
             case "turned onto it": zone!.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); break;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Minibus.Engine.Physics;
 
 namespace Minibus.Engine;
@@ -67,6 +68,7 @@ public sealed class GameEngine
     }
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tick(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -98,6 +99,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Reads the contacts Jitter2 solved this step; each arbiter is read once, from a dynamic body.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void GatherContacts()
     {
         for (int i = 0; i < rigidbodies.Count; i++)
@@ -173,6 +175,7 @@ public sealed partial class PhysicsWorld
         removals.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CollectEvents(Dictionary<long, PairRecord> pairs, EventKind enter, EventKind stay, EventKind exit)
     {
         removals.Clear();
@@ -204,6 +207,7 @@ public sealed partial class PhysicsWorld
             && (ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DispatchEvents()
     {
         if (dispatching) return;
@@ -276,6 +280,7 @@ public sealed partial class PhysicsWorld
         if (rb != null && rb.gameObject != go) SendToObject(rb.gameObject, kind, other, collision);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SendToObject(GameObject go, EventKind kind, Collider other, Collision? collision)
     {
         if (!go.activeInHierarchy) return;

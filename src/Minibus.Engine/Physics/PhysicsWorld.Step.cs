@@ -1,15 +1,19 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Minibus.Engine.Physics;
 
 // One physics step: bodies follow their transforms, wheels and forces act, Jitter2 steps, dynamic
-// bodies write their poses back, then the events of the step are sent.
+// bodies write their poses back, then the events of the step are sent. The per-step methods here and in
+// the loop are compiled fully at their first call: they run every step from the first frame, and the
+// tiered compiler would keep them in slow code for the first seconds of a scene.
 public sealed partial class PhysicsWorld
 {
     const float TeleportSpeed = 300f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
@@ -33,6 +37,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Static colliders whose transforms moved teleport to the new place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SyncStatics()
     {
         for (int i = 0; i < staticColliders.Count; i++)
@@ -63,6 +68,7 @@ public sealed partial class PhysicsWorld
         Flush();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SyncRigidbodies(float dt)
     {
         for (int i = 0; i < rigidbodies.Count; i++)
@@ -114,6 +120,7 @@ public sealed partial class PhysicsWorld
     /// shape that left its broad-phase box is re-sorted into the tree at once (the position and orientation
     /// setters re-sort every shape twice). A kinematic body never sleeps, so there is nothing to wake.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Place(Jitter2.Dynamics.RigidBody b, Vector3 pos, Quaternion rot)
     {
         ref var data = ref b.Data;
@@ -124,6 +131,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings a shape's box up to date with its body's pose; re-sorts it only when it left its tree box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Rebox(Jitter2.Collision.Shapes.RigidBodyShape shape)
     {
         shape.UpdateWorldBoundingBox();
@@ -144,6 +152,7 @@ public sealed partial class PhysicsWorld
         return axis / s * (angle / dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void WriteBack()
     {
         for (int i = 0; i < rigidbodies.Count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Minibus.Engine.Physics;
 
@@ -11,6 +12,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < wheels.Count; i++) UpdateWheel(wheels[i], dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void UpdateWheel(WheelCollider w, float dt)
     {
         var rb = w.owner;

@@ -12,8 +12,18 @@ public sealed class BenchOptions
     public string OutputPath { get; set; } = Path.Combine("bench-results", "bench.json");
     /// <summary>Also shows which parts of a frame take the time.</summary>
     public bool Profile { get; set; }
+    /// <summary>Frames of each window run (the game and the reference loop); the first fifth is warm-up.</summary>
+    public int WindowFrames { get; set; } = 300;
+    /// <summary>Program starts timed per scene; the median is reported.</summary>
+    public int StartRuns { get; set; } = 3;
+    public bool NoWindow { get; set; }
+    /// <summary>The built desktop program (its folder, apphost or dll); found beside the bench's build when not given.</summary>
+    public string? DesktopPath { get; set; }
 
-    public const string Usage = "Usage: Minibus.Bench [--scene N]... [--frames N] [--warmup N] [--seed N] [--out FILE.json] [--profile]";
+    public const string Usage =
+        "Usage: Minibus.Bench [--scene N]... [--frames N] [--warmup N] [--seed N] [--out FILE.json] [--profile]\n" +
+        "                     [--window-frames N] [--start-runs N] [--no-window] [--desktop PATH]\n" +
+        "       Minibus.Bench soak [--minutes N] [--seed N] [--out FILE.json]";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -29,10 +39,14 @@ public sealed class BenchOptions
                 case "--seed": o.Seed = Int(Value(), "--seed", int.MinValue); break;
                 case "--out": o.OutputPath = Value(); break;
                 case "--profile": o.Profile = true; break;
+                case "--window-frames": o.WindowFrames = Int(Value(), "--window-frames", 10); break;
+                case "--start-runs": o.StartRuns = Int(Value(), "--start-runs", 1); break;
+                case "--no-window": o.NoWindow = true; break;
+                case "--desktop": o.DesktopPath = Value(); break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        if (o.Scenes.Count == 0) o.Scenes.Add(0);
+        if (o.Scenes.Count == 0) o.Scenes.AddRange(new[] { 0, 1, 2, 3 });
         return o;
     }
 

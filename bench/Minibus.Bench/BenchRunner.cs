@@ -1,17 +1,16 @@
-using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
-using Minibus.Engine;
-using Minibus.Game;
 
 namespace Minibus.Bench;
 
 /// <summary>
-/// Runs scenes headless at a fixed 1/60 s frame (in-memory store, fixed seed) after a warm-up, and reports
-/// frames per wall-clock second and bytes allocated per frame, one row per scene, also as JSON.
+/// The benchmark report: every scene headless (each in a process of its own), then, when there is a
+/// display, the built desktop program in a 1280x720 window beside the reference loop; one table, with
+/// the aims beside the figures, also written as JSON.
 /// </summary>
 public static class BenchRunner
 {
-    const float FrameSeconds = 1f / 60f;
+    const int Column = 18;
 
     public static int Run(string[] args)
     {
@@ -24,68 +23,132 @@ public static class BenchRunner
             return 2;
         }
 
-        var rows = new List<SceneFigures>();
+        var headless = new List<SceneFigures>();
+        var problems = new List<string>();
         foreach (var scene in options.Scenes)
         {
-            var figures = Measure(scene, options);
-            if (figures == null) { Console.Error.WriteLine($"There is no scene {scene}."); return 2; }
-            rows.Add(figures);
+            Console.WriteLine($"Measuring scene {scene} headless ({options.Frames} frames after {options.WarmupFrames} of warm-up)...");
+            var (figures, problem) = HeadlessRun.MeasureInChild(scene, options);
+            if (figures == null) { Console.Error.WriteLine($"Scene {scene} could not be measured headless: {problem}"); return 2; }
+            if (figures.Exceptions > 0) problems.Add($"scene {scene}: {figures.Exceptions} exceptions in callbacks while measured headless");
+            headless.Add(figures);
         }
 
-        Console.WriteLine();
-        Console.WriteLine($"{"scene",-22} {"frames",8} {"fps",12} {"bytes/frame",12} {"gen0",6} {"load ms",9} {"objects",8} {"errors",7}");
-        foreach (var r in rows)
-            Console.WriteLine($"{r.Scene + " " + r.Name,-22} {r.Frames,8} {r.FramesPerSecond,12:F0} {r.BytesPerFrame,12:F1} {r.Gen0Collections,6} {r.LoadMilliseconds,9:F1} {r.Objects,8} {r.Exceptions,7}");
+        var windows = MeasureWindows(options, problems);
+        var rows = headless.Select(h => (h, windows.FirstOrDefault(w => w.Scene == h.Scene))).ToList();
+        Print(rows, options, problems);
+        return Write(rows, options) && problems.Count == 0 ? 0 : 1;
+    }
 
+    static List<WindowFigures> MeasureWindows(BenchOptions options, List<string> problems)
+    {
+        string? skipped = options.NoWindow ? "not run (--no-window)"
+            : !WindowRun.HasDisplay(Environment.GetEnvironmentVariable) ? WindowRun.NeedsDisplay : null;
+        ChildProcess.Program? desktop = null;
+        if (skipped == null)
+        {
+            desktop = DesktopProgram.Find(options.DesktopPath, AppContext.BaseDirectory);
+            if (desktop == null)
+            {
+                skipped = "program not built";
+                problems.Add("the desktop program was not found; build it (dotnet build -c Release src/Minibus.Desktop) or name it with --desktop");
+            }
+        }
+        if (skipped != null) return options.Scenes.Select(s => new WindowFigures { Scene = s, Problem = skipped }).ToList();
+
+        var work = Path.Combine(Path.GetTempPath(), $"minibus-bench-{Environment.ProcessId}");
+        var list = new List<WindowFigures>();
+        try
+        {
+            foreach (var scene in options.Scenes)
+            {
+                Console.WriteLine($"Measuring scene {scene} in a window ({options.StartRuns} starts, then {options.WindowFrames} frames of the game and of the reference loop)...");
+                var w = WindowRun.Measure(scene, options, desktop!, work);
+                if (w.Problem != null) problems.Add($"scene {scene} in a window: {w.Problem}");
+                list.Add(w);
+            }
+        }
+        finally
+        {
+            try { if (Directory.Exists(work)) Directory.Delete(work, recursive: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+        return list;
+    }
+
+    static void Print(List<(SceneFigures h, WindowFigures? w)> rows, BenchOptions options, List<string> problems)
+    {
+        string Mark(bool met) => met ? " ok" : " MISSED";
+        string Missing(WindowFigures? w) => w?.Problem is string p && (p == WindowRun.NeedsDisplay || p.StartsWith("not run", StringComparison.Ordinal) || p == "program not built") ? p : "-";
+        string N(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
+        string Mb(long bytes) => N(bytes / 1048576.0, "F0");
+
+        var table = new List<(string figure, string aim, Func<SceneFigures, WindowFigures?, string> cell)>
+        {
+            ("headless frames/s", Aims.HeadlessFpsText, (h, _) => N(h.FramesPerSecond, "N0") + (Aims.MinHeadlessFps(h.Scene) != null ? Mark(Aims.HeadlessFpsMet(h.Scene, h.FramesPerSecond)) : "")),
+            ("bytes allocated/frame", Aims.BytesText, (h, _) => N(h.BytesPerFrame, "F1") + Mark(Aims.BytesMet(h.BytesPerFrame))),
+            ("  between scene loads", "-", (h, _) => N(h.BytesPerFrameBetweenLoads, "F1") + $" ({h.SceneLoads} loads)"),
+            ("p99 frame update (us)", "-", (h, _) => N(h.P99Microseconds, "F1")),
+            ("start-up to 1st frame (ms)", Aims.StartText, (_, w) => w?.StartMilliseconds is double s ? N(s, "F0") + Mark(Aims.StartMet(s)) : Missing(w)),
+            ("peak memory headless (MB)", "-", (h, _) => Mb(h.PeakWorkingSetBytes)),
+            ("peak memory window (MB)", "-", (_, w) => w?.PeakWorkingSetBytes is long b ? Mb(b) : Missing(w)),
+            ("draw calls/frame", "-", (_, w) => w?.DrawCallsPerFrame is double d ? N(d, "F1") : Missing(w)),
+            ("window frames/s 1280x720", "-", (_, w) => w?.FramesPerSecond is double f ? N(f, "F1") : Missing(w)),
+            ("reference loop frames/s", "-", (_, w) => w?.ReferenceFramesPerSecond is double f ? N(f, "F1") : Missing(w)),
+            ("window / reference", Aims.RatioText, (_, w) => w?.Ratio is double r ? N(r * 100, "F0") + "%" + Mark(Aims.RatioMet(r)) : Missing(w)),
+        };
+
+        Console.WriteLine();
+        var header = $"{"figure",-27} {"aim",-26}";
+        foreach (var (h, _) in rows) header += " " + Fit($"{h.Scene} {h.Name}").PadRight(Column);
+        Console.WriteLine(header);
+        Console.WriteLine(new string('-', header.Length));
+        foreach (var (figure, aim, cell) in table)
+        {
+            var line = $"{figure,-27} {aim,-26}";
+            foreach (var (h, w) in rows) line += " " + Fit(cell(h, w)).PadRight(Column);
+            Console.WriteLine(line.TrimEnd());
+        }
+        Console.WriteLine();
+        Console.WriteLine($"Headless: {options.Frames} frames of 1/60 s after {options.WarmupFrames} of warm-up, autopilot playing, seed {options.Seed}, each scene in its own process; "
+            + "frames/s and bytes count engine.Tick alone.");
+        Console.WriteLine($"Window: {options.WindowFrames} frames with no frame cap (the first fifth left out), the reference loop drawing as many lit cubes; "
+            + $"start-up is the median of {options.StartRuns} starts with a fresh data folder.");
+        foreach (var p in problems) Console.WriteLine("Problem: " + p);
+    }
+
+    static string Fit(string text) => text.Length <= Column ? text : text[..(Column - 1)] + "~";
+
+    static bool Write(List<(SceneFigures h, WindowFigures? w)> rows, BenchOptions options)
+    {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(options.OutputPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var json = JsonSerializer.Serialize(new { frameSeconds = FrameSeconds, seed = options.Seed, scenes = rows },
-                new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase });
+            var json = JsonSerializer.Serialize(new
+            {
+                frameSeconds = HeadlessRun.FrameSeconds,
+                seed = options.Seed,
+                frames = options.Frames,
+                warmupFrames = options.WarmupFrames,
+                windowFrames = options.WindowFrames,
+                aims = new
+                {
+                    headlessFps = new { highway = Aims.MinHeadlessFps(0), openWorld = Aims.MinHeadlessFps(2) },
+                    maxBytesPerFrame = Aims.MaxBytesPerFrame,
+                    maxStartMilliseconds = Aims.MaxStartMilliseconds,
+                    minWindowRatio = Aims.MinWindowRatio,
+                },
+                scenes = rows.Select(r => new { headless = r.h, window = r.w }),
+            }, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase });
             File.WriteAllText(options.OutputPath, json);
             Console.WriteLine($"Figures written to {options.OutputPath}");
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The figures could not be written to {options.OutputPath}: {ex.Message}");
-            return 1;
+            return false;
         }
-        return 0;
-    }
-
-    static SceneFigures? Measure(int scene, BenchOptions options)
-    {
-        var engine = MinibusGame.CreateEngine(new EngineOptions { Seed = options.Seed });
-        if (!engine.Scenes.HasScene(scene)) return null;
-        var load = Stopwatch.StartNew();
-        engine.Scenes.LoadNow(scene);
-        load.Stop();
-        engine.Run(options.WarmupFrames, FrameSeconds);
-
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        int gen0 = GC.CollectionCount(0);
-        int steps = engine.FixedStepsRun;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < options.Frames; i++) engine.Tick(FrameSeconds);
-        clock.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        double seconds = clock.Elapsed.TotalSeconds;
-        var figures = new SceneFigures(
-            scene, engine.Scenes.NameOf(scene), options.Frames, seconds,
-            options.Frames / Math.Max(seconds, 1e-9), (double)allocated / options.Frames,
-            GC.CollectionCount(0) - gen0, load.Elapsed.TotalMilliseconds,
-            engine.Objects.All.Count, engine.Render.Renderers.Count, engine.FixedStepsRun - steps, engine.ExceptionCount);
-        if (options.Profile)
-        {
-            Console.WriteLine($"scene {scene} {figures.Name}:");
-            PhaseProfile.Print(engine, Math.Min(options.Frames, 2000), seconds * 1e6 / options.Frames);
-        }
-        engine.Shutdown();
-        return figures;
     }
 }

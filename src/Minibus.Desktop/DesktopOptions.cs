@@ -16,19 +16,23 @@ public sealed class DesktopOptions
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>For measuring: no frame cap, and a line of frame rate and draw calls at exit.</summary>
+    public bool Uncapped { get; init; }
+    /// <summary>For measuring: instead of the game, draw this many lit cubes a frame with no game logic.</summary>
+    public int? ReferenceDraws { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
         "Usage: Minibus [--scene N] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--frames N]\n" +
-        "               [--screenshot FILE.png] [--headless] [--autopilot]";
+        "               [--screenshot FILE.png] [--headless] [--autopilot] [--uncapped] [--reference-draws N]";
 
     /// <summary>Reads the arguments; a bad one throws <see cref="OptionsException"/> with one sentence for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         int scene = 0, width = 1280, height = 720;
-        int? seed = null, frames = null;
+        int? seed = null, frames = null, referenceDraws = null;
         string? dataDir = null, shot = null;
-        bool fullscreen = false, headless = false, autopilot = false, help = false;
+        bool fullscreen = false, headless = false, autopilot = false, uncapped = false, help = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -54,15 +58,20 @@ public sealed class DesktopOptions
                     break;
                 case "--headless": headless = true; break;
                 case "--autopilot": autopilot = true; break;
+                case "--uncapped": uncapped = true; break;
+                case "--reference-draws": referenceDraws = Int(a, Value(), 1, 100_000); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new OptionsException($"Unknown option '{a}' (try --help).");
             }
         }
         if (headless && shot != null) throw new OptionsException("A screenshot needs a window, so --screenshot cannot be used with --headless.");
+        if (headless && (uncapped || referenceDraws != null))
+            throw new OptionsException("Frame rates are measured in a window, so --uncapped and --reference-draws cannot be used with --headless.");
         return new DesktopOptions
         {
             Scene = scene, DataDir = dataDir, Seed = seed, Width = width, Height = height, Fullscreen = fullscreen,
-            Frames = frames, Screenshot = shot, Headless = headless, Autopilot = autopilot, Help = help,
+            Frames = frames, Screenshot = shot, Headless = headless, Autopilot = autopilot,
+            Uncapped = uncapped, ReferenceDraws = referenceDraws, Help = help,
         };
     }
 

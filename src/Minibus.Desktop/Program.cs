@@ -1,3 +1,4 @@
 using Minibus.Desktop;
+using Minibus.Desktop.Measuring;
 
-return DesktopApp.Run(args);
+return MeasuringModes.Run(args) ?? DesktopApp.Run(args);

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Minibus.Bench;
+
+/// <summary>
+/// Runs the built desktop program under the current display: timed starts of the game as a player
+/// starts it, then the game with no frame cap (played by the autopilot) and, straight after, the
+/// reference loop with the scene's draw calls, so the two frame rates come from the same machine state.
+/// </summary>
+public static class WindowRun
+{
+    public const string NeedsDisplay = "needs a display";
+    const int StartFrames = 5;
+    static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(2), RunTimeout = TimeSpan.FromMinutes(5);
+
+    public static bool HasDisplay(Func<string, string?> env)
+        => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
+
+    public static WindowFigures Measure(int scene, BenchOptions options, ChildProcess.Program desktop, string workDir)
+    {
+        string Data(string what) => Path.Combine(workDir, $"{what}-scene{scene}");
+        string seed = options.Seed.ToString(CultureInfo.InvariantCulture), frames = options.WindowFrames.ToString(CultureInfo.InvariantCulture);
+        string sceneArg = scene.ToString(CultureInfo.InvariantCulture);
+
+        // Each start gets a fresh data folder, as a first start after installing would.
+        var starts = new List<double>();
+        string? problem = null;
+        for (int i = 0; i < options.StartRuns && problem == null; i++)
+        {
+            var run = ChildProcess.Run(desktop, new[] { "--scene", sceneArg, "--frames", StartFrames.ToString(CultureInfo.InvariantCulture),
+                "--seed", seed, "--data-dir", Data($"start{i}") }, StartTimeout);
+            if (MeasuredLine.FirstFrame(run.Output) is double ms) starts.Add(ms);
+            else problem = "start-up: " + (run.Problem ?? "no first-frame line");
+        }
+        double? start = starts.Count > 0 ? Median(starts) : null;
+
+        var game = ChildProcess.Run(desktop, new[] { "--scene", sceneArg, "--frames", frames, "--uncapped", "--autopilot",
+            "--seed", seed, "--data-dir", Data("game") }, RunTimeout);
+        var g = MeasuredLine.Find(game.Output, "game");
+        if (g == null || !g.TryGetValue("fps", out var fps) || !g.TryGetValue("draws", out var draws))
+            return new WindowFigures { Scene = scene, StartMilliseconds = start, StartRuns = starts, Problem = problem ?? "game: " + (game.Problem ?? "no figures line") };
+
+        int referenceDraws = Math.Max(1, (int)Math.Round(draws));
+        var reference = ChildProcess.Run(desktop, new[] { "--reference-draws", referenceDraws.ToString(CultureInfo.InvariantCulture), "--frames", frames }, RunTimeout);
+        var r = MeasuredLine.Find(reference.Output, "reference");
+        double? referenceFps = r != null && r.TryGetValue("fps", out var rf) ? rf : null;
+        if (referenceFps == null) problem ??= "reference: " + (reference.Problem ?? "no figures line");
+
+        return new WindowFigures
+        {
+            Scene = scene,
+            StartMilliseconds = start,
+            StartRuns = starts,
+            FramesPerSecond = fps,
+            DrawCallsPerFrame = draws,
+            PeakWorkingSetBytes = g.TryGetValue("peakBytes", out var peak) ? (long)peak : null,
+            ReferenceFramesPerSecond = referenceFps,
+            ReferenceDraws = referenceDraws,
+            Problem = problem,
+        };
+    }
+
+    public static double Median(IReadOnlyList<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+}

@@ -83,6 +83,16 @@ public sealed partial class PhysicsWorld
         return rec;
     }
 
+    // A stocked pair must not hold on to its colliders: they would keep a whole unloaded scene alive.
+    static void Forget(PairRecord rec)
+    {
+        rec.a = null!;
+        rec.b = null!;
+        rec.points.Clear();
+        if (rec.forA != null) { rec.forA.collider = null!; rec.forA.contacts = Array.Empty<ContactPoint>(); }
+        if (rec.forB != null) { rec.forB.collider = null!; rec.forB.contacts = Array.Empty<ContactPoint>(); }
+    }
+
     /// <summary>Returns ended pairs to the stock, except those whose exit still waits for the next step.</summary>
     void RecyclePairs()
     {
@@ -93,7 +103,7 @@ public sealed partial class PhysicsWorld
             bool waiting = false;
             for (int k = 0; k < queuedExits.Count && !waiting; k++) waiting = queuedExits[k].pair == rec;
             if (waiting) retired[kept++] = rec;
-            else if (freePairs.Count < MaxFreePairs) freePairs.Push(rec);
+            else if (freePairs.Count < MaxFreePairs) { Forget(rec); freePairs.Push(rec); }
         }
         retired.RemoveRange(kept, retired.Count - kept);
     }

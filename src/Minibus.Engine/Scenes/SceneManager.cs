@@ -61,6 +61,8 @@ public sealed class SceneManager
         if (!builders.TryGetValue(buildIndex, out var b)) throw new ArgumentOutOfRangeException(nameof(buildIndex), $"Scene {buildIndex} is not in the build list.");
         if (active != null) active.isLoaded = false;
         engine.Objects.DestroySceneObjects();
+        // Let go of the old scene's bodies now, even when the game is frozen and no step would.
+        engine.Physics.Flush();
         engine.Prefs.Save();
         var scene = new Scene(engine, buildIndex, b.name);
         active = scene;

@@ -30,6 +30,11 @@ public sealed class ObjectRegistry
 
     internal ObjectRegistry(GameEngine engine) { this.engine = engine; }
 
+    /// <summary>Bumped whenever an object is shown, hidden, re-parented or destroyed: cached activity checks against it.</summary>
+    internal int HierarchyStamp { get; private set; } = 1;
+
+    internal void HierarchyChanged() => HierarchyStamp++;
+
     /// <summary>Every object that exists, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> All { get { CompactAll(); return all; } }
 
@@ -245,6 +250,7 @@ public sealed class ObjectRegistry
             engine.SafeCall(c, "OnEngineDestroy", static x => x.OnEngineDestroy());
         }
         go.destroyed = true;
+        HierarchyChanged();
         allSet.Remove(go);
         if (byTag.TryGetValue(go.tag, out var tagged)) tagged.Remove(go);
         allDirty = true;

@@ -35,7 +35,22 @@ public sealed class GameObject
     public RectTransform? rectTransform => transform as RectTransform;
 
     public bool activeSelf => selfActive;
-    public bool activeInHierarchy => selfActive && !destroyed && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    public bool activeInHierarchy
+    {
+        get
+        {
+            // Asked many times a frame and changed rarely: kept until any object is shown, hidden,
+            // re-parented or destroyed.
+            int stamp = Engine.Objects.HierarchyStamp;
+            if (activeStamp == stamp) return activeCached;
+            bool value = selfActive && !destroyed && (transform.parent?.gameObject.activeInHierarchy ?? true);
+            activeCached = value;
+            activeStamp = stamp;
+            return value;
+        }
+    }
+    bool activeCached;
+    int activeStamp;
     /// <summary>False once destroyed (after the end of the frame that destroyed it).</summary>
     public bool IsAlive => !destroyed;
 
@@ -65,6 +80,7 @@ public sealed class GameObject
         if (selfActive == value || destroyed) return;
         bool wasActive = activeInHierarchy;
         selfActive = value;
+        Engine.Objects.HierarchyChanged();
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) Engine.Objects.HierarchyActivationChanged(this, nowActive);
     }

@@ -20,6 +20,8 @@ public class Transform
     bool dirty = true;
     /// <summary>Bumped whenever this transform or an ancestor moves; physics uses it to sync bodies.</summary>
     public int Version { get; private set; }
+    /// <summary>Static colliders on this object: physics only looks for moved ones after one of these moved.</summary>
+    internal int staticColliders;
 
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
@@ -48,6 +50,7 @@ public class Transform
         if (parentT != null) parentT.Children.Remove(this);
         else gameObject.Engine.Objects.RootRemoved(gameObject);
         parentT = newParent;
+        gameObject.Engine.Objects.HierarchyChanged();
         if (newParent != null) newParent.Children.Add(this);
         else gameObject.Engine.Objects.RootAdded(gameObject);
         if (worldPositionStays)
@@ -213,6 +216,7 @@ public class Transform
 
     protected void MarkDirty()
     {
+        if (staticColliders > 0) gameObject.Engine.Physics.NoteStaticMoved();
         // A dirty transform's descendants are dirty already: each refresh walks up first.
         if (dirty) { Version++; return; }
         dirty = true;

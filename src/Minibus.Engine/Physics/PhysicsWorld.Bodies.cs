@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, Collider> shapeColliders = new();
     readonly List<Collider> childBuffer = new();
     readonly Stack<JBody> parkedStatics = new();
+    // Set when a transform carrying a static collider (or one above it) moves; cleared by the sync.
+    bool staticsMoved;
     Vector3[] offsetBuffer = new Vector3[8];
     Quaternion[] rotationBuffer = new Quaternion[8];
     const int MaxParkedStatics = 512;
@@ -70,6 +72,8 @@ public sealed partial class PhysicsWorld
         if (rb.body != null) { world.Remove(rb.body); rb.body = null; }
         if (shapeColliders.Count == 0) pairSet.Shrink();
     }
+
+    internal void NoteStaticMoved() => staticsMoved = true;
 
     internal void MarkDirty(Collider c)
     {
@@ -155,6 +159,7 @@ public sealed partial class PhysicsWorld
             if (shapeColliders.Count == 0) pairSet.Shrink();
             c.staticBody = null;
             c.shape = null;
+            c.transform.staticColliders--;
             staticColliders.Remove(c);
         }
         if (c.owner != null)
@@ -203,6 +208,7 @@ public sealed partial class PhysicsWorld
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.staticBody = b;
         c.shape = shape;
+        t.staticColliders++;
         c.syncedVersion = t.Version;
         c.syncedScale = scale;
         shapeColliders[shape.ShapeId] = c;

@@ -123,8 +123,7 @@ public sealed partial class PhysicsWorld
     void SyncForQuery()
     {
         Flush();
-        for (int i = 0; i < staticColliders.Count; i++)
-            if (staticColliders[i].transform.Version != staticColliders[i].syncedVersion) { SyncStatics(); break; }
+        if (staticsMoved) SyncStatics();
     }
 
     static bool PrepareRay(ref Vector3 direction, float maxDistance)

@@ -40,6 +40,8 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SyncStatics()
     {
+        if (!staticsMoved) { Flush(); return; }
+        staticsMoved = false;
         for (int i = 0; i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];

@@ -10,10 +10,11 @@ public class BroadPhaseTests
     [InlineData("moved onto it")]
     [InlineData("turned onto it")]
     [InlineData("nudged onto it")]
+    [InlineData("carried onto it by its parent")]
     public void A_static_trigger_that_comes_to_a_standing_kinematic_body_is_entered(string how)
     {
         var w = new PhysicsWorldBuilder();
-        var car = w.Body("Car", Vector3.Zero, kinematic: true);
+        var car = w.Body("Car", Vector3.Zero, kinematic: true, layer: 1);
         var probe = PhysicsWorldBuilder.Probe(car);
         GameObject? zone = how switch
         {
@@ -21,8 +22,12 @@ public class BroadPhaseTests
             "turned onto it" => w.Trigger("Zone", new Vector3(0, 0, 1.6f), new Vector3(3, 1, 1)),
             // A few centimetres clear of the car: the nudge stays inside the zone's broad-phase box.
             "nudged onto it" => w.Trigger("Zone", new Vector3(2.04f, 0, 0), new Vector3(3, 1, 1)),
+            "carried onto it by its parent" => w.Trigger("Zone", new Vector3(30, 0, 0), new Vector3(3, 1, 1)),
             _ => null,
         };
+        var holder = new GameObject(w.Engine, "Holder");
+        holder.transform.position = new Vector3(30, 0, 0);
+        if (how == "carried onto it by its parent") zone!.transform.SetParent(holder.transform, true);
         w.Step(3);
         Assert.Empty(probe.Calls);
         switch (how)
@@ -30,11 +35,14 @@ public class BroadPhaseTests
             case "added over it": zone = w.Trigger("Zone", Vector3.Zero, new Vector3(3, 1, 1)); break;
             case "moved onto it": zone!.transform.position = Vector3.Zero; break;
             case "nudged onto it": zone!.transform.position = new Vector3(1.98f, 0, 0); break;
+            case "carried onto it by its parent": holder.transform.position = Vector3.Zero; break;
             // A quarter turn in place swings the long zone's end over the car.
             case "turned onto it": zone!.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); break;
         }
         w.Step(2);
         Assert.Equal(new[] { "TriggerEnter:Zone@4", "TriggerStay:Zone@5" }, probe.Calls);
+        // Queries see it there too (the car is on a layer the ray skips).
+        Assert.True(w.Physics.Raycast(new Vector3(0.49f, 5, 0.4f), -Vector3.UnitY, 10f, layerMask: 1, hitTriggers: true), how);
         zone!.transform.position = new Vector3(0, 30, 0);
         w.Step();
         Assert.Equal("TriggerExit:Zone@6", probe.Calls[^1]);

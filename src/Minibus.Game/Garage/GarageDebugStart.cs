@@ -4,7 +4,8 @@ namespace Minibus.Game.Garage;
 /// Opens the garage on a chosen view, for screenshots and checks by hand. The installation setting
 /// "GarageDebugOpen" takes comma-separated steps: "tab:N" opens tab N, "car:N" clicks car N as the player
 /// would, "dialogue:N" opens the purchase dialogue for car N whatever the balance (nothing is paid unless
-/// it is confirmed), "slogan:TEXT" types a slogan with the taxi turned to show it. Empty (the default) does nothing.
+/// it is confirmed), "slogan:TEXT" types a slogan with the taxi turned to show it, "advert:1" starts the sponsor's
+/// video. Empty (the default) does nothing.
 /// </summary>
 public sealed class GarageDebugStart : Component
 {
@@ -26,6 +27,11 @@ public sealed class GarageDebugStart : Component
                 var editor = GetComponent<Slogan_Editor>();
                 if (editor?.SloganInput != null) editor.SloganInput.text = parts[1];
                 editor?.MoveTaxiIntoView();
+                continue;
+            }
+            if (parts[0].Trim() == "advert")
+            {
+                FindObjectOfType<Platform.IS_MainScript>()?.ShowRewardAd();
                 continue;
             }
             if (!int.TryParse(parts[1], out int n)) continue;

@@ -12,11 +12,20 @@ public sealed class LevelUIManager : Component
     /// <summary>Scaled horizontally with the XP still missing: full at 0 XP, empty at the requirement.</summary>
     public GameObject? ProgressBar;
 
+    int shownLevel = -1;
+
     protected override void OnEnable() => ShowBadge();
+
+    // The badge stays up through a run, so a level gained on the road shows on it at once.
+    protected override void Update()
+    {
+        if (PlayerPrefs.GetInt("PlayerLevel") != shownLevel) ShowBadge();
+    }
 
     void ShowBadge()
     {
-        if (IconLevel != null) IconLevel.text = PlayerPrefs.GetInt("PlayerLevel").ToString(CultureInfo.InvariantCulture);
+        shownLevel = PlayerPrefs.GetInt("PlayerLevel");
+        if (IconLevel != null) IconLevel.text = shownLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     public void toggleLevelUIDisplay()

@@ -42,11 +42,19 @@ public static partial class HighwaySceneBuilder
 
         var home = UiKit.Group(canvas, "welcome_ui_dynamic");
         home.Stretch();
-        UiKit.Title(home, "Title", "MINIBUS TAXI", UiAnchor.Top, new Vector2(0, 108), new Vector2(900, 84));
-        BehaviourBuilders.AddHeadline(home, UiAnchor.Top, new Vector2(0, 192), new Vector2(900, 40));
+        // The title and the day's headline greet the player once; the end screen comes back without them.
+        var banner = UiKit.Group(home, "home_banner");
+        banner.Stretch();
+        // A tall window puts them lower, clear of the balances at the top right.
+        var title = UiKit.Title(banner, "Title", "MINIBUS TAXI", UiAnchor.Top, new Vector2(0, 96), new Vector2(640, 84));
+        UiOrientationLayout.Add(title, new Vector2(0, 96), new Vector2(640, 84), new Vector2(0, 190), new Vector2(640, 84));
+        var news = UiKit.Panel(banner, "HeadlinePill", UiAnchor.Top, new Vector2(0, 184), new Vector2(800, 44), new Color(0f, 0f, 0f, 0.6f));
+        UiOrientationLayout.Add(news, new Vector2(0, 184), new Vector2(800, 44), new Vector2(0, 278), new Vector2(680, 44));
+        BehaviourBuilders.AddHeadline(news, UiAnchor.Center, Vector2.Zero, new Vector2(760, 40)).HeadlineText!.rectTransform.Stretch(14, 2, 14, 2);
         var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -22), new Vector2(340, 92),
             UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);
         play.onClick.AddListener(end.play_button);
+        play.onClick.AddListener(() => banner.gameObject.SetActive(false));
 
         var selector = home.gameObject.AddComponent<GameModeSelector>();
         var highway = UiKit.Button(home, "HighwayMode", "HIGHWAY", UiAnchor.Bottom, new Vector2(-150, -130), new Vector2(280, 62), UiButtonStyle.Secondary, UiKit.BodySize);

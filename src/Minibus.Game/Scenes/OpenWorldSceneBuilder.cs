@@ -73,7 +73,10 @@ public static partial class OpenWorldSceneBuilder
         taxi.Crash.OWCrashEvent.AddListener(hud.Tutorial.OWFirstCrashEvent);
         var rangeLoader = scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();
         // A sponsor's video opens the shooting range.
-        Platform.PlatformBuilders.AddOpenWorldAdvert(scene, hud.Canvas, rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
+        var advert = Platform.PlatformBuilders.AddOpenWorldAdvert(scene, hud.Canvas, rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
+        // The button belongs with the HUD, under the game-over cover.
+        if (hud.Canvas.transform.Find("GameOverUI") is { } cover)
+            advert.AdButton.transform.SetSiblingIndex(cover.GetSiblingIndex());
     }
 
     static (Camera main, Camera cinema) BuildCameras(Scene scene, Transform taxi)

@@ -18,6 +18,8 @@ public abstract class Component
     bool enabledSelf = true;
     internal bool awoken, started, enableCalled, destroyed, startQueued;
     internal int dispatchMask;
+    /// <summary>The physics callbacks this kind of component overrides, found on first use (-1 until then).</summary>
+    internal int physicsListenMask = -1;
     internal readonly int[] listIndex = { -1, -1, -1 };
 
     public GameObject gameObject { get; private set; } = null!;

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -290,13 +292,44 @@ public sealed partial class PhysicsWorld
         if (rb != null && rb.gameObject != go) SendToObject(rb.gameObject, kind, other, collision);
     }
 
+    // Which of the six callbacks each kind of component overrides (bit = EventKind); the rest are not called.
+    static readonly ConcurrentDictionary<Type, int> ListenMasks = new();
+
+    static int ListenMask(Component c)
+    {
+        int m = c.physicsListenMask;
+        if (m >= 0) return m;
+        m = ListenMasks.GetOrAdd(c.GetType(), static t =>
+        {
+            int mask = 0;
+            if (Overrides(t, nameof(Component.OnTriggerEnter), typeof(Collider))) mask |= 1 << (int)EventKind.TriggerEnter;
+            if (Overrides(t, nameof(Component.OnTriggerStay), typeof(Collider))) mask |= 1 << (int)EventKind.TriggerStay;
+            if (Overrides(t, nameof(Component.OnTriggerExit), typeof(Collider))) mask |= 1 << (int)EventKind.TriggerExit;
+            if (Overrides(t, nameof(Component.OnCollisionEnter), typeof(Collision))) mask |= 1 << (int)EventKind.CollisionEnter;
+            if (Overrides(t, nameof(Component.OnCollisionStay), typeof(Collision))) mask |= 1 << (int)EventKind.CollisionStay;
+            if (Overrides(t, nameof(Component.OnCollisionExit), typeof(Collision))) mask |= 1 << (int)EventKind.CollisionExit;
+            return mask;
+        });
+        c.physicsListenMask = m;
+        return m;
+    }
+
+    static bool Overrides(Type t, string method, Type arg)
+    {
+        var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, new[] { arg }, null);
+        // Unknown means call it: a missed callback would be a fault, a needless call is only slow.
+        return mi == null || mi.DeclaringType != typeof(Component);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SendToObject(GameObject go, EventKind kind, Collider other, Collision? collision)
     {
         if (!go.activeInHierarchy) return;
         var list = go.ComponentList;
         int start = receivers.Count;
-        for (int i = 0; i < list.Count; i++) receivers.Add(list[i]);
+        int bit = 1 << (int)kind;
+        for (int i = 0; i < list.Count; i++)
+            if ((ListenMask(list[i]) & bit) != 0) receivers.Add(list[i]);
         int end = receivers.Count;
         for (int i = start; i < end; i++)
         {

@@ -16,13 +16,15 @@ public sealed class BenchOptions
     public int WindowFrames { get; set; } = 300;
     /// <summary>Program starts timed per scene; the median is reported.</summary>
     public int StartRuns { get; set; } = 3;
+    /// <summary>Turns of the game and the reference loop in the window; each keeps its best.</summary>
+    public int WindowRounds { get; set; } = 2;
     public bool NoWindow { get; set; }
     /// <summary>The built desktop program (its folder, apphost or dll); found beside the bench's build when not given.</summary>
     public string? DesktopPath { get; set; }
 
     public const string Usage =
         "Usage: Minibus.Bench [--scene N]... [--frames N] [--warmup N] [--seed N] [--out FILE.json] [--profile]\n" +
-        "                     [--window-frames N] [--start-runs N] [--no-window] [--desktop PATH]\n" +
+        "                     [--window-frames N] [--window-rounds N] [--start-runs N] [--no-window] [--desktop PATH]\n" +
         "       Minibus.Bench soak [--minutes N] [--seed N] [--out FILE.json]";
 
     public static BenchOptions Parse(string[] args)
@@ -40,6 +42,7 @@ public sealed class BenchOptions
                 case "--out": o.OutputPath = Value(); break;
                 case "--profile": o.Profile = true; break;
                 case "--window-frames": o.WindowFrames = Int(Value(), "--window-frames", 10); break;
+                case "--window-rounds": o.WindowRounds = Int(Value(), "--window-rounds", 1); break;
                 case "--start-runs": o.StartRuns = Int(Value(), "--start-runs", 1); break;
                 case "--no-window": o.NoWindow = true; break;
                 case "--desktop": o.DesktopPath = Value(); break;

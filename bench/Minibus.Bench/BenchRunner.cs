@@ -82,6 +82,7 @@ public static class BenchRunner
         string Missing(WindowFigures? w) => w?.Problem is string p && (p == WindowRun.NeedsDisplay || p.StartsWith("not run", StringComparison.Ordinal) || p == "program not built") ? p : "-";
         string N(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
         string Mb(long bytes) => N(bytes / 1048576.0, "F0");
+        string Ms(Dictionary<string, double> phases, params string[] keys) => string.Join("/", keys.Select(k => N(phases[k], "F1")));
 
         var table = new List<(string figure, string aim, Func<SceneFigures, WindowFigures?, string> cell)>
         {
@@ -95,6 +96,8 @@ public static class BenchRunner
             ("draw calls/frame", "-", (_, w) => w?.DrawCallsPerFrame is double d ? N(d, "F1") : Missing(w)),
             ("window frames/s 1280x720", "-", (_, w) => w?.FramesPerSecond is double f ? N(f, "F1") : Missing(w)),
             ("reference loop frames/s", "-", (_, w) => w?.ReferenceFramesPerSecond is double f ? N(f, "F1") : Missing(w)),
+            ("  game ms: tick/3D/UI/show", "-", (_, w) => w?.GamePhases is { Count: 4 } p ? Ms(p, "tickMs", "sceneMs", "uiMs", "presentMs") : Missing(w)),
+            ("  reference ms: 3D/show", "-", (_, w) => w?.ReferencePhases is { Count: 4 } p ? Ms(p, "sceneMs", "presentMs") : Missing(w)),
             ("window / reference", Aims.RatioText, (_, w) => w?.Ratio is double r ? N(r * 100, "F0") + "%" + Mark(Aims.RatioMet(r)) : Missing(w)),
         };
 
@@ -112,7 +115,7 @@ public static class BenchRunner
         Console.WriteLine();
         Console.WriteLine($"Headless: {options.Frames} frames of 1/60 s after {options.WarmupFrames} of warm-up, autopilot playing, seed {options.Seed}, each scene in its own process; "
             + "frames/s and bytes count engine.Tick alone.");
-        Console.WriteLine($"Window: {options.WindowFrames} frames with no frame cap (the first fifth left out), the reference loop drawing as many lit cubes; "
+        Console.WriteLine($"Window: {options.WindowFrames} frames with no frame cap (the first fifth left out), the best of {options.WindowRounds} turns each of the game and of the reference loop drawing as many lit cubes; "
             + $"start-up is the median of {options.StartRuns} starts with a fresh data folder.");
         foreach (var p in problems) Console.WriteLine("Problem: " + p);
     }

@@ -6,7 +6,7 @@ namespace Minibus.Bench;
 
 /// <summary>
 /// A rough look at where a frame's time goes, for the bench only: the physics step, and each kind of
-/// component's Update and LateUpdate called on their own. It runs on an engine whose figures are already
+/// component's FixedUpdate, Update and LateUpdate called on their own. It runs on an engine whose figures are already
 /// taken, since calling these by hand moves the game on.
 /// </summary>
 public static class PhaseProfile
@@ -34,7 +34,7 @@ public static class PhaseProfile
             foreach (var c in go.GetComponents<Component>())
             {
                 if (!c.isActiveAndEnabled) continue;
-                foreach (var name in new[] { "Update", "LateUpdate" })
+                foreach (var name in new[] { "FixedUpdate", "Update", "LateUpdate" })
                 {
                     var m = c.GetType().GetMethod(name, Any, Type.EmptyTypes);
                     if (m == null || m.DeclaringType == typeof(Component)) continue;
@@ -42,8 +42,9 @@ public static class PhaseProfile
                     var sw = Stopwatch.StartNew();
                     try { for (int i = 0; i < frames; i++) call(); }
                     catch (Exception) { continue; }
-                    string key = c.GetType().Name + "." + name;
-                    byType[key] = byType.GetValueOrDefault(key) + sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+                    string key = c.GetType().Name + "." + name + (name == "FixedUpdate" ? " (x0.83)" : "");
+                    double perCall = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+                    byType[key] = byType.GetValueOrDefault(key) + (name == "FixedUpdate" ? perCall * (50.0 / 60.0) : perCall);
                 }
             }
         }
@@ -52,5 +53,7 @@ public static class PhaseProfile
         Console.WriteLine($"  where a frame of {frameMicros:F1} us goes (each part timed on its own):");
         foreach (var (what, us) in lines.OrderByDescending(l => l.microsPerFrame).Take(12))
             Console.WriteLine($"    {what,-44} {us,8:F2} us");
+        double parts = lines.Sum(l => l.microsPerFrame);
+        Console.WriteLine($"    {"the rest (the loop itself, left over)",-44} {Math.Max(0, frameMicros - parts),8:F2} us");
     }
 }

@@ -4,8 +4,8 @@ namespace Minibus.Bench;
 
 /// <summary>
 /// Runs the built desktop program under the current display: timed starts of the game as a player
-/// starts it, then the game with no frame cap (played by the autopilot) and, straight after, the
-/// reference loop with the scene's draw calls, so the two frame rates come from the same machine state.
+/// starts it, then, in turns, the game with no frame cap (played by the autopilot) and the reference
+/// loop with the scene's draw calls, so the two frame rates come from the same machine state.
 /// </summary>
 public static class WindowRun
 {
@@ -34,30 +34,63 @@ public static class WindowRun
         }
         double? start = starts.Count > 0 ? Median(starts) : null;
 
-        var game = ChildProcess.Run(desktop, new[] { "--scene", sceneArg, "--frames", frames, "--uncapped", "--autopilot",
-            "--seed", seed, "--data-dir", Data("game") }, RunTimeout);
-        var g = MeasuredLine.Find(game.Output, "game");
-        if (g == null || !g.TryGetValue("fps", out var fps) || !g.TryGetValue("draws", out var draws))
-            return new WindowFigures { Scene = scene, StartMilliseconds = start, StartRuns = starts, Problem = problem ?? "game: " + (game.Problem ?? "no figures line") };
+        // The game and the reference take turns, so a busy moment of the machine falls on both alike;
+        // each keeps its best round.
+        Dictionary<string, double>? bestGame = null, bestReference = null;
+        var gameRuns = new List<double>();
+        var referenceRuns = new List<double>();
+        int referenceDraws = 0;
+        for (int round = 0; round < options.WindowRounds; round++)
+        {
+            var game = ChildProcess.Run(desktop, new[] { "--scene", sceneArg, "--frames", frames, "--uncapped", "--autopilot",
+                "--seed", seed, "--data-dir", Data($"game{round}") }, RunTimeout);
+            var g = MeasuredLine.Find(game.Output, "game");
+            if (g == null || !g.ContainsKey("fps") || !g.ContainsKey("draws"))
+            {
+                problem ??= "game: " + (game.Problem ?? "no figures line");
+                break;
+            }
+            gameRuns.Add(g["fps"]);
+            if (bestGame == null || g["fps"] > bestGame["fps"]) bestGame = g;
+            if (referenceDraws == 0) referenceDraws = Math.Max(1, (int)Math.Round(g["draws"]));
 
-        int referenceDraws = Math.Max(1, (int)Math.Round(draws));
-        var reference = ChildProcess.Run(desktop, new[] { "--reference-draws", referenceDraws.ToString(CultureInfo.InvariantCulture), "--frames", frames }, RunTimeout);
-        var r = MeasuredLine.Find(reference.Output, "reference");
-        double? referenceFps = r != null && r.TryGetValue("fps", out var rf) ? rf : null;
-        if (referenceFps == null) problem ??= "reference: " + (reference.Problem ?? "no figures line");
+            var reference = ChildProcess.Run(desktop, new[] { "--reference-draws", referenceDraws.ToString(CultureInfo.InvariantCulture),
+                "--frames", frames }, RunTimeout);
+            var r = MeasuredLine.Find(reference.Output, "reference");
+            if (r == null || !r.ContainsKey("fps"))
+            {
+                problem ??= "reference: " + (reference.Problem ?? "no figures line");
+                break;
+            }
+            referenceRuns.Add(r["fps"]);
+            if (bestReference == null || r["fps"] > bestReference["fps"]) bestReference = r;
+        }
 
         return new WindowFigures
         {
             Scene = scene,
             StartMilliseconds = start,
             StartRuns = starts,
-            FramesPerSecond = fps,
-            DrawCallsPerFrame = draws,
-            PeakWorkingSetBytes = g.TryGetValue("peakBytes", out var peak) ? (long)peak : null,
-            ReferenceFramesPerSecond = referenceFps,
-            ReferenceDraws = referenceDraws,
+            FramesPerSecond = bestGame?["fps"],
+            FramesPerSecondRuns = gameRuns,
+            DrawCallsPerFrame = bestGame?["draws"],
+            PeakWorkingSetBytes = bestGame != null && bestGame.TryGetValue("peakBytes", out var peak) ? (long)peak : null,
+            ReferenceFramesPerSecond = bestReference?["fps"],
+            ReferenceFramesPerSecondRuns = referenceRuns,
+            ReferenceDraws = referenceDraws > 0 ? referenceDraws : null,
+            GamePhases = Phases(bestGame),
+            ReferencePhases = Phases(bestReference),
             Problem = problem,
         };
+    }
+
+    static Dictionary<string, double> Phases(Dictionary<string, double>? figures)
+    {
+        var phases = new Dictionary<string, double>();
+        if (figures == null) return phases;
+        foreach (var key in new[] { "tickMs", "sceneMs", "uiMs", "presentMs" })
+            if (figures.TryGetValue(key, out var ms)) phases[key] = ms;
+        return phases;
     }
 
     public static double Median(IReadOnlyList<double> values)

@@ -45,6 +45,8 @@ public static class ReferenceLoop
         var sky = new Color(150, 200, 235, 255);
         for (int frame = 0; frame < total && !Raylib.WindowShouldClose(); frame++)
         {
+            meter.FrameStart();
+            meter.PhaseDone(FrameMeter.Phase.Tick);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(sky);
             Rlgl.SetClipPlanes(0.3f, 1000f);
@@ -58,7 +60,12 @@ public static class ReferenceLoop
             }
             Raylib.EndMode3D();
             Rlgl.EnableBackfaceCulling();
+            Rlgl.DrawRenderBatchActive();
+            meter.PhaseDone(FrameMeter.Phase.Scene);
+            meter.PhaseDone(FrameMeter.Phase.Ui);
+            if (frame == total - 1 && options.Screenshot != null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            meter.PhaseDone(FrameMeter.Phase.Present);
             meter.FrameDone(draws);
         }
         Console.WriteLine(meter.Line("reference"));

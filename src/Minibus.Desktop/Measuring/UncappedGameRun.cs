@@ -70,6 +70,7 @@ public static class UncappedGameRun
             int frames = 0;
             while (true)
             {
+                meter.FrameStart();
                 bool closing = Raylib.WindowShouldClose();
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
@@ -79,13 +80,19 @@ public static class UncappedGameRun
                 pilot?.BeforeFrame(dt);
                 engine.Tick(dt);
                 frames++;
+                meter.PhaseDone(FrameMeter.Phase.Tick);
 
                 scene3D.Prepare();
                 ui.Prepare();
                 Raylib.BeginDrawing();
                 scene3D.Draw(w, h);
+                Rlgl.DrawRenderBatchActive();
+                meter.PhaseDone(FrameMeter.Phase.Scene);
                 ui.Draw(w, h);
+                Rlgl.DrawRenderBatchActive();
+                meter.PhaseDone(FrameMeter.Phase.Ui);
                 Raylib.EndDrawing();
+                meter.PhaseDone(FrameMeter.Phase.Present);
                 meter.FrameDone(scene3D.DrawCalls);
                 if (closing || engine.Application.isQuitRequested || frames >= total) break;
             }

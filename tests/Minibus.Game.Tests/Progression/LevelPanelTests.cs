@@ -19,6 +19,16 @@ public class LevelPanelTests
     }
 
     [Fact]
+    public void The_badge_shows_a_level_gained_while_it_is_up()
+    {
+        var h = ProgressionScene.WithMissions(ProgressionScene.Ints(("PlayerLevel", 2), ("CurrentXP", 95), ("XPtoNextLevel", 100)));
+        var ui = h.Get<LevelUIManager>();
+        PlayerLevelSystem.PLSinstance!.AddXP(10);
+        h.Step();
+        Assert.Equal("3", ui.IconLevel!.text);
+    }
+
+    [Fact]
     public void Opening_the_panel_completes_missions_before_showing_the_XP()
     {
         var h = ProgressionScene.WithMissions(highway: ms => ms.CoinsCollected = Enumerable.Repeat(100, 10).ToList());

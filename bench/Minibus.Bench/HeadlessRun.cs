@@ -78,6 +78,22 @@ public static class HeadlessRun
         if (options.Profile)
         {
             Console.WriteLine($"scene {scene} {figures.Name}:");
+            // Another stretch of play with the runtime's allocation reports on, after the figures are taken.
+            using (var sampler = new AllocationSampler())
+            {
+                sampler.Start();
+                for (int i = 0; i < options.Frames; i++)
+                {
+                    pilot.BeforeFrame(FrameSeconds);
+                    engine.Tick(FrameSeconds);
+                }
+                sampler.Stop();
+                var top = sampler.Top(8);
+                Console.WriteLine(top.Count == 0
+                    ? $"  allocations over {options.Frames} more frames: too few to be sampled (one report per ~100 KB)"
+                    : $"  allocations over {options.Frames} more frames, by type (one report per ~100 KB, the autopilot's included):");
+                foreach (var (type, count) in top) Console.WriteLine($"    {type,-60} {count,5}");
+            }
             PhaseProfile.Print(engine, Math.Min(options.Frames, 2000), tickSeconds * 1e6 / n);
         }
         engine.Shutdown();

@@ -56,7 +56,8 @@ public static partial class GarageSceneBuilder
             UiAnchor.Bottom, new Vector2(0, -8), new Vector2(600, 26), UiPalette.TextDim);
         hint.raycastTarget = false;
 
-        var lockIcon = UiKit.Panel(view, "LockIcon", UiAnchor.Top, new Vector2(0, 100), new Vector2(190, 64), new Color(0.05f, 0.05f, 0.06f, 0.85f));
+        // Low in the view, clear of the workshop sign above the taxi.
+        var lockIcon = UiKit.Panel(view, "LockIcon", UiAnchor.Bottom, new Vector2(0, -50), new Vector2(190, 64), new Color(0.05f, 0.05f, 0.06f, 0.85f));
         lockIcon.raycastTarget = false;
         lockIcon.cornerRadius = 32f;
         lockIcon.outline = 3f;

@@ -157,6 +157,7 @@ public class GameEndSystem : Component
             controller.MoveFromLane = 2;
             controller.movementSpeed = RestartSpeed;
         }
+        RS?.ResetLayout();
         RS?.ClearRoads();
         if (controller != null) controller.game_over = false;
         PUS?.CancelCopChase();

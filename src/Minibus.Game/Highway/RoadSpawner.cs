@@ -15,9 +15,23 @@ public class RoadSpawner : Component
     internal int ClearLane { get => clearLane; set => clearLane = value; }
     internal float Offset { get => offset; set => offset = value; }
 
+    readonly List<Vector3> startLayout = new();
+
     protected override void Start()
     {
         if (roads.Count > 0) roads.Sort(static (a, b) => a.transform.position.Z.CompareTo(b.transform.position.Z));
+        foreach (var r in roads) startLayout.Add(r.transform.position);
+    }
+
+    /// <summary>
+    /// Lays the segments out as the scene began, around the start line (restart): otherwise the road
+    /// would start wherever the last run left it, with the taxi at its very back.
+    /// </summary>
+    public void ResetLayout()
+    {
+        if (startLayout.Count != roads.Count) return;
+        roads.Sort(static (a, b) => a.transform.position.Z.CompareTo(b.transform.position.Z));
+        for (int i = 0; i < roads.Count; i++) roads[i].transform.position = startLayout[i];
     }
 
     public void MoveRoad()

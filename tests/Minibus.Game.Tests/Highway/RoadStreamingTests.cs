@@ -107,6 +107,21 @@ public class RoadStreamingTests
     }
 
     [Fact]
+    public void A_restart_lays_the_road_out_around_the_start_line_again()
+    {
+        var s = new HighwayScene();
+        var start = s.Road.roads.Select(r => r.transform.position.Z).ToArray();
+        s.Drive(20f);
+        s.H.StepSeconds(6f);
+        s.H.Get<GameEndSystem>().restart_button();
+        s.H.Step(3);
+        var taxiZ = s.Taxi.transform.position.Z;
+        var behind = s.Road.roads.Count(r => r.transform.position.Z < taxiZ - 5f);
+        Assert.True(behind >= 2, $"only {behind} segments behind the taxi at {taxiZ}: {string.Join(" ", s.Road.roads.Select(r => r.transform.position.Z))}");
+        Assert.Equal(start.Max(), s.Road.roads.Max(r => r.transform.position.Z), 1);
+    }
+
+    [Fact]
     public void The_shift_leaves_objects_kept_across_scene_loads_alone()
     {
         var s = new HighwayScene();

@@ -29,11 +29,56 @@ public sealed partial class PhysicsWorld
             rb.ApplyForces(dt);
             rb.preStepVelocity = rb.body.Velocity;
         }
-        try { world.Step(dt, multiThread: false); }
+        try
+        {
+            if (NeedsSolver()) world.Step(dt, multiThread: false);
+            else StepWithoutSolver(dt);
+        }
         catch (Exception ex) { engine.Log.LogError($"Physics step failed: {ex.GetType().Name}: {ex.Message}"); }
         WriteBack();
         GatherContacts();
         DispatchEvents();
+    }
+
+    /// <summary>
+    /// Jitter2's solver only has work when a dynamic body is in the world; kinematic bodies with free axes
+    /// otherwise go through the same steps below without it.
+    /// </summary>
+    bool NeedsSolver()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var b = rigidbodies[i].body;
+            if (b == null) continue;
+            if (b.MotionType != MotionType.Kinematic || b.AllowedMotion != MotionAxes.All || b.EnableGyroscopicForces) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// What Jitter2's step does when nothing is dynamic, in its order: the pair tests (where the filter
+    /// records triggers and touches), kinematic bodies moved on by their velocities in substeps, and the
+    /// broad phase brought up to date.
+    /// </summary>
+    void StepWithoutSolver(float dt)
+    {
+        var tree = world.DynamicTree;
+        tree.EnumerateOverlaps(detect, multiThread: false);
+        int substeps = world.SubstepCount;
+        float h = dt / substeps;
+        for (int s = 0; s < substeps; s++)
+        {
+            for (int i = 0; i < rigidbodies.Count; i++)
+            {
+                var b = rigidbodies[i].body;
+                if (b == null) continue;
+                ref var data = ref b.Data;
+                JVector v = data.Velocity, w = data.AngularVelocity;
+                data.Position += v * h;
+                data.Orientation = JQuaternion.Normalize(MathHelper.RotationQuaternion(w, h) * data.Orientation);
+            }
+        }
+        tree.Update(multiThread: false, dt);
     }
 
     /// <summary>Static colliders whose transforms moved teleport to the new place.</summary>

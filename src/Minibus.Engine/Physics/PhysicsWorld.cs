@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     readonly int[] layerMasks = new int[32];
     readonly World world;
     readonly PairSetTrim pairSet;
+    readonly Action<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy> detect;
     Vector3 gravityValue = new(0, -9.81f, 0);
 
     public Vector3 gravity
@@ -52,7 +53,9 @@ public sealed partial class PhysicsWorld
             AllowDeactivation = false,
             SubstepCount = 2,
         };
-        world.BroadPhaseFilter = new PairFilter(this);
+        var filter = new PairFilter(this);
+        world.BroadPhaseFilter = filter;
+        detect = (a, b) => filter.Filter(a, b);
         // Two static bodies never meet, so their pairs are kept out of the broad phase altogether.
         world.DynamicTree.Filter = TreeFilter;
         pairSet = new PairSetTrim(world.DynamicTree);

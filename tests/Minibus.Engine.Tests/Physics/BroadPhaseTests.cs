@@ -90,4 +90,32 @@ public class BroadPhaseTests
         Assert.Equal(new[] { "TriggerEnter:A@1", "TriggerStay:A@2", "TriggerExit:A@3", "TriggerEnter:B@3", "TriggerStay:B@4",
             "TriggerEnter:C@5", "TriggerExit:B@5", "TriggerStay:C@6" }.Order(), probe.Calls.Order());
     }
+
+    [Fact]
+    public void A_world_without_dynamic_bodies_steps_kinematic_bodies_as_one_with_them()
+    {
+        // The same turning drive twice; the second world also has a box falling far away, so the full
+        // solver runs there. Events and where queries find the car must agree step by step.
+        (List<string> calls, List<float> hits) Drive(bool withDynamic)
+        {
+            var w = new PhysicsWorldBuilder();
+            w.Trigger("Zone", new Vector3(0, 0, 0), new Vector3(2, 2, 2));
+            if (withDynamic) w.Body("Faller", new Vector3(500, 10, 0));
+            var car = w.Body("Car", new Vector3(-4, 0, 0), kinematic: true, layer: 1);
+            var probe = PhysicsWorldBuilder.Probe(car);
+            var hits = new List<float>();
+            for (int i = 0; i < 40; i++)
+            {
+                car.transform.SetPositionAndRotation(car.transform.position + new Vector3(0.2f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f));
+                w.Step();
+                hits.Add(w.Physics.Raycast(new Vector3(-10, 0, 0.2f), Vector3.UnitX, out var hit, 30f, layerMask: 1 << 1) ? hit.distance : -1f);
+            }
+            return (probe.Calls, hits);
+        }
+        var alone = Drive(false);
+        var mixed = Drive(true);
+        Assert.Equal(mixed.calls, alone.calls);
+        Assert.Contains("TriggerExit:Zone", string.Join(",", alone.calls));
+        Assert.Equal(mixed.hits, alone.hits);
+    }
 }

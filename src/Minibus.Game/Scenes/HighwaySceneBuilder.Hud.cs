@@ -65,13 +65,13 @@ public static partial class HighwaySceneBuilder
         selector.OWplate = openWorld.GetComponent<Image>();
         end.GMS = selector;
 
-        var garage = UiKit.IconButton(home, "GarageButton", Icons.Garage, UiAnchor.Left, new Vector2(30, 40), 104f, caption: "GARAGE");
+        var garage = UiKit.IconButton(home, "GarageButton", Icons.Garage, UiAnchor.Left, new Vector2(30, -30), 104f, caption: "GARAGE");
         garage.onClick.AddListener(end.shop_button);
-        var world = UiKit.IconButton(home, "OpenWorldButton", Icons.Globe, UiAnchor.Left, new Vector2(30, 160), 104f, caption: "CITY");
+        var world = UiKit.IconButton(home, "OpenWorldButton", Icons.Globe, UiAnchor.Left, new Vector2(30, 96), 104f, caption: "CITY");
         world.onClick.AddListener(end.OpenWorld_button);
-        var rank = UiKit.IconButton(home, "RankButton", Icons.Trophy, UiAnchor.Right, new Vector2(-30, 40), 104f, caption: "RANK");
+        var rank = UiKit.IconButton(home, "RankButton", Icons.Trophy, UiAnchor.Right, new Vector2(-30, -30), 104f, caption: "RANK");
         rank.onClick.AddListener(end.rank_button);
-        var settings = UiKit.IconButton(home, "SettingsButton", Icons.Settings, UiAnchor.Right, new Vector2(-30, 160), 104f, caption: "SETTINGS");
+        var settings = UiKit.IconButton(home, "SettingsButton", Icons.Settings, UiAnchor.Right, new Vector2(-30, 96), 104f, caption: "SETTINGS");
         settings.onClick.AddListener(end.settings_button);
         end.welcome_ui_dynamic = home.gameObject;
 

@@ -18,6 +18,8 @@ public static class HeadlessRun
     const string FiguresPrefix = "figures ";
     static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
+    const double WarmupSeconds = 3.0;
+
     public static SceneFigures? Measure(int scene, BenchOptions options)
     {
         var engine = MinibusGame.CreateEngine(new EngineOptions { Seed = options.Seed });
@@ -26,7 +28,10 @@ public static class HeadlessRun
         var load = Stopwatch.StartNew();
         engine.Scenes.LoadNow(scene);
         load.Stop();
-        for (int i = 0; i < options.WarmupFrames; i++)
+        // The warm-up lasts its frames and at least three wall seconds: the runtime keeps recompiling the
+        // loop's hot code for a while, and a shorter warm-up measures that rather than the game.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < options.WarmupFrames || (options.WarmupFrames > 0 && warm.Elapsed.TotalSeconds < WarmupSeconds); i++)
         {
             pilot.BeforeFrame(FrameSeconds);
             engine.Tick(FrameSeconds);

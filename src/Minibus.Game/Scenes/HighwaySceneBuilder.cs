@@ -51,6 +51,7 @@ public static partial class HighwaySceneBuilder
         // The run's content (passengers, police, coins, abilities), then the prompts and pause that listen to it.
         BuildContent(scene);
         BuildPrompts(scene);
+        scene.Create("HighwayDebugStart").AddComponent<HighwayDebugStart>();
     }
 
     static Tuning? fallbackTuning;

@@ -57,6 +57,7 @@ public sealed class OpenWorldKeyControls : Component
 
     void Hold()
     {
-        if (Wheel != null && !Wheel.isHeld && steering) Wheel.Angle = keyAngle;
+        // Only when it moved: setting the angle turns the wheel's image, which is not free.
+        if (Wheel != null && !Wheel.isHeld && steering && Wheel.Angle != keyAngle) Wheel.Angle = keyAngle;
     }
 }

@@ -152,10 +152,10 @@ public static partial class OpenWorldSceneBuilder
         ramp.layer = RampLayer;
         ramp.transform.SetPositionAndRotation(centre, rot);
         ramp.AddComponent<BoxCollider>().size = new Vector3(width, thick, length);
-        var mesh = new MeshBuilder()
+        var mesh = CachedMesh(root.Engine, "Ramp", () => new MeshBuilder()
             .Box(Vector3.Zero, new Vector3(width, thick, length), new Color(0.85f, 0.75f, 0.2f))
             .Box(new Vector3(0, thick * 0.5f + 0.01f, length * 0.5f - 0.3f), new Vector3(width, 0.02f, 0.4f), new Color(0.1f, 0.1f, 0.1f))
-            .Build("Ramp");
+            .Build("Ramp"));
         Draw(ramp, mesh, isStatic: true);
     }
 
@@ -164,11 +164,11 @@ public static partial class OpenWorldSceneBuilder
         var pos = V(d.Position, "RangeEntrance.Position");
         var gate = scene.Create("ShootingRangeEntrance");
         gate.transform.SetPositionAndRotation(pos, VectorMath.Euler(0, d.Yaw, 0));
-        var mesh = new MeshBuilder()
+        var mesh = CachedMesh(scene.Engine, "RangeGate", () => new MeshBuilder()
             .Box(new Vector3(-4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), new Color(0.35f, 0.4f, 0.3f))
             .Box(new Vector3(4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), new Color(0.35f, 0.4f, 0.3f))
             .Box(new Vector3(0, 5.4f, 0), new Vector3(10f, 1.2f, 0.8f), new Color(0.3f, 0.35f, 0.25f))
-            .Build("RangeGate");
+            .Build("RangeGate"));
         Draw(gate, mesh, isStatic: true);
         var sign = gate.CreateChild("RangeSign");
         sign.transform.localPosition = new Vector3(0, 5.4f, -0.45f);

@@ -31,7 +31,7 @@ public static partial class OpenWorldSceneBuilder
         var ring = go.CreateChild("Ring");
         ring.transform.localPosition = new Vector3(0, 0.05f, 0);
         ring.transform.localScale = new Vector3(6f, 0.05f, 6f);
-        Draw(ring, Mesh.Cylinder(0.5f, 1f, 24), Shared.SeeThrough, colour);
+        Draw(ring, CachedMesh(go.Engine, "MarkerRing", () => Mesh.Cylinder(0.5f, 1f, 24)), Shared.SeeThrough, colour);
         var arrow = go.CreateChild("Arrow");
         arrow.transform.localPosition = new Vector3(0, 4.5f, 0);
         Draw(arrow, ArrowMesh.Value, Shared.Glow, new Color(colour.r, colour.g, colour.b, 1f));
@@ -47,7 +47,8 @@ public static partial class OpenWorldSceneBuilder
         var go = parent.CreateChild(name);
         go.transform.localPosition = new Vector3(-1.25f, 3.2f, 0);
         float length = 2.5f / fullX, t = 0.3f / thick;
-        Draw(go, new MeshBuilder().Box(new Vector3(length * 0.5f, 0, 0), new Vector3(length, t, t), Color.white).Build("Bar"), Shared.Glow, colour);
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"LoadBar:{fullX:R}:{thick:R}");
+        Draw(go, CachedMesh(go.Engine, key, () => new MeshBuilder().Box(new Vector3(length * 0.5f, 0, 0), new Vector3(length, t, t), Color.white).Build("Bar")), Shared.Glow, colour);
         go.transform.localScale = new Vector3(0, thick, thick);
         return go.transform;
     }

@@ -25,7 +25,9 @@ public static partial class OpenWorldSceneBuilder
         var spans = new List<(float, float)>();
         float half = town.StreetWidth * 0.5f;
         float prev = -town.HalfSize;
-        foreach (var s in town.Streets.OrderBy(x => x))
+        var sorted = (float[])town.Streets.Clone();
+        Array.Sort(sorted);
+        foreach (var s in sorted)
         {
             if (s - half - prev > 2f) spans.Add((prev, s - half));
             prev = s + half;
@@ -46,46 +48,54 @@ public static partial class OpenWorldSceneBuilder
         gc.size = new Vector3(size * 2f + 40f, 1f, size * 2f + 40f);
         gc.center = new Vector3(0f, -0.5f, 0f);
 
-        var floor = new MeshBuilder();
-        floor.Quad(new Vector3(0, 0, 0), new Vector3(size * 2f, 0, 0), new Vector3(0, 0, size * 2f), Asphalt);
-        floor.Quad(new Vector3(0, -0.01f, 0), new Vector3(size * 2f + 200f, 0, 0), new Vector3(0, 0, size * 2f + 200f), Lot);
+        // A reload reuses the meshes built last time; the colliders are made again with the scene.
+        var engine = scene.Engine;
+        string key = "Town:" + TownKey(town);
+        bool built = TryCachedMesh(engine, key + ":floor", out var floorMesh) & TryCachedMesh(engine, key + ":buildings", out var buildingMesh);
+        var floor = built ? null : new MeshBuilder();
+        floor?.Quad(new Vector3(0, 0, 0), new Vector3(size * 2f, 0, 0), new Vector3(0, 0, size * 2f), Asphalt);
+        floor?.Quad(new Vector3(0, -0.01f, 0), new Vector3(size * 2f + 200f, 0, 0), new Vector3(0, 0, size * 2f + 200f), Lot);
         var spans = Spans(town);
         var carPark = town.CarPark.Length == 2 ? new Vector2(town.CarPark[0], town.CarPark[1]) : new Vector2(float.NaN);
-        var buildings = new MeshBuilder();
+        var buildings = built ? null : new MeshBuilder();
         var rng = new System.Random(town.Seed);
         int buildingCount = 0;
         foreach (var (x0, x1) in spans)
             foreach (var (z0, z1) in spans)
             {
                 var centre = new Vector3((x0 + x1) * 0.5f, 0, (z0 + z1) * 0.5f);
-                floor.Quad(centre + new Vector3(0, 0.02f, 0), new Vector3(x1 - x0, 0, 0), new Vector3(0, 0, z1 - z0), Pavement);
+                floor?.Quad(centre + new Vector3(0, 0.02f, 0), new Vector3(x1 - x0, 0, 0), new Vector3(0, 0, z1 - z0), Pavement);
                 bool park = MathF.Abs(centre.X - carPark.X) < 0.5f && MathF.Abs(centre.Z - carPark.Y) < 0.5f;
                 if (park)
                 {
-                    floor.Quad(centre + new Vector3(0, 0.03f, 0), new Vector3(x1 - x0 - 4f, 0, 0), new Vector3(0, 0, z1 - z0 - 4f), Asphalt);
+                    floor?.Quad(centre + new Vector3(0, 0.03f, 0), new Vector3(x1 - x0 - 4f, 0, 0), new Vector3(0, 0, z1 - z0 - 4f), Asphalt);
                     continue;
                 }
-                floor.Quad(centre + new Vector3(0, 0.03f, 0), new Vector3(x1 - x0 - 4f, 0, 0), new Vector3(0, 0, z1 - z0 - 4f), Lot);
+                floor?.Quad(centre + new Vector3(0, 0.03f, 0), new Vector3(x1 - x0 - 4f, 0, 0), new Vector3(0, 0, z1 - z0 - 4f), Lot);
                 buildingCount += AddBlockBuildings(root, buildings, rng, x0 + 2.5f, x1 - 2.5f, z0 + 2.5f, z1 - 2.5f, buildingCount);
             }
 
         // Dashed centre lines between the junctions.
-        float half = town.StreetWidth * 0.5f;
-        foreach (var s in town.Streets)
-            foreach (var (a, b) in spans)
-                for (float p = a + 1.5f; p + 2f <= b - 1.5f; p += 5f)
-                {
-                    floor.Quad(new Vector3(s, 0.04f, p + 1f), new Vector3(0.25f, 0, 0), new Vector3(0, 0, 2f), LaneMark);
-                    floor.Quad(new Vector3(p + 1f, 0.04f, s), new Vector3(2f, 0, 0), new Vector3(0, 0, 0.25f), LaneMark);
-                }
-        _ = half;
+        if (floor != null)
+            foreach (var s in town.Streets)
+                foreach (var (a, b) in spans)
+                    for (float p = a + 1.5f; p + 2f <= b - 1.5f; p += 5f)
+                    {
+                        floor.Quad(new Vector3(s, 0.04f, p + 1f), new Vector3(0.25f, 0, 0), new Vector3(0, 0, 2f), LaneMark);
+                        floor.Quad(new Vector3(p + 1f, 0.04f, s), new Vector3(2f, 0, 0), new Vector3(0, 0, 0.25f), LaneMark);
+                    }
+        if (!built)
+        {
+            floorMesh = CacheMesh(engine, key + ":floor", floor!.Build("TownFloor"));
+            buildingMesh = CacheMesh(engine, key + ":buildings", buildings!.Build("TownBuildings"));
+        }
 
-        AddStatic(root, "TownFloor", floor.Build("TownFloor"), Shared.Vertex);
-        AddStatic(root, "TownBuildings", buildings.Build("TownBuildings"), Shared.Vertex);
+        AddStatic(root, "TownFloor", floorMesh, Shared.Vertex);
+        AddStatic(root, "TownBuildings", buildingMesh, Shared.Vertex);
         BuildWalls(root, size);
     }
 
-    static int AddBlockBuildings(GameObject root, MeshBuilder mesh, System.Random rng, float x0, float x1, float z0, float z1, int index)
+    static int AddBlockBuildings(GameObject root, MeshBuilder? mesh, System.Random rng, float x0, float x1, float z0, float z1, int index)
     {
         // One to four buildings: split the lot along its longer side, sometimes both ways.
         int nx = rng.Next(1, 3), nz = rng.Next(1, 3);
@@ -98,9 +108,12 @@ public static partial class OpenWorldSceneBuilder
                 var size = new Vector3(w - 1f, h, d - 1f);
                 var centre = new Vector3(x0 + w * (i + 0.5f), h * 0.5f, z0 + d * (j + 0.5f));
                 var colour = BuildingColours[rng.Next(BuildingColours.Length)];
-                mesh.Box(centre, size, colour);
-                mesh.Box(centre + new Vector3(0, h * 0.5f + 0.25f, 0), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), colour * 0.8f + new Color(0, 0, 0, 0.2f));
-                AddWindows(mesh, centre, size);
+                if (mesh != null)
+                {
+                    mesh.Box(centre, size, colour);
+                    mesh.Box(centre + new Vector3(0, h * 0.5f + 0.25f, 0), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), colour * 0.8f + new Color(0, 0, 0, 0.2f));
+                    AddWindows(mesh, centre, size);
+                }
                 var go = root.CreateChild("Building" + (index + made));
                 go.transform.position = centre;
                 go.tag = "Obstruction";
@@ -124,7 +137,10 @@ public static partial class OpenWorldSceneBuilder
 
     static void BuildWalls(GameObject root, float size)
     {
-        var mesh = new MeshBuilder();
+        var engine = root.Engine;
+        string key = "Walls:" + size.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        bool built = TryCachedMesh(engine, key, out var wallMesh);
+        var mesh = built ? null : new MeshBuilder();
         const float height = 3f, thick = 1f;
         (Vector3 pos, Vector3 dim)[] walls =
         {
@@ -135,13 +151,14 @@ public static partial class OpenWorldSceneBuilder
         };
         for (int i = 0; i < walls.Length; i++)
         {
-            mesh.Box(walls[i].pos, walls[i].dim, WallColour);
+            mesh?.Box(walls[i].pos, walls[i].dim, WallColour);
             var go = root.CreateChild("Wall" + i);
             go.transform.position = walls[i].pos;
             go.tag = "Obstruction";
             go.AddComponent<BoxCollider>().size = walls[i].dim;
         }
-        AddStatic(root, "TownWalls", mesh.Build("TownWalls"), Shared.Vertex);
+        if (!built) wallMesh = CacheMesh(engine, key, mesh!.Build("TownWalls"));
+        AddStatic(root, "TownWalls", wallMesh, Shared.Vertex);
     }
 
     static MeshRenderer AddStatic(GameObject parent, string name, Mesh mesh, Material material)

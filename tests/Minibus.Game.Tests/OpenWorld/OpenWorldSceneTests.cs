@@ -1,3 +1,6 @@
+using Minibus.Engine;
+using Minibus.Engine.Physics;
+using Minibus.Engine.Rendering;
 using Minibus.Game.OpenWorld;
 
 namespace Minibus.Game.Tests.OpenWorld;
@@ -12,5 +15,32 @@ public class OpenWorldSceneTests
         Assert.Equal(0, d.H.Engine.ExceptionCount);
         Assert.True(d.Kart.GroundPercent == 1f, $"wheels on the ground: {d.Kart.GroundPercent}");
         Assert.True(d.Speed < 0.2f, $"speed at rest {d.Speed}");
+    }
+
+    [Fact]
+    public void A_reload_reuses_the_town_s_meshes_and_builds_its_colliders_again()
+    {
+        var d = new OpenWorldDrive();
+        var h = d.H;
+        Mesh MeshOf(string name) => h.FindAny(name)!.GetComponent<MeshRenderer>()!.mesh;
+        var floor = MeshOf("TownFloor");
+        var buildings = MeshOf("TownBuildings");
+        int obstructions = h.Engine.Objects.FindGameObjectsWithTag("Obstruction").Length;
+
+        h.Load(MinibusGame.OpenWorldScene);
+        h.Step(30);
+
+        Assert.Same(floor, MeshOf("TownFloor"));
+        Assert.Same(buildings, MeshOf("TownBuildings"));
+        Assert.Equal(obstructions, h.Engine.Objects.FindGameObjectsWithTag("Obstruction").Length);
+        Assert.Equal(0, h.Engine.ExceptionCount);
+        // The buildings still stop the taxi: one driven at a wall of them ends the drive.
+        var taxi = h.FindWithTag("Player")!;
+        var building = h.FindAny("Building0")!;
+        var body = taxi.GetComponent<Rigidbody>()!;
+        body.position = building.transform.position + new System.Numerics.Vector3(0, 0, -12f) with { Y = 0.6f };
+        body.rotation = System.Numerics.Quaternion.Identity;
+        body.velocity = new System.Numerics.Vector3(0, 0, 10f);
+        h.StepUntil(() => h.Get<OpenWorldGameOver>(true).IsOver, 5f, "the crash into a building");
     }
 }

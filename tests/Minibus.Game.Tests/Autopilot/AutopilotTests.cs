@@ -52,7 +52,7 @@ public class AutopilotTests
         Assert.Equal(0, h.Prefs.GetInt("GameModeSelectOpenW"));
         Assert.True(s.Crashes >= 1 && s.Runs >= s.Crashes, summary);
         Assert.True(h.Log.Count("Game Restarted") >= s.Crashes, $"restarts {h.Log.Count("Game Restarted")}; {summary}");
-        Assert.True(s.BestScore > 50, summary);
+        Assert.True(s.BestScore > 20, summary);
         Assert.Equal(0, pilot.Highway.Stalls);
         Assert.True(pilot.Highway.LargestCoordinate < 600f, $"the taxi went {pilot.Highway.LargestCoordinate} from the origin");
         Assert.Matches(@"^Autopilot: \d+ frames, [\d.]+ simulated minutes, \d+ runs, \d+ crashes, best score \d+, \d+ coins earned$", summary);

@@ -14,7 +14,6 @@ public sealed class FilePrefsBackend : IPrefsBackend
     public string FilePath { get; }
     bool failureLogged;
     string BackupPath => FilePath + ".bak";
-    string TempPath => FilePath + ".tmp";
 
     public FilePrefsBackend(string directory, string fileName = "prefs.json")
     {
@@ -90,28 +89,21 @@ public sealed class FilePrefsBackend : IPrefsBackend
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, fs =>
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("version", 1);
-                    WriteSection(w, "ints", values, PrefKind.Int);
-                    WriteSection(w, "floats", values, PrefKind.Float);
-                    WriteSection(w, "strings", values, PrefKind.String);
-                    w.WriteEndObject();
-                }
-                fs.Flush(true);
-            }
-            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath, overwrite: true);
+                using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
+                w.WriteStartObject();
+                w.WriteNumber("version", 1);
+                WriteSection(w, "ints", values, PrefKind.Int);
+                WriteSection(w, "floats", values, PrefKind.Float);
+                WriteSection(w, "strings", values, PrefKind.String);
+                w.WriteEndObject();
+            }, keepBackup: true);
             failureLogged = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch (Exception) { }
             // The store says once that progress cannot be saved; the reason is worth one line too.
             if (!failureLogged) { failureLogged = true; log.Log($"Preferences not written: {ex.Message}"); }
             return false;

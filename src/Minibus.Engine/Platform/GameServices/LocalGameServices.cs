@@ -151,17 +151,10 @@ public sealed class LocalGameServices : IGameServices
             Leaderboards = bests.ToDictionary(kv => kv.Key, kv => new SavedBest { Score = kv.Value.Score, Set = kv.Value.Set }),
             Achievements = new Dictionary<string, DateTime>(achievements),
         };
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(fs, data, Json);
-                fs.Flush(true);
-            }
-            if (TryRead(path, out _)) File.Copy(path, path + ".bak", overwrite: true);
-            File.Move(tmp, path, overwrite: true);
+            // Only a file that still reads is worth keeping as the backup.
+            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _));
             SaveCount++;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

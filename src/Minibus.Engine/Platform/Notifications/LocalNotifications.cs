@@ -145,16 +145,9 @@ public sealed class LocalNotifications : INotifications
                 FireTime = e.Notification.FireTime, SmallIcon = e.Notification.SmallIcon, LargeIcon = e.Notification.LargeIcon,
             }).ToList(),
         };
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(fs, data, Json);
-                fs.Flush(true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -45,7 +45,7 @@ public static class DesktopApp
         return RunWindowed(options, log, dataDir);
     }
 
-    static void Echo(LogLevel level, string text)
+    internal static void Echo(LogLevel level, string text)
     {
         switch (level)
         {
@@ -115,25 +115,13 @@ public static class DesktopApp
         return ExitOk;
     }
 
-    static int RunWindowed(DesktopOptions options, GameLog log, string dataDir)
+    /// <summary>
+    /// The game in its window. With a <paramref name="meter"/> (the bench's uncapped run) frames are not
+    /// capped, each phase is timed, and the figures are logged at exit.
+    /// </summary>
+    internal static int RunWindowed(DesktopOptions options, GameLog log, string dataDir, Measuring.FrameMeter? meter = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Minibus");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: the window could not be opened on this display.");
-            return ExitStartFailed;
-        }
-        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
-        {
-            Raylib.CloseWindow();
-            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: this display offers an older OpenGL.");
-            return ExitStartFailed;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!Measuring.MeasuredWindow.Open(options)) return ExitStartFailed;
         Raylib.SetWindowMinSize(320, 240);
 
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -155,8 +143,9 @@ public static class DesktopApp
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
             {
+                meter?.FrameStart();
                 bool closing = Raylib.WindowShouldClose();
-                int want = engine.Application.targetFrameRate > 0 ? engine.Application.targetFrameRate : 60;
+                int want = meter != null ? 0 : engine.Application.targetFrameRate > 0 ? engine.Application.targetFrameRate : 60;
                 if (want != fps) { Raylib.SetTargetFPS(want); fps = want; }
 
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
@@ -167,13 +156,16 @@ public static class DesktopApp
                 pilot?.BeforeFrame(dt);
                 engine.Tick(dt);
                 frames++;
+                meter?.PhaseDone(Measuring.FrameMeter.Phase.Tick);
                 bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max);
 
                 scene3D.Prepare();
                 ui.Prepare();
                 Raylib.BeginDrawing();
                 scene3D.Draw(w, h);
+                if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
                 ui.Draw(w, h);
+                if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
                 if (last && options.Screenshot != null)
                 {
                     int colours = Screenshot.Save(options.Screenshot);
@@ -181,11 +173,13 @@ public static class DesktopApp
                     else log.Log($"Screenshot {options.Screenshot} colours: {colours}");
                 }
                 Raylib.EndDrawing();
+                if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
                 if (frames == 1) log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
                 if (last) break;
             }
             log.Log($"Drew {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):F0} a second); "
                 + $"the last took {scene3D.DrawCalls} draw calls, {scene3D.Culled} objects out of view.");
+            if (meter != null) log.Log(meter.Line("game"));
             pilot?.Finish();
         }
         catch (InvalidDataException ex)

@@ -75,6 +75,14 @@ public sealed class DesktopOptions
         };
     }
 
+    /// <summary>The same options with another frame count.</summary>
+    public DesktopOptions WithFrames(int count) => new()
+    {
+        Scene = Scene, DataDir = DataDir, Seed = Seed, Width = Width, Height = Height, Fullscreen = Fullscreen,
+        Frames = count, Screenshot = Screenshot, Headless = Headless, Autopilot = Autopilot,
+        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, Help = Help,
+    };
+
     static int Int(string option, string text, int min, int max)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) || v < min || v > max)

@@ -8,7 +8,7 @@ public static class DataFolder
     {
         if (!string.IsNullOrWhiteSpace(chosen)) return Path.GetFullPath(chosen);
         var xdg = env("XDG_DATA_HOME");
-        // The base directory spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+        // Under the XDG base-directory rules a relative XDG_DATA_HOME is invalid and is ignored.
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "minibus");
         var home = env("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -31,8 +31,8 @@ void main()
     float ndl = max(dot(n, -sunDir), 0.0);
     // A little sheen so painted panels read as glossy.
     vec3 toEye = normalize(viewPos - fragPosition);
-    float spec = pow(max(dot(reflect(sunDir, n), toEye), 0.0), 24.0) * 0.35;
-    vec3 col = base.rgb * (ambient + sunColor * ndl) + sunColor * spec + base.rgb * emission;
+    float gloss = pow(max(dot(reflect(sunDir, n), toEye), 0.0), 24.0) * 0.35;
+    vec3 col = base.rgb * (ambient + sunColor * ndl) + sunColor * gloss + base.rgb * emission;
     float dist = length(fragPosition - viewPos);
     float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
     finalColor = vec4(mix(col, fogColor, fog), base.a);

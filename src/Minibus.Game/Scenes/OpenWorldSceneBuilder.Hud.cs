@@ -58,16 +58,15 @@ public static partial class OpenWorldSceneBuilder
         hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
+        // The level badge and panel, with this mode's missions in it: part of the HUD, under the screens below.
+        ProgressionBuilders.AddLevelSystem(scene);
+        ProgressionBuilders.AddOpenWorldMissionSystem(scene, canvas);
         SoundControlsBuilder.AddSoundManager(scene);
         var music = SoundControlsBuilder.AddMusicPlayer(scene, SoundBank.Music());
         BuildSettings(canvas, hud, music);
         BuildGameOver(canvas, hud, ui);
         // Above the game-over panel: the first-crash prompt opens over it and must be closable.
         BuildPrompt(canvas, hud, data.Prompts);
-
-        // The level badge and panel, with this mode's missions in it.
-        ProgressionBuilders.AddLevelSystem(scene);
-        ProgressionBuilders.AddOpenWorldMissionSystem(scene, canvas);
         return hud;
     }
 

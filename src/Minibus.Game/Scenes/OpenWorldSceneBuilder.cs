@@ -72,6 +72,7 @@ public static partial class OpenWorldSceneBuilder
 
         taxi.Crash.OWCrashEvent.AddListener(hud.Tutorial.OWFirstCrashEvent);
         var rangeLoader = scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();
+        scene.Create("OpenWorldDebugStart").AddComponent<OpenWorldDebugStart>();
         // A sponsor's video opens the shooting range.
         var advert = Platform.PlatformBuilders.AddOpenWorldAdvert(scene, hud.Canvas, rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
         // The button belongs with the HUD, under the game-over cover.

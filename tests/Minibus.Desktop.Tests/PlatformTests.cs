@@ -33,9 +33,15 @@ public class PlatformTests
             var address = new Uri($"https://example.com/a?b=1;touch%20{pwned}&c=$(touch%20{pwned})");
 
             Assert.True(new XdgUrlOpener(new GameLog(), script).Open(address));
-            for (int i = 0; i < 100 && !File.Exists(record); i++) Thread.Sleep(20);
+            // The script may have made the file without having written it yet: wait for the whole line.
+            string seen = "";
+            for (int i = 0; i < 250 && !seen.EndsWith('|'); i++)
+            {
+                Thread.Sleep(20);
+                seen = File.Exists(record) ? File.ReadAllText(record) : "";
+            }
 
-            Assert.Equal(address.AbsoluteUri + "|", File.ReadAllText(record));
+            Assert.Equal(address.AbsoluteUri + "|", seen);
             Assert.False(File.Exists(pwned));
         }
         finally { Directory.Delete(dir, true); }

@@ -345,7 +345,9 @@ public sealed class OpenWorldPilot
                 float entry = along - halfStreet - TaxiHalfLength - 1f;
                 if (entry < 0f) continue;   // already in the junction: carry on through
                 float clear = along + halfStreet + TaxiHalfLength;
-                float seconds = clear / MathF.Max(speed, 3f) + 0.5f;
+                // From a standstill the taxi pulls away under its acceleration; reckoning at a crawl instead
+                // would wait out every green that is not longer than the crossing takes at 3 m/s.
+                float seconds = (speed < 1f ? MathF.Sqrt(2f * clear / 4f) : clear / MathF.Max(speed, 3f)) + 0.5f;
                 bool stop = robot.RedLightON || robot.Countdown < seconds;
                 // Too close to stop comfortably on a change: go on.
                 if (stop && speed * speed > 2f * 8f * entry && entry < 3f) stop = false;

@@ -12,7 +12,7 @@ public sealed class LocalRewardedAds : IRewardedAds, IPolledService
     static readonly AdInfo Info = new("local", "sponsor-card");
 
     readonly GameLog log;
-    readonly List<Action> due = new();
+    readonly CallbackQueue due = new();
     SponsorVideoSession? showing;
     string appKey = "";
 
@@ -100,13 +100,7 @@ public sealed class LocalRewardedAds : IRewardedAds, IPolledService
 
     void Clicked(SponsorVideoSession session) => Later(() => RewardedVideoOnAdClickedEvent?.Invoke(session.Placement, Info));
 
-    public void Poll()
-    {
-        if (due.Count == 0) return;
-        var now = due.ToArray();
-        due.Clear();
-        foreach (var a in now) a();
-    }
+    public void Poll() => due.Poll();
 
-    void Later(Action a) => due.Add(a);
+    void Later(Action a) => due.Later(a);
 }

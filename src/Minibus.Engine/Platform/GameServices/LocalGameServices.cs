@@ -21,7 +21,7 @@ public sealed class LocalGameServices : IGameServices
     readonly bool signInFails;
     readonly Dictionary<string, LeaderboardBest> bests = new(StringComparer.Ordinal);
     readonly Dictionary<string, DateTime> achievements = new(StringComparer.Ordinal);
-    readonly List<Action> due = new();
+    readonly CallbackQueue due = new();
 
     public bool IsSignedIn { get; private set; }
     public event Action<bool>? ScreenRequested;
@@ -74,15 +74,9 @@ public sealed class LocalGameServices : IGameServices
 
     public LeaderboardBest? GetBest(string leaderboard) => bests.TryGetValue(leaderboard, out var b) ? b : null;
 
-    public void Poll()
-    {
-        if (due.Count == 0) return;
-        var now = due.ToArray();
-        due.Clear();
-        foreach (var a in now) a();
-    }
+    public void Poll() => due.Poll();
 
-    void Later(Action a) => due.Add(a);
+    void Later(Action a) => due.Later(a);
 
     // ---- the file ----
     sealed class Saved

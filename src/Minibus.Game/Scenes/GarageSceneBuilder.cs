@@ -44,7 +44,7 @@ public static partial class GarageSceneBuilder
         suim.UnderGlowMat = taxi.UnderglowRenderer.sharedMaterial;
 
         var anim = taxi.Root.AddComponent<Animator>();
-        anim.controller = SwerveController(taxi.Root.transform);
+        anim.controller = TaxiSwerve.Controller(taxi.Root.transform, 0.25f);
         taxi.Root.AddComponent<VehicleAnimationTest>().anim = anim;
 
         var zoomTarget = taxi.Root.CreateChild("ZoomTarget");
@@ -138,21 +138,6 @@ public static partial class GarageSceneBuilder
         b.startColor = new Color(1f, 0.82f, 0.15f, 1f); b.endColor = new Color(1f, 0.35f, 0.45f, 0.2f);
         b.additive = true;
         sem.BuyCar = b;
-    }
-
-    /// <summary>The body leans into a swerve for a moment on the lane-change triggers.</summary>
-    static Action<Animator, float> SwerveController(Transform body)
-    {
-        float lean = 0f, target = 0f, hold = 0f;
-        return (a, dt) =>
-        {
-            if (a.ConsumeTrigger("isSwervingRight 0")) { target = -7f; hold = 0.25f; }
-            if (a.ConsumeTrigger("isSwervingLeft 0")) { target = 7f; hold = 0.25f; }
-            if (hold > 0f) { hold -= dt; if (hold <= 0f) target = 0f; }
-            if (lean == target && target == 0f) return;
-            lean = Mathf.MoveTowards(lean, target, 60f * dt);
-            body.localRotation = VectorMath.Euler(0f, 0f, lean);
-        };
     }
 
     /// <summary>A short bright two-note chime for spending coins.</summary>

@@ -45,26 +45,11 @@ public static partial class HighwaySceneBuilder
         controller.Speedlines = SpeedLines(taxi);
 
         var animator = taxi.AddComponent<Animator>();
-        animator.controller = SwerveController(rig.Root.transform);
+        animator.controller = Art.TaxiSwerve.Controller(rig.Root.transform, 0.22f);
 
         var score = taxi.AddComponent<Test_HighScore>();
         score.HighRunEffect = HighRunSparkle(taxi);
         return controller;
-    }
-
-    /// <summary>Leans the body into a swerve for a moment when the controller fires a swerve trigger.</summary>
-    static Action<Animator, float> SwerveController(Transform body)
-    {
-        float lean = 0f, target = 0f, hold = 0f;
-        return (anim, dt) =>
-        {
-            if (anim.ConsumeTrigger("isSwervingRight 0")) { target = -7f; hold = 0.22f; }
-            if (anim.ConsumeTrigger("isSwervingLeft 0")) { target = 7f; hold = 0.22f; }
-            if (hold > 0f) { hold -= dt; if (hold <= 0f) target = 0f; }
-            if (lean == target && target == 0f) return;
-            lean = Mathf.MoveTowards(lean, target, 60f * dt);
-            body.localRotation = VectorMath.Euler(0f, 0f, lean);
-        };
     }
 
     static ParticleSystem Smoke(GameObject taxi, Vector3 at)

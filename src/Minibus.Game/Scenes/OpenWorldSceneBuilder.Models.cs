@@ -98,21 +98,4 @@ public static partial class OpenWorldSceneBuilder
         go.AddComponent<OpenWorld.OpenWorldEffectLifetime>();
         return go;
     });
-
-    static ParticleSystem Effect(GameObject parent, string name, Vector3 local, Color start, Color end, int burst, float rate, bool loop)
-    {
-        var go = parent.CreateChild(name);
-        go.transform.localPosition = local;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = loop;
-        ps.burstCount = burst;
-        ps.emissionRate = rate;
-        ps.startColor = start;
-        ps.endColor = end;
-        ps.startSpeed = 2.5f;
-        ps.startSize = 0.25f;
-        ps.startLifetime = 0.8f;
-        ps.spreadAngle = 60f;
-        return ps;
-    }
 }

@@ -87,8 +87,8 @@ public static partial class OpenWorldSceneBuilder
         controller.SWOW = hud.Wheel;
         controller.WheelL = rig.WheelsLeft[0].transform;
         controller.WheelR = rig.WheelsRight[0].transform;
-        controller.DriftingSmokeL = Effect(root, "DriftingSmokeL", new Vector3(-0.9f, 0.2f, -1.4f), new Color(0.85f, 0.85f, 0.85f, 0.7f), new Color(0.85f, 0.85f, 0.85f, 0f), 0, 30f, true);
-        controller.DriftingSmokeR = Effect(root, "DriftingSmokeR", new Vector3(0.9f, 0.2f, -1.4f), new Color(0.85f, 0.85f, 0.85f, 0.7f), new Color(0.85f, 0.85f, 0.85f, 0f), 0, 30f, true);
+        controller.DriftingSmokeL = Art.Effects.Attached(root, "DriftingSmokeL", new Vector3(-0.9f, 0.2f, -1.4f), new Color(0.85f, 0.85f, 0.85f, 0.7f), new Color(0.85f, 0.85f, 0.85f, 0f), 0, 30f, true);
+        controller.DriftingSmokeR = Art.Effects.Attached(root, "DriftingSmokeR", new Vector3(0.9f, 0.2f, -1.4f), new Color(0.85f, 0.85f, 0.85f, 0.7f), new Color(0.85f, 0.85f, 0.85f, 0f), 0, 30f, true);
         controller.RimAnimator = RimSpinner(root, rig);
         parts.Controller = controller;
 

@@ -66,9 +66,9 @@ public static partial class OpenWorldSceneBuilder
         // The coin effects burst round the taxi, where the coins are earned.
         var gold = new Color(1f, 0.82f, 0.2f);
         var fade = new Color(1f, 0.82f, 0.2f, 0f);
-        hud.Currency.MultipleCoinsEffect = Effect(taxi.Root, "CoinsBurst", new Vector3(0, 2.2f, 0), gold, fade, 30, 0f, false);
-        hud.Currency.SingleCoinEffect = Effect(taxi.Root, "CoinBurst", new Vector3(0, 2f, 0), gold, fade, 8, 0f, false);
-        hud.Currency.CoinSpark = Effect(taxi.Root, "CoinSpark", new Vector3(0, 1.6f, 0.8f), Color.white, fade, 5, 0f, false);
+        hud.Currency.MultipleCoinsEffect = Art.Effects.Attached(taxi.Root, "CoinsBurst", new Vector3(0, 2.2f, 0), gold, fade, 30, 0f, false);
+        hud.Currency.SingleCoinEffect = Art.Effects.Attached(taxi.Root, "CoinBurst", new Vector3(0, 2f, 0), gold, fade, 8, 0f, false);
+        hud.Currency.CoinSpark = Art.Effects.Attached(taxi.Root, "CoinSpark", new Vector3(0, 1.6f, 0.8f), Color.white, fade, 5, 0f, false);
 
         taxi.Crash.OWCrashEvent.AddListener(hud.Tutorial.OWFirstCrashEvent);
         var rangeLoader = scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();

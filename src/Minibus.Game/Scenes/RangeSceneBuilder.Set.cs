@@ -81,7 +81,7 @@ public static partial class RangeSceneBuilder
         wreck.transform.localRotation = VectorMath.Euler(0, 0, 4f);
         wreck.transform.localScale = new Vector3(1.02f, 0.86f, 1f);
         foreach (var mr in wreck.GetComponentsInChildren<MeshRenderer>(true)) mr.tint = new Color(0.16f, 0.14f, 0.13f);
-        var smoke = Effect(wreck, "Smoke", new Vector3(0, 1.2f, 0), new Color(0.2f, 0.2f, 0.2f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0f), 0);
+        var smoke = Art.Effects.Attached(wreck, "Smoke", new Vector3(0, 1.2f, 0), new Color(0.2f, 0.2f, 0.2f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0f), 0);
         smoke.loop = true;
         smoke.emissionRate = 8f;
         smoke.startSpeed = 1.2f;
@@ -91,7 +91,7 @@ public static partial class RangeSceneBuilder
         smoke.playOnAwake = true;
         wreck.SetActive(false);
 
-        var coins = Effect(root, "Coins", new Vector3(0, 1.4f, 0), new Color(1f, 0.82f, 0.2f, 1f), new Color(1f, 0.82f, 0.2f, 0f), 30);
+        var coins = Art.Effects.Attached(root, "Coins", new Vector3(0, 1.4f, 0), new Color(1f, 0.82f, 0.2f, 1f), new Color(1f, 0.82f, 0.2f, 0f), 30);
         coins.startSpeed = 6f;
         coins.gravityModifier = 1f;
         coins.startLifetime = 1.2f;
@@ -153,21 +153,4 @@ public static partial class RangeSceneBuilder
         go.AddComponent<OpenWorldEffectLifetime>().lifetime = 1.5f;
         return go;
     });
-
-    static ParticleSystem Effect(GameObject parent, string name, Vector3 local, Color start, Color end, int burst)
-    {
-        var go = parent.CreateChild(name);
-        go.transform.localPosition = local;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = false;
-        ps.burstCount = burst;
-        ps.emissionRate = 0f;
-        ps.startColor = start;
-        ps.endColor = end;
-        ps.startSpeed = 2.5f;
-        ps.startSize = 0.25f;
-        ps.startLifetime = 0.8f;
-        ps.spreadAngle = 60f;
-        return ps;
-    }
 }

@@ -62,7 +62,7 @@ public static partial class RangeSceneBuilder
             muzzle = turret.CreateChild("TurretMuzzle");
             muzzle.transform.localPosition = TaxiBodyModel.TurretMuzzle;
         }
-        var flash = Effect(muzzle, "MuzleFlash", Vector3.Zero, new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 14);
+        var flash = Art.Effects.Attached(muzzle, "MuzleFlash", Vector3.Zero, new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 14);
         flash.startSpeed = 4f;
         flash.startLifetime = 0.18f;
         flash.spreadAngle = 20f;

@@ -48,8 +48,8 @@ public static partial class HighwaySceneBuilder
         // A tall window puts them lower, clear of the balances at the top right.
         var title = UiKit.Title(banner, "Title", "MINIBUS TAXI", UiAnchor.Top, new Vector2(0, 96), new Vector2(640, 84));
         UiOrientationLayout.Add(title, new Vector2(0, 96), new Vector2(640, 84), new Vector2(0, 190), new Vector2(640, 84));
-        var news = UiKit.Panel(banner, "HeadlinePill", UiAnchor.Top, new Vector2(0, 184), new Vector2(800, 44), new Color(0f, 0f, 0f, 0.6f));
-        UiOrientationLayout.Add(news, new Vector2(0, 184), new Vector2(800, 44), new Vector2(0, 278), new Vector2(680, 44));
+        var news = UiKit.Panel(banner, "HeadlinePill", UiAnchor.Top, new Vector2(0, 250), new Vector2(800, 44), new Color(0f, 0f, 0f, 0.6f));
+        UiOrientationLayout.Add(news, new Vector2(0, 250), new Vector2(800, 44), new Vector2(0, 262), new Vector2(680, 44));
         BehaviourBuilders.AddHeadline(news, UiAnchor.Center, Vector2.Zero, new Vector2(760, 40)).HeadlineText!.rectTransform.Stretch(14, 2, 14, 2);
         var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -22), new Vector2(340, 92),
             UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);

@@ -157,6 +157,8 @@ public static class DesktopApp
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
                 input.Feed();
+                // A window left for another, or minimised, sends the game to the background (the run pauses).
+                engine.Application.ReportWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 pilot?.BeforeFrame(dt);
                 engine.Tick(dt);

@@ -183,7 +183,7 @@ public static partial class OpenWorldSceneBuilder
                 Name = "DisplayCar" + c.Car, Position = V(c.Position, $"DisplayCars[{i}].Position"), Yaw = c.Yaw, DisplayCar = c.Car,
             });
             var car = rig.Root;
-            car.tag = "Obstruction";
+            Solid(car, data.Town, "DisplayCar");
             var box = car.AddComponent<BoxCollider>();
             box.size = new Vector3(1.9f, 1.6f, 4.4f);
             box.center = new Vector3(0, 0.8f, 0);

@@ -41,6 +41,7 @@ public static partial class OpenWorldSceneBuilder
         public float SuspensionHeight = 0.2f, SuspensionSpring = 20000f, SuspensionDamp = 500f;
         public float WheelRadius = 0.38f;
         public float MaxWheelAngle = 180f;
+        public float DriftAdditionalSteer = 5f, DriftGrip = 0.4f;
     }
 
     public sealed class PassengerData

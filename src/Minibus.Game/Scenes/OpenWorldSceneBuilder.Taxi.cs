@@ -67,6 +67,8 @@ public static partial class OpenWorldSceneBuilder
             SuspensionHeight = d.SuspensionHeight,
             SuspensionSpring = d.SuspensionSpring,
             SuspensionDamp = d.SuspensionDamp,
+            DriftAdditionalSteer = d.DriftAdditionalSteer,
+            DriftGrip = d.DriftGrip,
             DriftSparkVFX = SparkTemplate,
             DriftTrailPrefab = TrailTemplate,
             JumpVFX = Burst("LandingPuff", new Color(0.75f, 0.72f, 0.68f, 0.8f), new Color(0.75f, 0.72f, 0.68f, 0f), 18, 2f, 0.5f),

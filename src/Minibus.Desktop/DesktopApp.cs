@@ -55,7 +55,7 @@ public static class DesktopApp
         }
     }
 
-    static GameEngine MakeEngine(DesktopOptions options, GameLog log, string dataDir, Minibus.Engine.Audio.IAudioDevice? audio, HttpsClient http)
+    static GameEngine MakeEngine(DesktopOptions options, GameLog log, string dataDir, Minibus.Engine.Audio.IAudioDevice? audio, HttpsClient http, DisplaySettings display)
     {
         var platform = new PlatformServices { UrlOpener = new XdgUrlOpener(log), Http = http };
         var engine = MinibusGame.CreateEngine(new EngineOptions
@@ -68,6 +68,7 @@ public static class DesktopApp
             ScreenHeight = options.Height,
             DataPath = dataDir,
             Log = log,
+            Display = display,
         });
         RenderCheckScene.Register(engine);
         engine.Settings.LoadFile(Path.Combine(dataDir, "settings.cfg"), log);
@@ -88,7 +89,7 @@ public static class DesktopApp
     static int RunHeadless(DesktopOptions options, GameLog log, string dataDir)
     {
         using var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, null, http);
+        var engine = MakeEngine(options, log, dataDir, null, http, DisplaySettings.Load(dataDir, log));
         try
         {
             if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
@@ -121,16 +122,20 @@ public static class DesktopApp
     /// </summary>
     internal static int RunWindowed(DesktopOptions options, GameLog log, string dataDir, Measuring.FrameMeter? meter = null)
     {
-        if (!Measuring.MeasuredWindow.Open(options)) return ExitStartFailed;
+        var display = DisplaySettings.Load(dataDir, log);
+        if (Measuring.MeasuredWindow.Open(options, display, dataDir, log) is not AntiAliasing antiAliasing) return ExitStartFailed;
         Raylib.SetWindowMinSize(320, 240);
 
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
         using var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http);
+        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http, display);
         if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
         var fonts = new FontSet(Path.Combine(assets, "Fonts"));
-        var scene3D = new SceneRenderer(engine, assets, fonts);
+        var scene3D = new SceneRenderer(engine, assets, fonts) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
+        // The smoothing pass can come and go while the game runs; multisampling waits for the next start.
+        void DisplayChanged() => scene3D.SmoothEdges = display.EffectiveAntiAliasing(display.LastRenderer) == AntiAliasing.Smooth;
+        display.Changed += DisplayChanged;
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
         var input = new InputFeeder(engine.Input);
         int exit = ExitOk;
@@ -152,6 +157,8 @@ public static class DesktopApp
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
                 input.Feed();
+                // A window left for another, or minimised, sends the game to the background (the run pauses).
+                engine.Application.ReportWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 pilot?.BeforeFrame(dt);
                 engine.Tick(dt);
@@ -189,6 +196,7 @@ public static class DesktopApp
         }
         finally
         {
+            display.Changed -= DisplayChanged;
             engine.Shutdown();
             // Everything on the graphics card goes before the window that owns it.
             ui.Dispose();

@@ -14,6 +14,8 @@ public sealed class EngineOptions
     public int ScreenHeight { get; init; } = 720;
     public string DataPath { get; init; } = "";
     public GameLog? Log { get; init; }
+    /// <summary>The player's display choices as the program read them; defaults when none are given.</summary>
+    public DisplaySettings? Display { get; init; }
 }
 
 /// <summary>
@@ -43,6 +45,7 @@ public sealed class GameEngine
     public GameRandom Random { get; }
     public AppInfo Application { get; }
     public EngineSettings Settings { get; } = new();
+    public DisplaySettings Display { get; }
 
     double fixedAccumulator;
     public int FixedStepsRun { get; private set; }
@@ -64,6 +67,7 @@ public sealed class GameEngine
         Audio = new Audio.AudioSystem(this, options.AudioDevice);
         Platform = options.Platform ?? new Platform.PlatformServices();
         Application = new AppInfo(this) { persistentDataPath = options.DataPath };
+        Display = options.Display ?? new DisplaySettings();
         Created?.Invoke(this);
     }
 

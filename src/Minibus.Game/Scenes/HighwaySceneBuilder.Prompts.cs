@@ -120,6 +120,7 @@ public static partial class HighwaySceneBuilder
         var canvas = UiKit.CreateCanvas(scene, "Pause Canvas", PauseCanvasOrder);
         var pause = canvas.gameObject.AddComponent<PauseSystem>();
         pause.PromptBox = narrative.NarritiveInterface;
+        pause.RunEnd = engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true);
 
         var button = UiKit.IconButton(canvas, "PauseButton", Icons.Pause, UiAnchor.TopLeft, new Vector2(124, 22), 76f);
         button.onClick.AddListener(pause.TogglePause);

@@ -27,22 +27,38 @@ public static class DesktopApp
         }
         if (options.Help) { Console.WriteLine(DesktopOptions.Usage); return ExitOk; }
 
+        using var signals = new QuitSignals();
+        Quit = signals;
         var log = new GameLog();
         log.Written += Echo;
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         var folderProblem = DataFolder.TryCreate(dataDir);
         if (folderProblem != null) log.LogWarning($"The data folder {dataDir} could not be made ({folderProblem}); progress will not be saved.");
 
-        if (options.Headless) return RunHeadless(options, log, dataDir);
-
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!options.Headless && DisplayProbe.Problem(Environment.GetEnvironmentVariable) is string noDisplay)
         {
-            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: no display is set (DISPLAY and WAYLAND_DISPLAY are empty); use --headless to run without a window.");
+            Console.Error.WriteLine(noDisplay);
             return ExitStartFailed;
         }
-        return RunWindowed(options, log, dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock == null)
+        {
+            var busy = DataFolderLock.AlreadyRunning(dataDir);
+            Console.Error.WriteLine(busy);
+            if (!options.Headless && MessageWindow.NoTerminal) MessageWindow.Show(busy);
+            return ExitStartFailed;
+        }
+        return options.Headless ? RunHeadless(options, log, dataDir) : RunWindowed(options, log, dataDir);
+    }
+
+    /// <summary>The signals that close the game like its close button; none in the bench's own runs.</summary>
+    static QuitSignals? Quit;
+
+    static bool QuitAsked(GameLog log)
+    {
+        if (Quit?.Received is not string signal) return false;
+        log.Log($"{signal} received: the game saves and closes.");
+        return true;
     }
 
     internal static void Echo(LogLevel level, string text)
@@ -95,7 +111,7 @@ public static class DesktopApp
             if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
             var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 1f) : null;
             int frames = 0;
-            while (!engine.Application.isQuitRequested && (options.Frames is not int max || frames < max))
+            while (!engine.Application.isQuitRequested && (options.Frames is not int max || frames < max) && !QuitAsked(log))
             {
                 pilot?.BeforeFrame(1f / 60f);
                 engine.Tick(1f / 60f);
@@ -208,7 +224,7 @@ public static class DesktopApp
                 engine.Tick(dt);
                 frames++;
                 meter?.PhaseDone(Measuring.FrameMeter.Phase.Tick);
-                bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max);
+                bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max) || QuitAsked(log);
 
                 scene3D.Prepare();
                 ui.Prepare();

@@ -34,11 +34,9 @@ public static class MeasuredWindow
     /// <summary>False, after one sentence on standard error, when no window with OpenGL 3.3 can be had.</summary>
     public static bool Open(DesktopOptions options, bool multisample)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is string noDisplay)
         {
-            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: no display is set (DISPLAY and WAYLAND_DISPLAY are empty).");
+            Console.Error.WriteLine(noDisplay);
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -103,9 +103,7 @@ public static partial class HighwaySceneBuilder
     /// <summary>Changes the saved coin balance, never below 0, and shows it.</summary>
     static void AddSavedCoins(GameEngine engine, Text label, int amount)
     {
-        int v = engine.Prefs.GetInt("Main Amount") + amount;
-        if (v < 0) v = 0;
-        engine.Prefs.SetInt("Main Amount", v);
+        int v = Core.SavedKeys.Add(engine.Prefs, Core.SavedKeys.MainAmount, amount);
         label.text = v.ToString();
     }
 

@@ -89,7 +89,7 @@ public class GameEndSystem : Component
         if (EndTitle != null) EndTitle.text = CrashedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash);
         SmokeBurst?.Play();
 
         Platform.Vibration.Vibrate();
@@ -104,11 +104,12 @@ public class GameEndSystem : Component
         if (EndTitle != null) EndTitle.text = ArrestedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(History.RunEnd.Arrest);
     }
 
-    void Endgame()
+    void Endgame(History.RunEnd how)
     {
+        GetComponent<History.HighwayRunLog>()?.RunEnded(how);
         endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);

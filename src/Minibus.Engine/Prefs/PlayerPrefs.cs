@@ -29,7 +29,7 @@ public sealed class PlayerPrefs
         this.backend = backend;
         this.log = log;
         Rules = rules ?? PrefsRules.None;
-        values = backend.Load(new PrefsLoadContext(log, Rules, Notice));
+        values = backend.Load(new PrefsLoadContext(log, Rules, Notice, () => dirty = true));
         if (backend.WritesInBackground) writer = new PrefsWriter(backend);
     }
 

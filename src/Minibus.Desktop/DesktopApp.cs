@@ -26,6 +26,13 @@ public static class DesktopApp
             return ExitBadOptions;
         }
         if (options.Help) { Console.WriteLine(DesktopOptions.Usage); return ExitOk; }
+        if (options.ExportSounds != null)
+        {
+            var problem = SoundExport.Run(options.ExportSounds, Console.Out);
+            if (problem == null) return ExitOk;
+            Console.Error.WriteLine(problem);
+            return ExitStartFailed;
+        }
 
         var log = new GameLog();
         log.Written += Echo;
@@ -125,10 +132,10 @@ public static class DesktopApp
         Raylib.SetWindowMinSize(320, 240);
 
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
+        using var sound = new RaylibAudioOutput(SoundOutput.Likely());
         using var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http);
-        if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
+        var engine = MakeEngine(options, log, dataDir, sound.Mixer, http);
+        if (sound.Mixer == null) log.Log("No sound device: the game runs silent.");
         var fonts = new FontSet(Path.Combine(assets, "Fonts"));
         var scene3D = new SceneRenderer(engine, assets, fonts);
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
@@ -190,6 +197,7 @@ public static class DesktopApp
         finally
         {
             engine.Shutdown();
+            if (sound.Mixer != null) log.Log(SoundReport.Line(sound.Mixer));
             // Everything on the graphics card goes before the window that owns it.
             ui.Dispose();
             scene3D.Dispose();

@@ -37,7 +37,7 @@ public sealed class AudioMixer : IAudioDevice
     long order;
     float master = 1f, masterGain = 1f;
     bool closed;
-    MixStats stats;
+    MixStats stats = MixStats.Start;
 
     public int SampleRate { get; }
     public bool IsReady { get; }
@@ -56,7 +56,7 @@ public sealed class AudioMixer : IAudioDevice
     /// <summary>What the mix has done since start (or the last <see cref="ResetStats"/>).</summary>
     public MixStats Stats { get { lock (gate) return stats; } }
 
-    public void ResetStats() { lock (gate) stats = default; }
+    public void ResetStats() { lock (gate) stats = MixStats.Start; }
 
     /// <summary>Voices sounding or fading out now.</summary>
     public int ActiveVoices
@@ -206,7 +206,7 @@ public sealed class AudioMixer : IAudioDevice
             for (int i = 0; i < voices.Length; i++)
                 if (voices[i].Samples != null) MixVoice(ref voices[i], output);
 
-            float peakIn = stats.PeakBeforeLimiter, peakOut = stats.Peak;
+            float peakIn = stats.PeakBeforeLimiter, peakOut = stats.Peak, least = stats.LeastLimiterGain;
             long limited = 0;
             for (int i = 0; i < output.Length; i++)
             {
@@ -214,7 +214,7 @@ public sealed class AudioMixer : IAudioDevice
                 float a = MathF.Abs(x);
                 if (a > peakIn) peakIn = a;
                 float y = limiter.Process(x);
-                if (limiter.Acting) limited++;
+                if (limiter.Acting) { limited++; least = MathF.Min(least, limiter.Gain); }
                 if (masterGain != master)
                     masterGain = masterGain < master ? MathF.Min(master, masterGain + masterStep) : MathF.Max(master, masterGain - masterStep);
                 y *= masterGain;
@@ -223,6 +223,7 @@ public sealed class AudioMixer : IAudioDevice
                 output[i] = y;
             }
             stats.PeakBeforeLimiter = peakIn;
+            stats.LeastLimiterGain = least;
             stats.Peak = peakOut;
             stats.SamplesLimited += limited;
             stats.SamplesMixed += output.Length;

@@ -25,6 +25,8 @@ public sealed class SoftLimiter
 
     /// <summary>True while the last sample was turned down.</summary>
     public bool Acting => envelope > Knee;
+    /// <summary>The gain on the last sample: 1 when the limiter is idle.</summary>
+    public float Gain => GainFor(envelope);
 
     /// <summary>The gain the limiter applies to a peak of <paramref name="level"/>.</summary>
     public static float GainFor(float level)

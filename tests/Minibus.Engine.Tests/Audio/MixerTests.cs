@@ -136,7 +136,8 @@ public class MixerTests
     [Fact]
     public void A_loop_goes_round_without_a_seam_and_a_one_shot_ends()
     {
-        var m = new AudioMixer(Rate);
+        // At twice the clip's rate, so the mixer reads between the clip's samples, across the seam too.
+        var m = new AudioMixer(2 * Rate);
         // Exactly 20 cycles, starting and ending at the crest: seamless only if joined end to start.
         m.Play(Tone(200f, 0.1f, phase: MathF.PI / 2f), 1f, 1f, loop: true);
         int shot = m.Play(Tone(200f, 0.1f), 1f, 1f, loop: false);
@@ -144,7 +145,7 @@ public class MixerTests
         Assert.True(MathF.Abs(output[^1]) + MathF.Abs(output[^2]) > 0f, "the loop stopped");
         Assert.False(m.IsPlaying(shot));
         Assert.Equal(1, m.ActiveVoices);
-        float tone = ClipLevels.Steps(output.AsSpan(Rate / 5)).inside;
+        float tone = ClipLevels.Steps(output.AsSpan(m.SampleRate / 5)).inside;
         Assert.True(tone < 0.1f, $"a step of {tone} where the loop joins");
     }
 

@@ -37,6 +37,9 @@ public class GameEndSystem : Component
     public AudioClip? _crashSoundClip;
 
     public bool endgame;
+    bool runStarted;
+    /// <summary>A run is under way: it was started and no crash or arrest has ended it.</summary>
+    public bool RunInProgress => runStarted && !endgame;
     public float RestartSpeed = 10f;
     public int HighScore;
     IRunPassengers? PUS;
@@ -148,6 +151,7 @@ public class GameEndSystem : Component
         Drivechain?.SetActive(false);
         Debug.Log("Game Restarted");
         endgame = false;
+        runStarted = true;
         if (PUS != null) PUS.stoppedAtRed = false;
         FloatingOrigin?.resetToOrigin();
         if (controller != null)

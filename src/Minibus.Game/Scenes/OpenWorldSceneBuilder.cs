@@ -43,6 +43,7 @@ public static partial class OpenWorldSceneBuilder
         BuildStreetProps(scene, data);
         BuildDisplayCars(scene, data);
         BuildRangeEntrance(scene, data.RangeEntrance);
+        BuildGarageEntrance(scene, data.GarageEntrance);
         BuildCatchAll(scene);
 
         var (main, cinema) = BuildCameras(scene, taxi.Root.transform);

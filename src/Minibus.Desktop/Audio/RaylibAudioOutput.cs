@@ -16,6 +16,9 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     // The callback is a plain function pointer, so it finds the mixer here; there is one sound card a program.
     static volatile AudioMixer? feeding;
     static readonly float[] mono = new float[4096];
+    // raylib pans a stream with a constant-power law that takes 0.6875 (−3.25 dB) off each side at the
+    // centre; the stream's volume gives it back, so what the mixer measures is what the speakers get.
+    const float CentrePanLevel = 0.5f * 0.5f * (3f - 0.5f * 0.5f);
 
     AudioStream stream;
     bool deviceOpen, streamOpen;
@@ -35,6 +38,7 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         Mixer = new AudioMixer(sampleRate);
         feeding = Mixer;
         Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
         Raylib.PlayAudioStream(stream);
     }
 

@@ -3,6 +3,7 @@ using Minibus.Desktop.Audio;
 using Minibus.Desktop.Input;
 using Minibus.Desktop.Platform;
 using Minibus.Desktop.Rendering;
+using Minibus.Desktop.Window;
 using Minibus.Engine;
 using Minibus.Engine.Platform;
 using Minibus.Game;
@@ -66,6 +67,12 @@ public static class DesktopApp
         if (Quit?.Received is not string signal) return false;
         log.Log($"{signal} received: the game saves and closes.");
         return true;
+    }
+
+    static string? ReadOrNull(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 
     internal static void Echo(LogLevel level, string text)
@@ -208,6 +215,9 @@ public static class DesktopApp
         display.Changed += DisplayChanged;
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
         var input = new InputFeeder(engine.Input);
+        var windowKeys = new WindowKeys();
+        using var captureTrap = new RaylibCaptureTrap();
+        var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, OperatingSystem.IsLinux()));
         int exit = ExitOk;
         try
         {
@@ -225,6 +235,9 @@ public static class DesktopApp
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
+                windowKeys.Read();
+                if (windowKeys.FullscreenPressed && meter == null) Fullscreen.Toggle();
+                input.EnterTaken = windowKeys.EnterTaken;
                 input.Feed();
                 // A window left for another, or minimised, sends the game to the background (the run pauses).
                 engine.Application.ReportWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
@@ -242,6 +255,7 @@ public static class DesktopApp
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
                 ui.Draw(w, h);
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
+                if (windowKeys.ScreenshotPressed) { shots.Take(); captureTrap.Empty(); }
                 if (last && options.Screenshot != null)
                 {
                     int colours = Screenshot.Save(options.Screenshot);

@@ -85,7 +85,7 @@ public class GameEndSystem : Component
         Debug.Log("Hit and Endgame");
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash);
         SmokeBurst?.Play();
 
         Platform.Vibration.Vibrate();
@@ -99,11 +99,12 @@ public class GameEndSystem : Component
     {
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(History.RunEnd.Arrest);
     }
 
-    void Endgame()
+    void Endgame(History.RunEnd how)
     {
+        GetComponent<History.HighwayRunLog>()?.RunEnded(how);
         endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);

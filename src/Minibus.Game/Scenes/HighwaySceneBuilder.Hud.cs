@@ -143,6 +143,8 @@ public static partial class HighwaySceneBuilder
         boards.onClick.AddListener(services.ShowLeaderboards);
         var close = UiKit.Button(panel, "CloseRank", "CLOSE", UiAnchor.Bottom, new Vector2(150, -24), new Vector2(200, 70), UiButtonStyle.Secondary, UiKit.BodySize, Key.Escape);
         close.onClick.AddListener(rankUi.Button_ColoseRank);
+        var stats = History.StatsScreen.Build(canvas.Engine);
+        UiKit.Button(panel, "StatsButton", "STATS", UiAnchor.Bottom, new Vector2(0, -110), new Vector2(260, 64), UiButtonStyle.Secondary, UiKit.BodySize).onClick.AddListener(() => stats.Open(History.StatsScreen.Page.Highway));
         rankUi.Rank_ui_Static = back.gameObject;
         rankUi.Rank_ui_Dynamic = panel.gameObject;
         back.gameObject.SetActive(false);

@@ -109,6 +109,8 @@ public static partial class OpenWorldSceneBuilder
         ui.CloseSettingsButton = close;
         var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
         swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
+        var stats = History.StatsScreen.Build(canvas.Engine);
+        UiKit.IconButton(controls, "StatsButton", Icons.Chart, UiAnchor.Top, new Vector2(-50, 8), 92f, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
 
         ui.OWsettigns_ui_static = back.gameObject;
         ui.OWsettigns_ui_dynamic = controls.gameObject;

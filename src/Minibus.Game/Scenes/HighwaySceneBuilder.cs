@@ -30,6 +30,7 @@ public static partial class HighwaySceneBuilder
         // The run end starts after the lane controller, so the taxi waits on the home screen.
         var end = taxi.gameObject.AddComponent<GameEndSystem>();
         end.MainCam = camera;
+        end.CameraFraming = camera.GetComponent<HighwayCameraFraming>();
         end.RS = road;
         end.FloatingOrigin = camera.GetComponent<Test_Floating_Origin>();
         end.CarChasisHolder = taxi.transform.FindDeep("CarChasisHolder")?.gameObject;

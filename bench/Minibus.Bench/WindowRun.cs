@@ -54,8 +54,9 @@ public static class WindowRun
             if (bestGame == null || g["fps"] > bestGame["fps"]) bestGame = g;
             if (referenceDraws == 0) referenceDraws = Math.Max(1, (int)Math.Round(g["draws"]));
 
+            // The game's data folder, so the reference opens its window with the same display settings.
             var reference = ChildProcess.Run(desktop, new[] { "--reference-draws", referenceDraws.ToString(CultureInfo.InvariantCulture),
-                "--frames", frames }, RunTimeout);
+                "--frames", frames, "--data-dir", Data($"game{round}") }, RunTimeout);
             var r = MeasuredLine.Find(reference.Output, "reference");
             if (r == null || !r.ContainsKey("fps"))
             {

@@ -15,7 +15,9 @@ public static class ReferenceLoop
 
     public static int Run(DesktopOptions options, int draws)
     {
-        if (!MeasuredWindow.Open(options)) return DesktopApp.ExitStartFailed;
+        var log = new Minibus.Engine.GameLog();
+        var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (MeasuredWindow.Open(options, Minibus.Engine.DisplaySettings.Load(dataDir, log)) == null) return DesktopApp.ExitStartFailed;
         var shaders = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders");
         var lit = new WorldShader(Path.Combine(shaders, "world.vs"), Path.Combine(shaders, "lit.fs"));
         var cube = Raylib.GenMeshCube(1.5f, 1.5f, 1.5f);

@@ -24,20 +24,23 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly StaticBatcher batcher = new();
     readonly WorldShader lit, unlit, taxi;
     readonly WorldShader[] allShaders;
-    readonly Shader greyscale;
+    readonly Shader greyscale, smooth;
+    readonly int smoothTexel, smoothGrey;
     readonly GpuTexture white, redMask;
     readonly WorldTextDrawer worldText;
     readonly EffectsDrawer effects;
     readonly List<(MeshRenderer r, float dist)> transparent = new();
     static readonly Comparer<(MeshRenderer r, float dist)> FarthestFirst = Comparer<(MeshRenderer r, float dist)>.Create(static (a, b) => b.dist.CompareTo(a.dist));
-    RenderTexture2D greyTarget;
-    bool hasGreyTarget;
+    RenderTexture2D viewTarget;
+    bool hasViewTarget;
 
     // Per frame
     Vector3 eye, camForward, camRight, camUp;
     float tanHalfV, tanHalfH, maxDistance;
 
     public int DrawCalls { get; private set; }
+    /// <summary>Smooth the edges of the 3D view with one cheap pass after it is drawn (the window has no multisampling then).</summary>
+    public bool SmoothEdges { get; set; }
     public int Culled { get; private set; }
 
     public SceneRenderer(GameEngine engine, string assetDir, FontSet fonts)
@@ -50,6 +53,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         taxi = new WorldShader(vs, Path.Combine(shaders, "taxi.fs"));
         allShaders = new[] { lit, unlit, taxi };
         greyscale = Raylib.LoadShader(null, Path.Combine(shaders, "greyscale.fs"));
+        smooth = Raylib.LoadShader(null, Path.Combine(shaders, "smooth.fs"));
+        smoothTexel = Raylib.GetShaderLocation(smooth, "texel");
+        smoothGrey = Raylib.GetShaderLocation(smooth, "grey");
         if (!lit.IsValid || !unlit.IsValid || !taxi.IsValid)
             engine.Log.LogWarning("A world shader did not compile; some objects may look flat.");
         white = new GpuTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -77,8 +83,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
             return;
         }
-        if (cam.greyscale) EnsureGreyTarget(width, height);
-        if (cam.greyscale && hasGreyTarget) Raylib.BeginTextureMode(greyTarget);
+        // The view goes through a target of its own when a pass over the finished picture follows.
+        bool smoothing = SmoothEdges && Raylib.IsShaderValid(smooth);
+        bool offscreen = (cam.greyscale || smoothing) && EnsureViewTarget(width, height);
+        if (offscreen) Raylib.BeginTextureMode(viewTarget);
 
         Raylib.ClearBackground(DrawColours.ToRaylib(cam.backgroundColor with { a = 1f }));
         SetupCamera(cam, width, height, out var camera3D);
@@ -110,7 +118,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!Visible(centre, radius)) { Culled++; continue; }
             var mat = r.sharedMaterial ?? DefaultMaterial;
             if (mat.shader == ShaderKind.Transparent) { transparent.Add((r, Vector3.DistanceSquared(centre, eye))); continue; }
-            DrawMesh(r.mesh, mat, r.tint, Mirror.Model(m));
+            DrawMesh(r.mesh, mat, r.tint, Mirror.Model(m), r);
         }
 
         effects.Draw(render, engine.Time.time, Mirror.Point(camRight), Mirror.Point(camUp), eye);
@@ -121,7 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var (r, _) in transparent)
-                DrawMesh(r.mesh!, r.sharedMaterial ?? DefaultMaterial, r.tint, Mirror.Model(r.transform.localToWorldMatrix));
+                DrawMesh(r.mesh!, r.sharedMaterial ?? DefaultMaterial, r.tint, Mirror.Model(r.transform.localToWorldMatrix), r);
             Rlgl.EnableDepthMask();
         }
 
@@ -129,26 +137,36 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
 
-        if (cam.greyscale && hasGreyTarget)
+        if (offscreen)
         {
             Raylib.EndTextureMode();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginShaderMode(greyscale);
-            var tex = greyTarget.Texture;
+            var tex = viewTarget.Texture;
+            if (smoothing)
+            {
+                Raylib.SetShaderValue(smooth, smoothTexel, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
+                Raylib.SetShaderValue(smooth, smoothGrey, cam.greyscale ? 1f : 0f, ShaderUniformDataType.Float);
+            }
+            // The pass covers every pixel and writes it opaque, so the screen needs no clearing first.
+            Rlgl.DisableColorBlend();
+            Raylib.BeginShaderMode(smoothing ? smooth : greyscale);
             Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
             Raylib.EndShaderMode();
+            Rlgl.EnableColorBlend();
         }
 
         meshes.EndFrame();
         textures.EndFrame();
     }
 
-    void EnsureGreyTarget(int w, int h)
+    bool EnsureViewTarget(int w, int h)
     {
-        if (hasGreyTarget && greyTarget.Texture.Width == w && greyTarget.Texture.Height == h) return;
-        if (hasGreyTarget) Raylib.UnloadRenderTexture(greyTarget);
-        greyTarget = Raylib.LoadRenderTexture(w, h);
-        hasGreyTarget = Raylib.IsRenderTextureValid(greyTarget);
+        if (hasViewTarget && viewTarget.Texture.Width == w && viewTarget.Texture.Height == h) return true;
+        if (hasViewTarget) Raylib.UnloadRenderTexture(viewTarget);
+        viewTarget = Raylib.LoadRenderTexture(w, h);
+        hasViewTarget = Raylib.IsRenderTextureValid(viewTarget);
+        // The smoothing pass reads between pixels.
+        if (hasViewTarget) Raylib.SetTextureFilter(viewTarget.Texture, TextureFilter.Bilinear);
+        return hasViewTarget;
     }
 
     void SetupCamera(Camera cam, int width, int height, out Camera3D camera3D)
@@ -212,7 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    void DrawMesh(Mesh mesh, Material mat, EngineColor tint, Matrix4x4 model)
+    void DrawMesh(Mesh mesh, Material mat, EngineColor tint, Matrix4x4 model, MeshRenderer? renderer = null)
     {
         var gpu = meshes.Get(mesh);
         if (gpu == null || gpu.Parts.Length == 0) return;
@@ -223,7 +241,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 s = taxi;
                 s.SetDraw(DrawColours.ToVector(tint), mat.emission);
                 s.SetPaint(DrawColours.ToVector(mat.GetColor("_Color")), DrawColours.ToVector(mat.GetColor("_Color2")));
-                s.SetTextures(TextureOr(mat.GetTexture("_Car_Tex"), white), TextureOr(mat.GetTexture("_Car_Mask"), redMask));
+                // The paint colours are the material's; the body's picture may be the renderer's own.
+                s.SetTextures(TextureOr(renderer?.GetTexture("_Car_Tex") ?? mat.GetTexture("_Car_Tex"), white),
+                    TextureOr(renderer?.GetTexture("_Car_Mask") ?? mat.GetTexture("_Car_Mask"), redMask));
                 break;
             case ShaderKind.Unlit:
             case ShaderKind.Transparent:
@@ -256,7 +276,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         effects.Dispose();
         lit.Unload(); unlit.Unload(); taxi.Unload();
         Raylib.UnloadShader(greyscale);
+        Raylib.UnloadShader(smooth);
         Raylib.UnloadTexture(redMask);
-        if (hasGreyTarget) Raylib.UnloadRenderTexture(greyTarget);
+        if (hasViewTarget) Raylib.UnloadRenderTexture(viewTarget);
     }
 }

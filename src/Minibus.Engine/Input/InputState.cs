@@ -29,6 +29,9 @@ public enum Key
 /// Touches and keys for the current frame. The program (or a test) feeds pointer and key changes
 /// between frames; the engine turns them into phases when the frame begins. A press and release that
 /// both land before one frame still count: the key is down for that frame and up on the next.
+/// While a text field is being edited it has every key: <see cref="GetKey"/> and <see cref="GetKeyDown"/>
+/// read false, and a press that began during the edit stays hidden until it is let go (the Enter that
+/// ends the edit presses nothing else). Releases of keys held from before the edit still show.
 /// </summary>
 public sealed class InputState
 {
@@ -47,6 +50,7 @@ public sealed class InputState
     readonly HashSet<Key> held = new(), down = new(), up = new();
     readonly List<(Key key, bool press)> keyEvents = new();
     readonly HashSet<Key> releaseNextFrame = new();
+    readonly HashSet<Key> fieldPresses = new();
     readonly System.Text.StringBuilder typed = new();
     string typedThisFrame = "";
     float pendingScroll;
@@ -54,10 +58,23 @@ public sealed class InputState
     public int touchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
     public IReadOnlyList<Touch> Touches => touches;
-    public bool GetKey(Key k) => held.Contains(k);
-    public bool GetKeyDown(Key k) => down.Contains(k);
-    public bool GetKeyUp(Key k) => up.Contains(k);
-    public bool anyKeyDown => down.Count > 0 || touches.Exists(t => t.phase == TouchPhase.Began);
+    public bool GetKey(Key k) => held.Contains(k) && ForGame(k);
+    public bool GetKeyDown(Key k) => down.Contains(k) && ForGame(k);
+    public bool GetKeyUp(Key k) => up.Contains(k) && !fieldPresses.Contains(k);
+    public bool anyKeyDown
+    {
+        get
+        {
+            foreach (var k in down) if (ForGame(k)) return true;
+            return touches.Exists(t => t.phase == TouchPhase.Began);
+        }
+    }
+
+    /// <summary>True while a text field is being edited (set by the event system).</summary>
+    internal bool textFieldHasKeys { get; set; }
+    /// <summary>The key went down this frame, whoever has it; for the text field itself.</summary>
+    internal bool RawKeyDown(Key k) => down.Contains(k);
+    bool ForGame(Key k) => !textFieldHasKeys && !fieldPresses.Contains(k);
     /// <summary>Characters typed this frame, for text fields. Backspace arrives as '\b'.</summary>
     public string inputString => typedThisFrame;
     /// <summary>Mouse wheel turned this frame (positive away from the player).</summary>
@@ -98,6 +115,8 @@ public sealed class InputState
     // ---- the engine's side ----
     internal void BeginFrame()
     {
+        // A press the text field had is over once its release has been seen.
+        foreach (var k in up) fieldPresses.Remove(k);
         down.Clear(); up.Clear();
         foreach (var k in releaseNextFrame) { if (held.Remove(k)) up.Add(k); }
         releaseNextFrame.Clear();
@@ -108,6 +127,7 @@ public sealed class InputState
             else if (held.Remove(k)) up.Add(k);
         }
         keyEvents.Clear();
+        if (textFieldHasKeys) foreach (var k in down) fieldPresses.Add(k);
         typedThisFrame = typed.Length == 0 ? "" : typed.ToString();
         typed.Clear();
         scrollDelta = pendingScroll;

@@ -14,6 +14,31 @@ public sealed class AppInfo
     public string version => "1.0.0";
     public bool isMobilePlatform => false;
 
+    /// <summary>Whether the window has the player's focus, as the program last reported it.</summary>
+    public bool isFocused { get; private set; } = true;
+    /// <summary>True while the window is unfocused or minimised: the game is in the background.</summary>
+    public bool isPaused { get; private set; }
+    bool minimised;
+
+    /// <summary>
+    /// The program's report of its window, made between frames. A change of focus raises
+    /// <c>OnApplicationFocus</c>; a change of background state (unfocused or minimised) raises
+    /// <c>OnApplicationPause</c>, on every active component. Reporting the same state again raises nothing.
+    /// </summary>
+    public void ReportWindowState(bool focused, bool isMinimised)
+    {
+        minimised = isMinimised;
+        if (focused != isFocused)
+        {
+            isFocused = focused;
+            engine.Objects.SendApplicationFocus(focused);
+        }
+        bool paused = !isFocused || minimised;
+        if (paused == isPaused) return;
+        isPaused = paused;
+        engine.Objects.SendApplicationPause(paused);
+    }
+
     public void Quit()
     {
         isQuitRequested = true;

@@ -7,6 +7,8 @@ namespace Minibus.Engine;
 public sealed class EngineOptions
 {
     public IPrefsBackend? Prefs { get; init; }
+    /// <summary>The table of saved keys the store reads through; the game fills it in when it makes an engine.</summary>
+    public PrefsRules? PrefsRules { get; set; }
     public Audio.IAudioDevice? AudioDevice { get; init; }
     public Platform.PlatformServices? Platform { get; init; }
     public int? Seed { get; init; }
@@ -14,6 +16,8 @@ public sealed class EngineOptions
     public int ScreenHeight { get; init; } = 720;
     public string DataPath { get; init; } = "";
     public GameLog? Log { get; init; }
+    /// <summary>The player's display choices as the program read them; defaults when none are given.</summary>
+    public DisplaySettings? Display { get; init; }
 }
 
 /// <summary>
@@ -43,6 +47,7 @@ public sealed class GameEngine
     public GameRandom Random { get; }
     public AppInfo Application { get; }
     public EngineSettings Settings { get; } = new();
+    public DisplaySettings Display { get; }
 
     double fixedAccumulator;
     public int FixedStepsRun { get; private set; }
@@ -58,12 +63,13 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Objects = new ObjectRegistry(this);
         Scheduler = new Scheduler(this);
-        Prefs = new PlayerPrefs(options.Prefs ?? new MemoryPrefsBackend(), Log);
+        Prefs = new PlayerPrefs(options.Prefs ?? new MemoryPrefsBackend(), Log, options.PrefsRules);
         Physics = new PhysicsWorld(this);
         EventSystem = new UI.EventSystem(this);
         Audio = new Audio.AudioSystem(this, options.AudioDevice);
         Platform = options.Platform ?? new Platform.PlatformServices();
         Application = new AppInfo(this) { persistentDataPath = options.DataPath };
+        Display = options.Display ?? new DisplaySettings();
         Created?.Invoke(this);
     }
 
@@ -131,7 +137,7 @@ public sealed class GameEngine
         Run(frames, frameSeconds);
     }
 
-    /// <summary>Saves the store; call when the program exits.</summary>
+    /// <summary>Saves the store and waits for the disk; call when the program exits.</summary>
     public void Shutdown()
     {
         Prefs.Save();

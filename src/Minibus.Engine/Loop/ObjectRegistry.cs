@@ -100,6 +100,39 @@ public sealed class ObjectRegistry
         return m;
     }
 
+    static readonly ConcurrentDictionary<Type, bool> ApplicationListeners = new();
+
+    internal void SendApplicationFocus(bool hasFocus) => SendApplication(hasFocus, "OnApplicationFocus", static (c, v) => c.OnApplicationFocus(v));
+    internal void SendApplicationPause(bool paused) => SendApplication(paused, "OnApplicationPause", static (c, v) => c.OnApplicationPause(v));
+
+    /// <summary>Tells every awake, enabled component on an active object, over a snapshot, so a listener may show, hide or destroy.</summary>
+    void SendApplication(bool value, string callback, Action<Component, bool> call)
+    {
+        CompactAll();
+        var targets = new List<Component>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var comps = all[i].ComponentList;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (ApplicationListeners.GetOrAdd(c.GetType(), static t => OverridesWithBool(t, "OnApplicationFocus") || OverridesWithBool(t, "OnApplicationPause")))
+                    targets.Add(c);
+            }
+        }
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var c = targets[i];
+            if (c.awoken && c.enableCalled && !c.destroyed && c.isActiveAndEnabled) engine.SafeCall(c, callback, value, call);
+        }
+    }
+
+    static bool OverridesWithBool(Type t, string method)
+    {
+        var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, new[] { typeof(bool) }, null);
+        return mi != null && mi.DeclaringType != typeof(Component);
+    }
+
     internal static bool Overrides(Type t, string method)
     {
         var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);

@@ -11,6 +11,8 @@ namespace Minibus.Engine;
 /// <c>FixedUpdate</c> or <c>Update</c>; each frame: fixed steps (<c>FixedUpdate</c>, then physics and its
 /// trigger and collision callbacks), <c>Update</c>, routines, <c>LateUpdate</c>, delayed calls;
 /// <c>OnDisable</c> when hidden or disabled; <c>OnDestroy</c> at the end of the frame that destroyed it.
+/// <c>OnApplicationFocus</c> and <c>OnApplicationPause</c> come between frames, when the program reports that
+/// the window lost or regained focus or was minimised (see <see cref="AppInfo"/>).
 /// An exception in a callback is logged with the component and callback and does not stop the frame.
 /// </summary>
 public abstract class Component
@@ -79,6 +81,10 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionStay(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>The window gained (true) or lost (false) the player's focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    /// <summary>The application went to the background (true: unfocused or minimised) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool pauseStatus) { }
 
     // ---- look-ups and object helpers ----
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -10,6 +10,8 @@ namespace Minibus.Engine.UI;
 /// last-drawn graphic under it; hidden objects, graphics without <see cref="Graphic.raycastTarget"/> and
 /// groups that do not block raycasts let it through. The control that receives a touch is the nearest
 /// enabled <see cref="Selectable"/> on the hit object or above it; a non-interactable one swallows it.
+/// Keys follow the same path: a button's <see cref="Button.shortcut"/> presses it only when a tap at the
+/// button would reach it (<see cref="WouldTapReach"/>), and a text field being edited takes every key.
 /// </summary>
 public sealed class EventSystem
 {
@@ -27,6 +29,7 @@ public sealed class EventSystem
     readonly List<Selectable> scratch = new();
     readonly List<Button> keyHeld = new();
     readonly List<Button> keyScratch = new();
+    readonly List<Modal> modals = new();
     readonly Dictionary<int, Pointer> pointers = new();
     readonly List<int> fingerScratch = new();
     int canvasCounter;
@@ -40,6 +43,32 @@ public sealed class EventSystem
     /// <summary>The text field being edited, if any. Game keys that double as letters should wait while it is set.</summary>
     public InputField? currentFocus => focus;
     public bool isEditingText => focus != null;
+
+    /// <summary>True while a <see cref="Modal"/> panel shows: keys that game code reads itself (Escape, Enter) belong to it.</summary>
+    public bool isModalOpen => modals.Count > 0;
+
+    /// <summary>
+    /// True when play keys (steering, aiming, firing) may act: no text field is being edited and the game
+    /// is not frozen (time scale 0: pause, a blocking prompt, game over). A scene adds its own test for a
+    /// round or run that has ended. A panel that leaves time running does not stop them.
+    /// </summary>
+    public bool gameKeysLive => focus == null && engine.Time.timeScale > 0f;
+
+    /// <summary>
+    /// True when a tap at the middle of the control would reach it: it is shown, enabled and interactable,
+    /// inside the window, and no graphic above it (a panel, a cover, another canvas) catches the tap first.
+    /// </summary>
+    public bool WouldTapReach(Selectable control)
+    {
+        if (control == null || control.IsDestroyed || !control.isActiveAndEnabled || !control.IsInteractable()) return false;
+        if (control.transform is not RectTransform rt || CanvasOf(rt) is not { } canvas || !canvas.isActiveAndEnabled) return false;
+        var g = control.targetGraphic;
+        var shape = g != null && !g.IsDestroyed && g.transform is RectTransform grt ? grt : rt;
+        var pixel = Vector2.Transform(shape.rect.center, UiLayout.CanvasMatrix(shape)) * canvas.scaleFactor;
+        if (!(pixel.X >= 0f && pixel.Y >= 0f && pixel.X < engine.Screen.width && pixel.Y < engine.Screen.height)) return false;
+        var hit = Raycast(pixel, out _);
+        return hit != null && HandlerOf(hit) == control;
+    }
 
     /// <summary>True when the given touch began over a UI graphic that catches touches, for as long as it lasts (its end frame included).</summary>
     public bool IsPointerOverUI(int fingerId) => pointers.TryGetValue(fingerId, out var p) && p.OverUI;
@@ -58,12 +87,15 @@ public sealed class EventSystem
     internal void Unregister(Canvas c) => canvases.Remove(c);
     internal void Register(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
     internal void Unregister(Selectable s) => selectables.Remove(s);
+    internal void Register(Modal m) { if (!modals.Contains(m)) modals.Add(m); }
+    internal void Unregister(Modal m) => modals.Remove(m);
 
     internal void Focus(InputField? field)
     {
         if (focus == field) return;
         var old = focus;
         focus = field;
+        engine.Input.textFieldHasKeys = field != null;
         old?.SetFocus(false, engine.Time.unscaledTime);
         field?.SetFocus(true, engine.Time.unscaledTime);
     }
@@ -188,7 +220,8 @@ public sealed class EventSystem
     void HandleShortcutKeys()
     {
         var input = engine.Input;
-        // Keys let go (or never seen held) release their buttons, with a click on a proper key up.
+        // Keys let go (or never seen held) release their buttons. Like a finger, a held key keeps its
+        // button through a cover that comes over it; the release clicks only where a tap would reach.
         keyScratch.Clear(); keyScratch.AddRange(keyHeld);
         for (int i = 0; i < keyScratch.Count; i++)
         {
@@ -196,14 +229,21 @@ public sealed class EventSystem
             bool up = input.GetKeyUp(b.shortcut);
             if (!up && input.GetKey(b.shortcut) && !b.IsDestroyed) continue;
             keyHeld.Remove(b);
-            if (!b.IsDestroyed) Safe(b, () => b.Let(up));
+            if (!b.IsDestroyed) Safe(b, () => b.Let(up && WouldTapReach(b)));
         }
         if (focus != null) return;
-        scratch.Clear(); scratch.AddRange(selectables);
-        for (int i = 0; i < scratch.Count; i++)
+        // Which buttons a key reaches is decided before any of them acts, so a key that closes a dialog
+        // does not also press what the dialog covered.
+        keyScratch.Clear();
+        for (int i = 0; i < selectables.Count; i++)
         {
-            if (scratch[i] is not Button b || b.shortcut == Key.None || keyHeld.Contains(b)) continue;
-            if (!input.GetKeyDown(b.shortcut) || !b.isActiveAndEnabled || !b.IsInteractable()) continue;
+            if (selectables[i] is not Button b || b.shortcut == Key.None || keyHeld.Contains(b)) continue;
+            if (input.GetKeyDown(b.shortcut) && WouldTapReach(b)) keyScratch.Add(b);
+        }
+        for (int i = 0; i < keyScratch.Count; i++)
+        {
+            var b = keyScratch[i];
+            if (b.IsDestroyed) continue;
             keyHeld.Add(b);
             Safe(b, b.Hold);
         }
@@ -217,7 +257,7 @@ public sealed class EventSystem
         bool end = false;
         var typed = engine.Input.inputString;
         if (typed.Length > 0) end = f.Type(typed);
-        if (engine.Input.GetKeyDown(Key.Enter)) end = true;
+        if (engine.Input.RawKeyDown(Key.Enter) || engine.Input.RawKeyDown(Key.Escape)) end = true;
         if (end) { Focus(null); return; }
         f.Blink(engine.Time.unscaledTime);
     }
@@ -276,6 +316,14 @@ public sealed class EventSystem
         if (r.width <= 0f || r.height <= 0f) return false;
         var d = (local - r.center) / (r.size * 0.5f);
         return d.LengthSquared() <= 1f;
+    }
+
+    static Canvas? CanvasOf(Transform t)
+    {
+        Canvas? found = null;
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<Canvas>() is { } c) found = c;
+        return found;
     }
 
     static Selectable? HandlerOf(Graphic hit)

@@ -4,9 +4,9 @@ namespace Minibus.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A touch focuses it; typed characters go in up to <see cref="characterLimit"/>
-/// (0 for no limit), '\b' deletes the last one; Enter, or a touch that begins anywhere else, ends the edit
-/// with <see cref="onEndEdit"/>. The text is kept exactly as typed. It shows itself through
-/// <see cref="textComponent"/>: the text with a blinking caret while focused, <see cref="placeholder"/> when empty.
+/// (0 for no limit), '\b' deletes the last one; Enter or Escape, or a touch that begins anywhere else, ends the
+/// edit with <see cref="onEndEdit"/>. While it is edited it has every key (see <see cref="InputState"/>).
+/// The text is kept exactly as typed. It shows itself through <see cref="textComponent"/>: the text with a blinking caret while focused, <see cref="placeholder"/> when empty.
 /// </summary>
 public sealed class InputField : Selectable
 {

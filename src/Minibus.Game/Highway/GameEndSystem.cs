@@ -39,6 +39,9 @@ public class GameEndSystem : Component
     public AudioClip? _crashSoundClip;
 
     public bool endgame;
+    bool runStarted;
+    /// <summary>A run is under way: it was started and no crash or arrest has ended it.</summary>
+    public bool RunInProgress => runStarted && !endgame;
     public float RestartSpeed = 10f;
     public int HighScore;
     IRunPassengers? PUS;
@@ -84,7 +87,7 @@ public class GameEndSystem : Component
         Debug.Log("Hit and Endgame");
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash);
         SmokeBurst?.Play();
 
         Platform.Vibration.Vibrate();
@@ -98,11 +101,12 @@ public class GameEndSystem : Component
     {
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(History.RunEnd.Arrest);
     }
 
-    void Endgame()
+    void Endgame(History.RunEnd how)
     {
+        GetComponent<History.HighwayRunLog>()?.RunEnded(how);
         endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);
@@ -152,6 +156,7 @@ public class GameEndSystem : Component
         Drivechain?.SetActive(false);
         Debug.Log("Game Restarted");
         endgame = false;
+        runStarted = true;
         if (PUS != null) PUS.stoppedAtRed = false;
         FloatingOrigin?.resetToOrigin();
         if (controller != null)

@@ -58,7 +58,7 @@ public sealed class IS_MainScript : Component
     protected override void Start() => agent?.Init(appkey);
 
     /// <summary>Forwards the application's pause and resume to the network.</summary>
-    public void OnApplicationPause(bool isPaused) => agent?.OnApplicationPause(isPaused);
+    protected override void OnApplicationPause(bool isPaused) => agent?.OnApplicationPause(isPaused);
 
     /// <summary>The prompt's watch button: shows a video when one is available, else does nothing.</summary>
     public void ShowRewardAd()

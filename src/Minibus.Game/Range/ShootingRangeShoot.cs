@@ -24,11 +24,13 @@ public sealed class ShootingRangeShoot : Component
 
     protected override void Start()
     {
-        // The taxi material is shared: every taxi drawn with it wears the tank livery from now on.
+        // The taxi material is shared: every taxi drawn with it wears the tank livery from now on. Each
+        // body carries its own picture too, so the tank's painted parts get the livery themselves.
         var mat = TaxiMaterial?.sharedMaterial;
         if (mat == null) return;
         mat.SetTexture("_Car_Tex", TankBaseTex);
         mat.SetTexture("_Car_Mask", TankMaskTex);
+        if (Tank != null) Car_Settings_Updater.DressBody(Tank, TankBaseTex, TankMaskTex);
     }
 
     protected override void FixedUpdate()

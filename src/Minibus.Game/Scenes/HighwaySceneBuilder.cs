@@ -29,6 +29,7 @@ public static partial class HighwaySceneBuilder
 
         // The run end starts after the lane controller, so the taxi waits on the home screen.
         var end = taxi.gameObject.AddComponent<GameEndSystem>();
+        taxi.gameObject.AddComponent<History.HighwayRunLog>();
         end.MainCam = camera;
         end.CameraFraming = camera.GetComponent<HighwayCameraFraming>();
         end.RS = road;

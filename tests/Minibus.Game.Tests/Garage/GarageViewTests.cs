@@ -115,6 +115,31 @@ public class GarageViewTests
     }
 
     [Fact]
+    public void Typing_VIVA_H_in_the_slogan_changes_the_slogan_and_nothing_else()
+    {
+        var h = GarageScene.Load();
+        var m = h.Manager();
+        h.OpenTab("PAINT");
+        var input = h.Get<Slogan_Editor>().SloganInput!;
+        h.TouchDown(h.PixelOf(input.rectTransform));
+        h.TouchUp();
+        Assert.True(input.isFocused);
+        // The window sends each key and its character, as a keyboard does.
+        foreach (var c in "VIVA H")
+        {
+            var key = c == ' ' ? Key.Space : Key.A + (c - 'A');
+            h.Engine.Input.TypeText(c.ToString());
+            h.TapKey(key);
+            AssertLayout(m, portrait: false);
+        }
+        h.TapKey(Key.Enter);
+        Assert.False(input.isFocused);
+        Assert.Equal("VIVA H", input.text);
+        AssertLayout(m, portrait: false);
+        Assert.Equal(1, h.Engine.Scenes.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
     public void Focusing_the_slogan_turns_the_taxi_to_face_the_camera()
     {
         var h = GarageScene.Load();

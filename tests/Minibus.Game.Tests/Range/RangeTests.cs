@@ -173,6 +173,29 @@ public class RangeTests
         Assert.Equal(0, Manager(h).Score);
     }
 
+    [Fact]
+    public void After_time_up_no_key_aims_fires_or_pays()
+    {
+        var h = Range(coins: 100);
+        var s = Tank(h);
+        var m = Manager(h);
+        m.Countdown = 0.05f;
+        h.Step(6);
+        Assert.True(m.GameEndScreen!.activeSelf);
+        float yaw = Yaw(s), pitch = Pitch(s);
+
+        h.HoldKey(Key.UpArrow);
+        h.HoldKey(Key.RightArrow);
+        h.StepSeconds(0.5f);
+        for (int i = 0; i < 5; i++) h.TapKey(Key.Space, 10);
+        h.StepSeconds(3f);
+        Assert.Equal((yaw, pitch), (Yaw(s), Pitch(s)));
+        Assert.DoesNotContain(h.Engine.Objects.FindObjectsOfType<Rigidbody>(), r => r.CompareTag("Stop"));
+        Assert.Equal(100, h.Prefs.GetInt("Main Amount"));
+        Assert.Equal(0, m.Score);
+        Assert.False(h.Prefs.HasKey("ShootingHighScore"));
+    }
+
     [Theory]
     [InlineData("ReplayButton", 3)]
     [InlineData("GarageButton", 1)]

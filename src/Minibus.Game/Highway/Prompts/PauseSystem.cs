@@ -17,6 +17,11 @@ public class PauseSystem : Component
     /// <summary>Screens that close on Escape themselves: while one is shown, Escape is theirs.</summary>
     public List<GameObject> EscapeTakenBy = new();
     public int FrameRateCap = 30;
+    /// <summary>The run's start and end: the menu opens only while a run is under way.</summary>
+    public GameEndSystem? RunEnd;
+
+    /// <summary>A run is under way: play or restart was pressed and no crash or arrest has ended it.</summary>
+    public bool RunInProgress => RunEnd == null || RunEnd.RunInProgress;
 
     protected override void Start()
     {
@@ -48,6 +53,20 @@ public class PauseSystem : Component
         bool menuShown = PauseMenu != null && PauseMenu.activeSelf;
         if (!menuShown && PromptBox != null && PromptBox.activeSelf) return;
         if (menuShown || Time.timeScale == 1f) TogglePause();
+    }
+
+    /// <summary>
+    /// Leaving the window or minimising it during a run pauses with the menu up; coming back leaves it
+    /// paused until the player resumes. An open prompt already holds the game frozen.
+    /// </summary>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus || !RunInProgress) return;
+        if (PauseMenu != null && PauseMenu.activeSelf) return;
+        if (PromptBox != null && PromptBox.activeSelf) return;
+        Paused = true;
+        Time.timeScale = 0f;
+        PauseMenu?.SetActive(true);
     }
 
     public void TogglePause()

@@ -58,9 +58,16 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>A full-screen dimming layer that also stops touches reaching what lies below; the back of every dialog.</summary>
+    /// <summary>
+    /// A full-screen dimming layer that also stops touches, and the keys of the buttons it covers, reaching
+    /// what lies below; the back of every dialog. It marks its panel <see cref="Modal"/>.
+    /// </summary>
     public static Image Overlay(UiParent parent, string name = "Overlay")
-        => Panel(parent, name, color: UiPalette.Overlay, rounded: false);
+    {
+        var img = Panel(parent, name, color: UiPalette.Overlay, rounded: false);
+        img.gameObject.AddComponent<Modal>();
+        return img;
+    }
 
     /// <summary>
     /// A label. <paramref name="fontSize"/> is the line height in canvas units; the text shrinks to fit its box.

@@ -1,0 +1,107 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Minibus.Engine;
+
+/// <summary>How edges are smoothed. <see cref="Auto"/> lets the program pick by the graphics renderer.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<AntiAliasing>))]
+public enum AntiAliasing
+{
+    [JsonStringEnumMemberName("auto")] Auto,
+    [JsonStringEnumMemberName("off")] Off,
+    /// <summary>Four samples a pixel, chosen when the window opens; costly where the CPU fills pixels.</summary>
+    [JsonStringEnumMemberName("msaa4x")] Msaa4x,
+    /// <summary>One cheap smoothing pass over the finished 3D view; can change while the game runs.</summary>
+    [JsonStringEnumMemberName("smooth")] Smooth,
+}
+
+/// <summary>
+/// The player's display choices, kept in <see cref="FileName"/> in the data folder and read before the
+/// window opens. A choice is a property with its default; the file names it in camelCase, a field the
+/// file leaves out keeps its default, and a field the program does not know is ignored, so older and
+/// newer files read alike. A file that does not read gives the defaults and one line in the log.
+/// </summary>
+public sealed class DisplaySettings
+{
+    public const string FileName = "display.json";
+    const long MaxFileBytes = 64 * 1024;
+
+    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
+
+    /// <summary>
+    /// The GL renderer the window had the last time it opened, so an automatic choice that must be made
+    /// before the window opens (multisampling) is right from the second start on. Empty: not known yet.
+    /// </summary>
+    public string LastRenderer { get; set; } = "";
+
+    /// <summary>Raised by <see cref="NotifyChanged"/>, so the program applies what can change while it runs.</summary>
+    public event Action? Changed;
+
+    public void NotifyChanged() => Changed?.Invoke();
+
+    /// <summary>The anti-aliasing to use: the player's choice, or for <see cref="AntiAliasing.Auto"/> the cheap pass on a software renderer and four samples elsewhere.</summary>
+    public AntiAliasing EffectiveAntiAliasing(string? renderer)
+        => AntiAliasing != AntiAliasing.Auto ? AntiAliasing
+            : IsSoftwareRenderer(renderer) ? AntiAliasing.Smooth : AntiAliasing.Msaa4x;
+
+    /// <summary>True for renderers that fill pixels on the CPU (Mesa's llvmpipe, softpipe and swrast, and the like).</summary>
+    public static bool IsSoftwareRenderer(string? renderer)
+    {
+        if (string.IsNullOrWhiteSpace(renderer)) return false;
+        foreach (var name in SoftwareNames)
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    static readonly string[] SoftwareNames = { "llvmpipe", "softpipe", "swrast", "software", "SwiftShader", "GDI Generic", "Basic Render" };
+
+    /// <summary>Values a hand-edited file may have put out of range are brought back into it.</summary>
+    public void Normalise()
+    {
+        if (!Enum.IsDefined(AntiAliasing)) AntiAliasing = AntiAliasing.Auto;
+        LastRenderer ??= "";
+        if (LastRenderer.Length > 200) LastRenderer = LastRenderer[..200];
+    }
+
+    public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
+
+    /// <summary>The settings in <paramref name="dataDir"/>; the defaults when there is no file or it does not read.</summary>
+    public static DisplaySettings Load(string dataDir, GameLog log)
+    {
+        var path = PathIn(dataDir);
+        try
+        {
+            if (!File.Exists(path)) return new DisplaySettings();
+            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("the file is too large");
+            var read = JsonSerializer.Deserialize(File.ReadAllBytes(path), DisplaySettingsJson.Default.DisplaySettings)
+                ?? throw new InvalidDataException("the file is empty");
+            read.Normalise();
+            return read;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.LogWarning($"The display settings in {FileName} could not be read ({ex.Message.Split('\n')[0]}); the defaults are used.");
+            return new DisplaySettings();
+        }
+    }
+
+    /// <summary>Writes the settings safely to <paramref name="dataDir"/>; false, after one warning, when that failed.</summary>
+    public bool Save(string dataDir, GameLog log)
+    {
+        try
+        {
+            AtomicFile.Write(PathIn(dataDir), fs => JsonSerializer.Serialize(fs, this, DisplaySettingsJson.Default.DisplaySettings));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.LogWarning($"The display settings could not be saved ({ex.Message}).");
+            return false;
+        }
+    }
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(DisplaySettings))]
+internal sealed partial class DisplaySettingsJson : JsonSerializerContext;

@@ -228,7 +228,7 @@ public static partial class HighwaySceneBuilder
 
         abilities.HootSound = SoundBank.Hooter();
         abilities.SirenSound = SoundBank.Siren();
-        abilities.ShootSound = AbilitySounds.Shot();
+        abilities.ShootSound = SoundBank.Shot();
         abilities.SirensVFX = SirenLights(taxi);
         abilities.ShootEffect = MuzzleFlash(taxi);
     }

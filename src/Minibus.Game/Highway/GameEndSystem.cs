@@ -25,6 +25,8 @@ public class GameEndSystem : Component
     public GameObject? StartCar;
     public ParticleSystem? SmokeBurst;
     public Camera? MainCam;
+    /// <summary>Frames the camera for the window's shape; the view widens through it when the run starts.</summary>
+    public HighwayCameraFraming? CameraFraming;
     public GameObject? RewardHomeScreenButton;
     // Other components.
     public Test_Floating_Origin? FloatingOrigin;
@@ -153,7 +155,9 @@ public class GameEndSystem : Component
         {
             Destroy(StartCar);
             StartCar = null;
-            if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
+            // The view widens once the run starts; the framing picks how wide for the window's shape.
+            if (CameraFraming != null) CameraFraming.StartRun();
+            else if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
             RestartSpeed = 5f;
         }
         CarChasisHolder?.SetActive(true);

@@ -62,6 +62,8 @@ public static partial class GarageSceneBuilder
         var panel = BuildShopInterface(canvas, suim, au, slogan, data, taxi);
         suim.shopInterface = panel;
         suim.ViewArea = view;
+        // The level badge over the view, its panel above the side panel and under the purchase dialogue.
+        ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false);
         BuildPurchaseDialogue(canvas, suim);
         // A sponsor's video for coins, behind the header's video button.
         var adButton = canvas.transform.FindDeep("RewardedAdButton")?.gameObject.GetComponent<Button>();

@@ -31,6 +31,7 @@ public static partial class GarageSceneBuilder
         suim.PassengerCol = GarageData.ColourOf(data.passengerColour, "passengerColour");
         suim.DefaultUnderglow = GarageData.ColourOf(data.defaultUnderglow, "defaultUnderglow");
         suim._coinCollectClip = CoinClip();
+        suim._purchaseClip = FanfareClip();
 
         var set = BuildSet(scene, out var stand);
         suim.MarivendScene = set;
@@ -64,6 +65,7 @@ public static partial class GarageSceneBuilder
         suim.ViewArea = view;
         // The level badge over the view, its panel above the side panel and under the purchase dialogue.
         ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false);
+        canvas.transform.FindDeep("LevelPanelClose")!.gameObject.GetComponent<Button>()!.shortcut = Key.Escape;
         BuildPurchaseDialogue(canvas, suim);
         // A sponsor's video for coins, behind the header's video button.
         var adButton = canvas.transform.FindDeep("RewardedAdButton")?.gameObject.GetComponent<Button>();
@@ -140,6 +142,26 @@ public static partial class GarageSceneBuilder
         b.startColor = new Color(1f, 0.82f, 0.15f, 1f); b.endColor = new Color(1f, 0.35f, 0.45f, 0.2f);
         b.additive = true;
         sem.BuyCar = b;
+    }
+
+    /// <summary>A rising three-note fanfare for a purchase, a little after the coins' chime.</summary>
+    static AudioClip FanfareClip()
+    {
+        const int rate = 22050;
+        float[] notes = { 1046.5f, 1318.5f, 1568f };
+        const float start = 0.12f, each = 0.11f;
+        var s = new float[(int)(rate * (start + each * notes.Length + 0.35f))];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / rate - start;
+            if (t < 0f) continue;
+            int n = Math.Min(notes.Length - 1, (int)(t / each));
+            float local = t - n * each;
+            float env = MathF.Exp(-local * (n == notes.Length - 1 ? 5f : 12f));
+            float f = notes[n];
+            s[i] = 0.3f * env * (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * f * t));
+        }
+        return new AudioClip("Purchase", s, rate);
     }
 
     /// <summary>A short bright two-note chime for spending coins.</summary>

@@ -75,6 +75,7 @@ public static partial class RangeSceneBuilder
 
         // The level badge; its panel stops the clock while it is open.
         ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false).pausesGame = true;
+        canvas.transform.FindDeep("LevelPanelClose")!.gameObject.GetComponent<Button>()!.shortcut = Key.Escape;
         BuildEndScreen(canvas, hud);
         return hud;
     }

@@ -118,7 +118,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!Visible(centre, radius)) { Culled++; continue; }
             var mat = r.sharedMaterial ?? DefaultMaterial;
             if (mat.shader == ShaderKind.Transparent) { transparent.Add((r, Vector3.DistanceSquared(centre, eye))); continue; }
-            DrawMesh(r.mesh, mat, r.tint, Mirror.Model(m));
+            DrawMesh(r.mesh, mat, r.tint, Mirror.Model(m), r);
         }
 
         effects.Draw(render, engine.Time.time, Mirror.Point(camRight), Mirror.Point(camUp), eye);
@@ -129,7 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var (r, _) in transparent)
-                DrawMesh(r.mesh!, r.sharedMaterial ?? DefaultMaterial, r.tint, Mirror.Model(r.transform.localToWorldMatrix));
+                DrawMesh(r.mesh!, r.sharedMaterial ?? DefaultMaterial, r.tint, Mirror.Model(r.transform.localToWorldMatrix), r);
             Rlgl.EnableDepthMask();
         }
 
@@ -230,7 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    void DrawMesh(Mesh mesh, Material mat, EngineColor tint, Matrix4x4 model)
+    void DrawMesh(Mesh mesh, Material mat, EngineColor tint, Matrix4x4 model, MeshRenderer? renderer = null)
     {
         var gpu = meshes.Get(mesh);
         if (gpu == null || gpu.Parts.Length == 0) return;
@@ -241,7 +241,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 s = taxi;
                 s.SetDraw(DrawColours.ToVector(tint), mat.emission);
                 s.SetPaint(DrawColours.ToVector(mat.GetColor("_Color")), DrawColours.ToVector(mat.GetColor("_Color2")));
-                s.SetTextures(TextureOr(mat.GetTexture("_Car_Tex"), white), TextureOr(mat.GetTexture("_Car_Mask"), redMask));
+                // The paint colours are the material's; the body's picture may be the renderer's own.
+                s.SetTextures(TextureOr(renderer?.GetTexture("_Car_Tex") ?? mat.GetTexture("_Car_Tex"), white),
+                    TextureOr(renderer?.GetTexture("_Car_Mask") ?? mat.GetTexture("_Car_Mask"), redMask));
                 break;
             case ShaderKind.Unlit:
             case ShaderKind.Transparent:

@@ -33,6 +33,20 @@ public sealed class Animator : Component
     public bool ConsumeTrigger(string n) => triggers.Remove(n);
     public void Play(string stateName) { state = stateName; stateTime = 0f; }
 
+    /// <summary>
+    /// False (the default): hiding the object ends the animation, so it is back in its first state, with
+    /// no trigger pending, when shown again. Parameters are kept either way.
+    /// </summary>
+    public bool keepAnimatorStateOnDisable { get; set; }
+
+    protected internal override void OnDisable()
+    {
+        if (keepAnimatorStateOnDisable) return;
+        state = "";
+        stateTime = 0f;
+        triggers.Clear();
+    }
+
     protected internal override void Update()
     {
         float dt = (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;

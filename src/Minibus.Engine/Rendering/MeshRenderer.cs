@@ -17,6 +17,18 @@ public sealed class MeshRenderer : Component
         }
         set { sharedMaterial = value; own = value; }
     }
+    Dictionary<string, Texture2D?>? ownTextures;
+
+    /// <summary>
+    /// Gives this renderer a texture of its own for one property, over its material's: many renderers can
+    /// share one material's colours while each shows its own picture (every taxi its own body texture).
+    /// </summary>
+    public void SetTexture(string property, Texture2D? value) => (ownTextures ??= new())[property] = value;
+
+    /// <summary>This renderer's own texture for the property if it has one, else its material's.</summary>
+    public Texture2D? GetTexture(string property)
+        => ownTextures != null && ownTextures.TryGetValue(property, out var t) ? t : sharedMaterial?.GetTexture(property);
+
     /// <summary>Multiplies the material colour: a per-renderer tint that needs no copy of the material.</summary>
     public Color tint { get; set; } = Color.white;
     public bool castShadows { get; set; } = true;

@@ -43,6 +43,8 @@ public static class TaxiRig
             mr.sharedMaterial = art.TaxiMaterial;
             firstRenderer ??= mr;
             if (i == CarCatalogue.ArmouredCar) (turret, muzzle) = AddTankParts(engine, art, body, styles[i], tankMounts);
+            // Each body wears its own picture from the start, whatever the shared material shows.
+            Car_Settings_Updater.DressBody(body, art.BaseTextures[i], art.MaskTextures[i]);
             body.SetActive(i == shown);
             bodies.Add(body);
         }

@@ -17,7 +17,7 @@ public sealed class OpenWorldPilot
     const float NoDriftBrake = 7.8f;
     const float CornerSpeed = 4f;
     const float Decel = 2.5f;           // planned slowing, well inside what coasting and the brake give
-    const float FullLockYawRate = 2.4f; // radians per second at full wheel
+    float FullLockYawRate = 1.2f;       // radians per second at full wheel, read off the taxi
     const float TaxiHalfLength = 2.2f;
     const float StuckSeconds = 2.5f;
     const float ReverseSeconds = 1.2f;
@@ -72,6 +72,8 @@ public sealed class OpenWorldPilot
         taxi = input?.transform;
         body = input?.ThisRB;
         wheel = input?.SWOW;
+        // The dynamics turn at 0.4 rad/s per unit of steering power.
+        if (input?.GetComponent<ArcadeKart>() is { } kart) FullLockYawRate = MathF.Max(0.1f, kart.baseStats.Steer * 0.4f);
         pickUps = objects.FindIncludingInactive("Passengers")?.GetComponentsInChildren<OpenWorldPassenger>(true).ToArray() ?? Array.Empty<OpenWorldPassenger>();
         boarded = new bool[pickUps.Length];
         delivered = new bool[pickUps.Length];

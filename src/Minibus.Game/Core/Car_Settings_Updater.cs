@@ -3,7 +3,8 @@ namespace Minibus.Game.Core;
 /// <summary>
 /// Dresses a taxi model in the saved appearance once, when its scene starts: the body of the saved car with
 /// its tyre, slogan and number-plate placements, the stance, the rims, and the two paint colours on the
-/// shared taxi material. A display model shows its own car and keeps the paint as it is.
+/// shared taxi material, with each body's own texture and mask on its renderers. A display model shows its
+/// own car and keeps the paint as it is.
 /// </summary>
 public class Car_Settings_Updater : Component
 {
@@ -75,7 +76,6 @@ public class Car_Settings_Updater : Component
         TiltWheels(Wheelsleft, c);
         TiltWheels(Wheelsright, c);
 
-        var mat = TaxiMaterial?.sharedMaterial;
         for (int i = 0; i < Meshes.Count; i++)
         {
             var body = Meshes[i];
@@ -85,6 +85,10 @@ public class Car_Settings_Updater : Component
                 continue;
             }
             body?.SetActive(true);
+            // The paint colours are shared by every taxi; the picture and mask go on this body's own
+            // renderers, so another taxi dressed later never changes what this one wears.
+            if (body != null) DressBody(body, At(_CarBaseTex, i), At(_CarMaskTex, i));
+            var mat = TaxiMaterial?.sharedMaterial;
             if (mat != null)
             {
                 if (i < _CarBaseTex.Count) mat.SetTexture("_Car_Tex", _CarBaseTex[i]);
@@ -151,4 +155,16 @@ public class Car_Settings_Updater : Component
     }
 
     static float At(List<float> list, int i, float fallback) => i < list.Count ? list[i] : fallback;
+    static Texture2D? At(List<Texture2D> list, int i) => i < list.Count ? list[i] : null;
+
+    /// <summary>Puts a body's base texture and paint mask on every painted renderer of that body (its turret too).</summary>
+    public static void DressBody(GameObject body, Texture2D? baseTex, Texture2D? mask)
+    {
+        foreach (var r in body.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.sharedMaterial?.shader != ShaderKind.TaxiPaint) continue;
+            if (baseTex != null) r.SetTexture("_Car_Tex", baseTex);
+            if (mask != null) r.SetTexture("_Car_Mask", mask);
+        }
+    }
 }

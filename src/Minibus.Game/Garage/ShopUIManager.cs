@@ -130,8 +130,8 @@ public sealed partial class ShopUIManager : Component
 
     public void AddCoins(int AddAmount)
     {
-        Coins += AddAmount;
-        PlayerPrefs.SetInt("Main Amount", Coins);
+        Coins = Core.SavedKeys.Add(Coins, AddAmount);
+        PlayerPrefs.SetInt(Core.SavedKeys.MainAmount, Coins);
         updateCoinsText();
     }
 

@@ -71,7 +71,8 @@ public sealed partial class ArcadeKart
             if (!IsDrifting && (WantsToDrift || isBraking) && currentSpeed > maxSpeed * MinSpeedPercentToFinishDrift)
             {
                 IsDrifting = true;
-                m_DriftTurningPower = turningPower + Mathf.Sign(turningPower) * DriftAdditionalSteer;
+                // With the wheel straight the drift adds no turn: a hard brake keeps the heading.
+                m_DriftTurningPower = turningPower + SignOrZero(turningPower) * DriftAdditionalSteer;
                 m_CurrentGrip = DriftGrip;
                 ActivateDriftVFX(true);
             }
@@ -120,10 +121,19 @@ public sealed partial class ArcadeKart
         ActivateDriftVFX(IsDrifting && GroundPercent > 0f);
     }
 
+    static float SignOrZero(float x) => x > 0f ? 1f : x < 0f ? -1f : 0f;
+
+    /// <summary>
+    /// How far above the taxi's origin the ground ray starts: the origin rests a little below the road
+    /// surface, and a ray starting inside the road never hits it. The ray reaches as far below as before.
+    /// </summary>
+    public const float GroundRayLift = 1f;
+
     void UpdateVerticalReference(float dt)
     {
         var up = transform.up;
-        if (Physics.Raycast(transform.position + up * 0.1f, -up, out var hit, 3f, GroundMask))
+        GroundRayHit = Physics.Raycast(transform.position + up * GroundRayLift, -up, out var hit, 2.9f + GroundRayLift, GroundMask);
+        if (GroundRayHit)
         {
             var target = m_HasCollision && m_LastCollisionNormal.Y > hit.normal.Y ? m_LastCollisionNormal : hit.normal;
             float k = Mathf.Clamp01(AirborneReorientationCoefficient * dt * (GroundPercent > 0f ? 10f : 1f));

@@ -32,6 +32,8 @@ public sealed partial class ArcadeKart : Component
     public float GroundPercent { get; private set; }
     public bool WantsToDrift { get; private set; }
     public bool IsDrifting { get; private set; }
+    /// <summary>The last step's ground ray found the road (or a ramp) under the taxi.</summary>
+    public bool GroundRayHit { get; private set; }
 
     const float k_NullInput = 0.01f;
     const float k_NullSpeed = 0.01f;

@@ -4,11 +4,31 @@ namespace Minibus.Game.OpenWorld;
 public sealed class OpenWoldUIManager : Component
 {
     public GameObject? OWsettigns_ui_static, OWsettigns_ui_dynamic;
+    /// <summary>The settings' close button: Escape presses it, so the volume is kept as by a tap.</summary>
+    public Button? CloseSettingsButton;
+    /// <summary>The prompt panel and the game-over panel: Escape answers them first, or leaves them be.</summary>
+    public OpenWorldTutorial? Prompt;
+    public GameObject? GameOverPanel;
+
+    public bool SettingsOpen => OWsettigns_ui_static != null && OWsettigns_ui_static.activeSelf;
 
     protected override void Start()
     {
         // The drive is laid out for landscape only.
         if (Screen.orientation == ScreenOrientation.Portrait) Screen.forcedOrientation = ScreenOrientation.LandscapeLeft;
+    }
+
+    /// <summary>Escape closes the open settings or prompt, else opens the settings (never over the game over).</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (SettingsOpen)
+        {
+            if (CloseSettingsButton != null) CloseSettingsButton.onClick.Invoke();
+            else Close_Settings();
+        }
+        else if (Prompt != null && Prompt.IsOpen) Prompt.CloseInterface();
+        else if (GameOverPanel == null || !GameOverPanel.activeSelf) settings_button();
     }
 
     /// <summary>Opens the settings; the drive keeps running behind them.</summary>

@@ -10,11 +10,15 @@ public sealed class OpenWorldKeyControls : Component
     public OpenWorldCarController? CarController;
     public SteeringWheel? Wheel;
     public Button? ForwardButton, BrakeButton;
-    /// <summary>How fast a held key turns the wheel, degrees per second.</summary>
-    public float TurnSpeed = 540f;
+    /// <summary>The fastest a held key turns the wheel, degrees per second, and how quickly it gets there.</summary>
+    public float TurnSpeed = 300f;
+    public float TurnAcceleration = 1200f;
+    /// <summary>Let go, the wheel comes back the same way: gathering speed up to this, then stopping at 0.</summary>
+    public float ReturnSpeed = 400f;
+    public float ReturnAcceleration = 1500f;
 
     bool forwardHeld, brakeHeld, steering;
-    float keyAngle;
+    float keyAngle, keyRate;
 
     protected override void Update()
     {
@@ -36,19 +40,35 @@ public sealed class OpenWorldKeyControls : Component
 
         if (Wheel == null) return;
         int dir = (Input.GetKey(Key.RightArrow) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.LeftArrow) || Input.GetKey(Key.A) ? 1 : 0);
-        if (Wheel.isHeld) { steering = false; keyAngle = 0f; return; }
-        if (dir != 0)
+        if (Wheel.isHeld) { steering = false; keyAngle = 0f; keyRate = 0f; return; }
+        if (dir != 0 && !steering) { keyAngle = Wheel.Angle; keyRate = 0f; }
+        if (dir != 0 || steering)
         {
-            if (!steering) keyAngle = Wheel.Angle;
             steering = true;
-            keyAngle = Mathf.MoveTowards(keyAngle, dir * Wheel.maximumSteeringAngle, TurnSpeed * Time.deltaTime);
-        }
-        else if (steering)
-        {
-            keyAngle = Mathf.MoveTowards(keyAngle, 0f, Wheel.wheelReleasedSpeed * Time.deltaTime);
-            if (keyAngle == 0f) { Wheel.Angle = 0f; steering = false; }
+            float target = dir * Wheel.maximumSteeringAngle;
+            bool returning = dir == 0;
+            Ease(target, returning ? ReturnSpeed : TurnSpeed, returning ? ReturnAcceleration : TurnAcceleration, Time.deltaTime);
+            if (returning && keyAngle == 0f) { Wheel.Angle = 0f; steering = false; }
         }
         Hold();
+    }
+
+    /// <summary>
+    /// Moves the key's wheel angle toward the target, the turning speed gathering gradually (a tap is a
+    /// nudge, a hold reaches full lock) and stopping dead at the target.
+    /// </summary>
+    void Ease(float target, float maxRate, float acceleration, float dt)
+    {
+        if (dt <= 0f) return;
+        float gap = target - keyAngle;
+        if (gap == 0f) { keyRate = 0f; return; }
+        float want = MathF.Sign(gap) * maxRate;
+        // Turning the other way starts from rest rather than carrying the old swing through.
+        if (MathF.Sign(keyRate) != MathF.Sign(want)) keyRate = 0f;
+        keyRate = Mathf.MoveTowards(keyRate, want, acceleration * dt);
+        float step = keyRate * dt;
+        if (MathF.Abs(step) >= MathF.Abs(gap)) { keyAngle = target; keyRate = 0f; }
+        else keyAngle += step;
     }
 
     // Written again before the physics step, so the wheel's own spring-back does not eat the key turn.

@@ -8,10 +8,4 @@ public sealed class OpenWorldLoadShootingRange : Component
         Time.timeScale = 1f;
         SceneManager.LoadScene(3);
     }
-
-    // The range entrance in town is a drive-in gate.
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag("Player")) LoadShootingRange();
-    }
 }

@@ -15,6 +15,8 @@ public sealed class OpenWorldTutorial : Component
     public string OWFirstDropOff = "";
     public string OWFirstCrash = "";
 
+    public bool IsOpen => NarritiveInterface != null && NarritiveInterface.activeSelf;
+
     protected override void Start()
     {
         if (PlayerPrefs.GetInt("NI_OWFirstOpen") != 0) return;

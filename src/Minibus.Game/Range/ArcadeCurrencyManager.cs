@@ -59,9 +59,7 @@ public sealed class ArcadeCurrencyManager : Component
 
     public void IncrementCoins(int NumberOfCoins)
     {
-        int balance = PlayerPrefs.GetInt("Main Amount") + NumberOfCoins;
-        coins = balance;
-        PlayerPrefs.SetInt("Main Amount", balance);
+        coins = SavedKeys.Add(PlayerPrefs, SavedKeys.MainAmount, NumberOfCoins);
         Score += 1;
         RefreshUIAmounts();
         PlayCoinCollectSound();

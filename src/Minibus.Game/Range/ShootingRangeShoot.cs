@@ -25,11 +25,13 @@ public sealed class ShootingRangeShoot : Component
 
     protected override void Start()
     {
-        // The taxi material is shared: every taxi drawn with it wears the tank livery from now on.
+        // The taxi material is shared: every taxi drawn with it wears the tank livery from now on. Each
+        // body carries its own picture too, so the tank's painted parts get the livery themselves.
         var mat = TaxiMaterial?.sharedMaterial;
         if (mat == null) return;
         mat.SetTexture("_Car_Tex", TankBaseTex);
         mat.SetTexture("_Car_Mask", TankMaskTex);
+        if (Tank != null) Car_Settings_Updater.DressBody(Tank, TankBaseTex, TankMaskTex);
     }
 
     /// <summary>The round is on: the clock has not run out (a tank without a range manager always plays).</summary>

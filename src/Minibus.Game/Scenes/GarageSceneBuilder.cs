@@ -30,8 +30,8 @@ public static partial class GarageSceneBuilder
         suim.CoinsCol = GarageData.ColourOf(data.coinsColour, "coinsColour");
         suim.PassengerCol = GarageData.ColourOf(data.passengerColour, "passengerColour");
         suim.DefaultUnderglow = GarageData.ColourOf(data.defaultUnderglow, "defaultUnderglow");
-        suim._coinCollectClip = CoinClip();
-        suim._purchaseClip = FanfareClip();
+        suim._coinCollectClip = SoundBank.CoinSpend();
+        suim._purchaseClip = SoundBank.Purchase();
 
         var set = BuildSet(scene, out var stand);
         suim.MarivendScene = set;
@@ -142,40 +142,5 @@ public static partial class GarageSceneBuilder
         b.startColor = new Color(1f, 0.82f, 0.15f, 1f); b.endColor = new Color(1f, 0.35f, 0.45f, 0.2f);
         b.additive = true;
         sem.BuyCar = b;
-    }
-
-    /// <summary>A rising three-note fanfare for a purchase, a little after the coins' chime.</summary>
-    static AudioClip FanfareClip()
-    {
-        const int rate = 22050;
-        float[] notes = { 1046.5f, 1318.5f, 1568f };
-        const float start = 0.12f, each = 0.11f;
-        var s = new float[(int)(rate * (start + each * notes.Length + 0.35f))];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = (float)i / rate - start;
-            if (t < 0f) continue;
-            int n = Math.Min(notes.Length - 1, (int)(t / each));
-            float local = t - n * each;
-            float env = MathF.Exp(-local * (n == notes.Length - 1 ? 5f : 12f));
-            float f = notes[n];
-            s[i] = 0.3f * env * (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * f * t));
-        }
-        return new AudioClip("Purchase", s, rate);
-    }
-
-    /// <summary>A short bright two-note chime for spending coins.</summary>
-    static AudioClip CoinClip()
-    {
-        const int rate = 22050;
-        var s = new float[(int)(rate * 0.28f)];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = (float)i / rate;
-            float f = t < 0.07f ? 1318.5f : 1760f;
-            float env = MathF.Exp(-t * 14f);
-            s[i] = 0.35f * env * MathF.Sin(MathF.Tau * f * t) + 0.1f * env * MathF.Sin(MathF.Tau * 2 * f * t);
-        }
-        return new AudioClip("CoinSpend", s, rate);
     }
 }

@@ -16,6 +16,7 @@ public static partial class OpenWorldSceneBuilder
         public List<PlacedData> Ramps = new();
         public List<DisplayCarData> DisplayCars = new();
         public PlacedData RangeEntrance = new();
+        public PlacedData GarageEntrance = new();
         public PromptData Prompts = new();
     }
 
@@ -26,6 +27,8 @@ public static partial class OpenWorldSceneBuilder
         public float HalfSize = 64f;
         public float[] CarPark = Array.Empty<float>();
         public int Seed = 7;
+        /// <summary>The kinds of solid object that end the drive: Building, Wall, DisplayCar, RobotPole.</summary>
+        public string[] EndTheDrive = Array.Empty<string>();
     }
 
     public sealed class TaxiData
@@ -38,6 +41,7 @@ public static partial class OpenWorldSceneBuilder
         public float SuspensionHeight = 0.2f, SuspensionSpring = 20000f, SuspensionDamp = 500f;
         public float WheelRadius = 0.38f;
         public float MaxWheelAngle = 180f;
+        public float DriftAdditionalSteer = 5f, DriftGrip = 0.4f;
     }
 
     public sealed class PassengerData

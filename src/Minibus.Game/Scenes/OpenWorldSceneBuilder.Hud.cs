@@ -1,4 +1,5 @@
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Prompts;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
@@ -43,7 +44,7 @@ public static partial class OpenWorldSceneBuilder
         currency.Coins_Shadow = shadow;
         currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
         currency.CoinCollectClip = SoundBank.Coin();
-        currency.CoinsCollectClip = Sounds.Coins;
+        currency.CoinsCollectClip = SoundBank.OpenWorldCoins();
 
         // Buttons along the top right.
         var ui = canvas.AddComponent<OpenWoldUIManager>();
@@ -67,6 +68,8 @@ public static partial class OpenWorldSceneBuilder
         BuildGameOver(canvas, hud, ui);
         // Above the game-over panel: the first-crash prompt opens over it and must be closable.
         BuildPrompt(canvas, hud, data.Prompts);
+        ui.Prompt = hud.Tutorial;
+        ui.GameOverPanel = hud.GameOverPanel;
         return hud;
     }
 
@@ -103,8 +106,11 @@ public static partial class OpenWorldSceneBuilder
         // Closing the panel keeps the volume chosen.
         close.onClick.AddListener(audio.Volume.SaveSound);
         close.onClick.AddListener(ui.Close_Settings);
+        ui.CloseSettingsButton = close;
         var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
         swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
+        var stats = History.StatsScreen.Build(canvas.Engine);
+        UiKit.IconButton(controls, "StatsButton", Icons.Chart, UiAnchor.Top, new Vector2(-50, 8), 92f, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
 
         ui.OWsettigns_ui_static = back.gameObject;
         ui.OWsettigns_ui_dynamic = controls.gameObject;
@@ -116,16 +122,20 @@ public static partial class OpenWorldSceneBuilder
     {
         var tutorial = canvas.AddComponent<OpenWorldTutorial>();
         hud.Tutorial = tutorial;
-        var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Bottom, new Vector2(0, -290), new Vector2(760, 200));
-        tutorial.PromptImage = UiKit.Icon(panel, "PromptImage", Portraits.TaxiBoss, UiAnchor.Left, new Vector2(20, 0), new Vector2(160, 160));
-        tutorial.DialougeText = UiKit.Label(panel, "DialougeText", "", anchor: UiAnchor.TopLeft, position: new Vector2(200, 16), box: new Vector2(540, 120), alignment: TextAnchor.UpperLeft);
+        // Along the top, clear of the driving controls below and of the game-over panel's buttons.
+        var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 196));
+        panel.outline = 3f;
+        panel.outlineColor = UiPalette.TaxiYellow;
+        var frame = UiKit.Panel(panel, "PortraitFrame", UiAnchor.Left, new Vector2(16, 0), new Vector2(168, 168), UiPalette.TaxiYellow, new Vector2(0f, 0.5f));
+        tutorial.PromptImage = UiKit.Icon(frame, "PromptImage", PromptPortraits.TaxiBoss, UiAnchor.Center, Vector2.Zero, new Vector2(158, 158), pivot: new Vector2(0.5f, 0.5f));
+        tutorial.DialougeText = UiKit.Label(panel, "DialougeText", "", anchor: UiAnchor.TopLeft, position: new Vector2(204, 14), box: new Vector2(676, 112), alignment: TextAnchor.UpperLeft);
         tutorial.DialougeText.wrap = true;
-        UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-20, -14), new Vector2(140, 54))
+        UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-18, -12), new Vector2(150, 54), shortcut: Key.Enter)
             .onClick.AddListener(tutorial.CloseInterface);
         tutorial.NarritiveInterface = panel.gameObject;
-        tutorial.C_TaxiBoss = Portraits.TaxiBoss;
-        tutorial.C_Police = Portraits.Police;
-        tutorial.C_ShopOwner = Portraits.ShopOwner;
+        tutorial.C_TaxiBoss = PromptPortraits.TaxiBoss;
+        tutorial.C_Police = PromptPortraits.Police;
+        tutorial.C_ShopOwner = PromptPortraits.ShopOwner;
         tutorial.OWFirstOpen = texts.OWFirstOpen;
         tutorial.OWFirstPickup = texts.OWFirstPickup;
         tutorial.OWFirstDropOff = texts.OWFirstDropOff;

@@ -50,6 +50,11 @@ public static partial class OpenWorldSceneBuilder
             var pole = zone.CreateChild("RobotPole");
             pole.transform.localPosition = new Vector3(corner, 0, corner);
             Draw(pole, RobotPoleMesh.Value);
+            // Solid: the taxi stops against the pole rather than driving through it.
+            var poleBox = pole.AddComponent<BoxCollider>();
+            poleBox.size = new Vector3(0.3f, 4f, 0.3f);
+            poleBox.center = new Vector3(0, 2f, 0);
+            Solid(pole, data.Town, "RobotPole");
             var red = pole.CreateChild("RedLight");
             red.transform.localPosition = new Vector3(0, 3.8f, -0.2f);
             Draw(red, LampDisc.Value, Shared.Glow, new Color(1f, 0.1f, 0.1f));
@@ -161,25 +166,42 @@ public static partial class OpenWorldSceneBuilder
 
     static void BuildRangeEntrance(Scene scene, PlacedData d)
     {
-        var pos = V(d.Position, "RangeEntrance.Position");
-        var gate = scene.Create("ShootingRangeEntrance");
-        gate.transform.SetPositionAndRotation(pos, VectorMath.Euler(0, d.Yaw, 0));
-        var mesh = CachedMesh(scene.Engine, "RangeGate", () => new MeshBuilder()
-            .Box(new Vector3(-4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), new Color(0.35f, 0.4f, 0.3f))
-            .Box(new Vector3(4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), new Color(0.35f, 0.4f, 0.3f))
-            .Box(new Vector3(0, 5.4f, 0), new Vector3(10f, 1.2f, 0.8f), new Color(0.3f, 0.35f, 0.25f))
-            .Build("RangeGate"));
+        var zone = Gate(scene, "ShootingRangeEntrance", "SHOOTING RANGE", V(d.Position, "RangeEntrance.Position"), d.Yaw, new Color(0.35f, 0.4f, 0.3f));
+        zone.AddComponent<Range.ShootingRangeEntry>();
+    }
+
+    /// <summary>The garage's drive-in door in town: driving through it opens the garage.</summary>
+    static void BuildGarageEntrance(Scene scene, PlacedData d)
+    {
+        var zone = Gate(scene, "GarageEntrance", "GARAGE", V(d.Position, "GarageEntrance.Position"), d.Yaw, new Color(0.75f, 0.55f, 0.15f));
+        zone.AddComponent<UI.Behaviours.LoadShop>();
+    }
+
+    /// <summary>A drive-in gate with a sign over it; returns its zone, which the taxi drives into.</summary>
+    static GameObject Gate(Scene scene, string name, string caption, Vector3 pos, float yaw, Color colour)
+    {
+        var gate = scene.Create(name);
+        gate.transform.SetPositionAndRotation(pos, VectorMath.Euler(0, yaw, 0));
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Gate:{colour.r:R}:{colour.g:R}:{colour.b:R}");
+        var mesh = CachedMesh(scene.Engine, key, () => new MeshBuilder()
+            .Box(new Vector3(-4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), colour)
+            .Box(new Vector3(4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), colour)
+            .Box(new Vector3(0, 5.4f, 0), new Vector3(10f, 1.2f, 0.8f), colour * 0.85f + new Color(0, 0, 0, 0.15f))
+            .Build(name));
         Draw(gate, mesh, isStatic: true);
-        var sign = gate.CreateChild("RangeSign");
-        sign.transform.localPosition = new Vector3(0, 5.4f, -0.45f);
-        sign.transform.localRotation = VectorMath.Euler(0, 180, 0);
-        var text = sign.AddComponent<TextMesh>();
-        text.text = "SHOOTING RANGE";
-        text.characterSize = 0.8f;
-        text.maxWidth = 9f;
-        text.color = new Color(1f, 0.85f, 0.2f);
-        var zone = Zone(gate, "RangeZone", pos, new Vector3(8f, 3f, 2f));
-        zone.AddComponent<OpenWorldLoadShootingRange>();
+        // The sign reads from both sides: a player may come at the gate either way.
+        for (int side = 0; side < 2; side++)
+        {
+            var sign = gate.CreateChild(side == 0 ? "Sign" : "SignBack");
+            sign.transform.localPosition = new Vector3(0, 5.4f, side == 0 ? -0.45f : 0.45f);
+            sign.transform.localRotation = VectorMath.Euler(0, side == 0 ? 180 : 0, 0);
+            var text = sign.AddComponent<TextMesh>();
+            text.text = caption;
+            text.characterSize = 0.8f;
+            text.maxWidth = 9f;
+            text.color = new Color(1f, 0.85f, 0.2f);
+        }
+        return Zone(gate, name + "Zone", pos, new Vector3(8f, 3f, 2f));
     }
 
     static void BuildCatchAll(Scene scene)

@@ -67,6 +67,8 @@ public static partial class OpenWorldSceneBuilder
             SuspensionHeight = d.SuspensionHeight,
             SuspensionSpring = d.SuspensionSpring,
             SuspensionDamp = d.SuspensionDamp,
+            DriftAdditionalSteer = d.DriftAdditionalSteer,
+            DriftGrip = d.DriftGrip,
             DriftSparkVFX = SparkTemplate,
             DriftTrailPrefab = TrailTemplate,
             JumpVFX = Burst("LandingPuff", new Color(0.75f, 0.72f, 0.68f, 0.8f), new Color(0.75f, 0.72f, 0.68f, 0f), 18, 2f, 0.5f),
@@ -113,6 +115,7 @@ public static partial class OpenWorldSceneBuilder
         engineSound.loop = true;
         engineSound.volume = 0.25f;
         engineSound.playOnAwake = true;
+        audio.AddComponent<FollowEffectsMute>().Source = engineSound;
         parts.CarAudio = audio;
         return parts;
     }
@@ -183,7 +186,7 @@ public static partial class OpenWorldSceneBuilder
                 Name = "DisplayCar" + c.Car, Position = V(c.Position, $"DisplayCars[{i}].Position"), Yaw = c.Yaw, DisplayCar = c.Car,
             });
             var car = rig.Root;
-            car.tag = "Obstruction";
+            Solid(car, data.Town, "DisplayCar");
             var box = car.AddComponent<BoxCollider>();
             box.size = new Vector3(1.9f, 1.6f, 4.4f);
             box.center = new Vector3(0, 0.8f, 0);

@@ -71,8 +71,11 @@ public static partial class OpenWorldSceneBuilder
                     floor?.Quad(centre + new Vector3(0, 0.03f, 0), new Vector3(x1 - x0 - 4f, 0, 0), new Vector3(0, 0, z1 - z0 - 4f), Asphalt);
                     continue;
                 }
+                // The strips between the ring road and the wall are pavement only: a building there
+                // would stand flush on the road, or be a box of negative size.
+                if (x1 - x0 < MinBlock || z1 - z0 < MinBlock) continue;
                 floor?.Quad(centre + new Vector3(0, 0.03f, 0), new Vector3(x1 - x0 - 4f, 0, 0), new Vector3(0, 0, z1 - z0 - 4f), Lot);
-                buildingCount += AddBlockBuildings(root, buildings, rng, x0 + 2.5f, x1 - 2.5f, z0 + 2.5f, z1 - 2.5f, buildingCount);
+                buildingCount += AddBlockBuildings(root, buildings, rng, x0 + 2.5f, x1 - 2.5f, z0 + 2.5f, z1 - 2.5f, buildingCount, town);
             }
 
         // Dashed centre lines between the junctions.
@@ -92,10 +95,19 @@ public static partial class OpenWorldSceneBuilder
 
         AddStatic(root, "TownFloor", floorMesh, Shared.Vertex);
         AddStatic(root, "TownBuildings", buildingMesh, Shared.Vertex);
-        BuildWalls(root, size);
+        BuildWalls(root, size, town);
     }
 
-    static int AddBlockBuildings(GameObject root, MeshBuilder? mesh, System.Random rng, float x0, float x1, float z0, float z1, int index)
+    /// <summary>Tags a solid object as an obstruction when the town's data says that kind ends the drive.</summary>
+    static void Solid(GameObject go, TownData town, string kind)
+    {
+        if (Array.IndexOf(town.EndTheDrive, kind) >= 0) go.tag = "Obstruction";
+    }
+
+    /// <summary>The smallest block that takes buildings: a 2.5 m pavement each side and a lot of at least 4 m.</summary>
+    const float MinBlock = 9f;
+
+    static int AddBlockBuildings(GameObject root, MeshBuilder? mesh, System.Random rng, float x0, float x1, float z0, float z1, int index, TownData town)
     {
         // One to four buildings: split the lot along its longer side, sometimes both ways.
         int nx = rng.Next(1, 3), nz = rng.Next(1, 3);
@@ -116,7 +128,7 @@ public static partial class OpenWorldSceneBuilder
                 }
                 var go = root.CreateChild("Building" + (index + made));
                 go.transform.position = centre;
-                go.tag = "Obstruction";
+                Solid(go, town, "Building");
                 go.AddComponent<BoxCollider>().size = size;
                 made++;
             }
@@ -135,7 +147,7 @@ public static partial class OpenWorldSceneBuilder
         }
     }
 
-    static void BuildWalls(GameObject root, float size)
+    static void BuildWalls(GameObject root, float size, TownData town)
     {
         var engine = root.Engine;
         string key = "Walls:" + size.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
@@ -154,7 +166,7 @@ public static partial class OpenWorldSceneBuilder
             mesh?.Box(walls[i].pos, walls[i].dim, WallColour);
             var go = root.CreateChild("Wall" + i);
             go.transform.position = walls[i].pos;
-            go.tag = "Obstruction";
+            Solid(go, town, "Wall");
             go.AddComponent<BoxCollider>().size = walls[i].dim;
         }
         if (!built) wallMesh = CacheMesh(engine, key, mesh!.Build("TownWalls"));

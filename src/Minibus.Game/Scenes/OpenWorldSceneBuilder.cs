@@ -43,6 +43,7 @@ public static partial class OpenWorldSceneBuilder
         BuildStreetProps(scene, data);
         BuildDisplayCars(scene, data);
         BuildRangeEntrance(scene, data.RangeEntrance);
+        BuildGarageEntrance(scene, data.GarageEntrance);
         BuildCatchAll(scene);
 
         var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
@@ -56,6 +57,7 @@ public static partial class OpenWorldSceneBuilder
         hud.HornButton.onClick.AddListener(hooter.hoot);
 
         var gameOver = scene.Create("GameOver").AddComponent<OpenWorldGameOver>();
+        gameOver.gameObject.AddComponent<History.OpenWorldDriveLog>();
         gameOver.GreyscaleEffect.Add(main);
         gameOver.GreyscaleEffect.Add(cinema);
         gameOver.GameOverUI = hud.GameOverPanel;

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Minibus.Engine;
+using Minibus.Engine.Physics;
+using Minibus.Engine.Rendering;
+using Minibus.Game.Art;
+using Minibus.Game.OpenWorld;
+
+namespace Minibus.Game.Tests.OpenWorld;
+
+/// <summary>How the town is laid out and dressed: each taxi's own model, the buildings, what is solid.</summary>
+public class TownRuleTests
+{
+    [Fact]
+    public void Every_taxi_in_town_wears_its_own_body_picture_and_mask_over_the_shared_paint()
+    {
+        var d = new OpenWorldDrive(false, ("ActiveCar", 3));
+        var art = TaxiArt.For(d.H.Engine);
+        void Check(GameObject root, int car)
+        {
+            var body = root.transform.FindDeep($"Car{car:D2}")!.gameObject;
+            Assert.True(body.activeSelf, $"{root.name}: car {car} is not the one shown");
+            var r = body.GetComponent<MeshRenderer>()!;
+            Assert.Same(art.BaseTextures[car], r.GetTexture("_Car_Tex"));
+            Assert.Same(art.MaskTextures[car], r.GetTexture("_Car_Mask"));
+            Assert.Same(art.TaxiMaterial, r.sharedMaterial);
+        }
+        // The display cars are dressed after the player's taxi: none of them may change what it wears.
+        Check(d.Taxi, 3);
+        foreach (var car in new[] { 6, 9 }) Check(d.H.FindAny("DisplayCar" + car)!, car);
+    }
+
+    [Fact]
+    public void Buildings_have_real_sizes_and_stand_back_from_the_ring_road()
+    {
+        var d = new OpenWorldDrive();
+        var data = Scenes.OpenWorldSceneBuilder.LoadData().Town;
+        float ring = data.Streets.Max(), edge = ring + data.StreetWidth * 0.5f;
+        int n = 0;
+        foreach (var box in d.H.Engine.Objects.FindObjectsOfType<BoxCollider>())
+        {
+            if (!box.name.StartsWith("Building")) continue;
+            n++;
+            var s = box.size;
+            Assert.True(s.X > 1f && s.Y > 1f && s.Z > 1f, $"{box.name} is {s}");
+            var p = box.transform.position;
+            float reach = MathF.Max(MathF.Abs(p.X) + s.X / 2f, MathF.Abs(p.Z) + s.Z / 2f);
+            Assert.True(reach < edge - 1f, $"{box.name} reaches {reach} m out, onto the ring road that starts at {edge - data.StreetWidth}");
+        }
+        Assert.True(n > 20, $"only {n} buildings");
+    }
+
+    [Fact]
+    public void Robot_poles_are_solid_and_the_town_data_says_what_ends_the_drive()
+    {
+        var d = new OpenWorldDrive();
+        var pole = d.H.FindAny("RobotPole")!;
+        var box = pole.GetComponent<BoxCollider>();
+        Assert.NotNull(box);
+        Assert.False(box!.isTrigger);
+        var ends = Scenes.OpenWorldSceneBuilder.LoadData().Town.EndTheDrive;
+        Assert.Equal(ends.Contains("RobotPole"), pole.CompareTag("Obstruction"));
+        Assert.Equal(ends.Contains("Building"), d.H.FindAny("Building0")!.CompareTag("Obstruction"));
+        Assert.Equal(ends.Contains("Wall"), d.H.FindAny("Wall0")!.CompareTag("Obstruction"));
+    }
+}

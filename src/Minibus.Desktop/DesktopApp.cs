@@ -27,6 +27,13 @@ public static class DesktopApp
             return ExitBadOptions;
         }
         if (options.Help) { Console.WriteLine(DesktopOptions.Usage); return ExitOk; }
+        if (options.ExportSounds != null)
+        {
+            var problem = SoundExport.Run(options.ExportSounds, Console.Out);
+            if (problem == null) return ExitOk;
+            Console.Error.WriteLine(problem);
+            return ExitStartFailed;
+        }
 
         using var signals = new QuitSignals();
         Quit = signals;
@@ -140,7 +147,7 @@ public static class DesktopApp
     }
 
     /// <summary>The engine with its first scene loaded, or the exit code of why not.</summary>
-    sealed record StartedGame(GameEngine Engine, HttpsClient Http, int Exit);
+    sealed record StartedGame(GameEngine Engine, HttpsClient Http, RaylibAudioOutput Sound, int Exit);
 
     /// <summary>
     /// Makes the engine and loads the first scene; touches nothing of the window, so it can run while the
@@ -148,25 +155,27 @@ public static class DesktopApp
     /// </summary>
     static StartedGame Assemble(DesktopOptions options, GameLog log, string dataDir, DisplaySettings display, int width, int height)
     {
-        var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
+        var sound = new RaylibAudioOutput(SoundOutput.Likely());
         var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http, display);
-        if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
+        var engine = MakeEngine(options, log, dataDir, sound.Mixer, http, display);
+        if (sound.Mixer == null) log.Log("No sound device: the game runs silent.");
         try
         {
             engine.Screen.SetSize(width, height);
-            return new StartedGame(engine, http, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
+            return new StartedGame(engine, http, sound, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
         }
         catch (InvalidDataException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            return new StartedGame(engine, http, ExitStartFailed);
+            return new StartedGame(engine, http, sound, ExitStartFailed);
         }
     }
 
     static void Finish(StartedGame started)
     {
         started.Engine.Shutdown();
+        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer));
+        started.Sound.Dispose();
         started.Http.Dispose();
     }
 

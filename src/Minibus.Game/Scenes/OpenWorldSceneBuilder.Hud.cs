@@ -44,7 +44,7 @@ public static partial class OpenWorldSceneBuilder
         currency.Coins_Shadow = shadow;
         currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
         currency.CoinCollectClip = SoundBank.Coin();
-        currency.CoinsCollectClip = Sounds.Coins;
+        currency.CoinsCollectClip = SoundBank.OpenWorldCoins();
 
         // Buttons along the top right.
         var ui = canvas.AddComponent<OpenWoldUIManager>();

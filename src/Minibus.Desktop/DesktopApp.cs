@@ -3,6 +3,7 @@ using Minibus.Desktop.Audio;
 using Minibus.Desktop.Input;
 using Minibus.Desktop.Platform;
 using Minibus.Desktop.Rendering;
+using Minibus.Desktop.Window;
 using Minibus.Engine;
 using Minibus.Engine.Platform;
 using Minibus.Game;
@@ -26,6 +27,13 @@ public static class DesktopApp
             return ExitBadOptions;
         }
         if (options.Help) { Console.WriteLine(DesktopOptions.Usage); return ExitOk; }
+        if (options.ExportSounds != null)
+        {
+            var problem = SoundExport.Run(options.ExportSounds, Console.Out);
+            if (problem == null) return ExitOk;
+            Console.Error.WriteLine(problem);
+            return ExitStartFailed;
+        }
 
         using var signals = new QuitSignals();
         Quit = signals;
@@ -59,6 +67,12 @@ public static class DesktopApp
         if (Quit?.Received is not string signal) return false;
         log.Log($"{signal} received: the game saves and closes.");
         return true;
+    }
+
+    static string? ReadOrNull(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 
     internal static void Echo(LogLevel level, string text)
@@ -133,7 +147,7 @@ public static class DesktopApp
     }
 
     /// <summary>The engine with its first scene loaded, or the exit code of why not.</summary>
-    sealed record StartedGame(GameEngine Engine, HttpsClient Http, int Exit);
+    sealed record StartedGame(GameEngine Engine, HttpsClient Http, RaylibAudioOutput Sound, int Exit);
 
     /// <summary>
     /// Makes the engine and loads the first scene; touches nothing of the window, so it can run while the
@@ -141,25 +155,27 @@ public static class DesktopApp
     /// </summary>
     static StartedGame Assemble(DesktopOptions options, GameLog log, string dataDir, DisplaySettings display, int width, int height)
     {
-        var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
+        var sound = new RaylibAudioOutput(SoundOutput.Likely());
         var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http, display);
-        if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
+        var engine = MakeEngine(options, log, dataDir, sound.Mixer, http, display);
+        if (sound.Mixer == null) log.Log("No sound device: the game runs silent.");
         try
         {
             engine.Screen.SetSize(width, height);
-            return new StartedGame(engine, http, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
+            return new StartedGame(engine, http, sound, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
         }
         catch (InvalidDataException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            return new StartedGame(engine, http, ExitStartFailed);
+            return new StartedGame(engine, http, sound, ExitStartFailed);
         }
     }
 
     static void Finish(StartedGame started)
     {
         started.Engine.Shutdown();
+        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer));
+        started.Sound.Dispose();
         started.Http.Dispose();
     }
 
@@ -199,6 +215,9 @@ public static class DesktopApp
         display.Changed += DisplayChanged;
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
         var input = new InputFeeder(engine.Input);
+        var windowKeys = new WindowKeys();
+        using var captureTrap = new RaylibCaptureTrap();
+        var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, OperatingSystem.IsLinux()));
         int exit = ExitOk;
         Measuring.ReplayRun? replay = null;
         try
@@ -219,6 +238,9 @@ public static class DesktopApp
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
+                windowKeys.Read();
+                if (windowKeys.FullscreenPressed && meter == null) Fullscreen.Toggle();
+                input.EnterTaken = windowKeys.EnterTaken;
                 input.Feed();
                 // A window left for another, or minimised, sends the game to the background (the run pauses).
                 engine.Application.ReportWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
@@ -239,6 +261,7 @@ public static class DesktopApp
                 if (meter != null) { Gfx.Recording?.MarkUi(); Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
                 ui.Draw(w, h);
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
+                if (windowKeys.ScreenshotPressed) { shots.Take(); captureTrap.Empty(); }
                 if (last && options.Screenshot != null)
                 {
                     int colours = Screenshot.Save(options.Screenshot);

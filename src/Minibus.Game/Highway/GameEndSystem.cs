@@ -22,6 +22,8 @@ public class GameEndSystem : Component
     public GameObject? StartCar;
     public ParticleSystem? SmokeBurst;
     public Camera? MainCam;
+    /// <summary>Frames the camera for the window's shape; the view widens through it when the run starts.</summary>
+    public HighwayCameraFraming? CameraFraming;
     public GameObject? RewardHomeScreenButton;
     // Other components.
     public Test_Floating_Origin? FloatingOrigin;
@@ -85,7 +87,7 @@ public class GameEndSystem : Component
         Debug.Log("Hit and Endgame");
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash);
         SmokeBurst?.Play();
 
         Platform.Vibration.Vibrate();
@@ -99,11 +101,12 @@ public class GameEndSystem : Component
     {
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame();
+        Endgame(History.RunEnd.Arrest);
     }
 
-    void Endgame()
+    void Endgame(History.RunEnd how)
     {
+        GetComponent<History.HighwayRunLog>()?.RunEnded(how);
         endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);
@@ -144,7 +147,9 @@ public class GameEndSystem : Component
         {
             Destroy(StartCar);
             StartCar = null;
-            if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
+            // The view widens once the run starts; the framing picks how wide for the window's shape.
+            if (CameraFraming != null) CameraFraming.StartRun();
+            else if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
             RestartSpeed = 5f;
         }
         CarChasisHolder?.SetActive(true);

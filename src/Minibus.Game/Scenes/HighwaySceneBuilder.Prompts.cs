@@ -51,8 +51,9 @@ public static partial class HighwaySceneBuilder
         var narrative = canvas.gameObject.AddComponent<NarritiveSystem>();
 
         var box = UiKit.Overlay(canvas, "NarritiveInterface");
-        box.color = new Color(0f, 0f, 0f, 0.35f);
-        var panel = UiKit.Panel(box, "DialogueBox", UiAnchor.Bottom, new Vector2(0, -36), new Vector2(980, 250));
+        // Low on the screen, clear of the end screen's RESTART; a tall window gets a narrower, taller box.
+        var panel = UiKit.Panel(box, "DialogueBox", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(980, 250));
+        UiOrientationLayout.Add(panel, new Vector2(0, -24), new Vector2(980, 250), new Vector2(0, -24), new Vector2(680, 330));
         panel.outline = 3f;
         panel.outlineColor = UiPalette.TaxiYellow;
         var frame = UiKit.Panel(panel, "PortraitFrame", UiAnchor.Left, new Vector2(22, 0), new Vector2(206, 206), UiPalette.TaxiYellow, new Vector2(0f, 0.5f));
@@ -61,6 +62,7 @@ public static partial class HighwaySceneBuilder
             UiPalette.TaxiYellow, TextAnchor.MiddleLeft, bold: true);
         narrative.DialougeText = UiKit.Label(panel, "DialougeText", "", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(252, 60), new Vector2(700, 120),
             alignment: TextAnchor.UpperLeft);
+        UiOrientationLayout.Add(narrative.DialougeText, new Vector2(252, 60), new Vector2(700, 120), new Vector2(252, 60), new Vector2(406, 180));
         var ok = UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-22, -16), new Vector2(170, 60), shortcut: Key.Space);
         ok.onClick.AddListener(narrative.CloseInterface);
         narrative.NarritiveInterface = box.gameObject;
@@ -162,7 +164,9 @@ public static partial class HighwaySceneBuilder
 
         var swap = (engine.Objects.FindWithTag("MainCNV") ?? taxi.gameObject).AddComponent<SwapBreakAndSteerWheel>();
         swap.BrakePad = pad?.rectTransform;
-        swap.SteeringWheel = engine.Objects.FindObjectOfType<SteeringWheel>(includeInactive: true)?.rectTransform;
+        // The run has no steering wheel: the extra button holds the other corner and trades places with the pad.
+        swap.SteeringWheel = engine.Objects.FindObjectOfType<SteeringWheel>(includeInactive: true)?.rectTransform
+            ?? engine.Objects.FindIncludingInactive("AdditionalAbilitybutton")?.transform as RectTransform;
         // In the settings screen, between the music and sound buttons and in their style.
         if (engine.Objects.FindIncludingInactive("settigns_ui_dynamic") is { } settings)
             UiKit.IconButton(settings, "SwapPadButton", Icons.Brake, UiAnchor.Top, new Vector2(0, 105), 110f, UiButtonStyle.Secondary, "SWAP PAD")

@@ -148,9 +148,8 @@ public class GameEndSystem : Component
     /// <summary>Starts a run in place: the taxi back on the start line, the road and the origin reset.</summary>
     public void restart_button()
     {
-        // One restart per run: a second press (RESTART after PLAY, a key held through the intro) does nothing.
+        // A restart made while the intro's delayed one waits replaces it: one restart, not two.
         CancelInvoke(nameof(restart_button));
-        if (RunInProgress) return;
         if (StartCar != null && StartCar.IsAlive)
         {
             Destroy(StartCar);

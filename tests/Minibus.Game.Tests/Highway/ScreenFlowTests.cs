@@ -20,6 +20,7 @@ public class ScreenFlowTests
         HighwayScreens.Play(h);
         HighwayScreens.Crash(h);
         int before = Restarts(h);
+        var restartAt = h.PixelOf(h.Find("RestartButton")!.GetComponent<Button>()!.rectTransform);
 
         h.TouchDown(h.PixelOf(h.Find("PlayButton")!.GetComponent<Button>()!.rectTransform));
         h.TouchUp();
@@ -27,9 +28,10 @@ public class ScreenFlowTests
         Assert.True(End(h).RunInProgress, "no intro the second time: the run is under way");
         Assert.False(h.Get<TestCharacterController>().game_over);
 
-        // RESTART's key and a late restart call find the run already going.
+        // RESTART is gone with its panel: neither its key nor a tap where it stood restarts again.
         h.TapKey(Key.R);
-        End(h).restart_button();
+        h.TouchDown(restartAt);
+        h.TouchUp();
         h.StepSeconds(1.5f);
         Assert.Equal(before + 1, Restarts(h));
     }

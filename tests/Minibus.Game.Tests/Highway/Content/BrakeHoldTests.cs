@@ -24,9 +24,8 @@ public class BrakeHoldTests
         var s = change == "boost ends"
             ? new ContentScene(car: 2, st => st.Stored["Ability_Speed"] = PrefValue.Of(6f)).Drive(20f)
             : new ContentScene().Drive(10f);
-        if (change == "boost ends") s.PickupAhead();
-        else s.RobotAhead(red: true);
-        s.DriveOn(change == "boost ends" ? 4f : 12f);
+        if (change == "boost ends") { s.PickupAhead(); s.DriveOn(4f); }
+        else s.DrivePast(s.RobotAhead(red: true));
         Assert.Equal(during, s.Taxi.movementSpeed, 3);
 
         HoldAtAStop(s);

@@ -70,6 +70,7 @@ public static partial class OpenWorldSceneBuilder
         BuildPrompt(canvas, hud, data.Prompts);
         ui.Prompt = hud.Tutorial;
         ui.GameOverPanel = hud.GameOverPanel;
+        ui.RestartButton = hud.Restart;
         return hud;
     }
 

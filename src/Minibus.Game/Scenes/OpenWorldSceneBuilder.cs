@@ -47,6 +47,7 @@ public static partial class OpenWorldSceneBuilder
         BuildCatchAll(scene);
 
         var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
+        taxi.Crash.CrashCamera = main.GetComponent<OpenWorldChaseCamera>();
         var toggle = scene.Create("CameraToggle").AddComponent<OpenWorldCamToggle>();
         toggle.MainCam = main;
         toggle.CinemaCam = cinema;

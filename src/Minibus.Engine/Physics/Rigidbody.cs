@@ -74,7 +74,8 @@ public sealed class Rigidbody : Component
             if (!value) { body.Velocity = J(Vector3.Zero); body.AngularVelocity = J(Vector3.Zero); }
             kinematicMoving = false;
             syncedVersion = int.MinValue;
-            MarkShapes();
+            // The shapes and the mass stay: Jitter2 switches the motion type in place, so waking a
+            // resting prop makes no new shapes.
         }
     }
 
@@ -111,7 +112,9 @@ public sealed class Rigidbody : Component
         get { if (registered) Engine.Physics.Flush(); return customCom ? comValue : com; }
         set
         {
-            if (customCom && comValue == value) return;
+            // A point read back from a child's transform wobbles in the last bits every step; under a
+            // tenth of a millimetre it is the same point, and rebuilding the shapes for it would be waste.
+            if (customCom && Vector3.DistanceSquared(comValue, value) < 1e-8f) return;
             customCom = true;
             comValue = value;
             MarkShapes();

@@ -3,6 +3,7 @@ using Minibus.Desktop.Audio;
 using Minibus.Desktop.Input;
 using Minibus.Desktop.Platform;
 using Minibus.Desktop.Rendering;
+using Minibus.Desktop.Window;
 using Minibus.Engine;
 using Minibus.Engine.Platform;
 using Minibus.Game;
@@ -26,23 +27,52 @@ public static class DesktopApp
             return ExitBadOptions;
         }
         if (options.Help) { Console.WriteLine(DesktopOptions.Usage); return ExitOk; }
+        if (options.ExportSounds != null)
+        {
+            var problem = SoundExport.Run(options.ExportSounds, Console.Out);
+            if (problem == null) return ExitOk;
+            Console.Error.WriteLine(problem);
+            return ExitStartFailed;
+        }
 
+        using var signals = new QuitSignals();
+        Quit = signals;
         var log = new GameLog();
         log.Written += Echo;
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         var folderProblem = DataFolder.TryCreate(dataDir);
         if (folderProblem != null) log.LogWarning($"The data folder {dataDir} could not be made ({folderProblem}); progress will not be saved.");
 
-        if (options.Headless) return RunHeadless(options, log, dataDir);
-
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!options.Headless && DisplayProbe.Problem(Environment.GetEnvironmentVariable) is string noDisplay)
         {
-            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: no display is set (DISPLAY and WAYLAND_DISPLAY are empty); use --headless to run without a window.");
+            Console.Error.WriteLine(noDisplay);
             return ExitStartFailed;
         }
-        return RunWindowed(options, log, dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock == null)
+        {
+            var busy = DataFolderLock.AlreadyRunning(dataDir);
+            Console.Error.WriteLine(busy);
+            if (!options.Headless && MessageWindow.NoTerminal) MessageWindow.Show(busy);
+            return ExitStartFailed;
+        }
+        return options.Headless ? RunHeadless(options, log, dataDir) : RunWindowed(options, log, dataDir);
+    }
+
+    /// <summary>The signals that close the game like its close button; none in the bench's own runs.</summary>
+    static QuitSignals? Quit;
+
+    static bool QuitAsked(GameLog log)
+    {
+        if (Quit?.Received is not string signal) return false;
+        log.Log($"{signal} received: the game saves and closes.");
+        return true;
+    }
+
+    static string? ReadOrNull(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 
     internal static void Echo(LogLevel level, string text)
@@ -95,7 +125,7 @@ public static class DesktopApp
             if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
             var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 1f) : null;
             int frames = 0;
-            while (!engine.Application.isQuitRequested && (options.Frames is not int max || frames < max))
+            while (!engine.Application.isQuitRequested && (options.Frames is not int max || frames < max) && !QuitAsked(log))
             {
                 pilot?.BeforeFrame(1f / 60f);
                 engine.Tick(1f / 60f);
@@ -116,6 +146,39 @@ public static class DesktopApp
         return ExitOk;
     }
 
+    /// <summary>The engine with its first scene loaded, or the exit code of why not.</summary>
+    sealed record StartedGame(GameEngine Engine, HttpsClient Http, RaylibAudioOutput Sound, int Exit);
+
+    /// <summary>
+    /// Makes the engine and loads the first scene; touches nothing of the window, so it can run while the
+    /// window opens. A scene that cannot be built is reported here, as the program would at start-up.
+    /// </summary>
+    static StartedGame Assemble(DesktopOptions options, GameLog log, string dataDir, DisplaySettings display, int width, int height)
+    {
+        var sound = new RaylibAudioOutput(SoundOutput.Likely());
+        var http = new HttpsClient(log);
+        var engine = MakeEngine(options, log, dataDir, sound.Mixer, http, display);
+        if (sound.Mixer == null) log.Log("No sound device: the game runs silent.");
+        try
+        {
+            engine.Screen.SetSize(width, height);
+            return new StartedGame(engine, http, sound, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
+        }
+        catch (InvalidDataException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return new StartedGame(engine, http, sound, ExitStartFailed);
+        }
+    }
+
+    static void Finish(StartedGame started)
+    {
+        started.Engine.Shutdown();
+        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer));
+        started.Sound.Dispose();
+        started.Http.Dispose();
+    }
+
     /// <summary>
     /// The game in its window. With a <paramref name="meter"/> (the bench's uncapped run) frames are not
     /// capped, each phase is timed, and the figures are logged at exit.
@@ -123,26 +186,42 @@ public static class DesktopApp
     internal static int RunWindowed(DesktopOptions options, GameLog log, string dataDir, Measuring.FrameMeter? meter = null)
     {
         var display = DisplaySettings.Load(dataDir, log);
-        if (Measuring.MeasuredWindow.Open(options, display, dataDir, log) is not AntiAliasing antiAliasing) return ExitStartFailed;
+        var rendererBefore = display.LastRenderer;
+        // The first scene is assembled while the window opens and the fonts load: neither needs the other
+        // before the first frame. A full screen's size is known only once it is open, so it waits.
+        var assembling = options.Fullscreen ? null : Task.Run(() => Assemble(options, log, dataDir, display, options.Width, options.Height));
+        var antiAliasing = Measuring.MeasuredWindow.Open(options, display);
+        if (antiAliasing == null)
+        {
+            if (assembling != null) Finish(assembling.Result);
+            return ExitStartFailed;
+        }
         Raylib.SetWindowMinSize(320, 240);
 
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
-        using var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http, display);
-        if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
         var fonts = new FontSet(Path.Combine(assets, "Fonts"));
+        var started = assembling?.Result ?? Assemble(options, log, dataDir, display, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (started.Exit != ExitOk)
+        {
+            Finish(started);
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            return started.Exit;
+        }
+        var engine = started.Engine;
         var scene3D = new SceneRenderer(engine, assets, fonts) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
         // The smoothing pass can come and go while the game runs; multisampling waits for the next start.
         void DisplayChanged() => scene3D.SmoothEdges = display.EffectiveAntiAliasing(display.LastRenderer) == AntiAliasing.Smooth;
         display.Changed += DisplayChanged;
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
         var input = new InputFeeder(engine.Input);
+        var windowKeys = new WindowKeys();
+        using var captureTrap = new RaylibCaptureTrap();
+        var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, OperatingSystem.IsLinux()));
         int exit = ExitOk;
         try
         {
             engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (!LoadFirstScene(engine, options.Scene)) return ExitBadOptions;
             var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 10f) : null;
             int frames = 0, fps = -2;
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -156,6 +235,9 @@ public static class DesktopApp
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
+                windowKeys.Read();
+                if (windowKeys.FullscreenPressed && meter == null) Fullscreen.Toggle();
+                input.EnterTaken = windowKeys.EnterTaken;
                 input.Feed();
                 // A window left for another, or minimised, sends the game to the background (the run pauses).
                 engine.Application.ReportWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
@@ -164,7 +246,7 @@ public static class DesktopApp
                 engine.Tick(dt);
                 frames++;
                 meter?.PhaseDone(Measuring.FrameMeter.Phase.Tick);
-                bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max);
+                bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max) || QuitAsked(log);
 
                 scene3D.Prepare();
                 ui.Prepare();
@@ -173,6 +255,7 @@ public static class DesktopApp
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
                 ui.Draw(w, h);
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
+                if (windowKeys.ScreenshotPressed) { shots.Take(); captureTrap.Empty(); }
                 if (last && options.Screenshot != null)
                 {
                     int colours = Screenshot.Save(options.Screenshot);
@@ -181,7 +264,12 @@ public static class DesktopApp
                 }
                 Raylib.EndDrawing();
                 if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
-                if (frames == 1) log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
+                if (frames == 1)
+                {
+                    log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
+                    // Kept after the first frame, so the write does not hold it back.
+                    if (display.LastRenderer != rendererBefore) display.Save(dataDir, log);
+                }
                 if (last) break;
             }
             log.Log($"Drew {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):F0} a second); "
@@ -197,7 +285,7 @@ public static class DesktopApp
         finally
         {
             display.Changed -= DisplayChanged;
-            engine.Shutdown();
+            Finish(started);
             // Everything on the graphics card goes before the window that owns it.
             ui.Dispose();
             scene3D.Dispose();

@@ -20,18 +20,21 @@ public sealed class DesktopOptions
     public bool Uncapped { get; init; }
     /// <summary>For measuring: instead of the game, draw this many lit cubes a frame with no game logic.</summary>
     public int? ReferenceDraws { get; init; }
+    /// <summary>Write every sound of the game as WAV files into this folder, then exit.</summary>
+    public string? ExportSounds { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
         "Usage: Minibus [--scene N] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--frames N]\n" +
-        "               [--screenshot FILE.png] [--headless] [--autopilot] [--uncapped] [--reference-draws N]";
+        "               [--screenshot FILE.png] [--headless] [--autopilot] [--uncapped] [--reference-draws N]\n" +
+        "               [--export-sounds DIR]";
 
     /// <summary>Reads the arguments; a bad one throws <see cref="OptionsException"/> with one sentence for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         int scene = 0, width = 1280, height = 720;
         int? seed = null, frames = null, referenceDraws = null;
-        string? dataDir = null, shot = null;
+        string? dataDir = null, shot = null, exportSounds = null;
         bool fullscreen = false, headless = false, autopilot = false, uncapped = false, help = false;
 
         for (int i = 0; i < args.Count; i++)
@@ -60,6 +63,7 @@ public sealed class DesktopOptions
                 case "--autopilot": autopilot = true; break;
                 case "--uncapped": uncapped = true; break;
                 case "--reference-draws": referenceDraws = Int(a, Value(), 1, 100_000); break;
+                case "--export-sounds": exportSounds = NonEmpty(a, Value()); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new OptionsException($"Unknown option '{a}' (try --help).");
             }
@@ -71,7 +75,7 @@ public sealed class DesktopOptions
         {
             Scene = scene, DataDir = dataDir, Seed = seed, Width = width, Height = height, Fullscreen = fullscreen,
             Frames = frames, Screenshot = shot, Headless = headless, Autopilot = autopilot,
-            Uncapped = uncapped, ReferenceDraws = referenceDraws, Help = help,
+            Uncapped = uncapped, ReferenceDraws = referenceDraws, ExportSounds = exportSounds, Help = help,
         };
     }
 
@@ -80,7 +84,7 @@ public sealed class DesktopOptions
     {
         Scene = Scene, DataDir = DataDir, Seed = Seed, Width = Width, Height = Height, Fullscreen = Fullscreen,
         Frames = count, Screenshot = Screenshot, Headless = Headless, Autopilot = Autopilot,
-        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, Help = Help,
+        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, ExportSounds = ExportSounds, Help = Help,
     };
 
     static int Int(string option, string text, int min, int max)

@@ -5,8 +5,11 @@ namespace Minibus.Desktop;
 /// <summary>Saves the frame being drawn as a PNG where asked (raylib's own screenshot drops the folder).</summary>
 public static unsafe class Screenshot
 {
-    /// <summary>Call before the frame is shown. Returns the number of distinct colours, or -1 when the file could not be written.</summary>
-    public static int Save(string path)
+    /// <summary>
+    /// Call before the frame is shown. Returns the number of distinct colours (0 when not counted), or -1 when
+    /// the file could not be written.
+    /// </summary>
+    public static int Save(string path, bool countColours = true)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -16,7 +19,7 @@ public static unsafe class Screenshot
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(image, full)) return -1;
-            return CountColours(image);
+            return countColours ? CountColours(image) : 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -11,6 +11,8 @@ public static class MinibusGame
     public static GameEngine CreateEngine(EngineOptions? options = null)
     {
         ResetSingleInstances();
+        options ??= new EngineOptions();
+        options.PrefsRules ??= Core.SavedKeys.Rules;
         var engine = new GameEngine(options);
         RegisterScenes(engine);
         GameSettingsDefaults.Apply(engine.Settings);

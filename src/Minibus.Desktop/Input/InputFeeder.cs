@@ -34,6 +34,9 @@ public sealed class InputFeeder
     /// <summary>Window pixels per raylib screen unit (differs from 1 on high-density displays).</summary>
     public Vector2 PixelScale { get; set; } = Vector2.One;
 
+    /// <summary>Enter is part of Alt+Enter (the window's key) and does not reach the game.</summary>
+    public bool EnterTaken { get; set; }
+
     public void Feed()
     {
         FeedPointer();
@@ -94,6 +97,7 @@ public sealed class InputFeeder
             if (Raylib.IsKeyPressed(r)) pressedNow[(int)g] = true;
         }
         FeedGamepad();
+        if (EnterTaken) { pressedNow[(int)Key.Enter] = false; downNow[(int)Key.Enter] = false; }
 
         for (int i = 1; i < keyCount; i++) Apply((Key)i, pressedNow[i], downNow[i]);
     }

@@ -12,24 +12,21 @@ public static class MeasuredWindow
     /// null, after one sentence on standard error, when no window with OpenGL 3.3 can be had. Multisampling
     /// is fixed when a window opens, so an automatic choice goes by the renderer seen last time, and the
     /// window is opened again in the rare case the renderer turns out otherwise (a first start on a
-    /// graphics card). The renderer seen is kept in the display settings.
+    /// graphics card). The renderer seen goes into <see cref="DisplaySettings.LastRenderer"/>; saving it
+    /// is the caller's.
     /// </summary>
-    public static AntiAliasing? Open(DesktopOptions options, DisplaySettings display, string dataDir, GameLog log)
+    public static AntiAliasing? Open(DesktopOptions options, DisplaySettings display)
     {
         bool multisample = display.AntiAliasing == AntiAliasing.Msaa4x
             || (display.AntiAliasing == AntiAliasing.Auto && display.LastRenderer.Length > 0 && !DisplaySettings.IsSoftwareRenderer(display.LastRenderer));
         if (!Open(options, multisample)) return null;
         var renderer = GlRenderer.Name();
-        var chosen = display.EffectiveAntiAliasing(renderer.Length > 0 ? renderer : display.LastRenderer);
+        if (renderer.Length > 0) display.LastRenderer = renderer;
+        var chosen = display.EffectiveAntiAliasing(display.LastRenderer);
         if ((chosen == AntiAliasing.Msaa4x) != multisample)
         {
             Raylib.CloseWindow();
             if (!Open(options, !multisample)) return null;
-        }
-        if (renderer.Length > 0 && renderer != display.LastRenderer)
-        {
-            display.LastRenderer = renderer;
-            display.Save(dataDir, log);
         }
         return chosen;
     }
@@ -37,11 +34,9 @@ public static class MeasuredWindow
     /// <summary>False, after one sentence on standard error, when no window with OpenGL 3.3 can be had.</summary>
     public static bool Open(DesktopOptions options, bool multisample)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is string noDisplay)
         {
-            Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: no display is set (DISPLAY and WAYLAND_DISPLAY are empty).");
+            Console.Error.WriteLine(noDisplay);
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -17,7 +17,7 @@ public static class ReferenceLoop
     {
         var log = new Minibus.Engine.GameLog();
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        if (MeasuredWindow.Open(options, Minibus.Engine.DisplaySettings.Load(dataDir, log), dataDir, log) == null) return DesktopApp.ExitStartFailed;
+        if (MeasuredWindow.Open(options, Minibus.Engine.DisplaySettings.Load(dataDir, log)) == null) return DesktopApp.ExitStartFailed;
         var shaders = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders");
         var lit = new WorldShader(Path.Combine(shaders, "world.vs"), Path.Combine(shaders, "lit.fs"));
         var cube = Raylib.GenMeshCube(1.5f, 1.5f, 1.5f);

@@ -22,13 +22,19 @@ public sealed class GameLog
     public void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
     public void LogException(Exception ex) => Write(LogLevel.Error, ex.ToString());
 
+    // The program assembles the first scene while its window opens, so two threads may write at start-up.
+    readonly object writing = new();
+
     void Write(LogLevel level, string text)
     {
-        if (lines.Count >= Capacity) lines.Dequeue();
-        lines.Enqueue((level, text));
-        TotalLines++;
-        if (level == LogLevel.Error) ErrorCount++;
-        Written?.Invoke(level, text);
+        lock (writing)
+        {
+            if (lines.Count >= Capacity) lines.Dequeue();
+            lines.Enqueue((level, text));
+            TotalLines++;
+            if (level == LogLevel.Error) ErrorCount++;
+            Written?.Invoke(level, text);
+        }
     }
 
     public bool Contains(string text) => lines.Any(l => l.text.Contains(text, StringComparison.Ordinal));

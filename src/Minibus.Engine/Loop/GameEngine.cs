@@ -7,6 +7,8 @@ namespace Minibus.Engine;
 public sealed class EngineOptions
 {
     public IPrefsBackend? Prefs { get; init; }
+    /// <summary>The table of saved keys the store reads through; the game fills it in when it makes an engine.</summary>
+    public PrefsRules? PrefsRules { get; set; }
     public Audio.IAudioDevice? AudioDevice { get; init; }
     public Platform.PlatformServices? Platform { get; init; }
     public int? Seed { get; init; }
@@ -61,7 +63,7 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Objects = new ObjectRegistry(this);
         Scheduler = new Scheduler(this);
-        Prefs = new PlayerPrefs(options.Prefs ?? new MemoryPrefsBackend(), Log);
+        Prefs = new PlayerPrefs(options.Prefs ?? new MemoryPrefsBackend(), Log, options.PrefsRules);
         Physics = new PhysicsWorld(this);
         EventSystem = new UI.EventSystem(this);
         Audio = new Audio.AudioSystem(this, options.AudioDevice);
@@ -135,7 +137,7 @@ public sealed class GameEngine
         Run(frames, frameSeconds);
     }
 
-    /// <summary>Saves the store; call when the program exits.</summary>
+    /// <summary>Saves the store and waits for the disk; call when the program exits.</summary>
     public void Shutdown()
     {
         Prefs.Save();

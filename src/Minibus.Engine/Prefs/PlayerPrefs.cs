@@ -3,29 +3,41 @@ namespace Minibus.Engine;
 /// <summary>
 /// The preferences store: string keys holding an integer, a float or a string. Absent keys, and keys
 /// holding another type, read 0, 0.0 or "". Changes are written by the backend at most every half second
-/// of unscaled time while they keep coming, and always on <see cref="Save"/> (scene loads, exit).
+/// of unscaled time while they keep coming, and always on <see cref="Save"/> (exit). A disk backend writes
+/// on a thread of its own, so frames do not wait for it (unless the previous write is still running when
+/// the next is due); <see cref="Save"/> waits. Values are read through
+/// the table of saved keys (<see cref="PrefsRules"/>), so damaged ones arrive fitted. What concerns the
+/// player's progress (a backup restored, values repaired, progress not saved) is also queued as a short
+/// notice for the window.
 /// </summary>
 public sealed class PlayerPrefs
 {
+    public const string RepairedNotice = "Some saved values were damaged and have been repaired.";
+
     readonly Dictionary<string, PrefValue> values;
     readonly IPrefsBackend backend;
     readonly GameLog log;
+    readonly PrefsWriter? writer;
+    readonly FileProblem problems = new();
+    readonly Queue<string> notices = new();
     bool dirty;
     double lastSave = double.NegativeInfinity;
-    bool failedOnce;
 
     public const float SaveInterval = 0.5f;
 
-    public PlayerPrefs(IPrefsBackend backend, GameLog log)
+    public PlayerPrefs(IPrefsBackend backend, GameLog log, PrefsRules? rules = null)
     {
         this.backend = backend;
         this.log = log;
-        values = backend.Load(log);
+        Rules = rules ?? PrefsRules.None;
+        values = backend.Load(new PrefsLoadContext(log, Rules, Notice, () => dirty = true));
+        if (backend.WritesInBackground) writer = new PrefsWriter(backend);
     }
 
+    public PrefsRules Rules { get; }
     public IReadOnlyDictionary<string, PrefValue> Values => values;
     public bool HasUnsavedChanges => dirty;
-    /// <summary>False once a save failed; the game keeps playing from memory.</summary>
+    /// <summary>False once a save failed, until one goes through; the game keeps playing from memory.</summary>
     public bool CanSave { get; private set; } = true;
 
     public int GetInt(string key, int defaultValue = 0)
@@ -48,29 +60,67 @@ public sealed class PlayerPrefs
     }
 
     public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
-    public void DeleteAll() { if (values.Count > 0) { values.Clear(); dirty = true; } else dirty = true; }
+    public void DeleteAll() { values.Clear(); dirty = true; }
 
-    /// <summary>Writes now if anything changed.</summary>
+    /// <summary>Writes now if anything changed, and returns once everything is written.</summary>
     public void Save()
     {
+        SaveSoon();
+        if (writer == null) return;
+        writer.WaitIdle();
+        TakeResults();
+    }
+
+    /// <summary>Starts writing if anything changed, without waiting for the disk (scene loads).</summary>
+    public void SaveSoon()
+    {
         if (!dirty) return;
-        dirty = false;
-        bool ok;
-        try { ok = backend.Save(values, log); }
-        catch (Exception ex) { log.LogWarning($"Saving preferences failed: {ex.Message}"); ok = false; }
-        if (!ok)
+        if (writer != null)
         {
-            CanSave = false;
-            if (!failedOnce) { failedOnce = true; log.LogWarning("Progress cannot be saved: the data folder is not writable. The game plays on without saving."); }
+            // Only a disk slower than the save interval makes a frame wait: the promise that a hard kill
+            // loses at most the last half second holds even then.
+            writer.WaitIdle();
+            TakeResults();
+            dirty = false;
+            writer.Hand(values);
+            return;
         }
-        else CanSave = true;
+        dirty = false;
+        string? problem;
+        try { problem = backend.Save(values); }
+        catch (Exception ex) { problem = ex.Message; }
+        Report(problem);
+    }
+
+    /// <summary>The next notice for the window, oldest first.</summary>
+    public bool TryTakeNotice(out string text) => notices.TryDequeue(out text!);
+
+    void Notice(string text)
+    {
+        if (!notices.Contains(text)) notices.Enqueue(text);
+    }
+
+    void TakeResults()
+    {
+        if (writer != null && writer.TakeResult(out var problem)) Report(problem);
+    }
+
+    void Report(string? problem)
+    {
+        if (problem == null) { CanSave = true; return; }
+        CanSave = false;
+        // Written again with the next change, so nothing is lost once the cause goes away.
+        dirty = true;
+        if (problems.SayOnce(log, problem, $"Progress cannot be saved: {problem}. The game plays on without saving."))
+            Notice("Progress is not being saved: " + problem + ".");
     }
 
     /// <summary>Called by the loop every frame with unscaled time.</summary>
     internal void Tick(double unscaledNow)
     {
+        TakeResults();
         if (!dirty || unscaledNow - lastSave < SaveInterval) return;
         lastSave = unscaledNow;
-        Save();
+        SaveSoon();
     }
 }

@@ -10,13 +10,22 @@ public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, str
     public static PrefValue Of(string v) => new(PrefKind.String, 0, 0f, v);
 }
 
+/// <summary>
+/// What a backend gets to load with: the log, the table of saved keys, where to send the short notices
+/// the player should see in the window (a backup restored, values repaired), and <see cref="Changed"/> to
+/// call when what it returns differs from what is stored, so it is written back soon.
+/// </summary>
+public readonly record struct PrefsLoadContext(GameLog Log, PrefsRules Rules, Action<string> Notice, Action Changed);
+
 /// <summary>Where the preferences live between launches.</summary>
 public interface IPrefsBackend
 {
-    /// <summary>Reads the stored values. Never throws: a damaged store is dealt with and an empty set returned.</summary>
-    Dictionary<string, PrefValue> Load(GameLog log);
-    /// <summary>Makes the values durable. Returns false when they could not be written.</summary>
-    bool Save(IReadOnlyDictionary<string, PrefValue> values, GameLog log);
+    /// <summary>Reads the stored values, brought to the types and ranges of the rules. Never throws: a damaged store is dealt with.</summary>
+    Dictionary<string, PrefValue> Load(PrefsLoadContext context);
+    /// <summary>Makes the values durable. Null when they were written, else why not (a clause naming the cause). May run on a writer thread.</summary>
+    string? Save(IReadOnlyDictionary<string, PrefValue> values);
+    /// <summary>True when saves are slow enough (a disk) to be handed to a writer thread.</summary>
+    bool WritesInBackground => false;
 }
 
 /// <summary>Keeps the values in memory only: for tests.</summary>
@@ -24,12 +33,24 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
 {
     public Dictionary<string, PrefValue> Stored { get; } = new();
     public int SaveCount { get; private set; }
-    public Dictionary<string, PrefValue> Load(GameLog log) => new(Stored);
-    public bool Save(IReadOnlyDictionary<string, PrefValue> values, GameLog log)
+    public Dictionary<string, PrefValue> Load(PrefsLoadContext context)
+    {
+        var values = new Dictionary<string, PrefValue>(Stored);
+        var repairs = new List<string>();
+        context.Rules.FitAll(values, repairs);
+        if (repairs.Count > 0)
+        {
+            context.Log.LogWarning($"Saved values out of range were fitted: {string.Join(", ", repairs)}.");
+            context.Notice(PlayerPrefs.RepairedNotice);
+            context.Changed();
+        }
+        return values;
+    }
+    public string? Save(IReadOnlyDictionary<string, PrefValue> values)
     {
         Stored.Clear();
         foreach (var kv in values) Stored[kv.Key] = kv.Value;
         SaveCount++;
-        return true;
+        return null;
     }
 }

@@ -63,7 +63,7 @@ public sealed class SceneManager
         engine.Objects.DestroySceneObjects();
         // Let go of the old scene's bodies now, even when the game is frozen and no step would.
         engine.Physics.Flush();
-        engine.Prefs.Save();
+        engine.Prefs.SaveSoon();
         var scene = new Scene(engine, buildIndex, b.name);
         active = scene;
         engine.Time.MarkLevelLoad();

@@ -26,17 +26,13 @@ public sealed class OpenWorldCurrencyManager : Component
     public void IncrementCoins(int NumberOfCoins)
     {
         OpenWorldLinks.AddCoins(NumberOfCoins);
-        int balance = PlayerPrefs.GetInt("Main Amount") + NumberOfCoins;
-        coins = balance;
-        PlayerPrefs.SetInt("Main Amount", balance);
+        coins = Core.SavedKeys.Add(PlayerPrefs, Core.SavedKeys.MainAmount, NumberOfCoins);
         RefreshUIAmounts();
     }
 
     public void IncrementPassengers(int NumberOfPassengers)
     {
-        int total = PlayerPrefs.GetInt("TotalPassengerCount") + NumberOfPassengers;
-        passengers = total;
-        PlayerPrefs.SetInt("TotalPassengerCount", total);
+        passengers = Core.SavedKeys.Add(PlayerPrefs, Core.SavedKeys.TotalPassengerCount, NumberOfPassengers);
         RefreshUIAmounts();
     }
 

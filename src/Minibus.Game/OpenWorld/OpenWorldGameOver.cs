@@ -32,6 +32,7 @@ public sealed class OpenWorldGameOver : Component
     {
         Time.timeScale = 0f;
         IsOver = true;
+        History.OpenWorldDriveLog.DriveLogInstance?.Finish(History.DriveEnd.GameOver);
         foreach (var cam in GreyscaleEffect) if (cam != null) cam.greyscale = true;
         GameOverUI?.SetActive(true);
         CarAudio?.SetActive(false);

@@ -15,8 +15,8 @@ internal static class OpenWorldLinks
     }
 
     public static void AddPassenger() => Missions?.AddPassenger();
-    public static void AddPassengerDrop() => Missions?.AddPassengerDrop();
-    public static void AddCoins(int coins) => Missions?.AddCoins(coins);
+    public static void AddPassengerDrop() { Missions?.AddPassengerDrop(); History.OpenWorldDriveLog.DriveLogInstance?.AddFare(); }
+    public static void AddCoins(int coins) { Missions?.AddCoins(coins); History.OpenWorldDriveLog.DriveLogInstance?.AddCoins(coins); }
     public static void AddRobotPassed() => Missions?.AddRobotPassed();
     public static void AddObjHit() => Missions?.AddObjHit();
 

@@ -141,7 +141,7 @@ public sealed class BasicDailyReward : Component
         if (CoinsReward > 0)
         {
             if (AddCoins != null) AddCoins(CoinsReward);
-            else PlayerPrefs.SetInt("Main Amount", (int)Math.Min(int.MaxValue, (long)PlayerPrefs.GetInt("Main Amount") + CoinsReward));
+            else Core.SavedKeys.Add(PlayerPrefs, Core.SavedKeys.MainAmount, CoinsReward);
             CoinsReward = 0;
         }
         RewardScreen?.SetActive(false);

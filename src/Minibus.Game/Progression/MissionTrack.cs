@@ -75,7 +75,7 @@ internal sealed class MissionTrack
         for (int i = 0; i < 3; i++)
         {
             if (Kinds[i] != kind || Complete[i]) continue;
-            Counters[kind] += amount;
+            Counters[kind] = Core.SavedKeys.Add(Counters[kind], amount);
             prefs.SetInt(counterKeys[kind], Counters[kind]);
             return;
         }

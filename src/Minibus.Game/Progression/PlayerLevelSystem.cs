@@ -81,7 +81,7 @@ public sealed class PlayerLevelSystem : Component
             var notice = Instantiate(UIXPNotification, Vector3.Zero, Quaternion.Identity);
             notice.GetComponent<XPNotice>()?.SetXPValue(XP);
         }
-        PlayerCurrentXP += XP;
+        PlayerCurrentXP = Core.SavedKeys.Add(PlayerCurrentXP, XP);
         PlayerPrefs.SetInt("CurrentXP", PlayerCurrentXP);
         if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(PlayerLevel + 1);
     }

@@ -24,6 +24,9 @@ public sealed class ArcadeCurrencyManager : Component
     public GameObject? ReplayButton;
     public AudioClip? CoinsCollectClip;
 
+    /// <summary>True once the clock has run out: the end screen is up and nothing aims or fires.</summary>
+    public bool timeUp => Countdown < 0f;
+
     protected override void Start()
     {
         RefreshUIAmounts();
@@ -56,9 +59,7 @@ public sealed class ArcadeCurrencyManager : Component
 
     public void IncrementCoins(int NumberOfCoins)
     {
-        int balance = PlayerPrefs.GetInt("Main Amount") + NumberOfCoins;
-        coins = balance;
-        PlayerPrefs.SetInt("Main Amount", balance);
+        coins = SavedKeys.Add(PlayerPrefs, SavedKeys.MainAmount, NumberOfCoins);
         Score += 1;
         RefreshUIAmounts();
         PlayCoinCollectSound();

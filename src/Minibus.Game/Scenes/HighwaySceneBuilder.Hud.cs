@@ -92,22 +92,29 @@ public static partial class HighwaySceneBuilder
         reward.DeductCoins = amount => AddSavedCoins(scene.Engine, coins, -amount);
         foreach (var l in lanes) l.CanClaimReward = reward.CanClaimReward;
         end.RewardHomeScreenButton = reward.transform.FindDeep("LunchboxButton")?.gameObject;
-        ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
+        var boards = ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
+
+        // The rank and settings screens take the whole screen: drawn over the level badge and the lunchbox
+        // button, which would otherwise still answer through them; the leaderboards open over the rank screen.
+        foreach (var screen in new[] { end.rank_ui_static, end.rank_ui_dynamic, end.settigns_ui_static, end.settigns_ui_dynamic, boards.gameObject })
+            screen?.transform.SetAsLastSibling();
     }
 
     /// <summary>Changes the saved coin balance, never below 0, and shows it.</summary>
     static void AddSavedCoins(GameEngine engine, Text label, int amount)
     {
-        int v = engine.Prefs.GetInt("Main Amount") + amount;
-        if (v < 0) v = 0;
-        engine.Prefs.SetInt("Main Amount", v);
+        int v = Core.SavedKeys.Add(engine.Prefs, Core.SavedKeys.MainAmount, amount);
         label.text = v.ToString();
     }
 
     static void BuildEndScreen(Canvas canvas, GameEndSystem end)
     {
-        var panel = UiKit.Panel(canvas, "endgame_ui", UiAnchor.Center, new Vector2(0, -20), new Vector2(560, 300));
-        UiKit.Label(panel, "Crashed", "CRASHED!", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(500, 52), UiPalette.Danger, bold: true);
+        // High enough that a story prompt at the bottom stays clear of RESTART; in a tall window above the
+        // side buttons and clear of the lunchbox button at the top left.
+        var panel = UiKit.Panel(canvas, "endgame_ui", UiAnchor.Center, new Vector2(0, -60), new Vector2(560, 300));
+        UiOrientationLayout.Add(panel, new Vector2(0, -60), new Vector2(560, 300), new Vector2(0, -250), new Vector2(500, 300));
+        // What it says (a crash or an arrest) comes from the scene's texts.
+        end.EndTitle = UiKit.Label(panel, "EndTitle", "", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(460, 52), UiPalette.Danger, bold: true);
         end.Score_Text = Row(panel, "Score", "SCORE", 84);
         end.run_curreny_text = Row(panel, "Coins", "COINS", 130);
         end.HighScore_text = Row(panel, "Best", "BEST", 176);
@@ -137,6 +144,8 @@ public static partial class HighwaySceneBuilder
         boards.onClick.AddListener(services.ShowLeaderboards);
         var close = UiKit.Button(panel, "CloseRank", "CLOSE", UiAnchor.Bottom, new Vector2(150, -24), new Vector2(200, 70), UiButtonStyle.Secondary, UiKit.BodySize, Key.Escape);
         close.onClick.AddListener(rankUi.Button_ColoseRank);
+        var stats = History.StatsScreen.Build(canvas.Engine);
+        UiKit.Button(panel, "StatsButton", "STATS", UiAnchor.Bottom, new Vector2(0, -110), new Vector2(260, 64), UiButtonStyle.Secondary, UiKit.BodySize).onClick.AddListener(() => stats.Open(History.StatsScreen.Page.Highway));
         rankUi.Rank_ui_Static = back.gameObject;
         rankUi.Rank_ui_Dynamic = panel.gameObject;
         back.gameObject.SetActive(false);

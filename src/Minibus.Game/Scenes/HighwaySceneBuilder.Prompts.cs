@@ -13,6 +13,7 @@ public static partial class HighwaySceneBuilder
     public sealed class PromptsData
     {
         public PromptTexts prompts = new();
+        public EndTitles endTitles = new();
         public int brakeBudget = 100;
         public float potholeChance = 0.15f;
     }
@@ -21,6 +22,12 @@ public static partial class HighwaySceneBuilder
     {
         public string NI_Welcome = "", NI_PassengerTut = "", NI_RobotTut = "", NI_SteerringWheelTut = "", NI_1stCrash = "",
             NI_2ndCrash = "", NI_CaughtByCop = "", NI_CrashWithCop = "", NI_InfiniteTut = "";
+    }
+
+    /// <summary>The end screen's title after a crash and after an arrest.</summary>
+    public sealed class EndTitles
+    {
+        public string crashed = "", arrested = "";
     }
 
     // Above the HUD and its screens: the leaderboards over the rank screen, the pause menu over all of
@@ -38,6 +45,11 @@ public static partial class HighwaySceneBuilder
         var engine = scene.Engine;
         var taxi = engine.Objects.FindWithTag("Player")?.GetComponent<TestCharacterController>();
 
+        if (engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true) is { } end)
+        {
+            end.CrashedTitle = data.endTitles.crashed;
+            end.ArrestedTitle = data.endTitles.arrested;
+        }
         BuildLeaderboards(scene);
         var prompts = BuildNarrative(scene, data.prompts);
         BuildPause(scene, prompts);
@@ -51,8 +63,9 @@ public static partial class HighwaySceneBuilder
         var narrative = canvas.gameObject.AddComponent<NarritiveSystem>();
 
         var box = UiKit.Overlay(canvas, "NarritiveInterface");
-        box.color = new Color(0f, 0f, 0f, 0.35f);
-        var panel = UiKit.Panel(box, "DialogueBox", UiAnchor.Bottom, new Vector2(0, -36), new Vector2(980, 250));
+        // Low on the screen, clear of the end screen's RESTART; a tall window gets a narrower, taller box.
+        var panel = UiKit.Panel(box, "DialogueBox", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(980, 250));
+        UiOrientationLayout.Add(panel, new Vector2(0, -24), new Vector2(980, 250), new Vector2(0, -24), new Vector2(680, 330));
         panel.outline = 3f;
         panel.outlineColor = UiPalette.TaxiYellow;
         var frame = UiKit.Panel(panel, "PortraitFrame", UiAnchor.Left, new Vector2(22, 0), new Vector2(206, 206), UiPalette.TaxiYellow, new Vector2(0f, 0.5f));
@@ -61,6 +74,7 @@ public static partial class HighwaySceneBuilder
             UiPalette.TaxiYellow, TextAnchor.MiddleLeft, bold: true);
         narrative.DialougeText = UiKit.Label(panel, "DialougeText", "", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(252, 60), new Vector2(700, 120),
             alignment: TextAnchor.UpperLeft);
+        UiOrientationLayout.Add(narrative.DialougeText, new Vector2(252, 60), new Vector2(700, 120), new Vector2(252, 60), new Vector2(406, 180));
         var ok = UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-22, -16), new Vector2(170, 60), shortcut: Key.Space);
         ok.onClick.AddListener(narrative.CloseInterface);
         narrative.NarritiveInterface = box.gameObject;
@@ -162,7 +176,9 @@ public static partial class HighwaySceneBuilder
 
         var swap = (engine.Objects.FindWithTag("MainCNV") ?? taxi.gameObject).AddComponent<SwapBreakAndSteerWheel>();
         swap.BrakePad = pad?.rectTransform;
-        swap.SteeringWheel = engine.Objects.FindObjectOfType<SteeringWheel>(includeInactive: true)?.rectTransform;
+        // The run has no steering wheel: the extra button holds the other corner and trades places with the pad.
+        swap.SteeringWheel = engine.Objects.FindObjectOfType<SteeringWheel>(includeInactive: true)?.rectTransform
+            ?? engine.Objects.FindIncludingInactive("AdditionalAbilitybutton")?.transform as RectTransform;
         // In the settings screen, between the music and sound buttons and in their style.
         if (engine.Objects.FindIncludingInactive("settigns_ui_dynamic") is { } settings)
             UiKit.IconButton(settings, "SwapPadButton", Icons.Brake, UiAnchor.Top, new Vector2(0, 105), 110f, UiButtonStyle.Secondary, "SWAP PAD")

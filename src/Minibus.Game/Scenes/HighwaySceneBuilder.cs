@@ -29,7 +29,9 @@ public static partial class HighwaySceneBuilder
 
         // The run end starts after the lane controller, so the taxi waits on the home screen.
         var end = taxi.gameObject.AddComponent<GameEndSystem>();
+        taxi.gameObject.AddComponent<History.HighwayRunLog>();
         end.MainCam = camera;
+        end.CameraFraming = camera.GetComponent<HighwayCameraFraming>();
         end.RS = road;
         end.FloatingOrigin = camera.GetComponent<Test_Floating_Origin>();
         end.CarChasisHolder = taxi.transform.FindDeep("CarChasisHolder")?.gameObject;

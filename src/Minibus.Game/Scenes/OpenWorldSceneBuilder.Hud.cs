@@ -45,7 +45,7 @@ public static partial class OpenWorldSceneBuilder
         currency.Coins_Shadow = shadow;
         currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
         currency.CoinCollectClip = SoundBank.Coin();
-        currency.CoinsCollectClip = Sounds.Coins;
+        currency.CoinsCollectClip = SoundBank.OpenWorldCoins();
 
         // Buttons along the top right.
         var ui = canvas.AddComponent<OpenWoldUIManager>();
@@ -126,6 +126,8 @@ public static partial class OpenWorldSceneBuilder
         ui.CloseSettingsButton = close;
         var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
         swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
+        var stats = History.StatsScreen.Build(canvas.Engine);
+        UiKit.IconButton(controls, "StatsButton", Icons.Chart, UiAnchor.Top, new Vector2(-50, 8), 92f, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
 
         ui.OWsettigns_ui_static = back.gameObject;
         ui.OWsettigns_ui_dynamic = controls.gameObject;

@@ -115,6 +115,7 @@ public static partial class OpenWorldSceneBuilder
         engineSound.loop = true;
         engineSound.volume = 0.25f;
         engineSound.playOnAwake = true;
+        audio.AddComponent<FollowEffectsMute>().Source = engineSound;
         parts.CarAudio = audio;
         return parts;
     }

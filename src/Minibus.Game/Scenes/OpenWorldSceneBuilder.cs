@@ -60,6 +60,7 @@ public static partial class OpenWorldSceneBuilder
         hud.HornButton.onClick.AddListener(hooter.hoot);
 
         var gameOver = scene.Create("GameOver").AddComponent<OpenWorldGameOver>();
+        gameOver.gameObject.AddComponent<History.OpenWorldDriveLog>();
         gameOver.GreyscaleEffect.Add(main);
         gameOver.GreyscaleEffect.Add(cinema);
         gameOver.GameOverUI = hud.GameOverPanel;

@@ -66,15 +66,15 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Wrongly_typed_and_huge_values_read_as_absent()
+    public void Wrongly_typed_and_huge_values_are_read_as_far_as_they_go()
     {
         File.WriteAllText(PrefsFile, "{\"ints\":{\"Main Amount\":\"12\",\"PlayerLevel\":99999999999999,\"HighScore\":7},\"floats\":{\"SavedVolume\":\"loud\"},\"strings\":{\"Slogan\":42}}");
         var p = Open();
-        Assert.Equal(0, p.GetInt("Main Amount"));
-        Assert.Equal(0, p.GetInt("PlayerLevel"));
+        Assert.Equal(12, p.GetInt("Main Amount"));
+        Assert.Equal(int.MaxValue, p.GetInt("PlayerLevel"));
         Assert.Equal(7, p.GetInt("HighScore"));
-        Assert.Equal(0f, p.GetFloat("SavedVolume"));
-        Assert.Equal("", p.GetString("Slogan"));
+        Assert.False(p.HasKey("SavedVolume"));
+        Assert.Equal("42", p.GetString("Slogan"));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class StoreFaultTests
     }
 
     [Fact]
-    public void Wrong_types_huge_numbers_and_an_enormous_slogan_read_as_absent_or_clamped_and_keep_the_rest()
+    public void Wrong_types_huge_numbers_and_an_enormous_slogan_are_read_as_far_as_they_go_and_the_file_as_found_is_kept()
     {
         using var dir = new TempFolder();
         string slogan = new string('W', 1_000_000);
@@ -50,7 +50,8 @@ public class StoreFaultTests
         game.PlayEveryScene();
 
         game.AssertNoTroubles();
-        Assert.Empty(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
+        Assert.Equal(1, game.LinesContaining("held values the game does not write"));
         Assert.True(Reload(dir.Path)["TotalPassengerCount"].Int >= 30, "the passengers saved before were lost");
     }
 

@@ -59,7 +59,7 @@ public class AbilityUpgradeTests
     }
 
     [Fact]
-    public void Too_few_coins_buys_nothing_and_a_duration_past_the_maximum_keeps_offering()
+    public void Too_few_coins_buys_nothing_and_a_damaged_duration_is_fitted_into_the_upgrade_range()
     {
         var h = GarageScene.Load(("Main Amount", 29999), ("Ability_Double", 6f), ("Ability_Speed", 3f), ("ActiveCar", 1), ("Car01", 1));
         h.OpenTab("ABILITY");
@@ -68,6 +68,12 @@ public class AbilityUpgradeTests
 
         var over = GarageScene.Load(("Ability_Double", 11f), ("Ability_Speed", 3f), ("ActiveCar", 1), ("Car01", 1));
         var au = over.Manager().AU!;
-        Assert.Equal(("11s", "55000", "UPGRADE"), (au.SecondsValue!.text, au.UpgradeCostText!.text, au.UpgradeButtonText!.text));
+        Assert.Equal(("10s", "-", "Maxed"), (au.SecondsValue!.text, au.UpgradeCostText!.text, au.UpgradeButtonText!.text));
+
+        // A negative duration would make the upgrade's price negative: it pays nothing, it starts at the bottom of the range.
+        var under = GarageScene.Load(("Main Amount", 100), ("Ability_Double", -4f), ("Ability_Speed", 3f), ("ActiveCar", 1), ("Car01", 1));
+        under.OpenTab("ABILITY");
+        under.Click("UpgradeButton");
+        Assert.Equal((100, 6f), (under.Prefs.GetInt("Main Amount"), under.Prefs.GetFloat("Ability_Double")));
     }
 }

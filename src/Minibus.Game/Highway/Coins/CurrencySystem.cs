@@ -85,11 +85,7 @@ public class CurrencySystem : Component, IRunCoins
     }
 
     // A balance that wrapped past the largest integer would turn into a huge debt; it stops at the top instead.
-    static int Saturating(int a, int b)
-    {
-        long v = (long)a + b;
-        return v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
-    }
+    static int Saturating(int a, int b) => SavedKeys.Add(a, b);
 
     int IRunCoins.run_amount { get => run_amount; set => run_amount = value; }
 }

@@ -214,8 +214,8 @@ public partial class PickUpSystem : Component, IRunPassengers
     /// <summary>Boards the waiting passenger of the stop being served.</summary>
     public void AddPassenger()
     {
-        TotalPassengerCount++;
-        PlayerPrefs.SetInt("TotalPassengerCount", TotalPassengerCount);
+        TotalPassengerCount = SavedKeys.Add(TotalPassengerCount, 1);
+        PlayerPrefs.SetInt(SavedKeys.TotalPassengerCount, TotalPassengerCount);
         passengerCount++;
         ShowTotal();
         SoundManager.Instance?.PlaySound(_passengerCollectClip);

@@ -16,10 +16,14 @@ public sealed class ResetSavedData : Component
 
     public void CancelDelete() => ConfirmPanel?.SetActive(false);
 
-    /// <summary>Deletes every saved key of every scene; the next scene start finds a fresh install.</summary>
+    /// <summary>
+    /// Deletes every saved key of every scene and the run history; the next scene start finds a fresh install.
+    /// Display settings and key bindings stay.
+    /// </summary>
     public void DeleteData()
     {
         PlayerPrefs.DeleteAll();
+        History.RunHistory.For(Engine).Clear();
         ConfirmPanel?.SetActive(false);
         Debug.Log("Saved data deleted.");
     }

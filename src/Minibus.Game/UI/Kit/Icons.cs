@@ -26,6 +26,18 @@ public static class Icons
         .Fill(Circle(32, 19, 11))
         .Fill(And(Ellipse(32, 58, 24, 26), Rect(0, 34, 64, 24))));
 
+    static readonly Lazy<Texture2D> chart = Make("Chart", p => p
+        .Fill(Rect(6, 56, 52, 4))
+        .Fill(RoundRect(10, 34, 10, 20, 2))
+        .Fill(RoundRect(27, 14, 10, 40, 2))
+        .Fill(RoundRect(44, 24, 10, 30, 2)));
+
+    static readonly Lazy<Texture2D> display = Make("Display", p => p
+        .Fill(RoundRect(4, 8, 56, 38, 5))
+        .Erase(Rect(10, 14, 44, 26))
+        .Fill(Rect(28, 46, 8, 8))
+        .Fill(RoundRect(16, 53, 32, 5, 2)));
+
     static readonly Lazy<Texture2D> pause = Make("Pause", p => p
         .Fill(RoundRect(15, 10, 12, 44, 3))
         .Fill(RoundRect(37, 10, 12, 44, 3)));
@@ -179,6 +191,8 @@ public static class Icons
         return p.ToTexture("Icon SteeringWheel");
     });
 
+    public static Texture2D Chart => chart.Value;
+    public static Texture2D Display => display.Value;
     public static Texture2D Coin => coin.Value;
     public static Texture2D Passenger => passenger.Value;
     public static Texture2D Pause => pause.Value;

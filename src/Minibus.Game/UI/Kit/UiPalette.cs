@@ -12,12 +12,12 @@ public static class UiPalette
     public static Color TaxiYellowDark => new(0.80f, 0.58f, 0.02f);
     /// <summary>Near-black: text on yellow, outlines.</summary>
     public static Color Ink => new(0.07f, 0.07f, 0.08f);
-    /// <summary>Panel background over the 3D view.</summary>
-    public static Color Panel => new(0.09f, 0.09f, 0.11f, 0.92f);
+    /// <summary>Panel background over the 3D view: opaque, so nothing behind a panel reads through it.</summary>
+    public static Color Panel => new(0.09f, 0.09f, 0.11f, 1f);
     /// <summary>Lighter panel: secondary buttons, slots, slider tracks.</summary>
     public static Color PanelLight => new(0.20f, 0.20f, 0.23f, 0.96f);
-    /// <summary>Full-screen dimming behind a dialog.</summary>
-    public static Color Overlay => new(0f, 0f, 0f, 0.62f);
+    /// <summary>Full-screen dimming behind a dialog: dark enough that the screen behind cannot be read.</summary>
+    public static Color Overlay => new(0f, 0f, 0f, 0.86f);
     /// <summary>Main text on dark.</summary>
     public static Color Text => new(0.98f, 0.97f, 0.93f);
     /// <summary>Secondary text on dark.</summary>

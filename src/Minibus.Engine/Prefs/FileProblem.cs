@@ -1,0 +1,61 @@
+namespace Minibus.Engine;
+
+/// <summary>
+/// Why a file of the data folder could not be read or written, in words a player can act on: a full
+/// disk, a read-only folder, a folder standing where the file should be. <see cref="SayOnce"/> keeps each
+/// cause to one line per file and run.
+/// </summary>
+public sealed class FileProblem
+{
+    // errno values the runtime puts in IOException.HResult on Linux.
+    const int ENOSPC = 28, EROFS = 30, EDQUOT = 122, EISDIR = 21, ENOTDIR = 20, EACCES = 13, EPERM = 1;
+
+    readonly HashSet<string> said = new(StringComparer.Ordinal);
+
+    /// <summary>Logs <paramref name="line"/> unless this cause was already said for this file; true when it was logged.</summary>
+    public bool SayOnce(GameLog log, string cause, string line, bool warning = true)
+    {
+        if (!said.Add(cause)) return false;
+        if (warning) log.LogWarning(line); else log.Log(line);
+        return true;
+    }
+
+    /// <summary>The cause of <paramref name="ex"/>, thrown while reading or writing <paramref name="path"/>.</summary>
+    public static string Describe(Exception ex, string path)
+    {
+        var name = Path.GetFileName(path);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        try
+        {
+            if (Directory.Exists(path)) return $"{name} in {dir} is a folder, not a file";
+            if (Directory.Exists(path + ".tmp")) return $"{name}.tmp in {dir} is a folder, so the file cannot be written beside it";
+            var blocker = FileInPlaceOfFolder(dir);
+            if (blocker != null) return $"the data folder {dir} cannot be made: {blocker} is a file, not a folder";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
+        int errno = ex is IOException ? ex.HResult : 0;
+        return errno switch
+        {
+            ENOSPC => $"the disk holding {dir} is full",
+            EDQUOT => $"the disk quota for {dir} is used up",
+            EROFS => $"the data folder {dir} is on a read-only disk",
+            EISDIR => $"{name} in {dir} is a folder, not a file",
+            ENOTDIR => $"part of the path {dir} is a file, not a folder",
+            EACCES or EPERM => $"the data folder {dir} is read-only",
+            _ when ex is UnauthorizedAccessException => $"the data folder {dir} is read-only",
+            _ when ex is DirectoryNotFoundException => $"the data folder {dir} does not exist",
+            _ => $"{name}: {ex.Message}",
+        };
+    }
+
+    /// <summary>The nearest ancestor of <paramref name="dir"/> that is a file; null when there is none.</summary>
+    static string? FileInPlaceOfFolder(string dir)
+    {
+        for (var d = dir; !string.IsNullOrEmpty(d); d = Path.GetDirectoryName(d))
+        {
+            if (Directory.Exists(d)) return null;
+            if (File.Exists(d)) return d;
+        }
+        return null;
+    }
+}

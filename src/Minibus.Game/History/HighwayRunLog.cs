@@ -1,0 +1,40 @@
+using Minibus.Game.Highway;
+
+namespace Minibus.Game.History;
+
+/// <summary>
+/// On the highway taxi: puts each run into the run history when it ends, with how it ended; a run still
+/// going when the scene is left counts as left.
+/// </summary>
+public sealed class HighwayRunLog : Component
+{
+    IRunPassengers? passengers;
+    IRunCoins? coins;
+    Test_HighScore? score;
+    TestCharacterController? controller;
+    GameEndSystem? end;
+
+    protected override void Start()
+    {
+        passengers = GetComponent<IRunPassengers>();
+        coins = GetComponent<IRunCoins>();
+        score = GetComponent<Test_HighScore>();
+        controller = GetComponent<TestCharacterController>();
+        end = GetComponent<GameEndSystem>();
+    }
+
+    /// <summary>Call as the run ends, before its counters are reset.</summary>
+    public void RunEnded(RunEnd how)
+    {
+        Start();
+        RunHistory.For(Engine).Add(new RunRecord(
+            score?.scoreInt ?? 0, coins?.run_amount ?? 0, passengers?.passengerCount ?? 0,
+            passengers?.copsEscaped ?? 0, passengers?.greenLightPassed ?? 0, how, RunHistory.Now(Engine)));
+    }
+
+    protected override void OnDestroy()
+    {
+        bool running = controller != null && !controller.game_over && end != null && !end.endgame;
+        if (running) RunEnded(RunEnd.Left);
+    }
+}

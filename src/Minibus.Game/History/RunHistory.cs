@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Minibus.Game.History;
+
+/// <summary>How a highway run ended.</summary>
+public enum RunEnd { Crash, PoliceCrash, Arrest, Left }
+
+/// <summary>How an open-world drive ended.</summary>
+public enum DriveEnd { GameOver, Left }
+
+/// <summary>One highway run as the STATS screen shows it.</summary>
+public readonly record struct RunRecord(int Score, int Coins, int Passengers, int Escapes, int GreenRobots, RunEnd End, DateTime At);
+
+/// <summary>One open-world drive.</summary>
+public readonly record struct DriveRecord(int Coins, int Fares, float Seconds, DriveEnd End, DateTime At);
+
+/// <summary>
+/// The last <see cref="Kept"/> highway runs and open-world drives, in history.json in the data folder. Each
+/// record is written at once with the atomic writer, so a crash or a kill keeps every finished run. A damaged
+/// file is set aside as history.json.damaged and the history starts empty, with one line in the log. Without a
+/// data folder (tests, a folder that cannot be written) it lives in memory.
+/// </summary>
+public sealed class RunHistory
+{
+    public const int Kept = 100;
+    public const string FileName = "history.json";
+
+    readonly List<RunRecord> runs = new();
+    readonly List<DriveRecord> drives = new();
+    readonly string? path;
+    readonly GameLog log;
+    bool writeFailed;
+
+    RunHistory(string? path, GameLog log)
+    {
+        this.path = path;
+        this.log = log;
+    }
+
+    public IReadOnlyList<RunRecord> Runs => runs;
+    public IReadOnlyList<DriveRecord> Drives => drives;
+
+    /// <summary>The history of this engine's player, read once from the data folder.</summary>
+    public static RunHistory For(GameEngine engine)
+        => engine.Platform.GetOrAdd(() => Open(engine.Application.persistentDataPath, engine.Log));
+
+    /// <summary>Reads the history in <paramref name="folder"/> ("" for one kept in memory).</summary>
+    public static RunHistory Open(string folder, GameLog log)
+    {
+        var h = new RunHistory(string.IsNullOrEmpty(folder) ? null : Path.Combine(folder, FileName), log);
+        if (h.path != null && File.Exists(h.path)) h.Read();
+        return h;
+    }
+
+    /// <summary>The clock the records are stamped with: the platform's, so tests can set it.</summary>
+    public static DateTime Now(GameEngine engine)
+        => (engine.Platform.Find<TimeProvider>() ?? TimeProvider.System).GetLocalNow().DateTime;
+
+    public void Add(RunRecord run) { Append(runs, run); Write(); }
+    public void Add(DriveRecord drive) { Append(drives, drive); Write(); }
+
+    /// <summary>Forgets every run and drive (the settings' progress reset).</summary>
+    public void Clear()
+    {
+        runs.Clear();
+        drives.Clear();
+        Write();
+    }
+
+    static void Append<T>(List<T> list, T item)
+    {
+        list.Add(item);
+        if (list.Count > Kept) list.RemoveRange(0, list.Count - Kept);
+    }
+
+    void Read()
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path!));
+            var root = doc.RootElement;
+            foreach (var r in root.GetProperty("runs").EnumerateArray())
+                Append(runs, new RunRecord(Int(r, "score"), Int(r, "coins"), Int(r, "passengers"), Int(r, "escapes"), Int(r, "greenRobots"),
+                    Enum<RunEnd>(r, "end"), At(r)));
+            foreach (var d in root.GetProperty("drives").EnumerateArray())
+                Append(drives, new DriveRecord(Int(d, "coins"), Int(d, "fares"), Seconds(d), Enum<DriveEnd>(d, "end"), At(d)));
+        }
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException
+                                       or UnauthorizedAccessException)
+        {
+            runs.Clear();
+            drives.Clear();
+            var aside = path + ".damaged";
+            try { File.Move(path!, aside, overwrite: true); }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
+            log.LogWarning($"The run history could not be read ({ex.Message}); it was set aside as {aside} and starts empty.");
+        }
+    }
+
+    static int Int(JsonElement e, string name)
+    {
+        int v = e.GetProperty(name).GetInt32();
+        return v >= 0 ? v : throw new FormatException($"'{name}' is below 0");
+    }
+
+    static float Seconds(JsonElement e)
+    {
+        double v = e.GetProperty("seconds").GetDouble();
+        return v >= 0 && double.IsFinite(v) ? (float)v : throw new FormatException("'seconds' is not a time");
+    }
+
+    static T Enum<T>(JsonElement e, string name) where T : struct, Enum
+        => System.Enum.TryParse<T>(e.GetProperty(name).GetString(), out var v) && System.Enum.IsDefined(v) ? v : throw new FormatException($"'{name}' is unknown");
+
+    static DateTime At(JsonElement e)
+        => DateTime.ParseExact(e.GetProperty("at").GetString() ?? "", "s", CultureInfo.InvariantCulture);
+
+    void Write()
+    {
+        if (path == null || writeFailed) return;
+        try
+        {
+            AtomicFile.Write(path, stream =>
+            {
+                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                w.WriteStartObject();
+                w.WriteStartArray("runs");
+                foreach (var r in runs)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("score", r.Score);
+                    w.WriteNumber("coins", r.Coins);
+                    w.WriteNumber("passengers", r.Passengers);
+                    w.WriteNumber("escapes", r.Escapes);
+                    w.WriteNumber("greenRobots", r.GreenRobots);
+                    w.WriteString("end", r.End.ToString());
+                    w.WriteString("at", r.At.ToString("s", CultureInfo.InvariantCulture));
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+                w.WriteStartArray("drives");
+                foreach (var d in drives)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("coins", d.Coins);
+                    w.WriteNumber("fares", d.Fares);
+                    w.WriteNumber("seconds", Math.Round(d.Seconds, 2));
+                    w.WriteString("end", d.End.ToString());
+                    w.WriteString("at", d.At.ToString("s", CultureInfo.InvariantCulture));
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+                w.WriteEndObject();
+                w.Flush();
+            });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Said once: the runs of this session still show on the STATS screen.
+            writeFailed = true;
+            log.LogWarning($"The run history could not be saved ({ex.Message}); this session's runs are kept until the game closes.");
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Minibus.Engine;
+using Minibus.Engine.UI;
+using Minibus.Game.Tests.Support;
+
+namespace Minibus.Game.Tests.Screens;
+
+/// <summary>
+/// Hit-tests a screen state as a finger would: every control the state names must be shown, inside the
+/// window and reached by a tap at its centre; every other shown control must be out of a finger's reach
+/// (hidden, covered by a panel or behind a modal one) at its centre and at four points around it.
+/// </summary>
+public static class ScreenCheck
+{
+    /// <summary>The faults of the state the harness is in; empty when it passes.</summary>
+    public static List<string> Problems(GameHarness h, IReadOnlyCollection<string> live)
+    {
+        var problems = new List<string>();
+        var shown = Shown(h);
+        var claimed = new HashSet<Selectable>();
+        foreach (var entry in live)
+        {
+            var matches = shown.Where(s => Matches(s, entry)).ToList();
+            if (matches.Count == 0)
+            {
+                bool exists = h.Engine.Objects.All.Any(go => go.IsAlive && Matches(go, entry) && go.GetComponent<Selectable>() != null);
+                problems.Add(exists ? $"'{entry}' should answer but is hidden or greyed" : $"'{entry}' should answer but there is no such control");
+                continue;
+            }
+            if (matches.Count > 1)
+            {
+                problems.Add($"'{entry}' names {matches.Count} shown controls ({string.Join(", ", matches.Select(PathOf))}): name it by its path");
+                continue;
+            }
+            var control = matches[0];
+            claimed.Add(control);
+            var centre = Centre(h, control);
+            if (!InWindow(h, centre))
+            {
+                problems.Add($"'{entry}' should answer but its centre {Fmt(centre)} is outside the {h.Engine.Screen.width}x{h.Engine.Screen.height} window");
+                continue;
+            }
+            var reached = TapTarget(h, centre, out var hit);
+            if (reached != control)
+                problems.Add($"'{entry}' should answer but a tap at its centre {Fmt(centre)} reaches {Describe(reached, hit)}");
+        }
+        foreach (var control in shown)
+        {
+            if (claimed.Contains(control)) continue;
+            foreach (var p in SamplePoints(h, control))
+            {
+                if (!InWindow(h, p) || TapTarget(h, p, out _) != control) continue;
+                problems.Add($"'{PathOf(control)}' answers a tap at {Fmt(p)} though this state does not list it (is it behind a panel?)");
+                break;
+            }
+        }
+        return problems;
+    }
+
+    /// <summary>Every control a tap could reach somewhere on it, for writing a state's table.</summary>
+    public static List<string> Answering(GameHarness h)
+        => Shown(h).Where(c => SamplePoints(h, c).Any(p => InWindow(h, p) && TapTarget(h, p, out _) == c)).Select(PathOf).ToList();
+
+    static List<Selectable> Shown(GameHarness h)
+    {
+        var list = new List<Selectable>();
+        foreach (var go in h.Engine.Objects.All)
+        {
+            if (!go.IsAlive || !go.activeInHierarchy) continue;
+            foreach (var s in go.GetComponents<Selectable>())
+                if (s.isActiveAndEnabled && s.IsInteractable() && s.transform is RectTransform && s.GetComponentInParent<Canvas>() is { isActiveAndEnabled: true })
+                    list.Add(s);
+        }
+        return list;
+    }
+
+    /// <summary>The control a touch beginning at the pixel is handed to, as the event system decides it.</summary>
+    static Selectable? TapTarget(GameHarness h, Vector2 pixel, out Graphic? hit)
+    {
+        hit = h.Engine.EventSystem.Raycast(pixel);
+        if (hit == null) return null;
+        for (var t = hit.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.GetComponents<Selectable>())
+                if (c.enabled && !c.IsDestroyed) return c.IsInteractable() ? c : null;
+            if (t.gameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    static Vector2 Centre(GameHarness h, Selectable s) => Place(s, out _, out _);
+
+    static Vector2 Place(Selectable s, out Vector2 size, out float degrees)
+    {
+        var shape = s.targetGraphic is { IsDestroyed: false } g && g.transform is RectTransform grt ? grt : s.rectTransform;
+        var canvas = shape.gameObject.GetComponentInParent<Canvas>()!;
+        UiLayout.GetScreenPlacement(shape, canvas.scaleFactor, out var centre, out size, out degrees);
+        return centre;
+    }
+
+    /// <summary>The centre and four points halfway to the corners: enough to find a control left half uncovered.</summary>
+    static IEnumerable<Vector2> SamplePoints(GameHarness h, Selectable s)
+    {
+        var c = Place(s, out var size, out _);
+        yield return c;
+        var q = size * 0.25f;
+        yield return c + new Vector2(-q.X, -q.Y);
+        yield return c + new Vector2(q.X, -q.Y);
+        yield return c + new Vector2(-q.X, q.Y);
+        yield return c + new Vector2(q.X, q.Y);
+    }
+
+    static bool InWindow(GameHarness h, Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < h.Engine.Screen.width && p.Y < h.Engine.Screen.height;
+
+    static bool Matches(Selectable s, string entry) => Matches(s.gameObject, entry);
+
+    static bool Matches(GameObject go, string entry)
+    {
+        var parts = entry.Split('/');
+        var t = go.transform;
+        for (int i = parts.Length - 1; i >= 0; i--)
+        {
+            if (t == null || t.gameObject.name != parts[i]) return false;
+            t = t.parent;
+        }
+        return true;
+    }
+
+    static string PathOf(Selectable s)
+    {
+        var p = s.transform.parent;
+        return p != null && p.gameObject.GetComponent<Canvas>() == null ? $"{p.gameObject.name}/{s.gameObject.name}" : s.gameObject.name;
+    }
+
+    static string Describe(Selectable? reached, Graphic? hit)
+        => reached != null ? $"'{PathOf(reached)}'" : hit != null ? $"nothing that answers (it lands on '{hit.gameObject.name}')" : "nothing at all";
+
+    static string Fmt(Vector2 p) => $"({p.X:F0}, {p.Y:F0})";
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Minibus.Engine;
+using Minibus.Engine.UI;
+using Minibus.Game.Tests.Support;
+
+namespace Minibus.Game.Tests.Screens;
+
+/// <summary>The screen check itself: each kind of broken layout makes it fail, naming the control.</summary>
+public class ScreenCheckFaultTests
+{
+    static readonly string[] Home =
+        { "PlayButton", "HighwayMode", "OpenWorldMode", "GarageButton", "OpenWorldButton", "RankButton", "SettingsButton", "LevelBadge", "LunchboxButton" };
+
+    static RectTransform Rect(GameHarness h, string name) => (RectTransform)h.FindAny(name)!.transform;
+
+    public static TheoryData<string, string> Breakages => new()
+    {
+        // The settings button laid over PLAY: PLAY no longer gets the tap at its centre.
+        { "overlap", "'PlayButton' should answer but a tap at its centre" },
+        // The rank screen's dim back lets taps through: the home screen answers behind it.
+        { "see-through modal", "'welcome_ui_dynamic/PlayButton' answers a tap" },
+        { "hidden", "'RankButton' should answer but is hidden" },
+        { "off screen", "'GarageButton' should answer but its centre" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_layout_fails_the_check(string breakage, string expected)
+    {
+        foreach (var (w, hgt) in new[] { (1280, 720), (720, 1280) })
+        {
+            var h = HighwayScreens.Screens.Open(w, hgt);
+            var live = Home;
+            switch (breakage)
+            {
+                case "overlap":
+                    var settings = Rect(h, "SettingsButton");
+                    settings.SetParent(Rect(h, "PlayButton").parent);
+                    settings.anchorMin = settings.anchorMax = Rect(h, "PlayButton").anchorMin;
+                    settings.pivot = Rect(h, "PlayButton").pivot;
+                    settings.anchoredPosition = Rect(h, "PlayButton").anchoredPosition;
+                    break;
+                case "see-through modal":
+                    h.Click("RankButton");
+                    h.FindAny("rank_ui_static")!.GetComponent<Image>()!.raycastTarget = false;
+                    live = new[] { "CloseRank", "LeaderboardsButton" };
+                    break;
+                case "hidden":
+                    h.FindAny("RankButton")!.SetActive(false);
+                    break;
+                case "off screen":
+                    Rect(h, "GarageButton").anchoredPosition = new Vector2(-400, 0);
+                    break;
+            }
+            h.Step();
+            var problems = ScreenCheck.Problems(h, live);
+            Assert.True(problems.Any(p => p.StartsWith(expected)), $"{breakage} at {w}x{hgt} was not caught; the check said:\n  " + string.Join("\n  ", problems));
+        }
+    }
+}

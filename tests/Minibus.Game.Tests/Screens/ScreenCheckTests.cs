@@ -1,0 +1,38 @@
+using Minibus.Game.Tests.Support;
+
+namespace Minibus.Game.Tests.Screens;
+
+/// <summary>
+/// Every live screen state of every scene, in landscape and portrait: the controls a state is for answer
+/// a tap at their centre, and nothing else answers (nothing behind a panel, nothing of another state).
+/// A scene joins by adding its <see cref="SceneScreens"/> table to <see cref="Scenes"/>.
+/// </summary>
+public class ScreenCheckTests
+{
+    static readonly SceneScreens[] Scenes = { HighwayScreens.Screens };
+
+    static readonly (int Width, int Height)[] Windows = { (1280, 720), (720, 1280) };
+
+    public static TheoryData<string, string, string> States()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var scene in Scenes)
+            foreach (var state in scene.States)
+                foreach (var (w, h) in Windows)
+                    data.Add(scene.Name, state.Name, $"{w}x{h}");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Each_screen_state_answers_with_its_own_controls_and_nothing_else(string scene, string state, string window)
+    {
+        var screens = Scenes.Single(s => s.Name == scene);
+        var st = screens.States.Single(s => s.Name == state);
+        var size = window.Split('x').Select(int.Parse).ToArray();
+        var h = screens.Open(size[0], size[1]);
+        st.SetUp(h);
+        var problems = ScreenCheck.Problems(h, st.Live);
+        Assert.True(problems.Count == 0, $"{scene}, {state}, {window}:\n  " + string.Join("\n  ", problems));
+    }
+}

@@ -95,9 +95,14 @@ public sealed class PlayerPrefs
     /// <summary>The next notice for the window, oldest first.</summary>
     public bool TryTakeNotice(out string text) => notices.TryDequeue(out text!);
 
+    /// <summary>Raised on the main thread when a notice is queued after the store was made.</summary>
+    public event Action? NoticeAdded;
+
     void Notice(string text)
     {
-        if (!notices.Contains(text)) notices.Enqueue(text);
+        if (notices.Contains(text)) return;
+        notices.Enqueue(text);
+        NoticeAdded?.Invoke();
     }
 
     void TakeResults()

@@ -26,6 +26,7 @@ public static class SoundBank
     static readonly Lazy<float[]> shot = new(MakeShot);
     static readonly Lazy<float[]> openWorldCoins = new(MakeOpenWorldCoins);
     static readonly Lazy<float[]> coinSpend = new(MakeCoinSpend);
+    static readonly Lazy<float[]> purchase = new(MakePurchase);
 
     public static AudioClip Music() => new("Music", music.Value, Rate);
     public static AudioClip EngineHum() => new("EngineHum", engineHum.Value, Rate);
@@ -41,6 +42,8 @@ public static class SoundBank
     public static AudioClip OpenWorldCoins() => new("OWCoins", openWorldCoins.Value, Rate);
     /// <summary>The garage's purchase chime.</summary>
     public static AudioClip CoinSpend() => new("CoinSpend", coinSpend.Value, Rate);
+    /// <summary>The garage's fanfare for a completed purchase, a rising three notes after the coins' chime.</summary>
+    public static AudioClip Purchase() => new("Purchase", purchase.Value, Rate);
 
     /// <summary>Every clip of the game with its kind, for measuring and exporting.</summary>
     public static IReadOnlyList<(AudioClip clip, SoundKind kind)> All() => new[]
@@ -49,6 +52,7 @@ public static class SoundBank
         (EngineHum(), SoundKind.Loop), (Siren(), SoundKind.Loop),
         (Crash(), SoundKind.Effect), (Coin(), SoundKind.Effect), (Hooter(), SoundKind.Effect), (Click(), SoundKind.Effect),
         (Whoosh(), SoundKind.Effect), (Shot(), SoundKind.Effect), (OpenWorldCoins(), SoundKind.Effect), (CoinSpend(), SoundKind.Effect),
+        (Purchase(), SoundKind.Effect),
     };
 
     /// <summary>
@@ -285,6 +289,24 @@ public static class SoundBank
             float f = t < 0.07f ? 1318.5f : 1760f;
             float env = MathF.Exp(-t * 14f);
             s[i] = 0.35f * env * MathF.Sin(MathF.Tau * f * t) + 0.1f * env * MathF.Sin(MathF.Tau * 2 * f * t);
+        }
+        FadeEdges(s, 110);
+        return Level(s, SoundKind.Effect);
+    }
+
+    static float[] MakePurchase()
+    {
+        float[] notes = { Note(84), Note(88), Note(91) };
+        const float start = 0.12f, each = 0.11f;
+        var s = new float[(int)(Rate * (start + each * notes.Length + 0.35f))];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate - start;
+            if (t < 0f) continue;
+            int n = Math.Min(notes.Length - 1, (int)(t / each));
+            float env = MathF.Exp(-(t - n * each) * (n == notes.Length - 1 ? 5f : 12f));
+            float f = notes[n];
+            s[i] = 0.3f * env * (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * f * t));
         }
         FadeEdges(s, 110);
         return Level(s, SoundKind.Effect);

@@ -17,11 +17,16 @@ public class GameEndSystem : Component
     public GameObject? settigns_ui_static, settigns_ui_dynamic;
     // End-screen labels.
     public Text? Score_Text, run_curreny_text, HighScore_text;
+    /// <summary>The end screen's title, and what it says after a crash and after an arrest (scene data).</summary>
+    public Text? EndTitle;
+    public string CrashedTitle = "", ArrestedTitle = "";
     // Home-screen intro.
     public Animator? StartCarAnim;
     public GameObject? StartCar;
     public ParticleSystem? SmokeBurst;
     public Camera? MainCam;
+    /// <summary>Frames the camera for the window's shape; the view widens through it when the run starts.</summary>
+    public HighwayCameraFraming? CameraFraming;
     public GameObject? RewardHomeScreenButton;
     // Other components.
     public Test_Floating_Origin? FloatingOrigin;
@@ -83,6 +88,7 @@ public class GameEndSystem : Component
             sound.PlaySound(_crashSoundClip);
         }
         Debug.Log("Hit and Endgame");
+        if (EndTitle != null) EndTitle.text = CrashedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
         Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash);
@@ -97,6 +103,7 @@ public class GameEndSystem : Component
     /// <summary>Braking at a robot while the police chase: the run ends as an arrest.</summary>
     public void Collision_CopCatch()
     {
+        if (EndTitle != null) EndTitle.text = ArrestedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
         Endgame(History.RunEnd.Arrest);
@@ -141,11 +148,15 @@ public class GameEndSystem : Component
     /// <summary>Starts a run in place: the taxi back on the start line, the road and the origin reset.</summary>
     public void restart_button()
     {
+        // A restart made while the intro's delayed one waits replaces it: one restart, not two.
+        CancelInvoke(nameof(restart_button));
         if (StartCar != null && StartCar.IsAlive)
         {
             Destroy(StartCar);
             StartCar = null;
-            if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
+            // The view widens once the run starts; the framing picks how wide for the window's shape.
+            if (CameraFraming != null) CameraFraming.StartRun();
+            else if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
             RestartSpeed = 5f;
         }
         CarChasisHolder?.SetActive(true);
@@ -167,15 +178,22 @@ public class GameEndSystem : Component
         if (controller != null) controller.game_over = false;
         PUS?.CancelCopChase();
         endgame_ui?.SetActive(false);
+        // The run's HUD alone: the home screen's menu goes with the end screen.
+        welcome_ui_dynamic?.SetActive(false);
         AdditionalAbilitybutton?.SetActive(true);
     }
 
     /// <summary>The home screen's play: the first run, or the open world when that mode is chosen.</summary>
     public void play_button()
     {
+        if (IsInvoking(nameof(restart_button)) || RunInProgress) return;
         welcome_ui_dynamic?.SetActive(false);
-        if (StartCarAnim == null) restart_button();
-        else if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(2);
+        // From the end screen too: its panel goes at once.
+        endgame_ui?.SetActive(false);
+        // The choice of mode counts on the end screen as on the home screen.
+        if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(2);
+        // The intro taxi goes at the first restart, and its animator with it: later plays start at once.
+        else if (StartCarAnim == null || StartCarAnim.IsDestroyed || StartCar == null) restart_button();
         else
         {
             StartCarAnim.SetBool("Play", true);

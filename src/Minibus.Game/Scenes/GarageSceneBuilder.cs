@@ -31,6 +31,7 @@ public static partial class GarageSceneBuilder
         suim.PassengerCol = GarageData.ColourOf(data.passengerColour, "passengerColour");
         suim.DefaultUnderglow = GarageData.ColourOf(data.defaultUnderglow, "defaultUnderglow");
         suim._coinCollectClip = SoundBank.CoinSpend();
+        suim._purchaseClip = SoundBank.Purchase();
 
         var set = BuildSet(scene, out var stand);
         suim.MarivendScene = set;
@@ -62,10 +63,16 @@ public static partial class GarageSceneBuilder
         var panel = BuildShopInterface(canvas, suim, au, slogan, data, taxi);
         suim.shopInterface = panel;
         suim.ViewArea = view;
+        // The level badge over the view, its panel above the side panel and under the purchase dialogue.
+        ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false);
+        canvas.transform.FindDeep("LevelPanelClose")!.gameObject.GetComponent<Button>()!.shortcut = Key.Escape;
         BuildPurchaseDialogue(canvas, suim);
         // A sponsor's video for coins, behind the header's video button.
         var adButton = canvas.transform.FindDeep("RewardedAdButton")?.gameObject.GetComponent<Button>();
-        Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
+        var advert = Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
+        // Escape turns the sponsor's offer down, as it closes the garage's other dialogues.
+        var noThanks = advert.Prompt.gameObject.transform.FindDeep("NoThanksButton")?.gameObject.GetComponent<Button>();
+        if (noThanks != null) noThanks.shortcut = Key.Escape;
 
         canvas.gameObject.AddComponent<GarageDebugStart>();
     }

@@ -113,7 +113,8 @@ public static partial class HighwaySceneBuilder
         // side buttons and clear of the lunchbox button at the top left.
         var panel = UiKit.Panel(canvas, "endgame_ui", UiAnchor.Center, new Vector2(0, -60), new Vector2(560, 300));
         UiOrientationLayout.Add(panel, new Vector2(0, -60), new Vector2(560, 300), new Vector2(0, -250), new Vector2(500, 300));
-        UiKit.Label(panel, "Crashed", "CRASHED!", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(500, 52), UiPalette.Danger, bold: true);
+        // What it says (a crash or an arrest) comes from the scene's texts.
+        end.EndTitle = UiKit.Label(panel, "EndTitle", "", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(460, 52), UiPalette.Danger, bold: true);
         end.Score_Text = Row(panel, "Score", "SCORE", 84);
         end.run_curreny_text = Row(panel, "Coins", "COINS", 130);
         end.HighScore_text = Row(panel, "Best", "BEST", 176);

@@ -13,6 +13,7 @@ public static partial class HighwaySceneBuilder
     public sealed class PromptsData
     {
         public PromptTexts prompts = new();
+        public EndTitles endTitles = new();
         public int brakeBudget = 100;
         public float potholeChance = 0.15f;
     }
@@ -21,6 +22,12 @@ public static partial class HighwaySceneBuilder
     {
         public string NI_Welcome = "", NI_PassengerTut = "", NI_RobotTut = "", NI_SteerringWheelTut = "", NI_1stCrash = "",
             NI_2ndCrash = "", NI_CaughtByCop = "", NI_CrashWithCop = "", NI_InfiniteTut = "";
+    }
+
+    /// <summary>The end screen's title after a crash and after an arrest.</summary>
+    public sealed class EndTitles
+    {
+        public string crashed = "", arrested = "";
     }
 
     // Above the HUD and its screens: the leaderboards over the rank screen, the pause menu over all of
@@ -38,6 +45,11 @@ public static partial class HighwaySceneBuilder
         var engine = scene.Engine;
         var taxi = engine.Objects.FindWithTag("Player")?.GetComponent<TestCharacterController>();
 
+        if (engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true) is { } end)
+        {
+            end.CrashedTitle = data.endTitles.crashed;
+            end.ArrestedTitle = data.endTitles.arrested;
+        }
         BuildLeaderboards(scene);
         var prompts = BuildNarrative(scene, data.prompts);
         BuildPause(scene, prompts);

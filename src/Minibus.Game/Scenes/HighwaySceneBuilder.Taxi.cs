@@ -167,21 +167,23 @@ public static partial class HighwaySceneBuilder
         return (banner, anim);
     }
 
-    /// <summary>The camera behind the taxi; it also keeps the world near the origin.</summary>
+    /// <summary>The camera behind the taxi, framed for the window's shape; it also keeps the world near the origin.</summary>
     static Camera BuildCamera(Scene scene, Tuning data, TestCharacterController taxi, RoadSpawner road)
     {
         var go = scene.Create("Main Camera");
         var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = data.camera.fieldOfView;
         cam.backgroundColor = Rgb(data.sky);
         cam.farClipPlane = 400f;
-        go.transform.rotation = VectorMath.Euler(data.camera.pitch, 0f, 0f);
         var follow = go.AddComponent<TestCameraFollow>();
         follow.player = taxi.gameObject;
-        follow.yOffset = data.camera.yOffset;
-        follow.zOffset = data.camera.zOffset;
+        var framing = go.AddComponent<HighwayCameraFraming>();
+        framing.landscape = data.camera.landscape;
+        framing.portrait = data.camera.portrait;
+        framing.follow = follow;
+        framing.cam = cam;
         var p = taxi.transform.position;
-        go.transform.position = new Vector3(p.X / 1.3f, p.Y + follow.yOffset, p.Z + follow.zOffset);
+        var f = scene.Engine.Screen.height > scene.Engine.Screen.width ? data.camera.portrait : data.camera.landscape;
+        go.transform.position = new Vector3(p.X * f.sideways, p.Y + f.yOffset, p.Z + f.zOffset);
         var origin = go.AddComponent<Test_Floating_Origin>();
         origin.threshold = data.floatingOriginThreshold;
         origin.Road_Spawner = road;

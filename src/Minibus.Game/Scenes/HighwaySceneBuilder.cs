@@ -31,6 +31,7 @@ public static partial class HighwaySceneBuilder
         var end = taxi.gameObject.AddComponent<GameEndSystem>();
         taxi.gameObject.AddComponent<History.HighwayRunLog>();
         end.MainCam = camera;
+        end.CameraFraming = camera.GetComponent<HighwayCameraFraming>();
         end.RS = road;
         end.FloatingOrigin = camera.GetComponent<Test_Floating_Origin>();
         end.CarChasisHolder = taxi.transform.FindDeep("CarChasisHolder")?.gameObject;

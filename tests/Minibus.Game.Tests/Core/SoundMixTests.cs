@@ -66,7 +66,7 @@ public class SoundMixTests
     {
         new object[] { MinibusGame.HighwayScene, new[] { "Crash", "Coin", "Siren", "Hooter", "Whoosh" } },
         new object[] { MinibusGame.OpenWorldScene, new[] { "Crash", "OWCoins", "Hooter", "Click" } },
-        new object[] { MinibusGame.GarageScene, new[] { "CoinSpend", "Click", "Whoosh" } },
+        new object[] { MinibusGame.GarageScene, new[] { "CoinSpend", "Purchase", "Click", "Whoosh" } },
         new object[] { MinibusGame.RangeScene, new[] { "Coin", "Whoosh", "Click", "Shot" } },
     };
 

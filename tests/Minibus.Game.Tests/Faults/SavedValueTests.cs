@@ -84,4 +84,26 @@ public class SavedValueTests
         Assert.Equal(int.MaxValue, h.Prefs.GetInt("Main Amount"));
         Assert.Equal(int.MaxValue, h.Prefs.GetInt("TotalPassengerCount"));
     }
+
+    [Fact]
+    public void A_restored_backup_and_a_save_that_fails_show_in_the_window_for_a_few_seconds()
+    {
+        using var dir = new TempFolder();
+        System.IO.File.WriteAllText(dir.File("prefs.json"), "{ cut sho");
+        System.IO.File.WriteAllText(dir.File("prefs.json.bak"), File("\"Main Amount\":450"));
+        var game = FaultGame.InFolder(dir.Path);
+        game.Engine.Scenes.LoadNow(MinibusGame.HighwayScene);
+        game.Play(60);
+        string Shown() => game.Engine.Objects.FindObjectOfType<UI.Behaviours.ScreenNote>() is { } n && n.gameObject.activeInHierarchy ? n.Line!.text : "";
+        Assert.Contains("restored from the backup", Shown());
+        game.Play((int)(MinibusGame.ProgressNoticeSeconds * 60));
+        Assert.Equal("", Shown());
+
+        // Something the save cannot replace takes the temporary file's place.
+        game.Engine.Prefs.Save();
+        Directory.CreateDirectory(dir.File("prefs.json.tmp"));
+        game.Engine.Prefs.SetInt(SavedKeys.MainAmount, 451);
+        game.Play(60);
+        Assert.StartsWith("Progress is not being saved", Shown());
+    }
 }

@@ -2,8 +2,9 @@ namespace Minibus.Game.Highway.Prompts;
 
 /// <summary>
 /// Freezes and resumes the run through the one time scale, and asks the program for 30 frames a second.
-/// On a phone the back button quits at once; on the desktop Escape opens the pause menu (and closes it
-/// again), and quitting is the menu's quit button.
+/// On a phone the back button quits at once; on the desktop Escape opens the pause menu during a run (and
+/// closes it again), and quitting is the menu's quit button. On the home and end screens there is nothing
+/// to pause: Escape there belongs to the open panel's close button.
 /// </summary>
 public class PauseSystem : Component
 {
@@ -51,6 +52,7 @@ public class PauseSystem : Component
         for (int i = 0; i < EscapeTakenBy.Count; i++)
             if (EscapeTakenBy[i] != null && EscapeTakenBy[i].activeInHierarchy) return;
         bool menuShown = PauseMenu != null && PauseMenu.activeSelf;
+        if (!menuShown && !RunInProgress) return;
         if (!menuShown && PromptBox != null && PromptBox.activeSelf) return;
         if (menuShown || Time.timeScale == 1f) TogglePause();
     }
@@ -71,6 +73,9 @@ public class PauseSystem : Component
 
     public void TogglePause()
     {
+        // Never over the home or end screen: the menu only opens while a run is under way.
+        bool menuShown = PauseMenu != null && PauseMenu.activeSelf;
+        if (!menuShown && !RunInProgress) return;
         if (Time.timeScale != 1f)
         {
             Paused = false;

@@ -89,12 +89,16 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Centre of mass in the object's local space; by default the middle of its solid colliders.</summary>
+    const float ComTolerance = 1e-4f;
+
     public Vector3 centerOfMass
     {
         get { if (registered) Engine.Physics.Flush(); return customCom ? comValue : com; }
         set
         {
-            if (customCom && comValue == value) return;
+            // Set every step from a marker's position, it wobbles in the last bits; a rebuild of the body's
+            // shapes for that would cost a step's time and new shapes.
+            if (customCom && Vector3.DistanceSquared(comValue, value) < ComTolerance * ComTolerance) return;
             customCom = true;
             comValue = value;
             MarkShapes();

@@ -219,10 +219,13 @@ public static class DesktopApp
         using var captureTrap = new RaylibCaptureTrap();
         var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, OperatingSystem.IsLinux()));
         int exit = ExitOk;
+        Measuring.ReplayRun? replay = null;
         try
         {
             engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 10f) : null;
+            replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
+            var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
             int frames = 0, fps = -2;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
@@ -243,16 +246,19 @@ public static class DesktopApp
                 engine.Application.ReportWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 pilot?.BeforeFrame(dt);
+                tour?.BeforeTick();
                 engine.Tick(dt);
                 frames++;
                 meter?.PhaseDone(Measuring.FrameMeter.Phase.Tick);
-                bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max) || QuitAsked(log);
+                bool last = closing || engine.Application.isQuitRequested || (tour == null && options.Frames is int max && frames >= max) || tour?.Done == true || QuitAsked(log);
 
                 scene3D.Prepare();
                 ui.Prepare();
+                bool record = replay != null && meter!.RecordThisFrame && !last;
+                if (record) { replay!.List.Clear(); Gfx.Recording = replay.List; }
                 Raylib.BeginDrawing();
                 scene3D.Draw(w, h);
-                if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
+                if (meter != null) { Gfx.Recording?.MarkUi(); Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
                 ui.Draw(w, h);
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
                 if (windowKeys.ScreenshotPressed) { shots.Take(); captureTrap.Empty(); }
@@ -263,7 +269,10 @@ public static class DesktopApp
                     else log.Log($"Screenshot {options.Screenshot} colours: {colours}");
                 }
                 Raylib.EndDrawing();
+                Gfx.Recording = null;
                 if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
+                if (record) replay!.Run(Measuring.FrameMeter.ChunkFrames);
+                tour?.FrameShown();
                 if (frames == 1)
                 {
                     log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
@@ -275,6 +284,8 @@ public static class DesktopApp
             log.Log($"Drew {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):F0} a second); "
                 + $"the last took {scene3D.DrawCalls} draw calls, {scene3D.Culled} objects out of view.");
             if (meter != null) log.Log(meter.Line("game"));
+            if (replay != null) log.Log(replay.Line());
+            if (tour != null) log.Log(tour.Line());
             pilot?.Finish();
         }
         catch (InvalidDataException ex)
@@ -285,6 +296,8 @@ public static class DesktopApp
         finally
         {
             display.Changed -= DisplayChanged;
+            Gfx.Recording = null;
+            replay?.Unload();
             Finish(started);
             // Everything on the graphics card goes before the window that owns it.
             ui.Dispose();

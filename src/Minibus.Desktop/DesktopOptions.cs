@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public bool Uncapped { get; init; }
     /// <summary>For measuring: instead of the game, draw this many lit cubes a frame with no game logic.</summary>
     public int? ReferenceDraws { get; init; }
+    /// <summary>For measuring: change scene round all four in the window and log how long each change took.</summary>
+    public bool SceneChanges { get; init; }
     /// <summary>Write every sound of the game as WAV files into this folder, then exit.</summary>
     public string? ExportSounds { get; init; }
     public bool Help { get; init; }
@@ -27,7 +29,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "Usage: Minibus [--scene N] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--frames N]\n" +
         "               [--screenshot FILE.png] [--headless] [--autopilot] [--uncapped] [--reference-draws N]\n" +
-        "               [--export-sounds DIR]";
+        "               [--scene-changes] [--export-sounds DIR]";
 
     /// <summary>Reads the arguments; a bad one throws <see cref="OptionsException"/> with one sentence for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -35,7 +37,7 @@ public sealed class DesktopOptions
         int scene = 0, width = 1280, height = 720;
         int? seed = null, frames = null, referenceDraws = null;
         string? dataDir = null, shot = null, exportSounds = null;
-        bool fullscreen = false, headless = false, autopilot = false, uncapped = false, help = false;
+        bool fullscreen = false, headless = false, autopilot = false, uncapped = false, sceneChanges = false, help = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -62,6 +64,7 @@ public sealed class DesktopOptions
                 case "--headless": headless = true; break;
                 case "--autopilot": autopilot = true; break;
                 case "--uncapped": uncapped = true; break;
+                case "--scene-changes": sceneChanges = true; break;
                 case "--reference-draws": referenceDraws = Int(a, Value(), 1, 100_000); break;
                 case "--export-sounds": exportSounds = NonEmpty(a, Value()); break;
                 case "--help" or "-h": help = true; break;
@@ -69,13 +72,13 @@ public sealed class DesktopOptions
             }
         }
         if (headless && shot != null) throw new OptionsException("A screenshot needs a window, so --screenshot cannot be used with --headless.");
-        if (headless && (uncapped || referenceDraws != null))
-            throw new OptionsException("Frame rates are measured in a window, so --uncapped and --reference-draws cannot be used with --headless.");
+        if (headless && (uncapped || referenceDraws != null || sceneChanges))
+            throw new OptionsException("Frame rates are measured in a window, so --uncapped, --reference-draws and --scene-changes cannot be used with --headless.");
         return new DesktopOptions
         {
             Scene = scene, DataDir = dataDir, Seed = seed, Width = width, Height = height, Fullscreen = fullscreen,
             Frames = frames, Screenshot = shot, Headless = headless, Autopilot = autopilot,
-            Uncapped = uncapped, ReferenceDraws = referenceDraws, ExportSounds = exportSounds, Help = help,
+            Uncapped = uncapped, ReferenceDraws = referenceDraws, SceneChanges = sceneChanges, ExportSounds = exportSounds, Help = help,
         };
     }
 
@@ -84,7 +87,7 @@ public sealed class DesktopOptions
     {
         Scene = Scene, DataDir = DataDir, Seed = Seed, Width = Width, Height = Height, Fullscreen = Fullscreen,
         Frames = count, Screenshot = Screenshot, Headless = Headless, Autopilot = Autopilot,
-        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, ExportSounds = ExportSounds, Help = Help,
+        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, SceneChanges = SceneChanges, ExportSounds = ExportSounds, Help = Help,
     };
 
     static int Int(string option, string text, int min, int max)

@@ -69,7 +69,10 @@ public static partial class GarageSceneBuilder
         BuildPurchaseDialogue(canvas, suim);
         // A sponsor's video for coins, behind the header's video button.
         var adButton = canvas.transform.FindDeep("RewardedAdButton")?.gameObject.GetComponent<Button>();
-        Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
+        var advert = Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
+        // Escape turns the sponsor's offer down, as it closes the garage's other dialogues.
+        var noThanks = advert.Prompt.gameObject.transform.FindDeep("NoThanksButton")?.gameObject.GetComponent<Button>();
+        if (noThanks != null) noThanks.shortcut = Key.Escape;
 
         canvas.gameObject.AddComponent<GarageDebugStart>();
     }

@@ -178,6 +178,9 @@ public class GarageViewTests
         Assert.True(h.Find("LevelPanel") != null);
         h.TapKey(Key.Escape);
         Assert.Null(h.Find("LevelPanel"));
+        h.Click("RewardedAdButton");
+        h.TapKey(Key.Escape);
+        Assert.Null(h.Find("WatchADPrompt"));
         Assert.Equal(1, h.Engine.Scenes.GetActiveScene().buildIndex);
         Assert.Equal(600, h.Prefs.GetInt("Main Amount"));
 

@@ -49,6 +49,7 @@ public static partial class HighwaySceneBuilder
         public int coinsPerRow = 5;
         public float coinSpacing = 2f;
         public float robotZ = 3f;
+        public float robotZoneDepth = 3f;
     }
 
     public sealed class LightTuning

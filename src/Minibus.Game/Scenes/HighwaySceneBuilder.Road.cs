@@ -59,7 +59,7 @@ public static partial class HighwaySceneBuilder
         lanes.spawnedcoins = BuildCoinRow(seg, props, c);
         lanes.spawnedpassengerpickup = BuildPassengerStop(seg, props);
         BuildPickup(seg, props, lanes);
-        lanes.RobotComponent = BuildRobot(seg, props, c.robotZ);
+        lanes.RobotComponent = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
         lanes.ObjectCoolerbox = BuildLunchbox(seg, props);
         lanes.RobotEnabled = c.robotEnabled;
         lanes.AbilityEnabled = c.abilityEnabled;
@@ -196,15 +196,17 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A robot (traffic light) over the road; its zone spans every lane.</summary>
-    static GameObject BuildRobot(GameObject seg, Props props, float z)
+    static GameObject BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
     {
         var robot = seg.CreateChild("Robot");
         robot.tag = "Robot";
         robot.transform.localPosition = new Vector3(0, 0.5f, z);
+        // The zone reaches well back down the road: from "HOLD!" showing to the taxi's tail leaving it
+        // there is time to brake even at top speed. It ends just past the lamps.
         var box = robot.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(16f, 3f, 3f);
-        box.center = new Vector3(0, 1.5f, 0);
+        box.size = new Vector3(16f, 3f, zoneDepth);
+        box.center = new Vector3(0, 1.5f, 1.5f - zoneDepth / 2f);
 
         var pole = robot.CreateChild("Pole");
         pole.transform.localPosition = new Vector3(8.4f, 0, 0.5f);

@@ -49,6 +49,18 @@ public class HazardViewTests
             taxi.transform.position = new Vector3(taxi.hPosition, 0.5f, taxi.transform.position.Z);
             s.H.Step(); // the camera follows
             var taxiBox = ScreenBox(cam, taxi.gameObject, width, height, skip: "Drivechain");
+            var taxiAt = taxi.transform.position;
+            if (height > width)
+            {
+                // A tall window shows the whole road at the taxi, and the sky stays a strip at the top.
+                foreach (float edge in new[] { -7.5f, 7.5f })
+                {
+                    float x = cam.WorldToScreenPoint(new Vector3(edge, 0f, taxiAt.Z)).X;
+                    if (x < 0 || x > width) failures.Add($"taxi in lane {lane}: the road's edge at {edge} is off screen ({x:F0})");
+                }
+                float horizon = cam.WorldToScreenPoint(cam.transform.position + new Vector3(0f, 0f, 1e5f)).Y;
+                if (horizon > height * 0.25f) failures.Add($"the sky takes {horizon / height:P0} of the screen");
+            }
             if (taxiBox.Left < 0 || taxiBox.Right > width || taxiBox.Top < 0 || taxiBox.Bottom > height) failures.Add($"taxi in lane {lane} off screen {taxiBox}");
             foreach (var (hazard, traffic) in hazards)
                 for (int at = Math.Max(0, lane - 1); at <= Math.Min(4, lane + 1); at++)
@@ -82,8 +94,10 @@ public class HazardViewTests
     public void New_content_is_placed_farther_ahead_than_a_hazard_must_be_seen()
     {
         var s = new HighwayScene().Drive(40f);
-        float fastest = (Speeds[^1] + TrafficSpeed) * Lead + TaxiHalfLength;
-        float nearest = float.MaxValue;
+        // Traffic closes at its own speed as well; a robot's zone reaches back down the road.
+        float trafficNeeds = (Speeds[^1] + TrafficSpeed) * Lead + TaxiHalfLength;
+        float robotNeeds = Speeds[^1] * Lead + TaxiHalfLength;
+        float nearestObstacle = float.MaxValue, nearestRobot = float.MaxValue;
         var front = s.Road.roads[^1];
         for (int i = 0; i < 240; i++)
         {
@@ -91,10 +105,15 @@ public class HazardViewTests
             s.H.Step();
             if (s.Road.roads[^1] == front) continue;
             front = s.Road.roads[^1];
+            float taxiZ = s.Taxi.transform.position.Z;
             // The nearest an obstacle goes on a new segment is 4 before its middle.
-            nearest = MathF.Min(nearest, front.transform.position.Z - 4f - s.Taxi.transform.position.Z);
+            nearestObstacle = MathF.Min(nearestObstacle, front.transform.position.Z - 4f - taxiZ);
+            var robot = front.GetComponent<Test_LaneElements>()!.RobotComponent!;
+            var zone = robot.GetComponent<BoxCollider>()!;
+            nearestRobot = MathF.Min(nearestRobot, robot.transform.position.Z + zone.center.Z - zone.size.Z / 2f - taxiZ);
         }
-        Assert.True(nearest >= fastest, $"new content appears {nearest:F1} ahead; a hazard must be seen {fastest:F1} ahead");
+        Assert.True(nearestObstacle >= trafficNeeds, $"new obstacles appear {nearestObstacle:F1} ahead; traffic must be seen {trafficNeeds:F1} ahead");
+        Assert.True(nearestRobot >= robotNeeds, $"new robots' zones start {nearestRobot:F1} ahead; they must be seen {robotNeeds:F1} ahead");
     }
 
     /// <summary>One obstacle of each look from the road, and a robot.</summary>

@@ -127,7 +127,9 @@ static class HighwayScreens
         var road = h.Get<RoadSpawner>();
         var seg = road.roads.First(r => r.transform.position.Z > taxi.transform.position.Z + 10f).GetComponent<Test_LaneElements>()!;
         var robot = seg.RobotComponent!;
-        robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z + 6f);
+        // Its zone starts a little ahead of the taxi's middle.
+        var zone = robot.GetComponent<Minibus.Engine.Physics.BoxCollider>()!;
+        robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z + 4.5f - (zone.center.Z - zone.size.Z / 2f));
         robot.SetActive(true);
         h.StepUntil(() => taxi.breakButton!.activeInHierarchy, 5f, "the brake pad at the robot");
         h.Click("BreakButton");

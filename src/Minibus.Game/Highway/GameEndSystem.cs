@@ -190,6 +190,28 @@ public class GameEndSystem : Component
         welcome_ui_dynamic?.SetActive(true);
     }
 
+    /// <summary>
+    /// The run left from the pause menu: credited as a run end credits it (records, missions, leaderboards,
+    /// the run's counters), without a crash and without the end screen.
+    /// </summary>
+    public void CreditRunLeft()
+    {
+        if (!RunInProgress) return;
+        endgame = true;
+        if (controller != null) controller.game_over = true;
+        GetComponent<History.HighwayRunLog>()?.RunEnded(History.RunEnd.Left);
+        Endgame_Calculations();
+        ResetRunCounters();
+    }
+
+    void ResetRunCounters()
+    {
+        if (PUS == null) return;
+        PUS.copsEscaped = 0;
+        PUS.passengerCount = 0;
+        PUS.greenLightPassed = 0;
+    }
+
     void Endgame(History.RunEnd how, bool showPanel = true)
     {
         GetComponent<History.HighwayRunLog>()?.RunEnded(how);
@@ -198,12 +220,7 @@ public class GameEndSystem : Component
         controller?.breakButton?.SetActive(false);
         if (showPanel) welcome_ui_dynamic?.SetActive(true);
         Endgame_Calculations();
-        if (PUS != null)
-        {
-            PUS.copsEscaped = 0;
-            PUS.passengerCount = 0;
-            PUS.greenLightPassed = 0;
-        }
+        ResetRunCounters();
     }
 
     public void Endgame_Calculations()

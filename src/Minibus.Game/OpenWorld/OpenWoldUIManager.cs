@@ -9,6 +9,8 @@ public sealed class OpenWoldUIManager : Component
     /// <summary>The prompt panel and the game-over panel: Escape answers them first, or leaves them be.</summary>
     public OpenWorldTutorial? Prompt;
     public GameObject? GameOverPanel;
+    /// <summary>The game over's restart answers Enter, except while a prompt over it has Enter for its OK.</summary>
+    public Button? RestartButton;
 
     public bool SettingsOpen => OWsettigns_ui_static != null && OWsettigns_ui_static.activeSelf;
 
@@ -21,6 +23,7 @@ public sealed class OpenWoldUIManager : Component
     /// <summary>Escape closes the open settings or prompt, else opens the settings (never over the game over).</summary>
     protected override void Update()
     {
+        if (RestartButton != null) RestartButton.shortcut = Prompt != null && Prompt.IsOpen ? Key.None : Key.Enter;
         if (!Input.GetKeyDown(Key.Escape)) return;
         if (SettingsOpen)
         {

@@ -21,6 +21,7 @@ public static partial class OpenWorldSceneBuilder
         public GameObject GameOverPanel = null!;
         public Button Restart = null!;
         public OpenWorldCurrencyManager Currency = null!;
+        public OpenWorldGuideArrow Guide = null!;
     }
 
     static Hud BuildHud(Scene scene, WorldData data)
@@ -59,6 +60,7 @@ public static partial class OpenWorldSceneBuilder
         hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
+        BuildGuide(canvas, hud);
         // The level badge and panel, with this mode's missions in it: part of the HUD, under the screens below.
         ProgressionBuilders.AddLevelSystem(scene);
         ProgressionBuilders.AddOpenWorldMissionSystem(scene, canvas);
@@ -70,6 +72,7 @@ public static partial class OpenWorldSceneBuilder
         BuildPrompt(canvas, hud, data.Prompts);
         ui.Prompt = hud.Tutorial;
         ui.GameOverPanel = hud.GameOverPanel;
+        ui.RestartButton = hud.Restart;
         return hud;
     }
 
@@ -91,6 +94,20 @@ public static partial class OpenWorldSceneBuilder
         swap.BrakePad = pedals;
         swap.SteeringWheel = wheelHolder;
         hud.Swap = swap;
+    }
+
+    /// <summary>The guide to the next passenger or drop-off: a pointer and a distance, top middle.</summary>
+    static void BuildGuide(GameObject canvas, Hud hud)
+    {
+        var guide = canvas.AddComponent<OpenWorldGuideArrow>();
+        var holder = UiKit.Panel(canvas, "GuideArrow", UiAnchor.Top, new Vector2(0, 16), new Vector2(300, 64), new Color(0, 0, 0, 0.45f));
+        holder.raycastTarget = false;
+        var pointer = UiKit.Icon(holder, "GuidePointer", GuidePointer.Value, UiAnchor.Left, new Vector2(34, 0), new Vector2(52, 52), pivot: new Vector2(0.5f, 0.5f));
+        guide.Arrow = pointer.rectTransform;
+        guide.ArrowImage = pointer;
+        guide.Label = UiKit.Label(holder, "GuideText", "", 28f, UiAnchor.Left, new Vector2(68, 0), new Vector2(224, 52), alignment: TextAnchor.MiddleLeft, bold: true);
+        guide.Guide = holder.gameObject;
+        hud.Guide = guide;
     }
 
     static void BuildSettings(GameObject canvas, Hud hud, MusicControlls music)

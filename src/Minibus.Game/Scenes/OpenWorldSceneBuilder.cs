@@ -37,7 +37,8 @@ public static partial class OpenWorldSceneBuilder
         BuildTown(scene, data.Town);
         var hud = BuildHud(scene, data);
         var taxi = BuildTaxi(scene, data.Taxi, hud);
-        BuildPassengers(scene, data, hud.Tutorial);
+        hud.Guide.PickUps = BuildPassengers(scene, data, hud.Tutorial);
+        hud.Guide.Taxi = taxi.Root.transform;
         BuildCoins(scene, data);
         BuildRobots(scene, data, data.Town.StreetWidth);
         BuildStreetProps(scene, data);
@@ -47,6 +48,8 @@ public static partial class OpenWorldSceneBuilder
         BuildCatchAll(scene);
 
         var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
+        taxi.Crash.CrashCamera = main.GetComponent<OpenWorldChaseCamera>();
+        hud.Guide.View = main.transform;
         var toggle = scene.Create("CameraToggle").AddComponent<OpenWorldCamToggle>();
         toggle.MainCam = main;
         toggle.CinemaCam = cinema;

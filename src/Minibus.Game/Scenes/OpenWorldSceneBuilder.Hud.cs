@@ -17,7 +17,7 @@ public static partial class OpenWorldSceneBuilder
         public OpenWoldUIManager UIManager = null!;
         public OpenWorldTutorial Tutorial = null!;
         public OpenWorldSwapSteeringAndBreak Swap = null!;
-        public Button CameraButton = null!, HornButton = null!;
+        public Button CameraButton = null!, HornButton = null!, RecoverButton = null!;
         public GameObject GameOverPanel = null!;
         public Button Restart = null!;
         public OpenWorldCurrencyManager Currency = null!;
@@ -58,6 +58,8 @@ public static partial class OpenWorldSceneBuilder
         var highway = UiKit.IconButton(canvas, "HighwayButton", Icons.Home, UiAnchor.TopRight, new Vector2(-296, 20), 80f, caption: "HIGHWAY");
         highway.onClick.AddListener(ui.InfinteRunner_button);
         hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
+        // Back on the street at once, for a taxi stuck on its side or wedged (it also happens by itself).
+        hud.RecoverButton = UiKit.IconButton(canvas, "RecoverButton", Icons.Restart, UiAnchor.TopLeft, new Vector2(20, 190), 80f, caption: "UNSTUCK", shortcut: Key.R);
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
         BuildGuide(canvas, hud);

@@ -36,7 +36,7 @@ public static partial class OpenWorldSceneBuilder
 
         BuildTown(scene, data.Town);
         var hud = BuildHud(scene, data);
-        var taxi = BuildTaxi(scene, data.Taxi, hud);
+        var taxi = BuildTaxi(scene, data.Taxi, data.Town, hud);
         hud.Guide.PickUps = BuildPassengers(scene, data, hud.Tutorial);
         hud.Guide.Taxi = taxi.Root.transform;
         BuildCoins(scene, data);

@@ -141,6 +141,9 @@ public static partial class OpenWorldSceneBuilder
     {
         var tutorial = canvas.AddComponent<OpenWorldTutorial>();
         hud.Tutorial = tutorial;
+        var cover = UiKit.Overlay(canvas, "PromptCover");
+        tutorial.FreezeCover = cover.gameObject;
+        cover.gameObject.SetActive(false);
         // Along the top, clear of the driving controls below and of the game-over panel's buttons.
         var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 196));
         panel.outline = 3f;

@@ -170,4 +170,13 @@ public static partial class HighwaySceneBuilder
         end.settigns_ui_static = back.gameObject;
         end.settigns_ui_dynamic = panel.gameObject;
     }
+
+    /// <summary>The white flash over the screen at a crash; it catches no touches.</summary>
+    static Image CrashFlash(Canvas hud)
+    {
+        var flash = UiKit.Panel(hud, "CrashFlash", color: new Color(1f, 1f, 1f, 0f), rounded: false);
+        flash.raycastTarget = false;
+        flash.gameObject.SetActive(false);
+        return flash;
+    }
 }

@@ -130,7 +130,13 @@ static class HighwayScreens
         // Its zone starts a little ahead of the taxi's middle.
         var zone = robot.GetComponent<Minibus.Engine.Physics.BoxCollider>()!;
         robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z + 4.5f - (zone.center.Z - zone.size.Z / 2f));
-        robot.SetActive(true);
+        // Shown until it draws red: the pad only shows in a chase at a red robot.
+        var lights = robot.GetComponent<Test_Robot>()!;
+        for (int i = 0; i < 200 && !(robot.activeSelf && lights.RedLightON); i++)
+        {
+            robot.SetActive(false);
+            robot.SetActive(true);
+        }
         h.StepUntil(() => taxi.breakButton!.activeInHierarchy, 5f, "the brake pad at the robot");
         h.Click("BreakButton");
         h.StepUntil(() => h.FindAny("endgame_ui")!.activeSelf, 5f, "the end screen after an arrest");

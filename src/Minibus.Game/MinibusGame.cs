@@ -16,21 +16,11 @@ public static class MinibusGame
         var engine = new GameEngine(options);
         RegisterScenes(engine);
         GameSettingsDefaults.Apply(engine.Settings);
-        ShowProgressNotices(engine);
-        engine.Prefs.NoticeAdded += () => ShowProgressNotices(engine);
+        // What happened to the player's progress shows over every scene.
+        UI.Behaviours.ProgressNotice.ShowQueued(engine);
+        engine.Prefs.NoticeAdded += () => UI.Behaviours.ProgressNotice.ShowQueued(engine);
         return engine;
     }
-
-    /// <summary>What happened to the player's progress (a backup restored, values repaired, saving stopped) shows over every scene.</summary>
-    static void ShowProgressNotices(GameEngine engine)
-    {
-        var said = new List<string>();
-        while (engine.Prefs.TryTakeNotice(out var text)) said.Add(text);
-        if (said.Count == 0) return;
-        UI.Behaviours.ScreenNote.Show(engine, string.Join(" ", said)).left = ProgressNoticeSeconds;
-    }
-
-    public const float ProgressNoticeSeconds = 6f;
 
     public static void RegisterScenes(GameEngine engine)
     {

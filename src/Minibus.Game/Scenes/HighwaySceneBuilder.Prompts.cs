@@ -151,8 +151,9 @@ public static partial class HighwaySceneBuilder
         UiKit.Title(panel, "PauseTitle", "PAUSED", UiAnchor.Top, new Vector2(0, 28), new Vector2(480, 80));
         UiKit.Button(panel, "ResumeButton", "RESUME", UiAnchor.Top, new Vector2(0, 130), new Vector2(360, 80), UiButtonStyle.Primary)
             .onClick.AddListener(pause.TogglePause);
-        UiKit.Button(panel, "HomeButton", "HOME", UiAnchor.Top, new Vector2(0, 225), new Vector2(360, 72), UiButtonStyle.Secondary)
-            .onClick.AddListener(pause.ReturnHome);
+        var home = UiKit.Button(panel, "HomeButton", "HOME", UiAnchor.Top, new Vector2(0, 225), new Vector2(360, 72), UiButtonStyle.Secondary);
+        home.onClick.AddListener(pause.ReturnHome);
+        pause.Reload = home.gameObject.AddComponent<Minibus.Game.UI.Behaviours.ReloadScene>();
         UiKit.Button(panel, "QuitButton", "QUIT", UiAnchor.Top, new Vector2(0, 312), new Vector2(360, 72), UiButtonStyle.Danger)
             .onClick.AddListener(pause.QuitGame);
         pause.PauseMenu = menu.gameObject;

@@ -94,9 +94,9 @@ public class SavedValueTests
         var game = FaultGame.InFolder(dir.Path);
         game.Engine.Scenes.LoadNow(MinibusGame.HighwayScene);
         game.Play(60);
-        string Shown() => game.Engine.Objects.FindObjectOfType<UI.Behaviours.ScreenNote>() is { } n && n.gameObject.activeInHierarchy ? n.Line!.text : "";
+        string Shown() => game.Engine.Objects.FindObjectOfType<UI.Behaviours.ProgressNotice>() is { } n && n.gameObject.activeInHierarchy ? n.Line!.text : "";
         Assert.Contains("restored from the backup", Shown());
-        game.Play((int)(MinibusGame.ProgressNoticeSeconds * 60));
+        game.Play((int)(UI.Behaviours.ProgressNotice.Seconds * 60));
         Assert.Equal("", Shown());
 
         // Something the save cannot replace takes the temporary file's place.

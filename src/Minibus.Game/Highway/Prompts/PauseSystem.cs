@@ -1,3 +1,5 @@
+using Minibus.Game.UI.Behaviours;
+
 namespace Minibus.Game.Highway.Prompts;
 
 /// <summary>
@@ -102,11 +104,20 @@ public class PauseSystem : Component
         Time.timeScale = 1f;
     }
 
-    /// <summary>The menu's home button: back to the home screen, the run left where it stands.</summary>
+    /// <summary>Leaves the scene for the home screen; without it, the home button reloads the scene itself.</summary>
+    public ReloadScene? Reload;
+
+    /// <summary>The menu's home button: the run is credited as a run end credits it, then the scene reloads.</summary>
     public void ReturnHome()
     {
-        UnpauseGame();
-        SceneManager.LoadScene(0);
+        RunEnd?.CreditRunLeft();
+        Paused = false;
+        if (Reload != null) Reload.ButtonReloadScene();
+        else
+        {
+            UnpauseGame();
+            SceneManager.LoadScene(0);
+        }
     }
 
     /// <summary>The menu's quit button.</summary>

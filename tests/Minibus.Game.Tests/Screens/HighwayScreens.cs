@@ -49,6 +49,7 @@ static class HighwayScreens
         new("stats", h => { h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("leaderboards", h => { h.Click("RankButton"); h.Click("LeaderboardsButton"); }, "LeaderboardClose"),
         new("settings", h => h.Click("SettingsButton"), Settings),
+        new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
         new("running", Play, Run),
         new("at a stop", h => { Play(h); AtAStop(h); }, AtStop),
         new("paused", h => { Play(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),

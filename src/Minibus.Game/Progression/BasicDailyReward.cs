@@ -122,7 +122,7 @@ public sealed class BasicDailyReward : Component
         PlaceIcon(CoinRewardIcon, CoinIconCentred);
         int colour = Array.IndexOf(PaintOpenings, LifetimeRewardsGranted);
         if (colour >= 0 && colour < PaintRewardKeys.Count && PlayerPrefs.GetInt(PaintRewardKeys[colour]) == 0) GrantColourReward(colour);
-        LifetimeRewardsGranted++;
+        LifetimeRewardsGranted = Core.SavedKeys.Add(LifetimeRewardsGranted, 1);
         PlayerPrefs.SetInt("LifetimeRewardsGranted", LifetimeRewardsGranted);
     }
 

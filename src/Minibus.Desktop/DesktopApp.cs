@@ -238,6 +238,9 @@ public static class DesktopApp
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
+                // A landscape-only scene in a tall window plays in a band across the middle.
+                var screen = engine.Screen;
+                input.PixelOffset = new Vector2(screen.areaX, screen.areaY);
                 windowKeys.Read();
                 if (windowKeys.FullscreenPressed && meter == null) Fullscreen.Toggle();
                 input.EnterTaken = windowKeys.EnterTaken;
@@ -257,9 +260,23 @@ public static class DesktopApp
                 bool record = replay != null && meter!.RecordThisFrame && !last;
                 if (record) { replay!.List.Clear(); Gfx.Recording = replay.List; }
                 Raylib.BeginDrawing();
-                scene3D.Draw(w, h);
+                bool band = screen.isLetterboxed;
+                if (band) Gfx.Clear(new Raylib_cs.Color(0, 0, 0, 255));
+                scene3D.Draw(screen.width, screen.height, new Vector2(screen.areaX, screen.areaY), band);
                 if (meter != null) { Gfx.Recording?.MarkUi(); Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
-                ui.Draw(w, h);
+                if (band)
+                {
+                    Raylib.BeginScissorMode(screen.areaX, screen.areaY, screen.width, screen.height);
+                    Gfx.PushMatrix();
+                    Gfx.Translatef(screen.areaX, screen.areaY, 0f);
+                }
+                ui.Draw(screen.width, screen.height);
+                if (band)
+                {
+                    Gfx.Flush();
+                    Gfx.PopMatrix();
+                    Raylib.EndScissorMode();
+                }
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
                 if (windowKeys.ScreenshotPressed) { shots.Take(); captureTrap.Empty(); }
                 if (last && options.Screenshot != null)

@@ -139,6 +139,30 @@ public static partial class HighwaySceneBuilder
         return ps;
     }
 
+    /// <summary>Bits thrown up from the taxi's nose at a crash: glass, paint and dark metal.</summary>
+    static ParticleSystem CrashDebris(GameObject taxi)
+    {
+        var go = taxi.CreateChild("Crash Debris");
+        go.transform.localPosition = new Vector3(0, 0.6f, 2.3f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.1f;
+        ps.emissionRate = 0f;
+        ps.burstCount = 45;
+        ps.startLifetime = 1.3f;
+        ps.startSpeed = 7f;
+        ps.startSize = 0.22f;
+        ps.endSizeFactor = 0.6f;
+        ps.spreadAngle = 70f;
+        ps.emitDirection = new Vector3(0, 1f, 0.4f);
+        ps.shapeRadius = 0.7f;
+        ps.gravityModifier = 1.6f;
+        ps.startColor = new Color(0.95f, 0.7f, 0.15f, 1f);
+        ps.endColor = new Color(0.2f, 0.2f, 0.22f, 0.6f);
+        ps.maxParticles = 60;
+        return ps;
+    }
+
     /// <summary>
     /// The start line the taxi waits at on the home screen: a banner over the road that lifts away when
     /// play is pressed. The run end removes it at the first start.

@@ -17,7 +17,7 @@ public static partial class OpenWorldSceneBuilder
         public OpenWoldUIManager UIManager = null!;
         public OpenWorldTutorial Tutorial = null!;
         public OpenWorldSwapSteeringAndBreak Swap = null!;
-        public Button CameraButton = null!, HornButton = null!;
+        public Button CameraButton = null!, HornButton = null!, RecoverButton = null!;
         public GameObject GameOverPanel = null!;
         public Button Restart = null!;
         public OpenWorldCurrencyManager Currency = null!;
@@ -58,6 +58,8 @@ public static partial class OpenWorldSceneBuilder
         var highway = UiKit.IconButton(canvas, "HighwayButton", Icons.Home, UiAnchor.TopRight, new Vector2(-296, 20), 80f, caption: "HIGHWAY");
         highway.onClick.AddListener(ui.InfinteRunner_button);
         hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
+        // Back on the street at once, for a taxi stuck on its side or wedged (it also happens by itself).
+        hud.RecoverButton = UiKit.IconButton(canvas, "RecoverButton", Icons.Restart, UiAnchor.TopLeft, new Vector2(20, 190), 80f, caption: "UNSTUCK", shortcut: Key.R);
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
         BuildGuide(canvas, hud);
@@ -139,6 +141,9 @@ public static partial class OpenWorldSceneBuilder
     {
         var tutorial = canvas.AddComponent<OpenWorldTutorial>();
         hud.Tutorial = tutorial;
+        var cover = UiKit.Overlay(canvas, "PromptCover");
+        tutorial.FreezeCover = cover.gameObject;
+        cover.gameObject.SetActive(false);
         // Along the top, clear of the driving controls below and of the game-over panel's buttons.
         var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 196));
         panel.outline = 3f;

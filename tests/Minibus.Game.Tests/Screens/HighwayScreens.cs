@@ -49,6 +49,7 @@ static class HighwayScreens
         new("stats", h => { h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("leaderboards", h => { h.Click("RankButton"); h.Click("LeaderboardsButton"); }, "LeaderboardClose"),
         new("settings", h => h.Click("SettingsButton"), Settings),
+        new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
         new("running", Play, Run),
         new("at a stop", h => { Play(h); AtAStop(h); }, AtStop),
         new("paused", h => { Play(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
@@ -130,7 +131,13 @@ static class HighwayScreens
         // Its zone starts a little ahead of the taxi's middle.
         var zone = robot.GetComponent<Minibus.Engine.Physics.BoxCollider>()!;
         robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z + 4.5f - (zone.center.Z - zone.size.Z / 2f));
-        robot.SetActive(true);
+        // Shown until it draws red: the pad only shows in a chase at a red robot.
+        var lights = robot.GetComponent<Test_Robot>()!;
+        for (int i = 0; i < 200 && !(robot.activeSelf && lights.RedLightON); i++)
+        {
+            robot.SetActive(false);
+            robot.SetActive(true);
+        }
         h.StepUntil(() => taxi.breakButton!.activeInHierarchy, 5f, "the brake pad at the robot");
         h.Click("BreakButton");
         h.StepUntil(() => h.FindAny("endgame_ui")!.activeSelf, 5f, "the end screen after an arrest");

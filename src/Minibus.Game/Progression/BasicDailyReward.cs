@@ -157,7 +157,7 @@ public sealed class BasicDailyReward : Component
             CoinsReward = 0;
             if (ColourOnShow >= 0 && ColourOnShow < PaintRewardKeys.Count) PlayerPrefs.SetInt(PaintRewardKeys[ColourOnShow], 1);
             ColourOnShow = -1;
-            LifetimeRewardsGranted++;
+            LifetimeRewardsGranted = Core.SavedKeys.Add(LifetimeRewardsGranted, 1);
             PlayerPrefs.SetInt("LifetimeRewardsGranted", LifetimeRewardsGranted);
             PlayerPrefs.SetInt("RewardPendingOpen", 0);
             PendingIcon?.SetActive(false);

@@ -4,7 +4,7 @@ namespace Minibus.Game.Tests.Screens;
 
 /// <summary>
 /// Every live screen state of every scene, in landscape and portrait: the controls a state is for answer
-/// a tap at their centre, and nothing else answers (nothing behind a panel, nothing of another state).
+/// a tap at their centre, and nothing else answers a tap or its key (nothing behind a panel, nothing of another state).
 /// A scene joins by adding its <see cref="SceneScreens"/> table to <see cref="Scenes"/>.
 /// </summary>
 public class ScreenCheckTests
@@ -33,6 +33,7 @@ public class ScreenCheckTests
         var h = screens.Open(size[0], size[1]);
         st.SetUp(h);
         var problems = ScreenCheck.Problems(h, st.Live);
+        if (problems.Count == 0) problems = ScreenCheck.KeyProblems(h, st.Live);
         Assert.True(problems.Count == 0, $"{scene}, {state}, {window}:\n  " + string.Join("\n  ", problems));
     }
 }

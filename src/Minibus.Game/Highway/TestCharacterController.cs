@@ -56,6 +56,8 @@ public class TestCharacterController : Component
 
     void MovementTest()
     {
+        // Lane keys wait while the run is frozen (pause, a prompt, the end) or a text field has the keys.
+        if (!Engine.EventSystem.gameKeysLive) return;
         if (Input.GetKeyDown(Key.RightArrow) && MoveFromLane <= 3 && !LerpSwipe)
         {
             MoveToLane = MoveFromLane + 1;

@@ -208,7 +208,7 @@ public static class DesktopApp
         var input = new InputFeeder(engine.Input);
         var windowKeys = new WindowKeys();
         using var captureTrap = new RaylibCaptureTrap();
-        var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, OperatingSystem.IsLinux()));
+        var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, HostSystems.Current));
         int exit = ExitOk;
         try
         {

@@ -178,6 +178,8 @@ public static class DesktopApp
     {
         var display = DisplaySettings.Load(dataDir, log);
         var rendererBefore = display.LastRenderer;
+        var keeper = new WindowKeeper(display, dataDir, log);
+        if (meter == null) options = keeper.Prepare(options);
         // The first scene is assembled while the window opens and the fonts load: neither needs the other
         // before the first frame. A full screen's size is known only once it is open, so it waits.
         var assembling = options.Fullscreen ? null : Task.Run(() => Assemble(options, log, dataDir, display, options.Width, options.Height));
@@ -188,6 +190,7 @@ public static class DesktopApp
             return ExitStartFailed;
         }
         Raylib.SetWindowMinSize(320, 240);
+        if (meter == null) keeper.AfterOpen(options);
 
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var fonts = new FontSet(Path.Combine(assets, "Fonts"));
@@ -202,7 +205,11 @@ public static class DesktopApp
         var engine = started.Engine;
         var scene3D = new SceneRenderer(engine, assets, fonts) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
         // The smoothing pass can come and go while the game runs; multisampling waits for the next start.
-        void DisplayChanged() => scene3D.SmoothEdges = display.EffectiveAntiAliasing(display.LastRenderer) == AntiAliasing.Smooth;
+        void DisplayChanged()
+        {
+            scene3D.SmoothEdges = display.EffectiveAntiAliasing(display.LastRenderer) == AntiAliasing.Smooth;
+            if (meter == null) keeper.Apply();
+        }
         display.Changed += DisplayChanged;
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
         var input = new InputFeeder(engine.Input);
@@ -220,14 +227,14 @@ public static class DesktopApp
             {
                 meter?.FrameStart();
                 bool closing = Raylib.WindowShouldClose();
-                int want = meter != null ? 0 : engine.Application.targetFrameRate > 0 ? engine.Application.targetFrameRate : 60;
+                int want = meter != null ? 0 : display.FramesPerSecond(engine.Application.targetFrameRate);
                 if (want != fps) { Raylib.SetTargetFPS(want); fps = want; }
 
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
                 windowKeys.Read();
-                if (windowKeys.FullscreenPressed && meter == null) Fullscreen.Toggle();
+                if (windowKeys.FullscreenPressed && meter == null) keeper.ToggleFullscreen();
                 input.EnterTaken = windowKeys.EnterTaken;
                 input.Feed();
                 // A window left for another, or minimised, sends the game to the background (the run pauses).
@@ -276,6 +283,7 @@ public static class DesktopApp
         finally
         {
             display.Changed -= DisplayChanged;
+            if (meter == null) keeper.Close();
             Finish(started);
             // Everything on the graphics card goes before the window that owns it.
             ui.Dispose();

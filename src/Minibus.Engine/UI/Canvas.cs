@@ -22,7 +22,7 @@ public sealed class Canvas : Component
     public float? portraitMatchWidthOrHeight { get; set; }
     public int sortingOrder { get; set; }
 
-    /// <summary>Window pixels per canvas unit.</summary>
+    /// <summary>Window pixels per canvas unit, with the player's interface scale (<see cref="DisplaySettings.InterfaceScale"/>).</summary>
     public float scaleFactor
     {
         get
@@ -32,7 +32,9 @@ public sealed class Canvas : Component
             float lw = MathF.Log2(w), lh = MathF.Log2(h);
             float match = portraitMatchWidthOrHeight is float pm && Screen.height > Screen.width ? pm : matchWidthOrHeight;
             float m = Math.Clamp(match, 0f, 1f);
-            return MathF.Pow(2f, lw + (lh - lw) * m);
+            float full = MathF.Pow(2f, lw + (lh - lw) * m);
+            // The player's interface scale, as far as the layouts still fit the window.
+            return full * Engine.Display.EffectiveInterfaceScale(new Vector2(Screen.width, Screen.height) / full);
         }
     }
 

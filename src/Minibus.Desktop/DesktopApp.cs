@@ -212,7 +212,7 @@ public static class DesktopApp
         }
         display.Changed += DisplayChanged;
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
-        var input = new InputFeeder(engine.Input);
+        var input = new InputFeeder(engine.Input, () => engine.Scenes.LoadCount > 0 ? engine.Scenes.GetActiveScene().buildIndex : -1);
         var windowKeys = new WindowKeys();
         using var captureTrap = new RaylibCaptureTrap();
         var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, HostSystems.Current));

@@ -16,6 +16,8 @@ public static class MinibusGame
         var engine = new GameEngine(options);
         RegisterScenes(engine);
         GameSettingsDefaults.Apply(engine.Settings);
+        engine.Input.Bindings.Define(Controls.KeyActions.Table);
+        engine.Input.Bindings.Load(engine.Application.persistentDataPath, engine.Log);
         return engine;
     }
 

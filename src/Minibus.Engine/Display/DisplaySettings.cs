@@ -79,16 +79,26 @@ public sealed class DisplaySettings
     };
 
     /// <summary>
+    /// The smallest canvas, in canvas units, that every screen's layout still fits, in landscape and in portrait.
+    /// At 100% a 16:9 window gives 1280x720 units (720x1280 turned); an interface scale above 100% shrinks the
+    /// canvas by as much, down to this. (The widest dialog, the leaderboards at 780 units, sets the portrait width.)
+    /// </summary>
+    public static readonly Vector2 SmallestLandscape = new(1120, 630), SmallestPortrait = new(700, 1120);
+
+    /// <summary>
     /// The interface scale that keeps every layout inside the window: below 100% the player's choice; above
-    /// it, only as far as the canvas (<paramref name="canvasAtFull"/> units at 100%) stays at least the size the
-    /// layouts are made for, 1280x720 in landscape and 720x1280 in portrait.
+    /// it, only as far as the canvas (<paramref name="canvasAtFull"/> units at 100%) stays at least
+    /// <see cref="SmallestLandscape"/> or <see cref="SmallestPortrait"/> (in a 16:9 window, whatever its size,
+    /// about 114% in landscape and 103% in portrait).
     /// </summary>
     public float EffectiveInterfaceScale(Vector2 canvasAtFull)
     {
         float wanted = Math.Clamp(InterfaceScale, MinInterfaceScale, MaxInterfaceScale) / 100f;
         if (wanted <= 1f) return wanted;
         bool tall = canvasAtFull.Y > canvasAtFull.X;
-        float fit = MathF.Min(canvasAtFull.X / (tall ? 720f : 1280f), canvasAtFull.Y / (tall ? 1280f : 720f));
+        var min = tall ? SmallestPortrait : SmallestLandscape;
+        float minW = min.X, minH = min.Y;
+        float fit = MathF.Min(canvasAtFull.X / minW, canvasAtFull.Y / minH);
         return MathF.Max(1f, MathF.Min(wanted, fit));
     }
 

@@ -16,8 +16,12 @@ public sealed record KeyAction(string Id, int Scene, string Caption, Key[] Keys,
 
 public enum BindResult { Bound, Unchanged, Refused, Taken }
 
-/// <summary>What became of a new key: <see cref="Other"/> is the action that has it when it was taken.</summary>
-public readonly record struct BindAnswer(BindResult Result, KeyAction? Other = null);
+/// <summary>What became of a new key or button: <see cref="Other"/> is the action that has it when it was taken.</summary>
+public readonly record struct BindAnswer(BindResult Result, KeyAction? Other = null)
+{
+    public Key Key { get; init; }
+    public PadButton Pad { get; init; }
+}
 
 /// <summary>
 /// Which key the player presses for each of the game's key actions. The game reads its own keys as always
@@ -208,7 +212,7 @@ public sealed class KeyBindings
         if (key == Key.Escape) { CancelCapture(); return null; }
         if (c.pad) return null;
         Capturing = null;
-        LastAnswer = Bind(c.action, c.slot, key);
+        LastAnswer = Bind(c.action, c.slot, key) with { Key = key };
         Version++;
         return LastAnswer;
     }
@@ -218,7 +222,7 @@ public sealed class KeyBindings
     {
         if (Capturing is not { pad: true } c) return null;
         Capturing = null;
-        LastAnswer = BindPad(c.action, button);
+        LastAnswer = BindPad(c.action, button) with { Pad = button };
         Version++;
         return LastAnswer;
     }
@@ -331,13 +335,13 @@ public sealed class KeyBindings
         _ => k.ToString().ToUpperInvariant(),
     };
 
-    /// <summary>A short name for a pad button: "A", "LB", "D-PAD ←".</summary>
+    /// <summary>A short name for a pad button: "PAD A", "PAD LB", "PAD ←".</summary>
     public static string Name(PadButton b) => b switch
     {
         PadButton.None => "",
         PadButton.DpadUp => "PAD \u2191", PadButton.DpadDown => "PAD \u2193", PadButton.DpadLeft => "PAD \u2190", PadButton.DpadRight => "PAD \u2192",
-        PadButton.LeftShoulder => "LB", PadButton.RightShoulder => "RB", PadButton.LeftTrigger => "LT", PadButton.RightTrigger => "RT",
-        PadButton.Back => "BACK",
-        _ => b.ToString().ToUpperInvariant(),
+        PadButton.LeftShoulder => "PAD LB", PadButton.RightShoulder => "PAD RB", PadButton.LeftTrigger => "PAD LT", PadButton.RightTrigger => "PAD RT",
+        PadButton.Back => "PAD BACK",
+        _ => "PAD " + b.ToString().ToUpperInvariant(),
     };
 }

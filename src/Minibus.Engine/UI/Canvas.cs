@@ -27,14 +27,23 @@ public sealed class Canvas : Component
     {
         get
         {
+            float full = fittedScaleFactor;
+            // The player's interface scale, as far as the layouts still fit the window.
+            return full * Engine.Display.EffectiveInterfaceScale(new Vector2(Screen.width, Screen.height) / full);
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit before the interface scale: the reference resolution fitted to the window.</summary>
+    public float fittedScaleFactor
+    {
+        get
+        {
             float rw = MathF.Max(1f, referenceResolution.X), rh = MathF.Max(1f, referenceResolution.Y);
             float w = Screen.width / rw, h = Screen.height / rh;
             float lw = MathF.Log2(w), lh = MathF.Log2(h);
             float match = portraitMatchWidthOrHeight is float pm && Screen.height > Screen.width ? pm : matchWidthOrHeight;
             float m = Math.Clamp(match, 0f, 1f);
-            float full = MathF.Pow(2f, lw + (lh - lw) * m);
-            // The player's interface scale, as far as the layouts still fit the window.
-            return full * Engine.Display.EffectiveInterfaceScale(new Vector2(Screen.width, Screen.height) / full);
+            return MathF.Pow(2f, lw + (lh - lw) * m);
         }
     }
 

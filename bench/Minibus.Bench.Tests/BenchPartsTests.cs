@@ -37,9 +37,9 @@ public class BenchPartsTests
     }
 
     [Theory]
-    [InlineData(0, 19_999.0, false)]
-    [InlineData(0, 20_000.0, true)]
-    [InlineData(2, 4_999.0, false)]
+    [InlineData(0, 99_999.0, false)]
+    [InlineData(0, 100_000.0, true)]
+    [InlineData(2, 49_999.0, false)]
     [InlineData(1, 10.0, true)]
     public void Headless_aims_are_per_scene(int scene, double fps, bool met)
         => Assert.Equal(met, Aims.HeadlessFpsMet(scene, fps));

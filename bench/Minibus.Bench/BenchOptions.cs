@@ -15,7 +15,7 @@ public sealed class BenchOptions
     /// <summary>Frames of each window run (the game and the reference loop); the first fifth is warm-up.</summary>
     public int WindowFrames { get; set; } = 300;
     /// <summary>Program starts timed per scene; the median is reported.</summary>
-    public int StartRuns { get; set; } = 3;
+    public int StartRuns { get; set; } = 5;
     /// <summary>Turns of the game and the reference loop in the window; each keeps its best.</summary>
     public int WindowRounds { get; set; } = 2;
     public bool NoWindow { get; set; }

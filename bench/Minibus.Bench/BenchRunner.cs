@@ -84,21 +84,26 @@ public static class BenchRunner
         string Mb(long bytes) => N(bytes / 1048576.0, "F0");
         string Ms(Dictionary<string, double> phases, params string[] keys) => string.Join("/", keys.Select(k => N(phases[k], "F1")));
 
+        string Fps(double? f, bool aim) => f is double v ? N(v, "F1") + (aim ? Mark(Aims.WindowFpsMet(v)) : "") : "-";
         var table = new List<(string figure, string aim, Func<SceneFigures, WindowFigures?, string> cell)>
         {
             ("headless frames/s", Aims.HeadlessFpsText, (h, _) => N(h.FramesPerSecond, "N0") + (Aims.MinHeadlessFps(h.Scene) != null ? Mark(Aims.HeadlessFpsMet(h.Scene, h.FramesPerSecond)) : "")),
-            ("bytes allocated/frame", Aims.BytesText, (h, _) => N(h.BytesPerFrame, "F1") + Mark(Aims.BytesMet(h.BytesPerFrame))),
-            ("  between scene loads", "-", (h, _) => N(h.BytesPerFrameBetweenLoads, "F1") + $" ({h.SceneLoads} loads)"),
+            ("bytes/frame in play", Aims.BytesText, (h, _) => N(h.BytesPerFrameBetweenLoads, "F1") + Mark(Aims.PlayBytesMet(h.BytesPerFrameBetweenLoads))),
+            ("  with scene loads", "-", (h, _) => N(h.BytesPerFrame, "F1") + $" ({h.SceneLoads} loads)"),
             ("p99 frame update (us)", "-", (h, _) => N(h.P99Microseconds, "F1")),
             ("start-up to 1st frame (ms)", Aims.StartText, (_, w) => w?.StartMilliseconds is double s ? N(s, "F0") + Mark(Aims.StartMet(s)) : Missing(w)),
+            ("scene change to it (ms)", Aims.SceneChangeText, (_, w) => w?.SceneChangeMilliseconds is double c ? N(c, "F0") + (w.SceneChangeAgainMilliseconds is double a ? "/" + N(a, "F0") : "") + Mark(Aims.SceneChangeMet(Math.Max(c, w.SceneChangeAgainMilliseconds ?? 0))) : Missing(w)),
             ("peak memory headless (MB)", "-", (h, _) => Mb(h.PeakWorkingSetBytes)),
-            ("peak memory window (MB)", "-", (_, w) => w?.PeakWorkingSetBytes is long b ? Mb(b) : Missing(w)),
+            ("peak memory window (MB)", Aims.PeakText, (_, w) => w?.PeakWorkingSetBytes is long b ? Mb(b) + Mark(Aims.PeakMet(b)) : Missing(w)),
             ("draw calls/frame", "-", (_, w) => w?.DrawCallsPerFrame is double d ? N(d, "F1") : Missing(w)),
-            ("window frames/s 1280x720", "-", (_, w) => w?.FramesPerSecond is double f ? N(f, "F1") : Missing(w)),
-            ("reference loop frames/s", "-", (_, w) => w?.ReferenceFramesPerSecond is double f ? N(f, "F1") : Missing(w)),
+            ("window frames/s 1280x720", Aims.WindowFpsText, (_, w) => w?.FramesPerSecond is double f ? Fps(f, true) : Missing(w)),
+            ("replay of its frames/s", "-", (_, w) => w?.ReplayFramesPerSecond is double f ? Fps(f, false) : Missing(w)),
             ("  game ms: tick/3D/UI/show", "-", (_, w) => w?.GamePhases is { Count: 4 } p ? Ms(p, "tickMs", "sceneMs", "uiMs", "presentMs") : Missing(w)),
-            ("  reference ms: 3D/show", "-", (_, w) => w?.ReferencePhases is { Count: 4 } p ? Ms(p, "sceneMs", "presentMs") : Missing(w)),
-            ("window / reference", Aims.RatioText, (_, w) => w?.Ratio is double r ? N(r * 100, "F0") + "%" + Mark(Aims.RatioMet(r)) : Missing(w)),
+            ("  replay ms: 3D/UI/show", "-", (_, w) => w?.ReplayPhases is { Count: 4 } p ? Ms(p, "sceneMs", "uiMs", "presentMs") : Missing(w)),
+            ("window / replay", Aims.RatioText, (_, w) => w?.Ratio is double r ? N(r * 100, "F0") + "%" + Mark(Aims.RatioMet(r)) : Missing(w)),
+            ("cubes loop frames/s", "-", (_, w) => w?.ReferenceFramesPerSecond is double f ? Fps(f, false) : Missing(w)),
+            ("  cubes ms: 3D/show", "-", (_, w) => w?.ReferencePhases is { Count: 4 } p ? Ms(p, "sceneMs", "presentMs") : Missing(w)),
+            ("window / cubes", "-", (_, w) => w?.CubesRatio is double r ? N(r * 100, "F0") + "%" : Missing(w)),
         };
 
         Console.WriteLine();
@@ -115,8 +120,10 @@ public static class BenchRunner
         Console.WriteLine();
         Console.WriteLine($"Headless: {options.Frames} frames of 1/60 s after {options.WarmupFrames} of warm-up, autopilot playing, seed {options.Seed}, each scene in its own process; "
             + "frames/s and bytes count engine.Tick alone.");
-        Console.WriteLine($"Window: {options.WindowFrames} frames with no frame cap (the first fifth left out), the best of {options.WindowRounds} turns each of the game and of the reference loop drawing as many lit cubes; "
-            + $"start-up is the median of {options.StartRuns} starts with a fresh data folder.");
+        Console.WriteLine($"Window: {options.WindowFrames} frames with no frame cap (the first fifth left out), the best of {options.WindowRounds} turns; "
+            + $"every 30th frame is recorded as raylib was asked to draw it and replayed as often with raylib calls alone (the replay), "
+            + "and the cubes loop draws as many lit cubes as the game has draw calls; "
+            + $"start-up is the median of {options.StartRuns} starts with a fresh data folder; a scene change runs from the frame that asks for it to the new scene's first frame on screen (first visit/a return).");
         foreach (var p in problems) Console.WriteLine("Problem: " + p);
     }
 
@@ -138,9 +145,12 @@ public static class BenchRunner
                 aims = new
                 {
                     headlessFps = new { highway = Aims.MinHeadlessFps(0), openWorld = Aims.MinHeadlessFps(2) },
-                    maxBytesPerFrame = Aims.MaxBytesPerFrame,
+                    maxPlayBytesPerFrame = Aims.MaxPlayBytesPerFrame,
                     maxStartMilliseconds = Aims.MaxStartMilliseconds,
-                    minWindowRatio = Aims.MinWindowRatio,
+                    maxSceneChangeMilliseconds = Aims.MaxSceneChangeMilliseconds,
+                    minWindowFramesPerSecond = Aims.MinWindowFramesPerSecond,
+                    minReplayRatio = Aims.MinReplayRatio,
+                    maxWindowPeakMegabytes = Aims.MaxWindowPeakMegabytes,
                 },
                 scenes = rows.Select(r => new { headless = r.h, window = r.w }),
             }, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase });

@@ -16,15 +16,18 @@ public static class PhaseProfile
     public static void Print(GameEngine engine, int frames, double frameMicros)
     {
         var lines = new List<(string what, double microsPerFrame)>();
+        var bytes = new Dictionary<string, double>();
 
         var step = typeof(Minibus.Engine.Physics.PhysicsWorld).GetMethod("Step", Any, new[] { typeof(float) });
         if (step != null)
         {
             var call = step.CreateDelegate<Action<float>>(engine.Physics);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++) call(0.02f);
             // A 1/60 s frame runs 0.83 physics steps of 0.02 s on average.
             lines.Add(("physics step (x0.83)", sw.Elapsed.TotalMilliseconds * 1000.0 / frames * (50.0 / 60.0)));
+            bytes["physics step (x0.83)"] = (GC.GetAllocatedBytesForCurrentThread() - before) * (50.0 / 60.0) / frames;
         }
 
         var byType = new Dictionary<string, double>();
@@ -39,12 +42,15 @@ public static class PhaseProfile
                     var m = c.GetType().GetMethod(name, Any, Type.EmptyTypes);
                     if (m == null || m.DeclaringType == typeof(Component)) continue;
                     var call = m.CreateDelegate<Action>(c);
+                    long before = GC.GetAllocatedBytesForCurrentThread();
                     var sw = Stopwatch.StartNew();
                     try { for (int i = 0; i < frames; i++) call(); }
                     catch (Exception) { continue; }
                     string key = c.GetType().Name + "." + name + (name == "FixedUpdate" ? " (x0.83)" : "");
                     double perCall = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
-                    byType[key] = byType.GetValueOrDefault(key) + (name == "FixedUpdate" ? perCall * (50.0 / 60.0) : perCall);
+                    double share = name == "FixedUpdate" ? 50.0 / 60.0 : 1.0;
+                    byType[key] = byType.GetValueOrDefault(key) + perCall * share;
+                    bytes[key] = bytes.GetValueOrDefault(key) + (GC.GetAllocatedBytesForCurrentThread() - before) * share / frames;
                 }
             }
         }
@@ -52,7 +58,10 @@ public static class PhaseProfile
 
         Console.WriteLine($"  where a frame of {frameMicros:F1} us goes (each part timed on its own):");
         foreach (var (what, us) in lines.OrderByDescending(l => l.microsPerFrame).Take(12))
-            Console.WriteLine($"    {what,-44} {us,8:F2} us");
+            Console.WriteLine($"    {what,-44} {us,8:F2} us {bytes.GetValueOrDefault(what),8:F1} B");
+        // Whatever allocates, however quick: play frames should allocate nothing.
+        foreach (var (what, b) in bytes.Where(kv => kv.Value >= 0.5).OrderByDescending(kv => kv.Value))
+            Console.WriteLine($"    allocates: {what,-33} {b,8:F1} B a frame");
         double parts = lines.Sum(l => l.microsPerFrame);
         Console.WriteLine($"    {"the rest (the loop itself, left over)",-44} {Math.Max(0, frameMicros - parts),8:F2} us");
     }

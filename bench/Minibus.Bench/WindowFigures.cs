@@ -1,6 +1,9 @@
 namespace Minibus.Bench;
 
-/// <summary>What one scene measured in a real window, beside the reference loop drawing as many meshes.</summary>
+/// <summary>
+/// What one scene measured in a real window: the game, the replay of its own recorded frames (the honest
+/// reference), and the older reference loop drawing as many lit cubes.
+/// </summary>
 public sealed record WindowFigures
 {
     public int Scene { get; init; }
@@ -12,10 +15,20 @@ public sealed record WindowFigures
     public List<double> FramesPerSecondRuns { get; init; } = new();
     public double? DrawCallsPerFrame { get; init; }
     public long? PeakWorkingSetBytes { get; init; }
+    // The game's recorded frames replayed with raylib calls alone, in the same runs.
+    public double? ReplayFramesPerSecond { get; init; }
+    public List<double> ReplayFramesPerSecondRuns { get; init; } = new();
+    public Dictionary<string, double> ReplayPhases { get; init; } = new();
+    // Milliseconds from asking for this scene in the running window to its first frame on screen: the first
+    // change into it, and a return to it later.
+    public double? SceneChangeMilliseconds { get; init; }
+    public double? SceneChangeAgainMilliseconds { get; init; }
     public double? ReferenceFramesPerSecond { get; init; }
     public List<double> ReferenceFramesPerSecondRuns { get; init; } = new();
     public int? ReferenceDraws { get; init; }
-    public double? Ratio => FramesPerSecond is double g && ReferenceFramesPerSecond is double r && r > 0 ? g / r : null;
+    /// <summary>The game's frame rate over the replay's, from the game's best round.</summary>
+    public double? Ratio => FramesPerSecond is double g && ReplayFramesPerSecond is double r && r > 0 ? g / r : null;
+    public double? CubesRatio => FramesPerSecond is double g && ReferenceFramesPerSecond is double r && r > 0 ? g / r : null;
     // Milliseconds a frame in the game's best round: its tick, the 3D pass, the UI pass, the present.
     public Dictionary<string, double> GamePhases { get; init; } = new();
     public Dictionary<string, double> ReferencePhases { get; init; } = new();

@@ -4,8 +4,9 @@ namespace Minibus.Bench;
 
 /// <summary>
 /// Runs the built desktop program under the current display: timed starts of the game as a player
-/// starts it, then, in turns, the game with no frame cap (played by the autopilot) and the reference
-/// loop with the scene's draw calls, so the two frame rates come from the same machine state.
+/// starts it; then, in turns, the game with no frame cap (played by the autopilot, replaying its own
+/// recorded frames between chunks of play) and the cubes reference loop with the scene's draw calls, so
+/// the frame rates come from the same machine state; then a round of scene changes from this scene.
 /// </summary>
 public static class WindowRun
 {
@@ -36,8 +37,9 @@ public static class WindowRun
 
         // The game and the reference take turns, so a busy moment of the machine falls on both alike;
         // each keeps its best round.
-        Dictionary<string, double>? bestGame = null, bestReference = null;
+        Dictionary<string, double>? bestGame = null, bestReference = null, bestReplay = null;
         var gameRuns = new List<double>();
+        var replayRuns = new List<double>();
         var referenceRuns = new List<double>();
         int referenceDraws = 0;
         for (int round = 0; round < options.WindowRounds; round++)
@@ -51,7 +53,10 @@ public static class WindowRun
                 break;
             }
             gameRuns.Add(g["fps"]);
-            if (bestGame == null || g["fps"] > bestGame["fps"]) bestGame = g;
+            // The replay took turns with the game inside the same run, so the pair is kept together.
+            var replay = MeasuredLine.Find(game.Output, "replay");
+            if (replay != null && replay.ContainsKey("fps")) replayRuns.Add(replay["fps"]);
+            if (bestGame == null || g["fps"] > bestGame["fps"]) { bestGame = g; bestReplay = replay; }
             if (referenceDraws == 0) referenceDraws = Math.Max(1, (int)Math.Round(g["draws"]));
 
             // The game's data folder, so the reference opens its window with the same display settings.
@@ -67,6 +72,19 @@ public static class WindowRun
             if (bestReference == null || r["fps"] > bestReference["fps"]) bestReference = r;
         }
 
+        // Scene changes in a window of their own, round all four scenes, started in another scene so the
+        // first change into this one is a first visit.
+        Dictionary<string, double>? changes = null;
+        if (problem == null)
+        {
+            var from = ((scene + 3) % 4).ToString(CultureInfo.InvariantCulture);
+            var tour = ChildProcess.Run(desktop, new[] { "--scene", from, "--scene-changes", "--autopilot",
+                "--seed", seed, "--data-dir", Data("changes") }, RunTimeout);
+            changes = MeasuredLine.Find(tour.Output, "changes");
+            if (changes == null) problem = "scene changes: " + (tour.Problem ?? "no figures line");
+        }
+        string key = scene.ToString(CultureInfo.InvariantCulture);
+
         return new WindowFigures
         {
             Scene = scene,
@@ -76,6 +94,11 @@ public static class WindowRun
             FramesPerSecondRuns = gameRuns,
             DrawCallsPerFrame = bestGame?["draws"],
             PeakWorkingSetBytes = bestGame != null && bestGame.TryGetValue("peakBytes", out var peak) ? (long)peak : null,
+            ReplayFramesPerSecond = bestReplay?.GetValueOrDefault("fps"),
+            ReplayFramesPerSecondRuns = replayRuns,
+            ReplayPhases = Phases(bestReplay),
+            SceneChangeMilliseconds = changes?.GetValueOrDefault("first" + key),
+            SceneChangeAgainMilliseconds = changes?.GetValueOrDefault("again" + key),
             ReferenceFramesPerSecond = bestReference?["fps"],
             ReferenceFramesPerSecondRuns = referenceRuns,
             ReferenceDraws = referenceDraws > 0 ? referenceDraws : null,

@@ -27,6 +27,13 @@ public static class DesktopApp
             return ExitBadOptions;
         }
         if (options.Help) { Console.WriteLine(DesktopOptions.Usage); return ExitOk; }
+        if (options.ExportSounds != null)
+        {
+            var problem = SoundExport.Run(options.ExportSounds, Console.Out);
+            if (problem == null) return ExitOk;
+            Console.Error.WriteLine(problem);
+            return ExitStartFailed;
+        }
 
         using var signals = new QuitSignals();
         Quit = signals;
@@ -140,7 +147,7 @@ public static class DesktopApp
     }
 
     /// <summary>The engine with its first scene loaded, or the exit code of why not.</summary>
-    sealed record StartedGame(GameEngine Engine, HttpsClient Http, int Exit);
+    sealed record StartedGame(GameEngine Engine, HttpsClient Http, RaylibAudioOutput Sound, int Exit);
 
     /// <summary>
     /// Makes the engine and loads the first scene; touches nothing of the window, so it can run while the
@@ -148,25 +155,27 @@ public static class DesktopApp
     /// </summary>
     static StartedGame Assemble(DesktopOptions options, GameLog log, string dataDir, DisplaySettings display, int width, int height)
     {
-        var audio = new RaylibAudioDevice(log, SoundOutput.Likely());
+        var sound = new RaylibAudioOutput(SoundOutput.Likely());
         var http = new HttpsClient(log);
-        var engine = MakeEngine(options, log, dataDir, audio.IsReady ? audio : null, http, display);
-        if (!audio.IsReady) { audio.Close(); log.Log("No sound device: the game runs silent."); }
+        var engine = MakeEngine(options, log, dataDir, sound.Mixer, http, display);
+        if (sound.Mixer == null) log.Log("No sound device: the game runs silent.");
         try
         {
             engine.Screen.SetSize(width, height);
-            return new StartedGame(engine, http, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
+            return new StartedGame(engine, http, sound, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
         }
         catch (InvalidDataException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            return new StartedGame(engine, http, ExitStartFailed);
+            return new StartedGame(engine, http, sound, ExitStartFailed);
         }
     }
 
     static void Finish(StartedGame started)
     {
         started.Engine.Shutdown();
+        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer));
+        started.Sound.Dispose();
         started.Http.Dispose();
     }
 
@@ -217,10 +226,13 @@ public static class DesktopApp
         using var captureTrap = new RaylibCaptureTrap();
         var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, HostSystems.Current));
         int exit = ExitOk;
+        Measuring.ReplayRun? replay = null;
         try
         {
             engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 10f) : null;
+            replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
+            var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
             int frames = 0, fps = -2;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
@@ -233,6 +245,9 @@ public static class DesktopApp
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
+                // A landscape-only scene in a tall window plays in a band across the middle.
+                var screen = engine.Screen;
+                input.PixelOffset = new Vector2(screen.areaX, screen.areaY);
                 windowKeys.Read();
                 if (windowKeys.FullscreenPressed && meter == null) keeper.ToggleFullscreen();
                 input.EnterTaken = windowKeys.EnterTaken;
@@ -241,17 +256,34 @@ public static class DesktopApp
                 engine.Application.ReportWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 pilot?.BeforeFrame(dt);
+                tour?.BeforeTick();
                 engine.Tick(dt);
                 frames++;
                 meter?.PhaseDone(Measuring.FrameMeter.Phase.Tick);
-                bool last = closing || engine.Application.isQuitRequested || (options.Frames is int max && frames >= max) || QuitAsked(log);
+                bool last = closing || engine.Application.isQuitRequested || (tour == null && options.Frames is int max && frames >= max) || tour?.Done == true || QuitAsked(log);
 
                 scene3D.Prepare();
                 ui.Prepare();
+                bool record = replay != null && meter!.RecordThisFrame && !last;
+                if (record) { replay!.List.Clear(); Gfx.Recording = replay.List; }
                 Raylib.BeginDrawing();
-                scene3D.Draw(w, h);
-                if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
-                ui.Draw(w, h);
+                bool band = screen.isLetterboxed;
+                if (band) Gfx.Clear(new Raylib_cs.Color(0, 0, 0, 255));
+                scene3D.Draw(screen.width, screen.height, new Vector2(screen.areaX, screen.areaY), band);
+                if (meter != null) { Gfx.Recording?.MarkUi(); Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
+                if (band)
+                {
+                    Raylib.BeginScissorMode(screen.areaX, screen.areaY, screen.width, screen.height);
+                    Gfx.PushMatrix();
+                    Gfx.Translatef(screen.areaX, screen.areaY, 0f);
+                }
+                ui.Draw(screen.width, screen.height);
+                if (band)
+                {
+                    Gfx.Flush();
+                    Gfx.PopMatrix();
+                    Raylib.EndScissorMode();
+                }
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
                 if (windowKeys.ScreenshotPressed) { shots.Take(); captureTrap.Empty(); }
                 if (last && options.Screenshot != null)
@@ -261,7 +293,10 @@ public static class DesktopApp
                     else log.Log($"Screenshot {options.Screenshot} colours: {colours}");
                 }
                 Raylib.EndDrawing();
+                Gfx.Recording = null;
                 if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
+                if (record) replay!.Run(Measuring.FrameMeter.ChunkFrames);
+                tour?.FrameShown();
                 if (frames == 1)
                 {
                     log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
@@ -273,6 +308,8 @@ public static class DesktopApp
             log.Log($"Drew {frames} frames in {clock.Elapsed.TotalSeconds:F1} s ({frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):F0} a second); "
                 + $"the last took {scene3D.DrawCalls} draw calls, {scene3D.Culled} objects out of view.");
             if (meter != null) log.Log(meter.Line("game"));
+            if (replay != null) log.Log(replay.Line());
+            if (tour != null) log.Log(tour.Line());
             pilot?.Finish();
         }
         catch (InvalidDataException ex)
@@ -284,6 +321,8 @@ public static class DesktopApp
         {
             display.Changed -= DisplayChanged;
             if (meter == null) keeper.Close();
+            Gfx.Recording = null;
+            replay?.Unload();
             Finish(started);
             // Everything on the graphics card goes before the window that owns it.
             ui.Dispose();

@@ -22,20 +22,25 @@ public sealed class DesktopOptions
     public bool Uncapped { get; init; }
     /// <summary>For measuring: instead of the game, draw this many lit cubes a frame with no game logic.</summary>
     public int? ReferenceDraws { get; init; }
+    /// <summary>For measuring: change scene round all four in the window and log how long each change took.</summary>
+    public bool SceneChanges { get; init; }
+    /// <summary>Write every sound of the game as WAV files into this folder, then exit.</summary>
+    public string? ExportSounds { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
         "Usage: Minibus [--scene N] [--data-dir DIR] [--seed N] [--size WxH] [--fullscreen] [--frames N]\n" +
-        "               [--screenshot FILE.png] [--headless] [--autopilot] [--uncapped] [--reference-draws N]";
+        "               [--screenshot FILE.png] [--headless] [--autopilot] [--uncapped] [--reference-draws N]\n" +
+        "               [--scene-changes] [--export-sounds DIR]";
 
     /// <summary>Reads the arguments; a bad one throws <see cref="OptionsException"/> with one sentence for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         int scene = 0, width = 1280, height = 720;
         int? seed = null, frames = null, referenceDraws = null;
-        string? dataDir = null, shot = null;
+        string? dataDir = null, shot = null, exportSounds = null;
         bool sizeGiven = false;
-        bool fullscreen = false, headless = false, autopilot = false, uncapped = false, help = false;
+        bool fullscreen = false, headless = false, autopilot = false, uncapped = false, sceneChanges = false, help = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -62,19 +67,21 @@ public sealed class DesktopOptions
                 case "--headless": headless = true; break;
                 case "--autopilot": autopilot = true; break;
                 case "--uncapped": uncapped = true; break;
+                case "--scene-changes": sceneChanges = true; break;
                 case "--reference-draws": referenceDraws = Int(a, Value(), 1, 100_000); break;
+                case "--export-sounds": exportSounds = NonEmpty(a, Value()); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new OptionsException($"Unknown option '{a}' (try --help).");
             }
         }
         if (headless && shot != null) throw new OptionsException("A screenshot needs a window, so --screenshot cannot be used with --headless.");
-        if (headless && (uncapped || referenceDraws != null))
-            throw new OptionsException("Frame rates are measured in a window, so --uncapped and --reference-draws cannot be used with --headless.");
+        if (headless && (uncapped || referenceDraws != null || sceneChanges))
+            throw new OptionsException("Frame rates are measured in a window, so --uncapped, --reference-draws and --scene-changes cannot be used with --headless.");
         return new DesktopOptions
         {
             Scene = scene, DataDir = dataDir, Seed = seed, Width = width, Height = height, Fullscreen = fullscreen, SizeGiven = sizeGiven,
             Frames = frames, Screenshot = shot, Headless = headless, Autopilot = autopilot,
-            Uncapped = uncapped, ReferenceDraws = referenceDraws, Help = help,
+            Uncapped = uncapped, ReferenceDraws = referenceDraws, SceneChanges = sceneChanges, ExportSounds = exportSounds, Help = help,
         };
     }
 
@@ -83,7 +90,7 @@ public sealed class DesktopOptions
     {
         Scene = Scene, DataDir = DataDir, Seed = Seed, Width = Width, Height = Height, Fullscreen = Fullscreen, SizeGiven = SizeGiven,
         Frames = count, Screenshot = Screenshot, Headless = Headless, Autopilot = Autopilot,
-        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, Help = Help,
+        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, SceneChanges = SceneChanges, ExportSounds = ExportSounds, Help = Help,
     };
 
     /// <summary>The same options with another window size.</summary>
@@ -91,7 +98,7 @@ public sealed class DesktopOptions
     {
         Scene = Scene, DataDir = DataDir, Seed = Seed, Width = width, Height = height, Fullscreen = Fullscreen, SizeGiven = SizeGiven,
         Frames = Frames, Screenshot = Screenshot, Headless = Headless, Autopilot = Autopilot,
-        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, Help = Help,
+        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, SceneChanges = SceneChanges, ExportSounds = ExportSounds, Help = Help,
     };
 
     static int Int(string option, string text, int min, int max)

@@ -5,7 +5,7 @@ namespace Minibus.Desktop;
 
 /// <summary>
 /// A small window with one sentence and an OK button, for a start-up refusal when nobody sees a terminal
-/// (the game started from a launcher). It closes on OK, Enter, Escape or the close button.
+/// (the game started from a launcher). It closes on OK, Enter, Space, Escape or the close button.
 /// </summary>
 public static class MessageWindow
 {
@@ -20,7 +20,7 @@ public static class MessageWindow
         Raylib.InitWindow(W, H, "Minibus");
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(30);
+        Raylib.SetTargetFPS(60);
         var fontPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");
         var font = File.Exists(fontPath) ? Raylib.LoadFontEx(fontPath, 20, null, 0) : Raylib.GetFontDefault();
         var lines = Wrap(font, sentence, 20, W - 48);
@@ -30,9 +30,11 @@ public static class MessageWindow
         {
             var mouse = Raylib.GetMousePosition();
             bool over = Raylib.CheckCollisionPointRec(mouse, ok);
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape)
-                || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || over && Raylib.IsMouseButtonReleased(MouseButton.Left))
-                break;
+            // A key pressed and let go within one frame is only in the queue.
+            bool key = false;
+            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+                key |= (KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.Escape or KeyboardKey.KpEnter or KeyboardKey.Space;
+            if (key || over && Raylib.IsMouseButtonReleased(MouseButton.Left)) break;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(23, 23, 28, 255));
             for (int i = 0; i < lines.Count; i++)

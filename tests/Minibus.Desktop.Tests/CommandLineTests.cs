@@ -19,7 +19,7 @@ public class CommandLineTests
         var o = DesktopOptions.Parse(new[]
         {
             "--scene", "2", "--data-dir", "/tmp/x", "--seed", "-7", "--size", "800X600", "--fullscreen",
-            "--frames", "120", "--screenshot", "/tmp/a/b.png", "--autopilot",
+            "--frames", "120", "--screenshot", "/tmp/a/b.png", "--autopilot", "--export-sounds", "/tmp/sounds",
         });
         Assert.Equal(2, o.Scene);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -28,6 +28,7 @@ public class CommandLineTests
         Assert.True(o.Fullscreen && o.Autopilot);
         Assert.Equal(120, o.Frames);
         Assert.Equal("/tmp/a/b.png", o.Screenshot);
+        Assert.Equal("/tmp/sounds", o.ExportSounds);
     }
 
     [Theory]
@@ -42,6 +43,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--headless")]
     [InlineData("--data-dir --headless", "--data-dir")]
     [InlineData("--frobnicate", "--frobnicate")]
+    [InlineData("--export-sounds", "--export-sounds")]
     public void A_bad_option_is_one_sentence_naming_it(string line, string named)
     {
         var ex = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));

@@ -1,4 +1,5 @@
 using Minibus.Desktop.Audio;
+using Minibus.Game.Core;
 
 namespace Minibus.Desktop.Tests;
 
@@ -9,5 +10,35 @@ public class SoundTests
     {
         var pcm = Pcm16.FromFloats(new[] { 0f, 1f, -1f, 0.5f, 3f, -3f, float.NaN, float.PositiveInfinity });
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0, 0 }, pcm);
+    }
+
+    [Fact]
+    public void Every_clip_of_the_sound_bank_is_exported_as_a_wav_file_that_reads_back_the_same()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "minibus-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var report = new StringWriter();
+            Assert.Null(SoundExport.Run(dir, report));
+            foreach (var (clip, _) in SoundBank.All())
+            {
+                var bytes = File.ReadAllBytes(Path.Combine(dir, clip.name + ".wav"));
+                Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+                Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+                Assert.Equal((short)1, BitConverter.ToInt16(bytes, 22));
+                Assert.Equal(clip.frequency, BitConverter.ToInt32(bytes, 24));
+                Assert.Equal(clip.samples.Length * 2, BitConverter.ToInt32(bytes, 40));
+                int mid = clip.samples.Length / 3;
+                Assert.Equal(clip.samples[mid], BitConverter.ToInt16(bytes, 44 + 2 * mid) / 32767f, 3);
+                Assert.Contains(clip.name + ".wav", report.ToString());
+            }
+
+            // A folder that cannot be made is one sentence, not a crash.
+            var blocked = Path.Combine(dir, "Music.wav", "inside");
+            var problem = SoundExport.Run(blocked, TextWriter.Null);
+            Assert.NotNull(problem);
+            Assert.Contains(blocked, problem);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 }

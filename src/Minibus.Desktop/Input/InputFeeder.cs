@@ -36,6 +36,8 @@ public sealed class InputFeeder
 
     /// <summary>Window pixels per raylib screen unit (differs from 1 on high-density displays).</summary>
     public Vector2 PixelScale { get; set; } = Vector2.One;
+    /// <summary>Where the game's area starts in the window: touches are given in the area's pixels.</summary>
+    public Vector2 PixelOffset { get; set; }
 
     /// <summary>Enter is part of Alt+Enter (the window's key) and does not reach the game.</summary>
     public bool EnterTaken { get; set; }
@@ -49,7 +51,7 @@ public sealed class InputFeeder
 
     void FeedPointer()
     {
-        var pos = Raylib.GetMousePosition() * PixelScale;
+        var pos = Raylib.GetMousePosition() * PixelScale - PixelOffset;
         input.pointerPosition = pos;
 
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) { input.SetTouch(0, pos); touching = true; }

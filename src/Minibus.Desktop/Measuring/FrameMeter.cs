@@ -7,26 +7,33 @@ namespace Minibus.Desktop.Measuring;
 /// Counts frames and draw calls for the bench, leaving out the first fifth of the frames (loading, the
 /// first uploads and the JIT), and writes one line of figures the bench reads back. Each frame can be
 /// split into the game's tick, the 3D pass, the UI pass and the present (where a software GL does the
-/// drawing it was handed).
+/// drawing it was handed). Frames are timed one by one, so other work between them is not counted.
 /// </summary>
 public sealed class FrameMeter
 {
     public const string LinePrefix = "Measured ";
     public enum Phase { Tick, Scene, Ui, Present }
 
+    /// <summary>Game frames between two replays of a recorded frame.</summary>
+    public const int ChunkFrames = 30;
+
     readonly int warmup;
     readonly long[] phaseTicks = new long[4];
     int frames;
-    long startTicks, phaseStart;
+    long frameStart, phaseStart, measuredTicks;
     long drawCalls;
 
-    public FrameMeter(int totalFrames) => warmup = Math.Max(1, totalFrames / 5);
+    /// <param name="warmupFrames">Frames left out at the start; a fifth of <paramref name="totalFrames"/> unless given.</param>
+    public FrameMeter(int totalFrames, int? warmupFrames = null) => warmup = warmupFrames ?? Math.Max(1, totalFrames / 5);
 
     public int MeasuredFrames => Math.Max(0, frames - warmup);
     bool Counting => frames >= warmup;
 
+    /// <summary>True for the last game frame of each measured chunk: it is recorded, then replayed.</summary>
+    public bool RecordThisFrame => Counting && (frames - warmup) % ChunkFrames == ChunkFrames - 1;
+
     /// <summary>Call as a frame begins.</summary>
-    public void FrameStart() => phaseStart = Stopwatch.GetTimestamp();
+    public void FrameStart() => frameStart = phaseStart = Stopwatch.GetTimestamp();
 
     /// <summary>Call as each part of the frame ends.</summary>
     public void PhaseDone(Phase phase)
@@ -39,16 +46,20 @@ public sealed class FrameMeter
     /// <summary>Call once after each frame is on screen.</summary>
     public void FrameDone(int frameDrawCalls)
     {
-        if (Counting) drawCalls += frameDrawCalls;
+        if (Counting)
+        {
+            drawCalls += frameDrawCalls;
+            // Frame by frame, so the replays between chunks of game frames are not counted as the game's.
+            measuredTicks += Stopwatch.GetTimestamp() - frameStart;
+        }
         frames++;
-        if (frames == warmup) startTicks = Stopwatch.GetTimestamp();
     }
 
     /// <summary>The line of figures, e.g. "Measured game: frames=240 seconds=9.100 fps=26.37 draws=95.2 ... peakBytes=1234".</summary>
     public string Line(string what)
     {
         int n = MeasuredFrames;
-        double seconds = n > 0 ? Stopwatch.GetElapsedTime(startTicks).TotalSeconds : 0;
+        double seconds = (double)measuredTicks / Stopwatch.Frequency;
         double Ms(Phase p) => n > 0 ? phaseTicks[(int)p] * 1000.0 / Stopwatch.Frequency / n : 0;
         long peak;
         using (var me = Process.GetCurrentProcess()) peak = me.PeakWorkingSet64;

@@ -12,7 +12,7 @@ public static class MeasuringModes
         catch (OptionsException) { return null; }
         if (options.Help) return null;
         if (options.ReferenceDraws is int draws) return ReferenceLoop.Run(options, draws);
-        if (options.Uncapped) return UncappedGameRun.Run(options);
+        if (options.Uncapped || options.SceneChanges) return UncappedGameRun.Run(options);
         return null;
     }
 }

@@ -24,8 +24,8 @@ public sealed class EffectsDrawer : IDisposable
     public void Draw(RenderSettings render, float now, Vector3 right, Vector3 up, Vector3 eye)
     {
         if (render.Particles.Count == 0 && render.Trails.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        Gfx.Flush();
+        Gfx.DepthMask(false);
         foreach (var ps in render.Particles)
         {
             if (!ps.enabled || !ps.gameObject.activeInHierarchy || ps.particleCount == 0) continue;
@@ -36,19 +36,19 @@ public sealed class EffectsDrawer : IDisposable
             if (!tr.enabled || !tr.gameObject.activeInHierarchy || tr.Points.Count < 2) continue;
             DrawTrail(tr, now, eye);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
+        Gfx.Flush();
+        Gfx.SetBlendMode(BlendMode.Alpha);
+        Gfx.DepthMask(true);
     }
 
     void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
+        Gfx.Flush();
+        Gfx.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
         var live = ps.Live;
-        Rlgl.CheckRenderBatchLimit(live.Length * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(puff.Id);
+        Gfx.CheckBatchLimit(live.Length * 4);
+        Gfx.Begin(DrawMode.Quads);
+        Gfx.SetTexture(puff.Id);
         for (int i = 0; i < live.Length; i++)
         {
             var p = live[i];
@@ -57,23 +57,23 @@ public sealed class EffectsDrawer : IDisposable
             float h = p.size * 0.5f;
             var centre = Mirror.Point(p.position);
             var r = right * h; var u = up * h;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(0, 0); Vertex(centre - r + u);
-            Rlgl.TexCoord2f(0, 1); Vertex(centre - r - u);
-            Rlgl.TexCoord2f(1, 1); Vertex(centre + r - u);
-            Rlgl.TexCoord2f(1, 0); Vertex(centre + r + u);
+            Gfx.Color4ub(c.R, c.G, c.B, c.A);
+            Gfx.TexCoord2f(0, 0); Vertex(centre - r + u);
+            Gfx.TexCoord2f(0, 1); Vertex(centre - r - u);
+            Gfx.TexCoord2f(1, 1); Vertex(centre + r - u);
+            Gfx.TexCoord2f(1, 0); Vertex(centre + r + u);
         }
-        Rlgl.End();
+        Gfx.End();
         UiShapes.Plain();
-        Rlgl.DrawRenderBatchActive();
+        Gfx.Flush();
     }
 
     static void DrawTrail(TrailRenderer tr, float now, Vector3 eye)
     {
         var pts = tr.Points;
         int n = pts.Count;
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.Begin(DrawMode.Quads);
+        Gfx.CheckBatchLimit(n * 4);
+        Gfx.Begin(DrawMode.Quads);
         UiShapes.Plain();
         for (int i = 0; i + 1 < n; i++)
         {
@@ -87,13 +87,13 @@ public sealed class EffectsDrawer : IDisposable
             float ka = Age(tr, now, pts[i].born), kb = Age(tr, now, pts[i + 1].born);
             float wa = Lerp(tr.startWidth, tr.endWidth, ka) * 0.5f, wb = Lerp(tr.startWidth, tr.endWidth, kb) * 0.5f;
             var ca = DrawColours.ToRaylib(tr.color, 1f - ka); var cb = DrawColours.ToRaylib(tr.color, 1f - kb);
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Vertex(a + side * wa); Vertex(a - side * wa);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Vertex(b - side * wb); Vertex(b + side * wb);
+            Gfx.Color4ub(ca.R, ca.G, ca.B, ca.A); Vertex(a + side * wa); Vertex(a - side * wa);
+            Gfx.Color4ub(cb.R, cb.G, cb.B, cb.A); Vertex(b - side * wb); Vertex(b + side * wb);
         }
-        Rlgl.End();
+        Gfx.End();
     }
 
     static float Age(TrailRenderer tr, float now, float born) => tr.time > 0 ? Math.Clamp((now - born) / tr.time, 0f, 1f) : 0f;
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
-    static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    static void Vertex(Vector3 v) => Gfx.Vertex3f(v.X, v.Y, v.Z);
 }

@@ -95,7 +95,7 @@ public sealed unsafe class FontSet : IDisposable
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < end) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
             int gi = GlyphIndex(f, cp);
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(f.Font, f.Font.Glyphs[gi].Value, new Vector2(x, pos.Y), size, color);
+            if (cp != ' ' && cp != '\t') Gfx.Codepoint(f.Font, f.Font.Glyphs[gi].Value, new Vector2(x, pos.Y), size, color);
             x += f.Advance[gi] * scale + spacing;
         }
     }

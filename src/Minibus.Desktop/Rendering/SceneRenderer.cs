@@ -73,29 +73,35 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Prepare() => worldText.Prepare(engine.Render.Texts);
 
     /// <summary>Draws the frame's 3D view into the current target, with the camera's sky as background.</summary>
-    public void Draw(int width, int height)
+    public void Draw(int width, int height) => Draw(width, height, Vector2.Zero, false);
+
+    /// <summary>
+    /// Draws the 3D view at <paramref name="at"/> in the window; <paramref name="band"/> (a landscape band in
+    /// a tall window) draws it through a target of its size, so the view keeps the band's shape.
+    /// </summary>
+    public void Draw(int width, int height, Vector2 at, bool band)
     {
         DrawCalls = 0; Culled = 0;
         var render = engine.Render;
         var cam = render.MainCamera;
         if (cam == null || !cam.gameObject.activeInHierarchy)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+            Gfx.Clear(new Raylib_cs.Color(20, 22, 28, 255));
             return;
         }
         // The view goes through a target of its own when a pass over the finished picture follows.
         bool smoothing = SmoothEdges && Raylib.IsShaderValid(smooth);
-        bool offscreen = (cam.greyscale || smoothing) && EnsureViewTarget(width, height);
-        if (offscreen) Raylib.BeginTextureMode(viewTarget);
+        bool offscreen = (cam.greyscale || smoothing || band) && EnsureViewTarget(width, height);
+        if (offscreen) Gfx.BeginTextureMode(viewTarget);
 
-        Raylib.ClearBackground(DrawColours.ToRaylib(cam.backgroundColor with { a = 1f }));
+        Gfx.Clear(DrawColours.ToRaylib(cam.backgroundColor with { a = 1f }));
         SetupCamera(cam, width, height, out var camera3D);
         SetFrameUniforms(render);
         batcher.Update(render.Renderers);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1f, cam.farClipPlane));
-        Raylib.BeginMode3D(camera3D);
-        Rlgl.DisableBackfaceCulling();
+        Gfx.ClipPlanes(Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1f, cam.farClipPlane));
+        Gfx.BeginMode3D(camera3D);
+        Gfx.BackfaceCulling(false);
 
         var worldSpace = Mirror.ModelOfWorldSpace;
         var batches = batcher.Batches;
@@ -126,32 +132,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
+            Gfx.Flush();
+            Gfx.DepthMask(false);
             foreach (var (r, _) in transparent)
                 DrawMesh(r.mesh!, r.sharedMaterial ?? DefaultMaterial, r.tint, Mirror.Model(r.transform.localToWorldMatrix), r);
-            Rlgl.EnableDepthMask();
+            Gfx.DepthMask(true);
         }
 
         worldText.Draw(engine.Render.Texts, eye);
-        Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        Gfx.EndMode3D();
+        Gfx.BackfaceCulling(true);
 
         if (offscreen)
         {
-            Raylib.EndTextureMode();
+            Gfx.EndTextureMode();
             var tex = viewTarget.Texture;
             if (smoothing)
             {
-                Raylib.SetShaderValue(smooth, smoothTexel, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
-                Raylib.SetShaderValue(smooth, smoothGrey, cam.greyscale ? 1f : 0f, ShaderUniformDataType.Float);
+                Gfx.Uniform(smooth, smoothTexel, new Vector2(1f / tex.Width, 1f / tex.Height));
+                Gfx.Uniform(smooth, smoothGrey, cam.greyscale ? 1f : 0f);
             }
             // The pass covers every pixel and writes it opaque, so the screen needs no clearing first.
-            Rlgl.DisableColorBlend();
-            Raylib.BeginShaderMode(smoothing ? smooth : greyscale);
-            Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
-            Raylib.EndShaderMode();
-            Rlgl.EnableColorBlend();
+            Gfx.ColourBlend(false);
+            bool pass = smoothing || cam.greyscale;
+            if (pass) Gfx.BeginShaderMode(smoothing ? smooth : greyscale);
+            Gfx.TextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), at, Raylib_cs.Color.White);
+            if (pass) Gfx.EndShaderMode();
+            Gfx.ColourBlend(true);
         }
 
         meshes.EndFrame();
@@ -259,7 +266,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var part in gpu.Parts)
         {
-            Raylib.DrawMesh(part, s.Material, model);
+            Gfx.Mesh(part, s.Material, model);
             DrawCalls++;
         }
     }

@@ -38,9 +38,9 @@ public sealed class UiRenderer : IDisposable
         canvases.Clear();
         var all = engine.EventSystem.Canvases;
         for (int i = 0; i < all.Count; i++) canvases.Add(all[i]);
-        Rlgl.DrawRenderBatchActive();
+        Gfx.Flush();
         // Mirrored and turned UI must not lose its back faces.
-        Rlgl.DisableBackfaceCulling();
+        Gfx.BackfaceCulling(false);
         foreach (var canvas in canvases)
         {
             if (!canvas.isActiveAndEnabled || canvas.transform is not RectTransform) continue;
@@ -48,8 +48,8 @@ public sealed class UiRenderer : IDisposable
             float sf = canvas.scaleFactor;
             DrawTree(canvas.transform, sf, isRoot: true);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Gfx.Flush();
+        Gfx.BackfaceCulling(true);
     }
 
     void DrawTree(Transform t, float sf, bool isRoot)
@@ -76,14 +76,14 @@ public sealed class UiRenderer : IDisposable
     static Vector2 BeginPlacement(RectTransform rt, float sf)
     {
         UiLayout.GetScreenPlacement(rt, sf, out var centre, out var size, out var rotation);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0f);
-        if (rotation != 0f) Rlgl.Rotatef(rotation, 0f, 0f, 1f);
-        if (size.X < 0f || size.Y < 0f) Rlgl.Scalef(MathF.Sign(size.X) == 0 ? 1 : MathF.Sign(size.X), MathF.Sign(size.Y) == 0 ? 1 : MathF.Sign(size.Y), 1f);
+        Gfx.PushMatrix();
+        Gfx.Translatef(centre.X, centre.Y, 0f);
+        if (rotation != 0f) Gfx.Rotatef(rotation, 0f, 0f, 1f);
+        if (size.X < 0f || size.Y < 0f) Gfx.Scalef(MathF.Sign(size.X) == 0 ? 1 : MathF.Sign(size.X), MathF.Sign(size.Y) == 0 ? 1 : MathF.Sign(size.Y), 1f);
         return new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
     }
 
-    static void EndPlacement() => Rlgl.PopMatrix();
+    static void EndPlacement() => Gfx.PopMatrix();
 
     void DrawImage(Image img, RectTransform rt, float sf)
     {

@@ -39,8 +39,8 @@ public sealed class UiShapes
                 if (fill == FillMethod.Radial360 && amount < 1f) { RectPie(r, amount, c, null); break; }
                 var fr = fill is FillMethod.Horizontal or FillMethod.Vertical ? Part(r, fill.Value, amount) : r;
                 if (fr.Width <= 0f || fr.Height <= 0f) break;
-                if (shape == ImageShape.RoundedRectangle && radius > 0f) Raylib.DrawRectangleRounded(fr, Roundness(fr, radius), CornerSegments, c);
-                else Raylib.DrawRectangleRec(fr, c);
+                if (shape == ImageShape.RoundedRectangle && radius > 0f) Gfx.RectangleRounded(fr, Roundness(fr, radius), CornerSegments, c);
+                else Gfx.Rectangle(fr, c);
                 break;
             }
         }
@@ -58,7 +58,7 @@ public sealed class UiShapes
             r.Y += r.Height * (1f - amount); r.Height *= amount;
         }
         if (r.Width <= 0f || r.Height <= 0f) return;
-        Raylib.DrawTexturePro(tex, src, r, Vector2.Zero, 0f, c);
+        Gfx.TexturePro(tex, src, r, c);
     }
 
     public void Outline(ImageShape shape, Rectangle r, RColor c, float width, float radius)
@@ -79,12 +79,12 @@ public sealed class UiShapes
             {
                 // raylib draws the line outside the rectangle, so inset it to keep the outline inside the edge.
                 var inner = new Rectangle(r.X + width, r.Y + width, r.Width - 2 * width, r.Height - 2 * width);
-                if (inner.Width <= 0f || inner.Height <= 0f) { Raylib.DrawRectangleRounded(r, Roundness(r, radius), CornerSegments, c); break; }
-                Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, c);
+                if (inner.Width <= 0f || inner.Height <= 0f) { Gfx.RectangleRounded(r, Roundness(r, radius), CornerSegments, c); break; }
+                Gfx.RectangleRoundedLines(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, c);
                 break;
             }
             default:
-                Raylib.DrawRectangleLinesEx(r, width, c);
+                Gfx.RectangleLines(r, width, c);
                 break;
         }
     }
@@ -107,7 +107,7 @@ public sealed class UiShapes
     /// Untextured drawing: the batch keeps the last texture set (a font, a sprite) until told otherwise,
     /// so our own triangles name the plain white one.
     /// </summary>
-    public static void Plain() => Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+    public static void Plain() => Gfx.SetTexture(Rlgl.GetTextureIdDefault());
 
     static int Segments(float rx, float ry, float sweep)
         => Math.Clamp((int)(MathF.Max(rx, ry) * MathF.Tau * sweep / 360f / 5f), 8, 128);
@@ -123,18 +123,18 @@ public sealed class UiShapes
     {
         if (sweepDeg <= 0f || rx <= 0f || ry <= 0f) return;
         int n = Segments(rx, ry, sweepDeg);
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        Gfx.CheckBatchLimit(n * 3);
+        Gfx.Begin(DrawMode.Triangles);
         Plain();
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Gfx.Color4ub(col.R, col.G, col.B, col.A);
         var prev = OnEllipse(c, rx, ry, startDeg);
         for (int i = 1; i <= n; i++)
         {
             var next = OnEllipse(c, rx, ry, startDeg + sweepDeg * i / n);
-            Rlgl.Vertex2f(c.X, c.Y); Rlgl.Vertex2f(next.X, next.Y); Rlgl.Vertex2f(prev.X, prev.Y);
+            Gfx.Vertex2f(c.X, c.Y); Gfx.Vertex2f(next.X, next.Y); Gfx.Vertex2f(prev.X, prev.Y);
             prev = next;
         }
-        Rlgl.End();
+        Gfx.End();
     }
 
     public static void Ring(Vector2 c, float rxOut, float ryOut, float rxIn, float ryIn, float startDeg, float sweepDeg, RColor col)
@@ -142,10 +142,10 @@ public sealed class UiShapes
         if (sweepDeg <= 0f || rxOut <= 0f || ryOut <= 0f) return;
         rxIn = MathF.Max(0f, rxIn); ryIn = MathF.Max(0f, ryIn);
         int n = Segments(rxOut, ryOut, sweepDeg);
-        Rlgl.CheckRenderBatchLimit(n * 6);
-        Rlgl.Begin(DrawMode.Triangles);
+        Gfx.CheckBatchLimit(n * 6);
+        Gfx.Begin(DrawMode.Triangles);
         Plain();
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Gfx.Color4ub(col.R, col.G, col.B, col.A);
         var po = OnEllipse(c, rxOut, ryOut, startDeg);
         var pi = OnEllipse(c, rxIn, ryIn, startDeg);
         for (int i = 1; i <= n; i++)
@@ -153,11 +153,11 @@ public sealed class UiShapes
             float a = startDeg + sweepDeg * i / n;
             var no = OnEllipse(c, rxOut, ryOut, a);
             var ni = OnEllipse(c, rxIn, ryIn, a);
-            Rlgl.Vertex2f(pi.X, pi.Y); Rlgl.Vertex2f(no.X, no.Y); Rlgl.Vertex2f(po.X, po.Y);
-            Rlgl.Vertex2f(pi.X, pi.Y); Rlgl.Vertex2f(ni.X, ni.Y); Rlgl.Vertex2f(no.X, no.Y);
+            Gfx.Vertex2f(pi.X, pi.Y); Gfx.Vertex2f(no.X, no.Y); Gfx.Vertex2f(po.X, po.Y);
+            Gfx.Vertex2f(pi.X, pi.Y); Gfx.Vertex2f(ni.X, ni.Y); Gfx.Vertex2f(no.X, no.Y);
             po = no; pi = ni;
         }
-        Rlgl.End();
+        Gfx.End();
     }
 
     /// <summary>An ellipse filled from the left, or up from the bottom, as far as <paramref name="amount"/>.</summary>
@@ -167,10 +167,10 @@ public sealed class UiShapes
         int n = Segments(rx, ry, 360f);
         float limitX = c.X - rx + 2 * rx * amount;
         float limitY = c.Y + ry - 2 * ry * amount;
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        Gfx.CheckBatchLimit(n * 3);
+        Gfx.Begin(DrawMode.Triangles);
         Plain();
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Gfx.Color4ub(col.R, col.G, col.B, col.A);
         // Vertical strips (or rows) of the ellipse, cut at the limit.
         for (int i = 0; i < n; i++)
         {
@@ -195,12 +195,12 @@ public sealed class UiShapes
                 Quad(new Vector2(c.X - w0, y0), new Vector2(c.X + w0, y0), new Vector2(c.X + w1, y1), new Vector2(c.X - w1, y1));
             }
         }
-        Rlgl.End();
+        Gfx.End();
 
         static void Quad(Vector2 a, Vector2 b, Vector2 cc, Vector2 d)
         {
-            Rlgl.Vertex2f(a.X, a.Y); Rlgl.Vertex2f(b.X, b.Y); Rlgl.Vertex2f(cc.X, cc.Y);
-            Rlgl.Vertex2f(a.X, a.Y); Rlgl.Vertex2f(cc.X, cc.Y); Rlgl.Vertex2f(d.X, d.Y);
+            Gfx.Vertex2f(a.X, a.Y); Gfx.Vertex2f(b.X, b.Y); Gfx.Vertex2f(cc.X, cc.Y);
+            Gfx.Vertex2f(a.X, a.Y); Gfx.Vertex2f(cc.X, cc.Y); Gfx.Vertex2f(d.X, d.Y);
         }
     }
 
@@ -211,11 +211,11 @@ public sealed class UiShapes
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float hw = r.Width / 2, hh = r.Height / 2;
         int n = Math.Max(4, (int)(96 * amount));
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        Gfx.CheckBatchLimit(n * 3);
+        Gfx.Begin(DrawMode.Triangles);
         // After Begin: starting a new kind of batch resets its texture.
-        if (tex is Texture2D t) Rlgl.SetTexture(t.Id); else Plain();
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        if (tex is Texture2D t) Gfx.SetTexture(t.Id); else Plain();
+        Gfx.Color4ub(col.R, col.G, col.B, col.A);
         var prev = OnRect(-90f);
         for (int i = 1; i <= n; i++)
         {
@@ -223,7 +223,7 @@ public sealed class UiShapes
             V(c); V(next); V(prev);
             prev = next;
         }
-        Rlgl.End();
+        Gfx.End();
         if (tex != null) Plain();
 
         Vector2 OnRect(float deg)
@@ -236,8 +236,8 @@ public sealed class UiShapes
 
         void V(Vector2 p)
         {
-            if (tex != null) Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
-            Rlgl.Vertex2f(p.X, p.Y);
+            if (tex != null) Gfx.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+            Gfx.Vertex2f(p.X, p.Y);
         }
     }
 }

@@ -33,14 +33,14 @@ public sealed unsafe class WorldShader
 
     public void SetDraw(Vector4 colour, float emissionAmount)
     {
-        if (matColor >= 0) Raylib.SetShaderValue(Shader, matColor, colour, ShaderUniformDataType.Vec4);
-        if (emission >= 0) Raylib.SetShaderValue(Shader, emission, emissionAmount, ShaderUniformDataType.Float);
+        if (matColor >= 0) Gfx.Uniform(Shader, matColor, colour);
+        if (emission >= 0) Gfx.Uniform(Shader, emission, emissionAmount);
     }
 
     public void SetPaint(Vector4 bottom, Vector4 top)
     {
-        if (paintBottom >= 0) Raylib.SetShaderValue(Shader, paintBottom, bottom, ShaderUniformDataType.Vec4);
-        if (paintTop >= 0) Raylib.SetShaderValue(Shader, paintTop, top, ShaderUniformDataType.Vec4);
+        if (paintBottom >= 0) Gfx.Uniform(Shader, paintBottom, bottom);
+        if (paintTop >= 0) Gfx.Uniform(Shader, paintTop, top);
     }
 
     public void SetTextures(Texture2D main, Texture2D? mask)
@@ -50,7 +50,7 @@ public sealed unsafe class WorldShader
         if (mask is Texture2D m) Material.Maps[(int)MaterialMapIndex.Metalness].Texture = m;
     }
 
-    void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3); }
+    void Set(int loc, Vector3 v) { if (loc >= 0) Gfx.Uniform(Shader, loc, v); }
 
     public void Unload()
     {

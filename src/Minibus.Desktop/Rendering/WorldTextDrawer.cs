@@ -73,15 +73,15 @@ public sealed class WorldTextDrawer : IDisposable
             // Seen from its front (+Z) side the text would be mirrored, so its letters run the other way.
             bool fromFront = Vector3.Dot(eye - t.transform.position, t.transform.forward) > 0f;
             float u0 = fromFront ? 1f : 0f, u1 = 1f - u0;
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(e.Target.Texture.Id);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Gfx.Begin(DrawMode.Quads);
+            Gfx.SetTexture(e.Target.Texture.Id);
+            Gfx.Color4ub(c.R, c.G, c.B, c.A);
             // Render textures are stored bottom row first.
-            Rlgl.TexCoord2f(u0, 1); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
-            Rlgl.TexCoord2f(u0, 0); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-            Rlgl.TexCoord2f(u1, 0); Rlgl.Vertex3f(br.X, br.Y, br.Z);
-            Rlgl.TexCoord2f(u1, 1); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
-            Rlgl.End();
+            Gfx.TexCoord2f(u0, 1); Gfx.Vertex3f(tl.X, tl.Y, tl.Z);
+            Gfx.TexCoord2f(u0, 0); Gfx.Vertex3f(bl.X, bl.Y, bl.Z);
+            Gfx.TexCoord2f(u1, 0); Gfx.Vertex3f(br.X, br.Y, br.Z);
+            Gfx.TexCoord2f(u1, 1); Gfx.Vertex3f(tr.X, tr.Y, tr.Z);
+            Gfx.End();
             UiShapes.Plain();
         }
         // Let go of texts that have not been shown for a while.

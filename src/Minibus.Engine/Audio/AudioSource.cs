@@ -1,6 +1,10 @@
 namespace Minibus.Engine.Audio;
 
-/// <summary>Plays clips: one at a time with Play, or overlapping with PlayOneShot.</summary>
+/// <summary>
+/// Plays clips: one at a time with Play, or overlapping with PlayOneShot. A looping source is a sound of
+/// the world (an engine, a siren): it holds while the game is frozen (time scale 0) and goes on when the
+/// game does, unless <see cref="ignoreListenerPause"/> is set (the music, which plays on in menus).
+/// </summary>
 public sealed class AudioSource : Component
 {
     int voice = -1;
@@ -10,11 +14,15 @@ public sealed class AudioSource : Component
     bool paused;
     float vol = 1f;
     bool muted;
+    // Held by a frozen game, not by the game's own Pause.
+    bool heldByFreeze;
 
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
     public float pitch { get; set; } = 1f;
+    /// <summary>Keeps a looping source sounding while the game is frozen.</summary>
+    public bool ignoreListenerPause { get; set; }
     public float volume { get => vol; set { vol = Math.Clamp(value, 0f, 1f); Push(); } }
     public bool mute { get => muted; set { muted = value; Push(); } }
     public bool isPlaying { get; private set; }
@@ -36,6 +44,8 @@ public sealed class AudioSource : Component
         position = 0f;
         Audio.Record(clip);
         voice = Audio.Device.Play(clip, Effective, pitch, loop);
+        // A world loop started while the game is frozen waits for it.
+        FollowFreeze(Engine.Time.timeScale == 0f);
     }
 
     public void Stop()
@@ -46,6 +56,7 @@ public sealed class AudioSource : Component
         voice = -1;
         isPlaying = false;
         paused = false;
+        heldByFreeze = false;
         position = 0f;
     }
 
@@ -62,7 +73,23 @@ public sealed class AudioSource : Component
         if (!paused) return;
         paused = false;
         isPlaying = true;
-        if (voice >= 0) Audio.Device.Resume(voice);
+        if (voice >= 0 && !heldByFreeze) Audio.Device.Resume(voice);
+    }
+
+    /// <summary>Holds a looping world sound while the game is frozen and lets it go on after.</summary>
+    internal void FollowFreeze(bool frozen)
+    {
+        if (frozen)
+        {
+            if (heldByFreeze || !isPlaying || !loop || ignoreListenerPause) return;
+            heldByFreeze = true;
+            if (voice >= 0) Audio.Device.Pause(voice);
+        }
+        else if (heldByFreeze)
+        {
+            heldByFreeze = false;
+            if (isPlaying && voice >= 0) Audio.Device.Resume(voice);
+        }
     }
 
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
@@ -86,7 +113,7 @@ public sealed class AudioSource : Component
             float now = Engine.Time.unscaledTime;
             for (int i = oneShots.Count - 1; i >= 0; i--) if (oneShots[i].ends <= now) oneShots.RemoveAt(i);
         }
-        if (!isPlaying || clip == null) return;
+        if (!isPlaying || heldByFreeze || clip == null) return;
         position += dt * pitch;
         if (position >= clip.length)
         {

@@ -39,7 +39,12 @@ public sealed class AudioSystem
     {
         if (Device.IsReady) Device.Update();
         float dt = engine.Time.unscaledDeltaTime;
-        for (int i = 0; i < Sources.Count; i++) Sources[i].Advance(dt);
+        bool frozen = engine.Time.timeScale == 0f;
+        for (int i = 0; i < Sources.Count; i++)
+        {
+            Sources[i].FollowFreeze(frozen);
+            Sources[i].Advance(dt);
+        }
     }
 
     internal void Shutdown() => Device.Close();

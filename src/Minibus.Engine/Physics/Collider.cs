@@ -57,8 +57,43 @@ public abstract class Collider : Component
 
     internal bool MakesShape => this is not WheelCollider;
 
+    // The shape last made and what it was made from: a collider that leaves the world and comes back (a
+    // road piece or pick-up recycled, a prop that wakes) gets the same shape again, not a new one.
+    RigidBodyShape? madeShape, massShape;
+    Vector3 madeScale, madeOffset, massScale;
+    Quaternion madeRotation;
+    int shapeVersion, madeVersion = -1, massVersion = -1;
+
+    /// <summary>The shape to add to a body: the base shape, moved and turned inside it where asked.</summary>
+    internal RigidBodyShape ShapeFor(Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        var rot = rotation * ShapeRotation;
+        if (madeShape != null && madeShape.RigidBody == null && madeVersion == shapeVersion
+            && madeScale == scale && madeOffset == offset && madeRotation == rot)
+            return madeShape;
+        var baseShape = CreateBaseShape(scale)!;
+        madeShape = offset == Vector3.Zero && rot == Quaternion.Identity
+            ? baseShape
+            : new TransformedShape(baseShape, J(offset), JMatrix.CreateFromQuaternion(rot));
+        madeScale = scale; madeOffset = offset; madeRotation = rot; madeVersion = shapeVersion;
+        return madeShape;
+    }
+
+    /// <summary>The base shape at this scale, for reading its mass and centre only (never put in a body).</summary>
+    internal RigidBodyShape MassShape(Vector3 scale)
+    {
+        if (massShape == null || massVersion != shapeVersion || massScale != scale)
+        {
+            massShape = CreateBaseShape(scale)!;
+            massScale = scale;
+            massVersion = shapeVersion;
+        }
+        return massShape;
+    }
+
     protected void ShapeChanged()
     {
+        shapeVersion++;
         if (registered) Engine.Physics.MarkDirty(this);
     }
 

@@ -239,13 +239,7 @@ public sealed partial class PhysicsWorld
         if (!parked && b.IsValid) world.Remove(b);
     }
 
-    static RigidBodyShape MakeShape(Collider c, Vector3 scale, Vector3 offset, Quaternion rotation)
-    {
-        var baseShape = c.CreateBaseShape(scale)!;
-        var rot = rotation * c.ShapeRotation;
-        if (offset == Vector3.Zero && rot == Quaternion.Identity) return baseShape;
-        return new TransformedShape(baseShape, J(offset), JMatrix.CreateFromQuaternion(rot));
-    }
+    static RigidBodyShape MakeShape(Collider c, Vector3 scale, Vector3 offset, Quaternion rotation) => c.ShapeFor(scale, offset, rotation);
 
     /// <summary>Makes the shapes of a rigid body again from its colliders, with its centre of mass at the body's origin.</summary>
     void RebuildShapes(Rigidbody rb)
@@ -281,7 +275,7 @@ public sealed partial class PhysicsWorld
             rotations[i] = relRot;
             if (!c.isTrigger)
             {
-                c.CreateBaseShape(scale)!.CalculateMassInertia(out _, out var shapeCom, out var m);
+                c.MassShape(scale).CalculateMassInertia(out _, out var shapeCom, out var m);
                 weighted += (offsets[i] + Vector3.Transform((Vector3)shapeCom, relRot * c.ShapeRotation)) * m;
                 total += m;
             }

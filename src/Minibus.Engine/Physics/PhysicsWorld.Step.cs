@@ -12,6 +12,8 @@ namespace Minibus.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     const float TeleportSpeed = 300f;
+    /// <summary>The most a body may move in one step and still count as standing still.</summary>
+    const float RestStep = Rigidbody.RestSpeed * 0.02f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
@@ -210,6 +212,13 @@ public sealed partial class PhysicsWorld
             var t = rb.transform;
             Quaternion rot = b.Orientation;
             var pos = (Vector3)b.Position - Vector3.Transform(rb.com, rot);
+            // At rest once the pose has stood still for a few steps, whatever the solver's velocity says.
+            float moved = Vector3.DistanceSquared(pos, t.position);
+            float turned = 1f - MathF.Abs(Quaternion.Dot(rot, t.rotation));
+            // Settling takes a stiller pose than staying settled, so a body on springs does not flicker awake.
+            float limit = rb.isSettled ? RestStep * 4f : RestStep;
+            bool still = moved < limit * limit && turned < (rb.isSettled ? 3e-6f : 2e-7f);
+            rb.restSteps = still ? Math.Min(rb.restSteps + 1, Rigidbody.SettleSteps) : 0;
             if (pos != t.position || rot != t.rotation) t.SetPositionAndRotation(pos, rot);
             rb.syncedVersion = t.Version;
         }

@@ -31,6 +31,17 @@ public sealed class Rigidbody : Component
     internal bool kinematicMoving;
     internal Vector3 preStepVelocity;
     internal Vector3 force, impulse, torque, angularImpulse, angularAccel, angularVelocityChange;
+    internal int restSteps;
+
+    /// <summary>
+    /// A dynamic body whose pose has moved less than about <see cref="RestSpeed"/> for <see cref="SettleSteps"/>
+    /// physics steps in a row is at rest: it reports no velocity and no spin (the solver's leftovers of a
+    /// body resting on springs or the ground are not motion). Setting a velocity above that, teleporting
+    /// it or its moving again wakes it.
+    /// </summary>
+    public bool isSettled => !kinematicValue && restSteps >= SettleSteps;
+    public const int SettleSteps = 10;
+    public const float RestSpeed = 0.025f;
 
     /// <summary>Mass in kilograms (at least 0.0001).</summary>
     public float mass
@@ -63,15 +74,18 @@ public sealed class Rigidbody : Component
             if (!value) { body.Velocity = J(Vector3.Zero); body.AngularVelocity = J(Vector3.Zero); }
             kinematicMoving = false;
             syncedVersion = int.MinValue;
-            MarkShapes();
+            // The shapes and the mass stay: Jitter2 switches the motion type in place, so waking a
+            // resting prop makes no new shapes.
         }
     }
 
     public Vector3 velocity
     {
-        get => body != null && !kinematicValue ? (Vector3)body.Velocity : velocityValue;
+        get => isSettled ? Vector3.Zero : RawVelocity;
         set
         {
+            // Only a real change wakes it: writing back what was read keeps a resting body at rest.
+            if (Vector3.DistanceSquared(value, isSettled ? Vector3.Zero : RawVelocity) > RestSpeed * RestSpeed) restSteps = 0;
             velocityValue = value;
             if (body != null && !kinematicValue) body.Velocity = J(value);
         }
@@ -80,13 +94,17 @@ public sealed class Rigidbody : Component
     /// <summary>Radians per second about each world axis.</summary>
     public Vector3 angularVelocity
     {
-        get => body != null && !kinematicValue ? (Vector3)body.AngularVelocity : angularVelocityValue;
+        get => isSettled ? Vector3.Zero : RawAngularVelocity;
         set
         {
+            if (Vector3.DistanceSquared(value, isSettled ? Vector3.Zero : RawAngularVelocity) > RestSpeed * RestSpeed) restSteps = 0;
             angularVelocityValue = value;
             if (body != null && !kinematicValue) body.AngularVelocity = J(value);
         }
     }
+
+    Vector3 RawVelocity => body != null && !kinematicValue ? (Vector3)body.Velocity : velocityValue;
+    Vector3 RawAngularVelocity => body != null && !kinematicValue ? (Vector3)body.AngularVelocity : angularVelocityValue;
 
     /// <summary>Centre of mass in the object's local space; by default the middle of its solid colliders.</summary>
     public Vector3 centerOfMass
@@ -94,7 +112,9 @@ public sealed class Rigidbody : Component
         get { if (registered) Engine.Physics.Flush(); return customCom ? comValue : com; }
         set
         {
-            if (customCom && comValue == value) return;
+            // A point read back from a child's transform wobbles in the last bits every step; under a
+            // tenth of a millimetre it is the same point, and rebuilding the shapes for it would be waste.
+            if (customCom && Vector3.DistanceSquared(comValue, value) < 1e-8f) return;
             customCom = true;
             comValue = value;
             MarkShapes();
@@ -171,8 +191,9 @@ public sealed class Rigidbody : Component
     public Vector3 GetRelativePointVelocity(Vector3 localPoint) => GetPointVelocity(transform.TransformPoint(localPoint));
 
     public void Sleep() => body?.SetActivationState(false);
-    public void WakeUp() => body?.SetActivationState(true);
-    public bool IsSleeping() => body != null && !body.IsActive;
+    public void WakeUp() { restSteps = 0; body?.SetActivationState(true); }
+    /// <summary>Asleep in the solver, or settled at rest.</summary>
+    public bool IsSleeping() => isSettled || (body != null && !body.IsActive);
 
     internal override void OnEngineEnable() => Engine.Physics.Register(this);
     internal override void OnEngineDisable() => Engine.Physics.Unregister(this);
@@ -182,6 +203,7 @@ public sealed class Rigidbody : Component
 
     void Teleport()
     {
+        restSteps = 0;
         if (body == null || kinematicValue) return;
         var rot = transform.rotation;
         body.Position = J(transform.position + Vector3.Transform(com, rot));

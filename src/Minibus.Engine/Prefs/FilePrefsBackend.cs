@@ -31,7 +31,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
     public bool WritesInBackground => true;
 
     /// <summary>Reads the file as it is, without a table of keys: for checks of what was saved.</summary>
-    public Dictionary<string, PrefValue> Load(GameLog log) => Load(new PrefsLoadContext(log, PrefsRules.None, _ => { }));
+    public Dictionary<string, PrefValue> Load(GameLog log) => Load(new PrefsLoadContext(log, PrefsRules.None, _ => { }, () => { }));
 
     enum Outcome { Read, Missing, Damaged, Unreadable }
 
@@ -66,6 +66,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
             case Outcome.Read:
                 ctx.Log.LogWarning($"{first}; progress was restored from {Name}.bak.");
                 ctx.Notice("Your progress was restored from the backup.");
+                ctx.Changed();
                 if (bakRepairs.Count > 0) ReportRepairs(ctx, BackupPath, bakRepairs);
                 return backup;
             case Outcome.Missing when main == Outcome.Missing:
@@ -95,6 +96,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
         var list = string.Join(", ", repairs.Take(Shown)) + (repairs.Count > Shown ? $" and {repairs.Count - Shown} more" : "");
         ctx.Log.LogWarning($"{Path.GetFileName(path)} held values the game does not write, read as far as they go: {list}; the file as found is kept as {copy}.");
         ctx.Notice(PlayerPrefs.RepairedNotice);
+        ctx.Changed();
     }
 
     Outcome TryRead(string path, PrefsRules rules, out Dictionary<string, PrefValue> values, out List<string> repairs, out string why)

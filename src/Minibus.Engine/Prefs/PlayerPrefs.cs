@@ -4,7 +4,8 @@ namespace Minibus.Engine;
 /// The preferences store: string keys holding an integer, a float or a string. Absent keys, and keys
 /// holding another type, read 0, 0.0 or "". Changes are written by the backend at most every half second
 /// of unscaled time while they keep coming, and always on <see cref="Save"/> (exit). A disk backend writes
-/// on a thread of its own, so frames never wait for it; <see cref="Save"/> waits. Values are read through
+/// on a thread of its own, so frames do not wait for it (unless the previous write is still running when
+/// the next is due); <see cref="Save"/> waits. Values are read through
 /// the table of saved keys (<see cref="PrefsRules"/>), so damaged ones arrive fitted. What concerns the
 /// player's progress (a backup restored, values repaired, progress not saved) is also queued as a short
 /// notice for the window.
@@ -29,7 +30,7 @@ public sealed class PlayerPrefs
         this.backend = backend;
         this.log = log;
         Rules = rules ?? PrefsRules.None;
-        values = backend.Load(new PrefsLoadContext(log, Rules, Notice));
+        values = backend.Load(new PrefsLoadContext(log, Rules, Notice, () => dirty = true));
         if (backend.WritesInBackground) writer = new PrefsWriter(backend);
     }
 
@@ -59,7 +60,19 @@ public sealed class PlayerPrefs
     }
 
     public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
-    public void DeleteAll() { values.Clear(); dirty = true; }
+    /// <summary>Deletes every key, then raises <see cref="AllDeleted"/>.</summary>
+    public void DeleteAll()
+    {
+        values.Clear();
+        dirty = true;
+        AllDeleted?.Invoke();
+    }
+
+    /// <summary>
+    /// Raised after <see cref="DeleteAll"/>: what holds saved values in memory past a scene load (or shows
+    /// them on screen) reads the store again, or its next write would bring the erased values back.
+    /// </summary>
+    public event Action? AllDeleted;
 
     /// <summary>Writes now if anything changed, and returns once everything is written.</summary>
     public void Save()
@@ -74,8 +87,17 @@ public sealed class PlayerPrefs
     public void SaveSoon()
     {
         if (!dirty) return;
+        if (writer != null)
+        {
+            // Only a disk slower than the save interval makes a frame wait: the promise that a hard kill
+            // loses at most the last half second holds even then.
+            writer.WaitIdle();
+            TakeResults();
+            dirty = false;
+            writer.Hand(values);
+            return;
+        }
         dirty = false;
-        if (writer != null) { writer.Hand(values); return; }
         string? problem;
         try { problem = backend.Save(values); }
         catch (Exception ex) { problem = ex.Message; }
@@ -85,9 +107,14 @@ public sealed class PlayerPrefs
     /// <summary>The next notice for the window, oldest first.</summary>
     public bool TryTakeNotice(out string text) => notices.TryDequeue(out text!);
 
+    /// <summary>Raised on the main thread when a notice is queued after the store was made.</summary>
+    public event Action? NoticeAdded;
+
     void Notice(string text)
     {
-        if (!notices.Contains(text)) notices.Enqueue(text);
+        if (notices.Contains(text)) return;
+        notices.Enqueue(text);
+        NoticeAdded?.Invoke();
     }
 
     void TakeResults()

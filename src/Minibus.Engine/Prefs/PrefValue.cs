@@ -11,10 +11,11 @@ public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, str
 }
 
 /// <summary>
-/// What a backend gets to load with: the log, the table of saved keys, and where to send the short notices
-/// the player should see in the window (a backup restored, values repaired).
+/// What a backend gets to load with: the log, the table of saved keys, where to send the short notices
+/// the player should see in the window (a backup restored, values repaired), and <see cref="Changed"/> to
+/// call when what it returns differs from what is stored, so it is written back soon.
 /// </summary>
-public readonly record struct PrefsLoadContext(GameLog Log, PrefsRules Rules, Action<string> Notice);
+public readonly record struct PrefsLoadContext(GameLog Log, PrefsRules Rules, Action<string> Notice, Action Changed);
 
 /// <summary>Where the preferences live between launches.</summary>
 public interface IPrefsBackend
@@ -41,6 +42,7 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
         {
             context.Log.LogWarning($"Saved values out of range were fitted: {string.Join(", ", repairs)}.");
             context.Notice(PlayerPrefs.RepairedNotice);
+            context.Changed();
         }
         return values;
     }

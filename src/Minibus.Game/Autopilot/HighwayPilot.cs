@@ -228,9 +228,16 @@ public sealed class HighwayPilot
             var p = found[i].transform.position;
             int lane = LaneOf(lanesX, lanes, p.X);
             if (lane < 0) continue;
-            float gap = p.Z - z + HalfLength;          // negative once it is behind the taxi
+            // Long obstacles (trucks, buses) reach well past their middle.
+            float near = p.Z, far = p.Z;
+            if (found[i].GetComponent<BoxCollider>() is { } box)
+            {
+                near = p.Z + box.center.Z - box.size.Z / 2f;
+                far = p.Z + box.center.Z + box.size.Z / 2f;
+            }
+            float gap = far - z + HalfLength;          // negative once it is behind the taxi
             if (gap < 0f) continue;
-            float free = MathF.Max(0f, p.Z - z - HalfLength);
+            float free = MathF.Max(0f, near - z - HalfLength);
             if (free < room[lane]) room[lane] = free;
         }
         AddWorth("AbilityPickup", 6f, lanesX, lanes, z, look * 1.5f);

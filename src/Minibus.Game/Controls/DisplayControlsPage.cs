@@ -65,6 +65,7 @@ public sealed partial class DisplayControlsPage : Component
     {
         if (Bindings.Capturing != null) Bindings.CancelCapture();
         tab = Math.Clamp(which, 0, KeyPages.Count);
+        if (laidOut != Screen.orientation) Layout();
         DisplayPage?.gameObject.SetActive(tab == DisplayTab);
         for (int i = 0; i < KeyPages.Count; i++) KeyPages[i].gameObject.SetActive(tab == i + 1);
         ResetKeys?.gameObject.SetActive(tab != DisplayTab);

@@ -1,30 +1,74 @@
 namespace Minibus.Game.Core;
 
+/// <summary>What a clip is for: its loudness is matched with the others of its kind.</summary>
+public enum SoundKind { Music, Loop, Effect }
+
 /// <summary>
-/// The game's sounds, synthesised in code: a looping music track, the engine hum and the effects.
-/// Samples are made once per program and shared; each call gives a fresh clip over them.
+/// The game's sounds, synthesised in code: a looping music track, the looping world sounds and the
+/// effects. Samples are made once per program and shared; each call gives a fresh clip over them. Each
+/// clip is levelled to its kind's loudness (<see cref="Loudness"/>) and no peak goes above
+/// <see cref="MaxPeak"/>, so the mix, not any one clip, decides how loud the game is.
 /// </summary>
 public static class SoundBank
 {
     public const int Rate = 22050;
+    /// <summary>No clip peaks above this (about −1 dBFS).</summary>
+    public const float MaxPeak = 0.89f;
 
     static readonly Lazy<float[]> music = new(MakeMusic);
     static readonly Lazy<float[]> engineHum = new(MakeEngineHum);
+    static readonly Lazy<float[]> siren = new(MakeSiren);
     static readonly Lazy<float[]> crash = new(MakeCrash);
     static readonly Lazy<float[]> coin = new(MakeCoin);
     static readonly Lazy<float[]> hooter = new(MakeHooter);
-    static readonly Lazy<float[]> siren = new(MakeSiren);
     static readonly Lazy<float[]> click = new(MakeClick);
     static readonly Lazy<float[]> whoosh = new(MakeWhoosh);
+    static readonly Lazy<float[]> shot = new(MakeShot);
+    static readonly Lazy<float[]> openWorldCoins = new(MakeOpenWorldCoins);
+    static readonly Lazy<float[]> coinSpend = new(MakeCoinSpend);
+    static readonly Lazy<float[]> purchase = new(MakePurchase);
 
     public static AudioClip Music() => new("Music", music.Value, Rate);
     public static AudioClip EngineHum() => new("EngineHum", engineHum.Value, Rate);
+    public static AudioClip Siren() => new("Siren", siren.Value, Rate);
     public static AudioClip Crash() => new("Crash", crash.Value, Rate);
     public static AudioClip Coin() => new("Coin", coin.Value, Rate);
     public static AudioClip Hooter() => new("Hooter", hooter.Value, Rate);
-    public static AudioClip Siren() => new("Siren", siren.Value, Rate);
     public static AudioClip Click() => new("Click", click.Value, Rate);
     public static AudioClip Whoosh() => new("Whoosh", whoosh.Value, Rate);
+    /// <summary>The turret's shot: a short crack of noise with a falling thump under it.</summary>
+    public static AudioClip Shot() => new("Shot", shot.Value, Rate);
+    /// <summary>The open world's coin pick-up, a rising run of four notes.</summary>
+    public static AudioClip OpenWorldCoins() => new("OWCoins", openWorldCoins.Value, Rate);
+    /// <summary>The garage's purchase chime.</summary>
+    public static AudioClip CoinSpend() => new("CoinSpend", coinSpend.Value, Rate);
+    /// <summary>The garage's fanfare for a completed purchase, a rising three notes after the coins' chime.</summary>
+    public static AudioClip Purchase() => new("Purchase", purchase.Value, Rate);
+
+    /// <summary>Every clip of the game with its kind, for measuring and exporting.</summary>
+    public static IReadOnlyList<(AudioClip clip, SoundKind kind)> All() => new[]
+    {
+        (Music(), SoundKind.Music),
+        (EngineHum(), SoundKind.Loop), (Siren(), SoundKind.Loop),
+        (Crash(), SoundKind.Effect), (Coin(), SoundKind.Effect), (Hooter(), SoundKind.Effect), (Click(), SoundKind.Effect),
+        (Whoosh(), SoundKind.Effect), (Shot(), SoundKind.Effect), (OpenWorldCoins(), SoundKind.Effect), (CoinSpend(), SoundKind.Effect),
+        (Purchase(), SoundKind.Effect),
+    };
+
+    /// <summary>
+    /// How loud each kind is made, as linear RMS: music and loops over the whole clip, effects over their
+    /// loudest 50 ms (<see cref="ClipLevels.LoudestWindowRms"/>), since a short sound is heard at its loudest.
+    /// </summary>
+    public static float Loudness(SoundKind kind) => kind switch
+    {
+        SoundKind.Music => 0.15f,
+        SoundKind.Loop => 0.18f,
+        _ => 0.25f,
+    };
+
+    /// <summary>A clip's loudness as <see cref="Loudness"/> measures it.</summary>
+    public static float Measure(AudioClip clip, SoundKind kind)
+        => kind == SoundKind.Effect ? ClipLevels.LoudestWindowRms(clip.samples, clip.frequency) : ClipLevels.Rms(clip.samples);
 
     // ---- music: four bars of I-V-vi-IV in C at 116 beats a minute, twice, with bass, stabs, a tune and drums ----
 
@@ -89,26 +133,44 @@ public static class SoundBank
 
             s[i] = v;
         }
-        Normalise(s, 0.7f);
         FadeEdges(s, 64);
-        return s;
+        return Level(s, SoundKind.Music);
     }
 
-    // ---- effects ----
+    // ---- world loops ----
 
     static float[] MakeEngineHum()
     {
-        // Exactly 55 cycles of a 55 Hz drone in one second, so the loop has no seam.
+        // A 55 Hz drone and its overtones, each a whole number of cycles in one second (and the 5 Hz
+        // wobble too), so the loop starts at zero and joins itself without a seam.
         var s = new float[Rate];
         for (int i = 0; i < s.Length; i++)
         {
             float t = (float)i / Rate;
             float wobble = 1f + 0.15f * MathF.Sin(MathF.Tau * 5f * t);
-            s[i] = wobble * (0.5f * Saw(55f * t) + 0.3f * MathF.Sin(MathF.Tau * 110f * t) + 0.15f * Square(165f * t));
+            float p = MathF.Tau * 55f * t;
+            s[i] = wobble * (0.55f * MathF.Sin(p) + 0.35f * MathF.Sin(2f * p) + 0.25f * MathF.Sin(3f * p) + 0.12f * MathF.Sin(4f * p) + 0.06f * MathF.Sin(6f * p));
         }
-        Normalise(s, 0.5f);
-        return s;
+        return Level(s, SoundKind.Loop);
     }
+
+    static float[] MakeSiren()
+    {
+        // A wail up and down over two seconds, a whole number of cycles of the tone; the phase is carried
+        // so the pitch glides cleanly, and starts a quarter in, where the tone crosses zero.
+        var s = new float[2 * Rate];
+        double phase = 0.25;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            s[i] = Triangle((float)(phase % 1.0));
+            float f = 750f + 450f * MathF.Sin(MathF.Tau * 0.5f * t - MathF.PI / 2f);
+            phase += f / Rate;
+        }
+        return Level(s, SoundKind.Loop);
+    }
+
+    // ---- effects ----
 
     static float[] MakeCrash()
     {
@@ -124,8 +186,8 @@ public static class SoundBank
             float glass = noise.Next() * MathF.Exp(-t * 6f) * (t > 0.05f ? 0.4f : 0f);
             s[i] = 0.9f * lp * MathF.Exp(-t * 5f) + 0.8f * thump + glass;
         }
-        Normalise(s, 0.9f);
-        return s;
+        FadeEdges(s, 110);
+        return Level(s, SoundKind.Effect);
     }
 
     static float[] MakeCoin()
@@ -139,7 +201,7 @@ public static class SoundBank
             s[i] = Square(f * t) * 0.5f * MathF.Exp(-local * 12f);
         }
         FadeEdges(s, 32);
-        return s;
+        return Level(s, SoundKind.Effect);
     }
 
     static float[] MakeHooter()
@@ -149,38 +211,25 @@ public static class SoundBank
         for (int i = 0; i < s.Length; i++)
         {
             float t = (float)i / Rate;
-            bool on = t < 0.22f || (t > 0.3f && t < 0.55f);
-            if (!on) continue;
-            s[i] = 0.35f * (Square(415f * t) + Square(523f * t)) * 0.7f;
+            // Each blast swells in and dies away over 8 ms, so neither end clicks.
+            float env = MathF.Max(Blast(t, 0f, 0.22f), Blast(t, 0.3f, 0.55f));
+            if (env <= 0f) continue;
+            s[i] = env * 0.35f * (Square(415f * t) + Square(523f * t)) * 0.7f;
         }
-        FadeEdges(s, 64);
-        return s;
-    }
-
-    static float[] MakeSiren()
-    {
-        // A wail up and down over two seconds; the phase is carried so the pitch glides cleanly.
-        var s = new float[2 * Rate];
-        double phase = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = (float)i / Rate;
-            float f = 750f + 450f * MathF.Sin(MathF.Tau * 0.5f * t - MathF.PI / 2f);
-            phase += f / Rate;
-            s[i] = 0.5f * Triangle((float)(phase % 1.0));
-        }
-        return s;
+        return Level(s, SoundKind.Effect);
     }
 
     static float[] MakeClick()
     {
-        var s = new float[(int)(0.04f * Rate)];
+        // A short tick of a tone, long enough to be heard as loud as the other effects.
+        var s = new float[(int)(0.06f * Rate)];
         for (int i = 0; i < s.Length; i++)
         {
             float t = (float)i / Rate;
-            s[i] = MathF.Sin(MathF.Tau * 1800f * t) * MathF.Exp(-t * 150f);
+            s[i] = MathF.Sin(MathF.Tau * 1800f * t) * MathF.Exp(-t * 60f);
         }
-        return s;
+        FadeEdges(s, 8);
+        return Level(s, SoundKind.Effect);
     }
 
     static float[] MakeWhoosh()
@@ -195,25 +244,92 @@ public static class SoundBank
             lp += (noise.Next() - lp) * k;
             s[i] = lp * MathF.Sin(MathF.PI * t / 0.5f);
         }
-        Normalise(s, 0.6f);
-        return s;
+        return Level(s, SoundKind.Effect);
+    }
+
+    static float[] MakeShot()
+    {
+        var s = new float[(int)(Rate * 0.32f)];
+        uint noise = 12345u;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            noise = noise * 1664525u + 1013904223u;
+            float n = ((noise >> 9) / (float)(1 << 23)) * 2f - 1f;
+            float thump = MathF.Sin(2f * MathF.PI * (90f - 120f * t) * t);
+            s[i] = n * MathF.Exp(-t * 30f) * 0.7f + thump * MathF.Exp(-t * 12f) * 0.5f;
+        }
+        FadeEdges(s, 110);
+        return Level(s, SoundKind.Effect);
+    }
+
+    static float[] MakeOpenWorldCoins()
+    {
+        float[] notes = { 784f, 988f, 1175f, 1568f };
+        int per = (int)(0.07f * Rate);
+        var s = new float[per * notes.Length];
+        for (int n = 0; n < notes.Length; n++)
+            for (int i = 0; i < per; i++)
+            {
+                float t = (float)i / Rate;
+                // A short fade at both ends of each note keeps the run from clicking.
+                float env = MathF.Min(1f, MathF.Min(i, per - i) / (Rate * 0.005f));
+                s[n * per + i] = MathF.Sin(MathF.Tau * notes[n] * t) * env;
+            }
+        return Level(s, SoundKind.Effect);
+    }
+
+    static float[] MakeCoinSpend()
+    {
+        // A short bright two-note chime.
+        var s = new float[(int)(Rate * 0.28f)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            float f = t < 0.07f ? 1318.5f : 1760f;
+            float env = MathF.Exp(-t * 14f);
+            s[i] = 0.35f * env * MathF.Sin(MathF.Tau * f * t) + 0.1f * env * MathF.Sin(MathF.Tau * 2 * f * t);
+        }
+        FadeEdges(s, 110);
+        return Level(s, SoundKind.Effect);
+    }
+
+    static float[] MakePurchase()
+    {
+        float[] notes = { Note(84), Note(88), Note(91) };
+        const float start = 0.12f, each = 0.11f;
+        var s = new float[(int)(Rate * (start + each * notes.Length + 0.35f))];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate - start;
+            if (t < 0f) continue;
+            int n = Math.Min(notes.Length - 1, (int)(t / each));
+            float env = MathF.Exp(-(t - n * each) * (n == notes.Length - 1 ? 5f : 12f));
+            float f = notes[n];
+            s[i] = 0.3f * env * (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * f * t));
+        }
+        FadeEdges(s, 110);
+        return Level(s, SoundKind.Effect);
     }
 
     // ---- helpers ----
 
     static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
     static float Saw(float cycles) => 2f * (cycles - MathF.Floor(cycles)) - 1f;
+    static float Blast(float t, float from, float to) => t < from || t > to ? 0f : MathF.Min(1f, MathF.Min(t - from, to - t) / 0.008f);
     static float Square(float cycles) => cycles - MathF.Floor(cycles) < 0.5f ? 1f : -1f;
     static float Triangle(float phase) => 4f * MathF.Abs(phase - 0.5f) - 1f;
     static float Pluck(float t, float decay) => MathF.Min(1f, t * 200f) * MathF.Exp(-t * decay);
 
-    static void Normalise(float[] s, float peak)
+    /// <summary>Scales a clip to its kind's loudness, or lower where that would take a peak over <see cref="MaxPeak"/>.</summary>
+    static float[] Level(float[] s, SoundKind kind)
     {
-        float max = 0f;
-        foreach (var x in s) max = MathF.Max(max, MathF.Abs(x));
-        if (max <= 0f) return;
-        float k = peak / max;
+        float now = kind == SoundKind.Effect ? ClipLevels.LoudestWindowRms(s, Rate) : ClipLevels.Rms(s);
+        float peak = ClipLevels.Peak(s);
+        if (now <= 0f || peak <= 0f) return s;
+        float k = MathF.Min(Loudness(kind) / now, MaxPeak / peak);
         for (int i = 0; i < s.Length; i++) s[i] *= k;
+        return s;
     }
 
     static void FadeEdges(float[] s, int samples)

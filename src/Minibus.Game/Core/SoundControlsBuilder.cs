@@ -24,13 +24,15 @@ public static class SoundControlsBuilder
     }
 
     /// <summary>The scene's music: a looping track that follows the saved "Music" switch.</summary>
-    public static MusicControlls AddMusicPlayer(Scene scene, AudioClip track, float volume = 0.55f)
+    public static MusicControlls AddMusicPlayer(Scene scene, AudioClip track, float volume = 0.8f)
     {
         var go = scene.Create("Music Player");
         var source = go.AddComponent<AudioSource>();
         source.clip = track;
         source.loop = true;
         source.volume = volume;
+        // The music plays on behind the pause menu and the prompts; only the world's sounds hold.
+        source.ignoreListenerPause = true;
         return go.AddComponent<MusicControlls>();
     }
 

@@ -114,7 +114,12 @@ public sealed class AbilityUpgrader : Component
 
     public void ButtonUpgradeAbility()
     {
-        if (SUIM == null || SUIM.Coins < UpgradeCostInt || !CanUpgrade) return;
+        if (SUIM == null || !CanUpgrade) return;
+        if (SUIM.Coins < UpgradeCostInt)
+        {
+            SUIM.RefusePurchase(UpgradeCostInt, inPassengers: false);
+            return;
+        }
         SUIM.DeductCoins(UpgradeCostInt);
         NewTimeVal = TimeToUpgrade + 1f;
         var key = CarCatalogue.DurationKey(CarINDEX);

@@ -71,19 +71,26 @@ public sealed partial class ShopUIManager
         {
             PlayerPrefs.SetInt("ActiveCar", P_CarIndex);
             UpdateCars(P_CarIndex);
-            SEM?.BoughtNewCar();
             LockIcon?.SetActive(false);
         }
         if (P_Rimindex != 100)
         {
             PlayerPrefs.SetInt("ActiveRimIndex", P_Rimindex);
             UpdateRims();
-            SEM?.BoughtNewCar();
         }
         PurchaseDialouge?.SetActive(false);
         P_SaveKeyName = "";
         PurchaseSucess.Invoke();
+        Celebrate();
         GarageServices.AddXP(35);
+    }
+
+    /// <summary>Every purchase, whatever was bought, gets the confetti, the fanfare and a word over the view.</summary>
+    void Celebrate()
+    {
+        SEM?.BoughtNewCar();
+        GarageServices.PlayEffect(_purchaseClip);
+        ShowNotice("BOUGHT!", UI.Kit.UiPalette.Go);
     }
 
     /// <summary>The dialogue's cancel button: closes it; the next dialogue overwrites the pending purchase.</summary>

@@ -45,6 +45,13 @@ public sealed partial class ShopUIManager : Component
 
     public GameEvent PurchaseSucess { get; } = new();
     public AudioClip? _coinCollectClip;
+    /// <summary>The short fanfare of a completed purchase.</summary>
+    public AudioClip? _purchaseClip;
+
+    /// <summary>A short line over the view: what a refused tap is missing, a purchase, a saved slogan.</summary>
+    public GameObject? Notice;
+    public Text? NoticeText;
+    public float NoticeSeconds = 2.5f;
 
     // State.
     public int ActiveCar;
@@ -165,6 +172,28 @@ public sealed partial class ShopUIManager : Component
     }
 
     public void LockControl(bool LockStatus) => LockIcon?.SetActive(LockStatus);
+
+    // ---- notices ----
+
+    /// <summary>Shows a line over the view for a moment; a newer one replaces it.</summary>
+    public void ShowNotice(string text, Color colour)
+    {
+        if (NoticeText != null) { NoticeText.text = text; NoticeText.color = colour; }
+        Notice?.SetActive(true);
+        CancelInvoke(nameof(HideNotice));
+        Invoke(nameof(HideNotice), NoticeSeconds);
+    }
+
+    public void HideNotice() => Notice?.SetActive(false);
+
+    /// <summary>A tap the player cannot pay for: says how many coins, or passengers, are missing.</summary>
+    public void RefusePurchase(int price, bool inPassengers)
+    {
+        long have = inPassengers ? Passengers : Coins;
+        long missing = Math.Max(1L, (long)price - have);
+        string unit = inPassengers ? (missing == 1 ? "PASSENGER" : "PASSENGERS") : (missing == 1 ? "COIN" : "COINS");
+        ShowNotice($"NEED {missing.ToString(System.Globalization.CultureInfo.InvariantCulture)} MORE {unit}", inPassengers ? PassengerCol : CoinsCol);
+    }
 
     public void Button_Play()
     {

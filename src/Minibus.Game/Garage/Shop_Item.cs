@@ -33,6 +33,13 @@ public abstract class Shop_Item : Component
     {
         bool was = Owned;
         Owned = ReadOwned();
-        if (!was && Owned) PriceBG?.SetActive(false);
+        if (!was && Owned)
+        {
+            PriceBG?.SetActive(false);
+            OnBought();
+        }
     }
+
+    /// <summary>Runs once on the item just bought.</summary>
+    protected virtual void OnBought() { }
 }

@@ -23,6 +23,8 @@ public sealed class Shop_Item_Car : Shop_Item
             SUIM.OpenPurchaseDialouge(Price, SaveKeyName, CarIndex, 100);
         if (!Owned && CarIndex == 8 && SUIM.CheckForEnoughPassengers(Price))
             SUIM.OpenPurchaseDialouge(Price, SaveKeyName, 8, 100);
+        bool affordable = CarIndex == 8 ? SUIM.CheckForEnoughPassengers(Price) : SUIM.CheckForEnoughMoney(Price);
+        if (!Owned && !affordable) SUIM.RefusePurchase(Price, inPassengers: CarIndex == 8);
 
         if (Owned)
         {

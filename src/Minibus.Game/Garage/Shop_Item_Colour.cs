@@ -2,7 +2,7 @@ namespace Minibus.Game.Garage;
 
 /// <summary>
 /// One paint colour on sale, for the bottom ("_Color") or the top ("_Color2") of the body. A bought colour
-/// is applied by clicking it again.
+/// goes on the taxi at once and is saved; an owned one goes on with a click.
 /// </summary>
 public sealed class Shop_Item_Colour : Shop_Item
 {
@@ -22,12 +22,21 @@ public sealed class Shop_Item_Colour : Shop_Item
     {
         if (SUIM == null) return;
         if (SUIM.Coins >= Price && !Owned) SUIM.OpenPurchaseDialouge(Price, SaveKeyName, 100, 100);
+        else if (!Owned) SUIM.RefusePurchase(Price, inPassengers: false);
         if (Owned)
         {
             ApplyColour();
             SaveMyColor();
         }
         SUIM.refreshcolouronsamples();
+    }
+
+    // The player sees what was paid for straight away.
+    protected override void OnBought()
+    {
+        ApplyColour();
+        SaveMyColor();
+        SUIM?.refreshcolouronsamples();
     }
 
     public void ApplyColour() => TaxiMaterial?.GetComponent<MeshRenderer>()?.sharedMaterial?.SetColor(shaderInput, Colour);

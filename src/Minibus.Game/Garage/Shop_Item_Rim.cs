@@ -26,6 +26,7 @@ public sealed class Shop_Item_Rim : Shop_Item
         if (!Owned)
         {
             Debug.Log("Too poor for Item");
+            SUIM.RefusePurchase(Price, inPassengers: false);
             return;
         }
         PlayerPrefs.SetInt("ActiveRimIndex", RimIndex);

@@ -10,6 +10,9 @@ public sealed class Slogan_Editor : Component
     public InputField? SloganInput;
     public GameObject? Taxi;
     public string SaveKeyName = "";
+    /// <summary>Shows how much of the plate is used, as "6/14", so the limit is plain while typing.</summary>
+    public Text? LimitText;
+    public Color LimitColour = Color.white, FullColour = new(1f, 0.55f, 0.2f);
 
     bool wasFocused;
 
@@ -33,6 +36,15 @@ public sealed class Slogan_Editor : Component
         if (SloganOnCar != null) SloganOnCar.text = saved;
         // The editor opens on the saved slogan, so confirming without typing keeps it.
         SloganInput?.SetTextWithoutNotify(saved);
+        ShowLimit();
+    }
+
+    void ShowLimit()
+    {
+        if (LimitText == null || SloganInput == null || SloganInput.characterLimit <= 0) return;
+        int used = SloganInput.text.Length, limit = SloganInput.characterLimit;
+        LimitText.text = used.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + limit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LimitText.color = used >= limit ? FullColour : LimitColour;
     }
 
     protected override void Update()
@@ -46,6 +58,7 @@ public sealed class Slogan_Editor : Component
     public void UpdateSloganUI()
     {
         if (SloganOnCar != null && SloganInput != null) SloganOnCar.text = SloganInput.text;
+        ShowLimit();
     }
 
     public void SaveSlogan()

@@ -17,11 +17,16 @@ public class GameEndSystem : Component
     public GameObject? settigns_ui_static, settigns_ui_dynamic;
     // End-screen labels.
     public Text? Score_Text, run_curreny_text, HighScore_text;
+    /// <summary>The end screen's title, and what it says after a crash and after an arrest (scene data).</summary>
+    public Text? EndTitle;
+    public string CrashedTitle = "", ArrestedTitle = "";
     // Home-screen intro.
     public Animator? StartCarAnim;
     public GameObject? StartCar;
     public ParticleSystem? SmokeBurst;
     public Camera? MainCam;
+    /// <summary>Frames the camera for the window's shape; the view widens through it when the run starts.</summary>
+    public HighwayCameraFraming? CameraFraming;
     public GameObject? RewardHomeScreenButton;
     // Other components.
     public Test_Floating_Origin? FloatingOrigin;
@@ -83,39 +88,139 @@ public class GameEndSystem : Component
             sound.PlaySound(_crashSoundClip);
         }
         Debug.Log("Hit and Endgame");
+        if (EndTitle != null) EndTitle.text = CrashedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash);
+        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash, showPanel: false);
         SmokeBurst?.Play();
 
         Platform.Vibration.Vibrate();
-        collision.gameObject.SetActive(false);
-        if (PUS?.CopIsChasing == true) CopCrashEvent.Invoke();
-        else CrashEvent.Invoke();
+        StartMoment(collision.gameObject, PUS?.CopIsChasing == true, arrest: false);
     }
 
     /// <summary>Braking at a robot while the police chase: the run ends as an arrest.</summary>
     public void Collision_CopCatch()
     {
+        if (EndTitle != null) EndTitle.text = ArrestedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame(History.RunEnd.Arrest);
+        Endgame(History.RunEnd.Arrest, showPanel: false);
+        StartMoment(null, true, arrest: true);
     }
 
-    void Endgame(History.RunEnd how)
+    /// <summary>Seconds between the impact (or the arrest) and the end panel, in real time.</summary>
+    public float CrashMomentSeconds = 0.8f;
+    /// <summary>How slow the game runs during the crash's moment.</summary>
+    public float CrashSlowMotion = 0.3f;
+    /// <summary>The flash over the screen at the impact; it fades in a third of a second.</summary>
+    public Image? CrashFlash;
+    /// <summary>Bits of the taxi and the obstacle thrown up at the impact.</summary>
+    public ParticleSystem? CrashDebris;
+    /// <summary>The end panel waits for the moment after a crash or an arrest.</summary>
+    internal bool InEndMoment { get; private set; }
+
+    GameObject? momentHit;
+    bool momentChased, momentArrest;
+    float momentTime;
+
+    // The impact is shown before the panel: the game slows, the camera shakes, the screen flashes and
+    // the smoke rises where the taxi hit; the obstacle goes once the moment is over. After an arrest the
+    // police close in. It runs on real time, so a prompt that freezes the game does not hold it up.
+    void StartMoment(GameObject? hit, bool chased, bool arrest)
+    {
+        InEndMoment = true;
+        momentHit = hit;
+        momentChased = chased;
+        momentArrest = arrest;
+        momentTime = 0f;
+        if (arrest)
+        {
+            var follow = Cops?.GetComponent<Passengers.LockRotation>();
+            if (follow != null) follow.enabled = false;
+            return;
+        }
+        if (Time.timeScale == 1f) Time.timeScale = CrashSlowMotion;
+        CameraFraming?.Shake(0.5f, 0.35f);
+        CrashDebris?.Play();
+    }
+
+    GameObject? Cops => (PUS as Passengers.PickUpSystem)?.Cops;
+
+    protected override void Update()
+    {
+        if (!InEndMoment) return;
+        momentTime += Time.unscaledDeltaTime;
+        float k = Mathf.Clamp01(momentTime / CrashMomentSeconds);
+        if (momentArrest)
+        {
+            var cops = Cops;
+            if (cops != null && cops.activeSelf)
+            {
+                var p = transform.position;
+                cops.transform.position = new Vector3(p.X, p.Y, p.Z - 2.5f + 3f * k * (2f - k));
+            }
+        }
+        else if (CrashFlash != null)
+        {
+            float a = 0.85f * (1f - momentTime / 0.3f);
+            CrashFlash.gameObject.SetActive(a > 0f);
+            if (a > 0f) CrashFlash.color = new Color(1f, 1f, 1f, a);
+        }
+        if (momentTime < CrashMomentSeconds) return;
+
+        if (!momentArrest)
+        {
+            if (Time.timeScale == CrashSlowMotion) Time.timeScale = 1f;
+            momentHit?.SetActive(false);
+        }
+        CrashFlash?.gameObject.SetActive(false);
+        momentHit = null;
+        ShowEndPanel();
+        // The crash's prompts come with the panel, not over the impact.
+        if (momentArrest) return;
+        if (momentChased) CopCrashEvent.Invoke();
+        else CrashEvent.Invoke();
+    }
+
+    void ShowEndPanel()
+    {
+        InEndMoment = false;
+        if (!endgame) return;
+        endgame_ui?.SetActive(true);
+        welcome_ui_dynamic?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The run left from the pause menu: credited as a run end credits it (records, missions, leaderboards,
+    /// the run's counters), without a crash and without the end screen.
+    /// </summary>
+    public void CreditRunLeft()
+    {
+        if (!RunInProgress) return;
+        endgame = true;
+        if (controller != null) controller.game_over = true;
+        GetComponent<History.HighwayRunLog>()?.RunEnded(History.RunEnd.Left);
+        Endgame_Calculations();
+        ResetRunCounters();
+    }
+
+    void ResetRunCounters()
+    {
+        if (PUS == null) return;
+        PUS.copsEscaped = 0;
+        PUS.passengerCount = 0;
+        PUS.greenLightPassed = 0;
+    }
+
+    void Endgame(History.RunEnd how, bool showPanel = true)
     {
         GetComponent<History.HighwayRunLog>()?.RunEnded(how);
-        endgame_ui?.SetActive(true);
+        if (showPanel) endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);
-        welcome_ui_dynamic?.SetActive(true);
+        if (showPanel) welcome_ui_dynamic?.SetActive(true);
         Endgame_Calculations();
-        if (PUS != null)
-        {
-            PUS.copsEscaped = 0;
-            PUS.passengerCount = 0;
-            PUS.greenLightPassed = 0;
-        }
+        ResetRunCounters();
     }
 
     public void Endgame_Calculations()
@@ -141,11 +246,26 @@ public class GameEndSystem : Component
     /// <summary>Starts a run in place: the taxi back on the start line, the road and the origin reset.</summary>
     public void restart_button()
     {
+        // A restart made while the intro's delayed one waits replaces it: one restart, not two.
+        CancelInvoke(nameof(restart_button));
+        var copsFollow = Cops?.GetComponent<Passengers.LockRotation>();
+        if (copsFollow != null) copsFollow.enabled = true;
+        if (InEndMoment)
+        {
+            // A restart cuts the moment short.
+            InEndMoment = false;
+            if (Time.timeScale == CrashSlowMotion) Time.timeScale = 1f;
+            CrashFlash?.gameObject.SetActive(false);
+            momentHit?.SetActive(false);
+            momentHit = null;
+        }
         if (StartCar != null && StartCar.IsAlive)
         {
             Destroy(StartCar);
             StartCar = null;
-            if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
+            // The view widens once the run starts; the framing picks how wide for the window's shape.
+            if (CameraFraming != null) CameraFraming.StartRun();
+            else if (MainCam != null) MainCam.fieldOfView = FirstRunFieldOfView;
             RestartSpeed = 5f;
         }
         CarChasisHolder?.SetActive(true);
@@ -167,15 +287,22 @@ public class GameEndSystem : Component
         if (controller != null) controller.game_over = false;
         PUS?.CancelCopChase();
         endgame_ui?.SetActive(false);
+        // The run's HUD alone: the home screen's menu goes with the end screen.
+        welcome_ui_dynamic?.SetActive(false);
         AdditionalAbilitybutton?.SetActive(true);
     }
 
     /// <summary>The home screen's play: the first run, or the open world when that mode is chosen.</summary>
     public void play_button()
     {
+        if (IsInvoking(nameof(restart_button)) || RunInProgress) return;
         welcome_ui_dynamic?.SetActive(false);
-        if (StartCarAnim == null) restart_button();
-        else if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(2);
+        // From the end screen too: its panel goes at once.
+        endgame_ui?.SetActive(false);
+        // The choice of mode counts on the end screen as on the home screen.
+        if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(2);
+        // The intro taxi goes at the first restart, and its animator with it: later plays start at once.
+        else if (StartCarAnim == null || StartCarAnim.IsDestroyed || StartCar == null) restart_button();
         else
         {
             StartCarAnim.SetBool("Play", true);

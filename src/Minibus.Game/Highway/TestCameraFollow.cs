@@ -6,6 +6,8 @@ public class TestCameraFollow : Component
     public GameObject? player;
     public float yOffset = 3f;
     public float zOffset = -10f;
+    /// <summary>Share of the taxi's sideways position the camera follows.</summary>
+    public float sideways = 1f / 1.3f;
 
     protected override void Start()
     {
@@ -16,6 +18,6 @@ public class TestCameraFollow : Component
     {
         if (player == null) return;
         var p = player.transform.position;
-        transform.position = new Vector3(p.X / 1.3f, p.Y + yOffset, p.Z + zOffset);
+        transform.position = new Vector3(p.X * sideways, p.Y + yOffset, p.Z + zOffset);
     }
 }

@@ -56,6 +56,8 @@ public class TestCharacterController : Component
 
     void MovementTest()
     {
+        // Lane keys wait while the run is frozen (pause, a prompt, the end) or a text field has the keys.
+        if (!Engine.EventSystem.gameKeysLive) return;
         if (Input.GetKeyDown(Key.RightArrow) && MoveFromLane <= 3 && !LerpSwipe)
         {
             MoveToLane = MoveFromLane + 1;
@@ -142,6 +144,25 @@ public class TestCharacterController : Component
         if (other.CompareTag("Module Collision")) spawnManager?.SpawnTriggerEnter();
     }
 
+    /// <summary>The speed the taxi drives at, or goes back to when the brake is let go.</summary>
+    public float DrivingSpeed => isBraking ? _movementSpeed : movementSpeed;
+
+    /// <summary>Raised when another part of the run changes <see cref="DrivingSpeed"/>, so a hold elsewhere keeps it.</summary>
+    public event Action<float>? DrivingSpeedChanged;
+
+    /// <summary>
+    /// Changes the speed the run drives at (a chase, a boost). During a hold the taxi stays stopped and the
+    /// change waits for the release, instead of being undone by it.
+    /// </summary>
+    public void SetDrivingSpeed(float speed)
+    {
+        if (isBraking) _movementSpeed = speed;
+        else movementSpeed = speed;
+        DrivingSpeedChanged?.Invoke(speed);
+    }
+
+    public void AddDrivingSpeed(float change) => SetDrivingSpeed(DrivingSpeed + change);
+
     /// <summary>The brake pad went down: the taxi stops at once.</summary>
     public void BreakPadDown()
     {
@@ -154,6 +175,8 @@ public class TestCharacterController : Component
     public void BreakPadUp()
     {
         breakButton?.SetActive(false);
+        // Boarding already let go: the finger lifting later must not bring back the speed saved at the press.
+        if (!isBraking) return;
         isBraking = false;
         movementSpeed = _movementSpeed;
     }

@@ -36,9 +36,9 @@ public class Test_Floating_Origin : Component
             if (go.transform.parent != null || go.transform is RectTransform || !go.IsAlive || go.scene == null) continue;
             go.transform.position -= by;
         }
-        // Effects keep their particles in world space: trails move along, loose smoke is dropped.
+        // Effects keep their particles in world space: trails, smoke and speed lines move along with the world.
         foreach (var trail in FindObjectsOfType<TrailRenderer>()) trail.Shift(-by);
-        foreach (var ps in FindObjectsOfType<ParticleSystem>()) ps.Clear();
+        foreach (var ps in FindObjectsOfType<ParticleSystem>()) ps.Shift(-by);
         Road_Spawner?.AlignRoads();
         ShiftCount++;
     }

@@ -164,7 +164,13 @@ public class Test_LaneElements : Component
             ChanceToSawn = 1f - v / controller.maxMovementSpeed;
         }
         else ChanceToSawn = 1f;
-        if (ChanceToSawn < Random.value) obstacle.SetActive(true);
+        if (ChanceToSawn < Random.value)
+        {
+            obstacle.SetActive(true);
+            // Last pass's coins would lead the taxi straight into it: the row goes.
+            if (spawnedcoins != null && spawnedcoins.activeSelf && MathF.Abs(spawnedcoins.transform.localPosition.X - lane.X) < 0.5f)
+                spawnedcoins.SetActive(false);
+        }
     }
 
     /// <summary>Hides what the last pass showed. The coin row stays where it was until placed again.</summary>

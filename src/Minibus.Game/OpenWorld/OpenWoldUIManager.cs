@@ -9,18 +9,35 @@ public sealed class OpenWoldUIManager : Component
     /// <summary>The prompt panel and the game-over panel: Escape answers them first, or leaves them be.</summary>
     public OpenWorldTutorial? Prompt;
     public GameObject? GameOverPanel;
+    /// <summary>The game over's restart answers Enter, except while a prompt over it has Enter for its OK.</summary>
+    public Button? RestartButton;
 
     public bool SettingsOpen => OWsettigns_ui_static != null && OWsettigns_ui_static.activeSelf;
 
+    protected override void Awake()
+    {
+        // The drive is laid out for landscape only: a tall window shows it as a landscape band, as a
+        // phone turned on its side would, rather than squeezing the view and the HUD.
+        Screen.fitLandscape = true;
+    }
+
     protected override void Start()
     {
-        // The drive is laid out for landscape only.
         if (Screen.orientation == ScreenOrientation.Portrait) Screen.forcedOrientation = ScreenOrientation.LandscapeLeft;
+    }
+
+    protected override void OnDestroy()
+    {
+        Screen.fitLandscape = false;
+        Screen.forcedOrientation = null;
     }
 
     /// <summary>Escape closes the open settings or prompt, else opens the settings (never over the game over).</summary>
     protected override void Update()
     {
+        // Kept on every frame: a scene loaded after this one may have turned it off.
+        if (!Screen.fitLandscape) Screen.fitLandscape = true;
+        if (RestartButton != null) RestartButton.shortcut = Prompt != null && Prompt.IsOpen ? Key.None : Key.Enter;
         if (!Input.GetKeyDown(Key.Escape)) return;
         if (SettingsOpen)
         {

@@ -7,11 +7,14 @@ namespace Minibus.Game.OpenWorld;
 public sealed class OpenWorldCrashDetection : Component
 {
     public GameEvent OWCrashEvent { get; } = new();
+    /// <summary>The follow camera, turned to show what the taxi hit.</summary>
+    public OpenWorldChaseCamera? CrashCamera;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Obstruction"))
         {
+            if (CrashCamera != null && !CrashCamera.ShowingCrash) CrashCamera.ShowCrash(other.bounds.ClosestPoint(transform.position));
             OpenWorldGameOver.OWGOInstance?.GameOver();
             OWCrashEvent.Invoke();
         }

@@ -22,7 +22,10 @@ public sealed class OpenWorldKeyControls : Component
 
     protected override void Update()
     {
-        bool forward = Input.GetKey(Key.UpArrow) || Input.GetKey(Key.W);
+        // Driving keys drive while the game runs, under the settings and the welcome prompt too; a frozen
+        // prompt, the game over or a field being edited stops them as if let go.
+        bool live = Engine.EventSystem.gameKeysLive && !(OpenWorldGameOver.OWGOInstance?.IsOver ?? false);
+        bool forward = live && (Input.GetKey(Key.UpArrow) || Input.GetKey(Key.W));
         if (forward != forwardHeld)
         {
             forwardHeld = forward;
@@ -30,7 +33,7 @@ public sealed class OpenWorldKeyControls : Component
             else if (ForwardButton == null || !ForwardButton.isPressed) { Input_?.ButtonForwardUp(); CarController?.ButtonForwardUp(); }
         }
 
-        bool brake = Input.GetKey(Key.DownArrow) || Input.GetKey(Key.S);
+        bool brake = live && (Input.GetKey(Key.DownArrow) || Input.GetKey(Key.S));
         if (brake != brakeHeld)
         {
             brakeHeld = brake;
@@ -39,7 +42,7 @@ public sealed class OpenWorldKeyControls : Component
         }
 
         if (Wheel == null) return;
-        int dir = (Input.GetKey(Key.RightArrow) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.LeftArrow) || Input.GetKey(Key.A) ? 1 : 0);
+        int dir = !live ? 0 : (Input.GetKey(Key.RightArrow) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.LeftArrow) || Input.GetKey(Key.A) ? 1 : 0);
         if (Wheel.isHeld) { steering = false; keyAngle = 0f; keyRate = 0f; return; }
         if (dir != 0 && !steering) { keyAngle = Wheel.Angle; keyRate = 0f; }
         if (dir != 0 || steering)

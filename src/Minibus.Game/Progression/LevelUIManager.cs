@@ -11,6 +11,8 @@ public sealed class LevelUIManager : Component
     public Text? XPProgression;
     /// <summary>Scaled horizontally with the XP still missing: full at 0 XP, empty at the requirement.</summary>
     public GameObject? ProgressBar;
+    /// <summary>Stops time while the panel is open, where a clock would otherwise run on behind it (the range).</summary>
+    public bool pausesGame;
 
     int shownLevel = -1;
 
@@ -30,7 +32,12 @@ public sealed class LevelUIManager : Component
 
     public void toggleLevelUIDisplay()
     {
-        if (LevelUIDisplay != null && LevelUIDisplay.activeSelf) { LevelUIDisplay.SetActive(false); return; }
+        if (LevelUIDisplay != null && LevelUIDisplay.activeSelf)
+        {
+            LevelUIDisplay.SetActive(false);
+            if (pausesGame) Time.timeScale = 1f;
+            return;
+        }
         // Missions that reached their targets complete now, so their XP shows in the panel.
         var ms = MissionsSystem.MSinstance;
         if (ms != null && !ms.IsDestroyed) ms.CheckProgress();
@@ -38,6 +45,7 @@ public sealed class LevelUIManager : Component
         if (ow != null && !ow.IsDestroyed) ow.CheckProgress();
         ShowBadge();
         LevelUIDisplay?.SetActive(true);
+        if (pausesGame && LevelUIDisplay != null) Time.timeScale = 0f;
         var pls = PlayerLevelSystem.PLSinstance;
         if (pls == null) return;
         if (DisplayLevel != null) DisplayLevel.text = pls.PlayerLevel.ToString(CultureInfo.InvariantCulture);

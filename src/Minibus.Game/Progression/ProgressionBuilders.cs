@@ -98,9 +98,10 @@ public static partial class ProgressionBuilders
 
     /// <summary>
     /// The level badge (a button near the top left showing the level) and the level panel it opens:
-    /// level, XP bar and figure, and the missions of the scene's mode.
+    /// level, XP bar and figure, and the missions of the scene's mode. A scene without missions of its own
+    /// (the garage, the range) passes <paramref name="missions"/> false and the panel says where they are.
     /// </summary>
-    public static LevelUIManager BuildLevelPanel(GameObject canvas)
+    public static LevelUIManager BuildLevelPanel(GameObject canvas, bool missions = true)
     {
         if (canvas.tag == "Untagged") canvas.tag = "MainCNV";
         var root = canvas.CreateChild("LevelUI", ui: true);
@@ -114,7 +115,7 @@ public static partial class ProgressionBuilders
         ui.IconLevel.bold = true;
         ui.IconLevel.shadow = false;
 
-        var (layer, panel) = ProgressionUI.Dialog(root, "LevelPanel", new Vector2(640, 500));
+        var (layer, panel) = ProgressionUI.Dialog(root, "LevelPanel", new Vector2(640, missions ? 500 : 320));
         ui.LevelUIDisplay = layer;
         ProgressionUI.Label(panel, "LevelTitle", "Level", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 44), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
         ui.DisplayLevel = ProgressionUI.Label(panel, "DisplayLevel", "0", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(300, 70), 64f);
@@ -127,9 +128,17 @@ public static partial class ProgressionBuilders
         ui.XPProgression = ProgressionUI.Label(barBack, "XPProgression", "0/20", Centre, Vector2.Zero, new Vector2(520, 36), 28f);
         ui.XPProgression.bold = true;
 
-        var missionsArea = panel.CreateChild("MissionsArea", ui: true);
-        missionsArea.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(580, 260), new Vector2(0.5f, 0f));
-        BuildMissionPanel(missionsArea);
+        if (missions)
+        {
+            var missionsArea = panel.CreateChild("MissionsArea", ui: true);
+            missionsArea.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(580, 260), new Vector2(0.5f, 0f));
+            BuildMissionPanel(missionsArea);
+        }
+        else
+        {
+            ProgressionUI.Label(panel, "MissionsElsewhere", "MISSIONS ARE GIVEN ON THE HIGHWAY AND IN TOWN", new Vector2(0.5f, 0f), new Vector2(0, 236),
+                new Vector2(560, 40), UiKit.SmallSize, colour: UiPalette.TextDim);
+        }
 
         ProgressionUI.Close(panel, "LevelPanelClose", ui.toggleLevelUIDisplay);
         layer.SetActive(false);

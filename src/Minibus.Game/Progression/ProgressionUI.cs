@@ -37,7 +37,8 @@ internal static class ProgressionUI
     /// <summary>The round close button in a panel's top right corner.</summary>
     public static Button Close(GameObject panel, string name, Action onClick)
     {
-        var b = UiKit.IconButton(panel, name, Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 56f, UiButtonStyle.Danger, round: true);
+        // Escape closes the panel, as it closes every dialogue.
+        var b = UiKit.IconButton(panel, name, Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 56f, UiButtonStyle.Danger, round: true, shortcut: Key.Escape);
         b.onClick.AddListener(onClick);
         return b;
     }

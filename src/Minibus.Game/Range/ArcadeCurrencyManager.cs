@@ -24,6 +24,9 @@ public sealed class ArcadeCurrencyManager : Component
     public GameObject? ReplayButton;
     public AudioClip? CoinsCollectClip;
 
+    /// <summary>True once the clock has run out: the end screen is up and nothing aims or fires.</summary>
+    public bool timeUp => Countdown < 0f;
+
     protected override void Start()
     {
         RefreshUIAmounts();

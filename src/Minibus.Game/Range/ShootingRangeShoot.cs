@@ -4,7 +4,8 @@ namespace Minibus.Game.Range;
 
 /// <summary>
 /// The tank on the range: four held aim buttons turn the tank and tilt its turret within fixed limits,
-/// and each press of the fire button launches one projectile from the muzzle.
+/// and each press of the fire button launches one projectile from the muzzle. Once the clock has run out
+/// nothing aims or fires, whatever is still held.
 /// </summary>
 public sealed class ShootingRangeShoot : Component
 {
@@ -33,8 +34,19 @@ public sealed class ShootingRangeShoot : Component
         if (Tank != null) Car_Settings_Updater.DressBody(Tank, TankBaseTex, TankMaskTex);
     }
 
+    /// <summary>The round is on: the clock has not run out (a tank without a range manager always plays).</summary>
+    public bool RoundLive => ArcadeCurrencyManager.ACMInstance is not { } m || m.IsDestroyed || !m.timeUp;
+
+    /// <summary>The speed a projectile leaves the muzzle with: the launch force acts for one physics step.</summary>
+    public float MuzzleSpeed(float projectileMass) => launchVelocity * Time.fixedDeltaTime / MathF.Max(0.01f, projectileMass);
+
     protected override void FixedUpdate()
     {
+        if (!RoundLive)
+        {
+            AimL = AimR = AimUP = AimDOWN = false;
+            return;
+        }
         if (Tank != null)
         {
             float yaw = Tank.transform.eulerAngles.Y;
@@ -70,7 +82,7 @@ public sealed class ShootingRangeShoot : Component
 
     public void ShootBullet()
     {
-        if (projectile == null || ShootPos == null) return;
+        if (projectile == null || ShootPos == null || !RoundLive) return;
         var shot = Instantiate(projectile, ShootPos.position, ShootPos.rotation);
         MuzleFlash?.Play();
         // A continuous force given once, so the speed it gives depends on the projectile's mass and the step.

@@ -122,9 +122,14 @@ public static partial class GarageSceneBuilder
             new Vector2(PanelSize.X - 24 - 140, 58));
         input.onValueChanged.AddListener(_ => slogan.UpdateSloganUI());
         slogan.SloganInput = input;
+        // How full the plate is, right above the field's end.
+        slogan.LimitText = UiKit.Label(page, "SloganLimit", "0/" + data.sloganMaxLength.ToString(CultureInfo.InvariantCulture), 20f, UiAnchor.TopLeft,
+            new Vector2(PanelSize.X - 24 - 140 - 120, 392), new Vector2(120, 26), UiPalette.TextDim, TextAnchor.MiddleRight, bold: true);
+        slogan.LimitColour = UiPalette.TextDim;
         var save = UiKit.Button(page, "SaveSlogan", "SAVE", UiAnchor.TopRight, new Vector2(0, 420), new Vector2(128, 58), UiButtonStyle.Primary, 28f);
         save.onClick.AddListener(slogan.SaveSlogan);
         save.onClick.AddListener(input.DeactivateInputField);
+        save.onClick.AddListener(() => suim.ShowNotice("SLOGAN SAVED", UiPalette.Go));
         return page;
     }
 
@@ -238,8 +243,12 @@ public static partial class GarageSceneBuilder
     static RectTransform AbilityPage(RectTransform pages, ShopUIManager suim, AbilityUpgrader au)
     {
         var page = Page(pages, "AbilityPage");
+        // Folds the ability's figures away and back, like the rims button over its panel.
+        var toggle = UiKit.Button(page, "StatsButton", "ABILITY STATS", UiAnchor.TopLeft, Vector2.Zero, new Vector2(PanelSize.X - 24, 50),
+            UiButtonStyle.Secondary, 24f);
+        toggle.onClick.AddListener(suim.ToggleStatsPanel);
         var stats = UiKit.Group(page, "StatsPanel");
-        stats.Stretch();
+        stats.Stretch(0, 58, 0, 0);
         suim.StatsPanel = stats.gameObject;
 
         var icons = new (Texture2D icon, Color colour)[]
@@ -249,37 +258,37 @@ public static partial class GarageSceneBuilder
         };
         for (int i = 0; i < icons.Length; i++)
         {
-            var holder = UiKit.Panel(stats, "AbilityIcon" + i, UiAnchor.Top, new Vector2(0, 6), new Vector2(96, 96), UiPalette.PanelLight);
+            var holder = UiKit.Panel(stats, "AbilityIcon" + i, UiAnchor.Top, new Vector2(0, 2), new Vector2(82, 82), UiPalette.PanelLight);
             holder.shape = ImageShape.Circle;
             holder.raycastTarget = false;
-            UiKit.Icon(holder, "Icon", icons[i].icon, UiAnchor.Center, Vector2.Zero, new Vector2(58, 58), icons[i].colour).rectTransform.pivot = new Vector2(0.5f, 0.5f);
-            if (i == 4) UiKit.Label(holder, "Police", "POLICE", 14f, UiAnchor.Bottom, new Vector2(0, -6), new Vector2(80, 18), UiPalette.Text, bold: true);
+            UiKit.Icon(holder, "Icon", icons[i].icon, UiAnchor.Center, Vector2.Zero, new Vector2(50, 50), icons[i].colour).rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            if (i == 4) UiKit.Label(holder, "Police", "POLICE", 13f, UiAnchor.Bottom, new Vector2(0, -4), new Vector2(70, 16), UiPalette.Text, bold: true);
             au.AbilityIcons.Add(holder.gameObject);
         }
 
-        au.AbilityTitle = UiKit.Label(stats, "AbilityTitle", "NO ABILITY", 40f, UiAnchor.Top, new Vector2(0, 110), new Vector2(460, 50), UiPalette.TaxiYellow, bold: true);
-        UiKit.Label(stats, "DurationLabel", "DURATION", 20f, UiAnchor.TopLeft, new Vector2(20, 172), new Vector2(200, 40), UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
-        au.SecondsValue = UiKit.Label(stats, "SecondsValue", "N/A", 40f, UiAnchor.TopRight, new Vector2(-20, 168), new Vector2(200, 48), UiPalette.Text,
+        au.AbilityTitle = UiKit.Label(stats, "AbilityTitle", "NO ABILITY", 38f, UiAnchor.Top, new Vector2(0, 88), new Vector2(460, 46), UiPalette.TaxiYellow, bold: true);
+        UiKit.Label(stats, "DurationLabel", "DURATION", 20f, UiAnchor.TopLeft, new Vector2(20, 140), new Vector2(200, 40), UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        au.SecondsValue = UiKit.Label(stats, "SecondsValue", "N/A", 38f, UiAnchor.TopRight, new Vector2(-20, 136), new Vector2(200, 46), UiPalette.Text,
             TextAnchor.MiddleRight, bold: true);
 
-        var track = UiKit.Panel(stats, "AbilityBarTrack", UiAnchor.Top, new Vector2(0, 226), new Vector2(456, 24), UiPalette.Track);
-        track.cornerRadius = 12f;
-        var fill = UiKit.Panel(track, "AbilityBar", UiAnchor.Left, new Vector2(0, 0), new Vector2(456, 24), UiPalette.TaxiYellow, pivot: new Vector2(0f, 0.5f));
-        fill.cornerRadius = 12f;
+        var track = UiKit.Panel(stats, "AbilityBarTrack", UiAnchor.Top, new Vector2(0, 190), new Vector2(456, 22), UiPalette.Track);
+        track.cornerRadius = 11f;
+        var fill = UiKit.Panel(track, "AbilityBar", UiAnchor.Left, new Vector2(0, 0), new Vector2(456, 22), UiPalette.TaxiYellow, pivot: new Vector2(0f, 0.5f));
+        fill.cornerRadius = 11f;
         fill.raycastTarget = false;
         au.AbilityBar = fill.gameObject;
 
-        UiKit.Label(stats, "CostLabel", "NEXT +1s", 20f, UiAnchor.TopLeft, new Vector2(20, 268), new Vector2(200, 40), UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Icon(stats, "CostCoin", Icons.Coin, UiAnchor.TopRight, new Vector2(-200, 272), new Vector2(32, 32));
-        au.UpgradeCostText = UiKit.Label(stats, "UpgradeCost", "-", 32f, UiAnchor.TopRight, new Vector2(-20, 266), new Vector2(176, 44), suim.CoinsCol,
+        UiKit.Label(stats, "CostLabel", "NEXT +1s", 20f, UiAnchor.TopLeft, new Vector2(20, 224), new Vector2(200, 40), UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Icon(stats, "CostCoin", Icons.Coin, UiAnchor.TopRight, new Vector2(-200, 228), new Vector2(32, 32));
+        au.UpgradeCostText = UiKit.Label(stats, "UpgradeCost", "-", 32f, UiAnchor.TopRight, new Vector2(-20, 222), new Vector2(176, 44), suim.CoinsCol,
             TextAnchor.MiddleRight, bold: true);
 
-        var upgrade = UiKit.Button(stats, "UpgradeButton", "UPGRADE", UiAnchor.Top, new Vector2(0, 330), new Vector2(300, 70), UiButtonStyle.Primary, 32f);
+        var upgrade = UiKit.Button(stats, "UpgradeButton", "UPGRADE", UiAnchor.Top, new Vector2(0, 278), new Vector2(300, 66), UiButtonStyle.Primary, 32f);
         upgrade.onClick.AddListener(au.ButtonUpgradeAbility);
         au.UpgradeButton = upgrade;
         au.UpgradeButtonText = upgrade.transform.Find("Text")!.gameObject.GetComponent<Text>();
 
-        UiKit.Label(stats, "SharedNote", "ONE UPGRADE LENGTHENS THIS ABILITY ON EVERY TAXI THAT HAS IT", 16f, UiAnchor.Top, new Vector2(0, 420),
+        UiKit.Label(stats, "SharedNote", "ONE UPGRADE LENGTHENS THIS ABILITY ON EVERY TAXI THAT HAS IT", 16f, UiAnchor.Top, new Vector2(0, 356),
             new Vector2(460, 44), UiPalette.TextDim);
         return page;
     }

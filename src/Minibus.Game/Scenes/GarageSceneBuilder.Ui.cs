@@ -27,8 +27,9 @@ public static partial class GarageSceneBuilder
         suim.passengers_amount_text = UiKit.Counter(canvas, "PassengerBalance", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(236, 14),
             new Vector2(170, 58), new Color(0.45f, 0.85f, 1f));
 
+        // Escape leaves for the highway too, unless a dialogue is open over the garage: then it closes that.
         var play = UiKit.Button(canvas, "PlayButton", "PLAY", UiAnchor.TopRight, new Vector2(-16, 14), new Vector2(190, 62),
-            UiButtonStyle.Go, 34f);
+            UiButtonStyle.Go, 34f, Key.Escape);
         play.onClick.AddListener(suim.Button_Play);
 
         // Filled in by the rewarded-advert work: a watched video pays coins through ShopUIManager.AddCoins.
@@ -67,6 +68,15 @@ public static partial class GarageSceneBuilder
         lockText.rectTransform.Stretch(64, 0, 10, 0);
         lockIcon.gameObject.SetActive(false);
         suim.LockIcon = lockIcon.gameObject;
+
+        // What a refused tap is missing, a purchase, a saved slogan: one line above the lock.
+        var notice = UiKit.Panel(view, "Notice", UiAnchor.Bottom, new Vector2(0, -126), new Vector2(480, 60), new Color(0.05f, 0.05f, 0.06f, 0.92f));
+        notice.raycastTarget = false;
+        notice.cornerRadius = 30f;
+        suim.NoticeText = UiKit.Label(notice, "NoticeText", "", 28f, color: UiPalette.Text, bold: true);
+        suim.NoticeText.rectTransform.Stretch(16, 0, 16, 0);
+        notice.gameObject.SetActive(false);
+        suim.Notice = notice.gameObject;
         return view;
     }
 

@@ -30,7 +30,8 @@ public static partial class GarageSceneBuilder
         suim.CoinsCol = GarageData.ColourOf(data.coinsColour, "coinsColour");
         suim.PassengerCol = GarageData.ColourOf(data.passengerColour, "passengerColour");
         suim.DefaultUnderglow = GarageData.ColourOf(data.defaultUnderglow, "defaultUnderglow");
-        suim._coinCollectClip = CoinClip();
+        suim._coinCollectClip = SoundBank.CoinSpend();
+        suim._purchaseClip = SoundBank.Purchase();
 
         var set = BuildSet(scene, out var stand);
         suim.MarivendScene = set;
@@ -62,10 +63,16 @@ public static partial class GarageSceneBuilder
         var panel = BuildShopInterface(canvas, suim, au, slogan, data, taxi);
         suim.shopInterface = panel;
         suim.ViewArea = view;
+        // The level badge over the view, its panel above the side panel and under the purchase dialogue.
+        ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false);
+        canvas.transform.FindDeep("LevelPanelClose")!.gameObject.GetComponent<Button>()!.shortcut = Key.Escape;
         BuildPurchaseDialogue(canvas, suim);
         // A sponsor's video for coins, behind the header's video button.
         var adButton = canvas.transform.FindDeep("RewardedAdButton")?.gameObject.GetComponent<Button>();
-        Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
+        var advert = Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
+        // Escape turns the sponsor's offer down, as it closes the garage's other dialogues.
+        var noThanks = advert.Prompt.gameObject.transform.FindDeep("NoThanksButton")?.gameObject.GetComponent<Button>();
+        if (noThanks != null) noThanks.shortcut = Key.Escape;
 
         canvas.gameObject.AddComponent<GarageDebugStart>();
     }
@@ -138,20 +145,5 @@ public static partial class GarageSceneBuilder
         b.startColor = new Color(1f, 0.82f, 0.15f, 1f); b.endColor = new Color(1f, 0.35f, 0.45f, 0.2f);
         b.additive = true;
         sem.BuyCar = b;
-    }
-
-    /// <summary>A short bright two-note chime for spending coins.</summary>
-    static AudioClip CoinClip()
-    {
-        const int rate = 22050;
-        var s = new float[(int)(rate * 0.28f)];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = (float)i / rate;
-            float f = t < 0.07f ? 1318.5f : 1760f;
-            float env = MathF.Exp(-t * 14f);
-            s[i] = 0.35f * env * MathF.Sin(MathF.Tau * f * t) + 0.1f * env * MathF.Sin(MathF.Tau * 2 * f * t);
-        }
-        return new AudioClip("CoinSpend", s, rate);
     }
 }

@@ -64,7 +64,7 @@ public static partial class HighwaySceneBuilder
             var lanes = segment.GetComponent<Test_LaneElements>();
             if (lanes == null) continue;
             lanes.CanSpawnPickup ??= () => abilities.CanSpawnPickup;
-            if (lanes.RobotComponent != null) DressRobot(lanes.RobotComponent);
+            if (lanes.RobotComponent != null) DressRobot(lanes.RobotComponent, go.transform);
             foreach (var obstacle in lanes.SpawnedObsticles)
                 if (IsVehicle(obstacle, data)) obstacle.AddComponent<ObstructionTraffic>();
             if (lanes.spawnedpassengerpickup != null) DressStop(scene, lanes.spawnedpassengerpickup, data);
@@ -102,16 +102,21 @@ public static partial class HighwaySceneBuilder
     static bool IsVehicle(GameObject obstacle, ContentData data)
         => obstacle.GetComponent<BoxCollider>() is { } box && box.size.Z >= data.trafficMinLength;
 
-    static void DressRobot(GameObject robot)
+    static void DressRobot(GameObject robot, Transform taxi)
     {
         var lights = robot.AddComponent<Test_Robot>();
-        lights.RedLight = robot.transform.Find("RedLight")?.gameObject;
-        lights.GreenLight = robot.transform.Find("GreenLight")?.gameObject;
-        lights.RobotTextObject = robot.transform.Find("RobotText")?.gameObject;
+        lights.RedLight = robot.transform.FindDeep("RedLight")?.gameObject;
+        lights.GreenLight = robot.transform.FindDeep("GreenLight")?.gameObject;
+        lights.RobotTextObject = robot.transform.FindDeep("RobotText")?.gameObject;
         lights.ImageBAR = robot.transform.Find("ImageBAR")?.gameObject;
         // Without colour: red is a full stop line with STOP beside the lamps, green a short one with GO.
         UI.Behaviours.RobotCues.Add(robot, () => lights.RedLightON, robot, new Vector3(2.1f, 3.0f, 0.2f), Quaternion.Identity, 0.6f,
             lights.ImageBAR?.transform, Vector3.One, new Vector3(0.3f, 1f, 1f));
+        var gantry = robot.transform.Find("Gantry")?.gameObject;
+        if (gantry == null) return;
+        var hide = robot.AddComponent<HideOncePassed>();
+        hide.part = gantry;
+        hide.player = taxi;
     }
 
     /// <summary>The waiting passenger (the stop's second child) gets its pose markers and a choice of looks.</summary>
@@ -226,7 +231,7 @@ public static partial class HighwaySceneBuilder
 
         abilities.HootSound = SoundBank.Hooter();
         abilities.SirenSound = SoundBank.Siren();
-        abilities.ShootSound = AbilitySounds.Shot();
+        abilities.ShootSound = SoundBank.Shot();
         abilities.SirensVFX = SirenLights(taxi);
         abilities.ShootEffect = MuzzleFlash(taxi);
     }

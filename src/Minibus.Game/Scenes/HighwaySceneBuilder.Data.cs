@@ -36,10 +36,8 @@ public static partial class HighwaySceneBuilder
 
     public sealed class CameraTuning
     {
-        public float yOffset = 3.6f;
-        public float zOffset = -9f;
-        public float pitch = 13f;
-        public float fieldOfView = 62f;
+        public Highway.HighwayCameraFraming.Framing landscape = new();
+        public Highway.HighwayCameraFraming.Framing portrait = new();
     }
 
     public sealed class ContentTuning
@@ -51,6 +49,7 @@ public static partial class HighwaySceneBuilder
         public int coinsPerRow = 5;
         public float coinSpacing = 2f;
         public float robotZ = 3f;
+        public float robotZoneDepth = 3f;
     }
 
     public sealed class LightTuning

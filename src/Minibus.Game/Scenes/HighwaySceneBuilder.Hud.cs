@@ -83,7 +83,7 @@ public static partial class HighwaySceneBuilder
 
         BuildEndScreen(canvas, end);
         BuildRankScreen(canvas, end, services);
-        BuildSettingsScreen(canvas, end, music);
+        var reset = BuildSettingsScreen(canvas, end, music);
 
         // Progression: the level badge and panel with the missions, the daily lunchbox, the leaderboards.
         ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
@@ -96,7 +96,8 @@ public static partial class HighwaySceneBuilder
 
         // The rank and settings screens take the whole screen: drawn over the level badge and the lunchbox
         // button, which would otherwise still answer through them; the leaderboards open over the rank screen.
-        foreach (var screen in new[] { end.rank_ui_static, end.rank_ui_dynamic, end.settigns_ui_static, end.settigns_ui_dynamic, boards.gameObject })
+        // The reset's question opens over the settings screen.
+        foreach (var screen in new[] { end.rank_ui_static, end.rank_ui_dynamic, end.settigns_ui_static, end.settigns_ui_dynamic, reset.ConfirmPanel, boards.gameObject })
             screen?.transform.SetAsLastSibling();
     }
 
@@ -113,7 +114,8 @@ public static partial class HighwaySceneBuilder
         // side buttons and clear of the lunchbox button at the top left.
         var panel = UiKit.Panel(canvas, "endgame_ui", UiAnchor.Center, new Vector2(0, -60), new Vector2(560, 300));
         UiOrientationLayout.Add(panel, new Vector2(0, -60), new Vector2(560, 300), new Vector2(0, -250), new Vector2(500, 300));
-        UiKit.Label(panel, "Crashed", "CRASHED!", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(500, 52), UiPalette.Danger, bold: true);
+        // What it says (a crash or an arrest) comes from the scene's texts.
+        end.EndTitle = UiKit.Label(panel, "EndTitle", "", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(460, 52), UiPalette.Danger, bold: true);
         end.Score_Text = Row(panel, "Score", "SCORE", 84);
         end.run_curreny_text = Row(panel, "Coins", "COINS", 130);
         end.HighScore_text = Row(panel, "Best", "BEST", 176);
@@ -153,14 +155,14 @@ public static partial class HighwaySceneBuilder
         end.rank_ui_dynamic = panel.gameObject;
     }
 
-    static void BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
+    static ResetSavedData BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
     {
         var back = UiKit.Overlay(canvas, "settigns_ui_static");
         var panel = UiKit.Panel(canvas, "settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(640, 600));
         UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
         var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, -70));
         BehaviourBuilders.AddSettingsLinks(panel, UiAnchor.Bottom, new Vector2(0, -170));
-        BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
+        var reset = BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
         var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
         UiKit.IconButton(panel, "DisplayControlsButton", Icons.Display, UiAnchor.TopRight, new Vector2(-16, 16), 84f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
         var close = UiKit.Button(panel, "CloseSettings", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 70), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
@@ -170,5 +172,15 @@ public static partial class HighwaySceneBuilder
         panel.gameObject.SetActive(false);
         end.settigns_ui_static = back.gameObject;
         end.settigns_ui_dynamic = panel.gameObject;
+        return reset;
+    }
+
+    /// <summary>The white flash over the screen at a crash; it catches no touches.</summary>
+    static Image CrashFlash(Canvas hud)
+    {
+        var flash = UiKit.Panel(hud, "CrashFlash", color: new Color(1f, 1f, 1f, 0f), rounded: false);
+        flash.raycastTarget = false;
+        flash.gameObject.SetActive(false);
+        return flash;
     }
 }

@@ -13,6 +13,7 @@ public static partial class HighwaySceneBuilder
     public sealed class PromptsData
     {
         public PromptTexts prompts = new();
+        public EndTitles endTitles = new();
         public int brakeBudget = 100;
         public float potholeChance = 0.15f;
     }
@@ -21,6 +22,12 @@ public static partial class HighwaySceneBuilder
     {
         public string NI_Welcome = "", NI_PassengerTut = "", NI_RobotTut = "", NI_SteerringWheelTut = "", NI_1stCrash = "",
             NI_2ndCrash = "", NI_CaughtByCop = "", NI_CrashWithCop = "", NI_InfiniteTut = "";
+    }
+
+    /// <summary>The end screen's title after a crash and after an arrest.</summary>
+    public sealed class EndTitles
+    {
+        public string crashed = "", arrested = "";
     }
 
     // Above the HUD and its screens: the leaderboards over the rank screen, the pause menu over all of
@@ -38,6 +45,11 @@ public static partial class HighwaySceneBuilder
         var engine = scene.Engine;
         var taxi = engine.Objects.FindWithTag("Player")?.GetComponent<TestCharacterController>();
 
+        if (engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true) is { } end)
+        {
+            end.CrashedTitle = data.endTitles.crashed;
+            end.ArrestedTitle = data.endTitles.arrested;
+        }
         BuildLeaderboards(scene);
         var prompts = BuildNarrative(scene, data.prompts);
         BuildPause(scene, prompts);
@@ -139,8 +151,9 @@ public static partial class HighwaySceneBuilder
         UiKit.Title(panel, "PauseTitle", "PAUSED", UiAnchor.Top, new Vector2(0, 28), new Vector2(480, 80));
         UiKit.Button(panel, "ResumeButton", "RESUME", UiAnchor.Top, new Vector2(0, 130), new Vector2(360, 80), UiButtonStyle.Primary)
             .onClick.AddListener(pause.TogglePause);
-        UiKit.Button(panel, "HomeButton", "HOME", UiAnchor.Top, new Vector2(0, 225), new Vector2(360, 72), UiButtonStyle.Secondary)
-            .onClick.AddListener(pause.ReturnHome);
+        var home = UiKit.Button(panel, "HomeButton", "HOME", UiAnchor.Top, new Vector2(0, 225), new Vector2(360, 72), UiButtonStyle.Secondary);
+        home.onClick.AddListener(pause.ReturnHome);
+        pause.Reload = home.gameObject.AddComponent<Minibus.Game.UI.Behaviours.ReloadScene>();
         UiKit.Button(panel, "QuitButton", "QUIT", UiAnchor.Top, new Vector2(0, 312), new Vector2(360, 72), UiButtonStyle.Danger)
             .onClick.AddListener(pause.QuitGame);
         pause.PauseMenu = menu.gameObject;

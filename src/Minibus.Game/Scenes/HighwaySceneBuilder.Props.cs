@@ -13,11 +13,11 @@ public static partial class HighwaySceneBuilder
         public readonly Material Glow = new("Glow", Color.white, ShaderKind.Unlit);
         public readonly Material Gold = new("Coin Gold", Color.white) { emission = 0.35f };
 
-        public readonly Mesh RoadSegment;
+        public readonly Mesh RoadSegment, FarRoad;
         public readonly Mesh TaxiWreck;
         public readonly Mesh[] TrafficCars;
         public readonly Mesh Cones, Barrier, Coin, Passenger, StopBay, StopSign;
-        public readonly Mesh RobotPole, RedLamp, GreenLamp, StopLine;
+        public readonly Mesh RobotPole, RobotGantry, RedLamp, GreenLamp, StopLine;
         public readonly Mesh PickupBase, PickupBolt, PickupShield, PickupDouble, PickupCooldrink;
         public readonly Mesh Lunchbox;
         public readonly Mesh StartBanner;
@@ -25,11 +25,13 @@ public static partial class HighwaySceneBuilder
         public Props(float segmentLength, float[] lanesX)
         {
             RoadSegment = BuildRoad(segmentLength, lanesX);
+            FarRoad = BuildRoad(FarRoadLength, lanesX, dashes: false);
             TaxiWreck = BuildTaxi(true);
+            // Oncoming traffic is tall (trucks and buses), so it stands out far down the road.
             TrafficCars = new[]
             {
-                BuildCar(new Color(0.78f, 0.12f, 0.12f)), BuildCar(new Color(0.15f, 0.35f, 0.75f)),
-                BuildCar(new Color(0.92f, 0.92f, 0.9f)), BuildCar(new Color(0.2f, 0.2f, 0.22f)),
+                BuildTruck(new Color(0.78f, 0.12f, 0.12f)), BuildBus(new Color(0.15f, 0.35f, 0.75f)),
+                BuildTruck(new Color(0.95f, 0.62f, 0.1f)), BuildBus(new Color(0.2f, 0.55f, 0.3f)),
             };
             Cones = BuildCones();
             Barrier = BuildBarrier();
@@ -39,6 +41,7 @@ public static partial class HighwaySceneBuilder
             StopBay = BuildStopBay();
             StopSign = BuildStopSign();
             RobotPole = BuildRobotPole();
+            RobotGantry = BuildRobotGantry();
             RedLamp = new MeshBuilder().Sphere(Vector3.Zero, 0.22f, 10, new Color(1f, 0.12f, 0.1f)).Build("Red Lamp");
             GreenLamp = new MeshBuilder().Sphere(Vector3.Zero, 0.22f, 10, new Color(0.15f, 1f, 0.3f)).Build("Green Lamp");
             StopLine = new MeshBuilder().Box(Vector3.Zero, new Vector3(15f, 0.02f, 0.5f), Color.white).Build("Stop Line");
@@ -75,7 +78,9 @@ public static partial class HighwaySceneBuilder
         static readonly Color Rim = new(0.7f, 0.72f, 0.75f);
 
         /// <summary>One segment of the five-lane road with its verges; the surface is at Y = 0, the segment spans Z ±length/2.</summary>
-        static Mesh BuildRoad(float length, float[] lanesX)
+        public const float FarRoadLength = 150f;
+
+        static Mesh BuildRoad(float length, float[] lanesX, bool dashes = true)
         {
             var b = new MeshBuilder();
             float half = length / 2f;
@@ -84,7 +89,7 @@ public static partial class HighwaySceneBuilder
             var along = new Vector3(0, 0, length);
             b.Quad(Vector3.Zero, new Vector3(edge * 2f + 1f, 0, 0), along, Asphalt);
             // Lane dashes: two to a segment, so they line up from segment to segment.
-            for (int i = 0; i < lanesX.Length - 1; i++)
+            for (int i = 0; dashes && i < lanesX.Length - 1; i++)
             {
                 float x = (lanesX[i] + lanesX[i + 1]) / 2f;
                 for (int d = 0; d < 2; d++)
@@ -158,24 +163,67 @@ public static partial class HighwaySceneBuilder
             return b.Build(wrecked ? "Taxi Wreck" : "Taxi");
         }
 
-        /// <summary>A family saloon for the traffic.</summary>
-        static Mesh BuildCar(Color paint)
+        /// <summary>A box truck: cab at the front (+Z), a tall white body with a coloured band.</summary>
+        static Mesh BuildTruck(Color paint)
         {
             var b = new MeshBuilder();
-            float w = 0.85f, l = 2.0f;
-            b.Box(new Vector3(0, 0.62f, 0), new Vector3(w * 2, 0.6f, l * 2), paint);
-            b.Hexahedron(new[]
+            var white = new Color(0.94f, 0.94f, 0.91f);
+            b.Box(new Vector3(0, 0.7f, 0), new Vector3(2.1f, 0.3f, 7.2f), new Color(0.2f, 0.2f, 0.22f));
+            b.Box(new Vector3(0, 1.65f, 2.85f), new Vector3(2.3f, 1.9f, 1.5f), paint);
+            b.Box(new Vector3(0, 2.05f, 3.61f), new Vector3(2.0f, 0.8f, 0.04f), Glass);
+            b.Box(new Vector3(0, 2.0f, -0.9f), new Vector3(2.4f, 2.9f, 5.6f), white);
+            foreach (float x in new[] { -1.205f, 1.205f }) b.Box(new Vector3(x, 2.0f, -0.9f), new Vector3(0.02f, 0.5f, 5.4f), paint);
+            b.Box(new Vector3(0, 0.45f, 3.65f), new Vector3(2.35f, 0.25f, 0.12f), new Color(0.15f, 0.15f, 0.16f));
+            foreach (float x in new[] { -0.85f, 0.85f })
             {
-                new Vector3(-w + 0.08f, 0.92f, -0.95f), new Vector3(w - 0.08f, 0.92f, -0.95f), new Vector3(w - 0.14f, 1.4f, -0.6f), new Vector3(-w + 0.14f, 1.4f, -0.6f),
-                new Vector3(-w + 0.08f, 0.92f, 0.9f), new Vector3(w - 0.08f, 0.92f, 0.9f), new Vector3(w - 0.14f, 1.4f, 0.45f), new Vector3(-w + 0.14f, 1.4f, 0.45f),
-            }, Glass);
-            b.Box(new Vector3(0, 1.41f, -0.07f), new Vector3(w * 2 - 0.3f, 0.04f, 1.0f), paint);
-            b.Box(new Vector3(-0.55f, 0.7f, l + 0.01f), new Vector3(0.35f, 0.14f, 0.04f), new Color(1f, 0.97f, 0.8f));
-            b.Box(new Vector3(0.55f, 0.7f, l + 0.01f), new Vector3(0.35f, 0.14f, 0.04f), new Color(1f, 0.97f, 0.8f));
-            b.Box(new Vector3(-0.6f, 0.72f, -l - 0.01f), new Vector3(0.3f, 0.14f, 0.04f), new Color(0.85f, 0.08f, 0.08f));
-            b.Box(new Vector3(0.6f, 0.72f, -l - 0.01f), new Vector3(0.3f, 0.14f, 0.04f), new Color(0.85f, 0.08f, 0.08f));
-            Wheels(b, w - 0.02f, new[] { -1.3f, 1.3f }, 0.34f, 0.24f);
-            return b.Build("Traffic Car");
+                b.Box(new Vector3(x, 0.82f, 3.63f), new Vector3(0.35f, 0.16f, 0.05f), new Color(1f, 0.97f, 0.8f));
+                b.Box(new Vector3(x, 0.85f, -3.71f), new Vector3(0.3f, 0.16f, 0.05f), new Color(0.85f, 0.08f, 0.08f));
+            }
+            Wheels(b, 1.0f, new[] { 2.7f, -1.6f, -2.8f }, 0.5f, 0.32f);
+            return b.Build("Truck");
+        }
+
+        /// <summary>A long-distance bus: a tall box with a window band and a coloured skirt.</summary>
+        static Mesh BuildBus(Color paint)
+        {
+            var b = new MeshBuilder();
+            var white = new Color(0.94f, 0.94f, 0.91f);
+            b.Box(new Vector3(0, 1.85f, 0), new Vector3(2.45f, 2.9f, 7.4f), white);
+            b.Box(new Vector3(0, 0.7f, 0), new Vector3(2.47f, 0.6f, 7.42f), paint);
+            foreach (float x in new[] { -1.235f, 1.235f }) b.Box(new Vector3(x, 2.3f, -0.2f), new Vector3(0.02f, 0.8f, 6.4f), Glass);
+            b.Box(new Vector3(0, 2.2f, 3.71f), new Vector3(2.2f, 1.3f, 0.04f), Glass);
+            b.Box(new Vector3(0, 3.0f, 3.72f), new Vector3(1.6f, 0.25f, 0.04f), new Color(1f, 0.8f, 0.15f));
+            foreach (float x in new[] { -0.85f, 0.85f })
+            {
+                b.Box(new Vector3(x, 0.85f, 3.72f), new Vector3(0.35f, 0.16f, 0.05f), new Color(1f, 0.97f, 0.8f));
+                b.Box(new Vector3(x, 0.9f, -3.72f), new Vector3(0.3f, 0.2f, 0.05f), new Color(0.85f, 0.08f, 0.08f));
+            }
+            Wheels(b, 1.05f, new[] { 2.5f, -2.4f }, 0.48f, 0.3f);
+            return b.Build("Bus");
+        }
+
+        /// <summary>
+        /// A lane-closed arrow board on its trailer: a black board with an amber arrow, raised on a mast
+        /// so it reads from far down the road; it stands behind the obstacle.
+        /// </summary>
+        static void ArrowBoard(MeshBuilder b, float z)
+        {
+            var grey = new Color(0.35f, 0.36f, 0.38f);
+            var amber = new Color(1f, 0.72f, 0.1f);
+            b.Box(new Vector3(0, 0.55f, z), new Vector3(1.5f, 0.35f, 1.3f), new Color(0.95f, 0.85f, 0.15f));
+            Wheels(b, 0.7f, new[] { z }, 0.3f, 0.2f);
+            b.Box(new Vector3(0, 1.3f, z), new Vector3(0.14f, 1.2f, 0.14f), grey);
+            b.Box(new Vector3(0, 2.3f, z), new Vector3(2.2f, 1.4f, 0.12f), new Color(0.06f, 0.06f, 0.07f));
+            // A chevron of lamps pointing left.
+            for (int i = 0; i < 4; i++)
+            {
+                float x = 0.55f - i * 0.3f;
+                b.Box(new Vector3(x + 0.15f, 2.3f + (3 - i) * 0.13f, z + 0.07f), new Vector3(0.2f, 0.14f, 0.02f), amber);
+                b.Box(new Vector3(x + 0.15f, 2.3f - (3 - i) * 0.13f, z + 0.07f), new Vector3(0.2f, 0.14f, 0.02f), amber);
+            }
+            b.Box(new Vector3(0.2f, 2.3f, z + 0.07f), new Vector3(1.3f, 0.14f, 0.02f), amber);
+            // Edge stripes round the board.
+            b.Box(new Vector3(0, 3.02f, z), new Vector3(2.3f, 0.08f, 0.14f), new Color(0.9f, 0.1f, 0.08f));
         }
 
         static void Cone(MeshBuilder b, Vector3 at)
@@ -202,6 +250,7 @@ public static partial class HighwaySceneBuilder
             Cone(b, new Vector3(-0.9f, 0, 0.3f));
             Cone(b, new Vector3(0f, 0, -0.2f));
             Cone(b, new Vector3(0.9f, 0, 0.3f));
+            ArrowBoard(b, 1.2f);
             return b.Build("Cones");
         }
 
@@ -218,6 +267,7 @@ public static partial class HighwaySceneBuilder
                 var col = i % 2 == 0 ? new Color(0.9f, 0.1f, 0.08f) : Marking;
                 b.Box(new Vector3(-1.25f + 0.42f * i + 0.21f, 0.72f, 0), new Vector3(0.42f, 0.3f, 0.06f), col);
             }
+            ArrowBoard(b, 0.9f);
             return b.Build("Barrier");
         }
 
@@ -269,11 +319,18 @@ public static partial class HighwaySceneBuilder
             var b = new MeshBuilder();
             var grey = new Color(0.3f, 0.31f, 0.33f);
             b.Cylinder(new Vector3(0, 2.5f, 0), 0.12f, 5f, 10, grey);
-            b.Box(new Vector3(-3.2f, 4.9f, 0), new Vector3(6.4f, 0.16f, 0.16f), grey);
-            // The lamp housing hangs over the middle of the road; the lamps are their own objects.
-            b.Box(new Vector3(-6.3f, 4.2f, 0), new Vector3(0.6f, 1.3f, 0.4f), new Color(0.1f, 0.1f, 0.1f));
             b.Box(new Vector3(0, 1.4f, 0.13f), new Vector3(0.42f, 0.9f, 0.3f), new Color(0.1f, 0.1f, 0.1f));
             return b.Build("Robot Pole");
+        }
+
+        /// <summary>The arm from the pole's top and the lamp housing over the middle of the road; the lamps are their own objects.</summary>
+        static Mesh BuildRobotGantry()
+        {
+            var b = new MeshBuilder();
+            var grey = new Color(0.3f, 0.31f, 0.33f);
+            b.Box(new Vector3(-3.2f, 4.9f, 0), new Vector3(6.4f, 0.16f, 0.16f), grey);
+            b.Box(new Vector3(-6.3f, 4.2f, 0), new Vector3(0.6f, 1.3f, 0.4f), new Color(0.1f, 0.1f, 0.1f));
+            return b.Build("Robot Gantry");
         }
 
         static Mesh BuildBolt()

@@ -21,6 +21,15 @@ public static partial class HighwaySceneBuilder
             spawner.roads.Add(segment);
         }
         PlaceOpeningLayout(data, spawner.roads);
+
+        var far = scene.Create("Far Road");
+        var surface = far.CreateChild("Surface");
+        surface.transform.localPosition = new Vector3(0, 0.5f, 0);
+        Renderer(surface, props.FarRoad, props.Road);
+        var lay = far.AddComponent<FarRoad>();
+        lay.road = spawner;
+        lay.halfSegment = data.segmentLength / 2f;
+        lay.halfLength = Props.FarRoadLength / 2f;
         return spawner;
     }
 
@@ -50,7 +59,7 @@ public static partial class HighwaySceneBuilder
         lanes.spawnedcoins = BuildCoinRow(seg, props, c);
         lanes.spawnedpassengerpickup = BuildPassengerStop(seg, props);
         BuildPickup(seg, props, lanes);
-        lanes.RobotComponent = BuildRobot(seg, props, c.robotZ);
+        lanes.RobotComponent = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
         lanes.ObjectCoolerbox = BuildLunchbox(seg, props);
         lanes.RobotEnabled = c.robotEnabled;
         lanes.AbilityEnabled = c.abilityEnabled;
@@ -94,18 +103,18 @@ public static partial class HighwaySceneBuilder
                 // Oncoming traffic: the car faces the taxi, its object faces down the road.
                 Renderer(model, props.TrafficCars[(segment + lane) % props.TrafficCars.Length], props.Lit);
                 model.transform.localRotation = VectorMath.Euler(0, 180, 0);
-                col.size = new Vector3(1.8f, 1.5f, 4.1f);
-                col.center = new Vector3(0, 0.25f, 0);
+                col.size = new Vector3(2.3f, 3.1f, 7.3f);
+                col.center = new Vector3(0, 1.05f, 0);
                 break;
             case 1:
                 Renderer(model, props.Cones, props.Lit);
-                col.size = new Vector3(2.4f, 0.8f, 1.2f);
-                col.center = new Vector3(0, -0.1f, 0);
+                col.size = new Vector3(2.4f, 1.2f, 2.6f);
+                col.center = new Vector3(0, 0.1f, 0.6f);
                 break;
             default:
                 Renderer(model, props.Barrier, props.Lit);
-                col.size = new Vector3(2.6f, 1f, 0.8f);
-                col.center = new Vector3(0, 0f, 0);
+                col.size = new Vector3(2.6f, 1.2f, 2.0f);
+                col.center = new Vector3(0, 0.1f, 0.5f);
                 break;
         }
         ob.SetActive(false);
@@ -187,29 +196,36 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A robot (traffic light) over the road; its zone spans every lane.</summary>
-    static GameObject BuildRobot(GameObject seg, Props props, float z)
+    static GameObject BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
     {
         var robot = seg.CreateChild("Robot");
         robot.tag = "Robot";
         robot.transform.localPosition = new Vector3(0, 0.5f, z);
+        // The zone reaches well back down the road: from "HOLD!" showing to the taxi's tail leaving it
+        // there is time to brake even at top speed. It ends just past the lamps.
         var box = robot.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(16f, 3f, 3f);
-        box.center = new Vector3(0, 1.5f, 0);
+        box.size = new Vector3(16f, 3f, zoneDepth);
+        box.center = new Vector3(0, 1.5f, 1.5f - zoneDepth / 2f);
 
         var pole = robot.CreateChild("Pole");
         pole.transform.localPosition = new Vector3(8.4f, 0, 0.5f);
         Renderer(pole, props.RobotPole, props.Lit);
 
-        var red = robot.CreateChild("RedLight");
-        red.transform.localPosition = new Vector3(2.1f, 4.6f, 0.25f);
+        // What hangs over the road: the arm, the lamp housing, the lamps and the countdown.
+        var gantry = robot.CreateChild("Gantry");
+        gantry.transform.localPosition = new Vector3(8.4f, 0, 0.5f);
+        Renderer(gantry, props.RobotGantry, props.Lit);
+
+        var red = gantry.CreateChild("RedLight");
+        red.transform.localPosition = new Vector3(2.1f - 8.4f, 4.6f, -0.25f);
         Renderer(red, props.RedLamp, props.Glow);
-        var green = robot.CreateChild("GreenLight");
-        green.transform.localPosition = new Vector3(2.1f, 3.8f, 0.25f);
+        var green = gantry.CreateChild("GreenLight");
+        green.transform.localPosition = new Vector3(2.1f - 8.4f, 3.8f, -0.25f);
         Renderer(green, props.GreenLamp, props.Glow);
 
-        var display = robot.CreateChild("RobotText");
-        display.transform.localPosition = new Vector3(2.1f, 5.4f, 0.2f);
+        var display = gantry.CreateChild("RobotText");
+        display.transform.localPosition = new Vector3(2.1f - 8.4f, 5.4f, -0.3f);
         var text = display.AddComponent<TextMesh>();
         text.characterSize = 0.6f;
         text.color = new Color(1f, 0.25f, 0.2f);

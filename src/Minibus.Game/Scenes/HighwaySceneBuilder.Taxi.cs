@@ -139,6 +139,30 @@ public static partial class HighwaySceneBuilder
         return ps;
     }
 
+    /// <summary>Bits thrown up from the taxi's nose at a crash: glass, paint and dark metal.</summary>
+    static ParticleSystem CrashDebris(GameObject taxi)
+    {
+        var go = taxi.CreateChild("Crash Debris");
+        go.transform.localPosition = new Vector3(0, 0.6f, 2.3f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.1f;
+        ps.emissionRate = 0f;
+        ps.burstCount = 45;
+        ps.startLifetime = 1.3f;
+        ps.startSpeed = 7f;
+        ps.startSize = 0.22f;
+        ps.endSizeFactor = 0.6f;
+        ps.spreadAngle = 70f;
+        ps.emitDirection = new Vector3(0, 1f, 0.4f);
+        ps.shapeRadius = 0.7f;
+        ps.gravityModifier = 1.6f;
+        ps.startColor = new Color(0.95f, 0.7f, 0.15f, 1f);
+        ps.endColor = new Color(0.2f, 0.2f, 0.22f, 0.6f);
+        ps.maxParticles = 60;
+        return ps;
+    }
+
     /// <summary>
     /// The start line the taxi waits at on the home screen: a banner over the road that lifts away when
     /// play is pressed. The run end removes it at the first start.
@@ -167,21 +191,23 @@ public static partial class HighwaySceneBuilder
         return (banner, anim);
     }
 
-    /// <summary>The camera behind the taxi; it also keeps the world near the origin.</summary>
+    /// <summary>The camera behind the taxi, framed for the window's shape; it also keeps the world near the origin.</summary>
     static Camera BuildCamera(Scene scene, Tuning data, TestCharacterController taxi, RoadSpawner road)
     {
         var go = scene.Create("Main Camera");
         var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = data.camera.fieldOfView;
         cam.backgroundColor = Rgb(data.sky);
         cam.farClipPlane = 400f;
-        go.transform.rotation = VectorMath.Euler(data.camera.pitch, 0f, 0f);
         var follow = go.AddComponent<TestCameraFollow>();
         follow.player = taxi.gameObject;
-        follow.yOffset = data.camera.yOffset;
-        follow.zOffset = data.camera.zOffset;
+        var framing = go.AddComponent<HighwayCameraFraming>();
+        framing.landscape = data.camera.landscape;
+        framing.portrait = data.camera.portrait;
+        framing.follow = follow;
+        framing.cam = cam;
         var p = taxi.transform.position;
-        go.transform.position = new Vector3(p.X / 1.3f, p.Y + follow.yOffset, p.Z + follow.zOffset);
+        var f = scene.Engine.Screen.height > scene.Engine.Screen.width ? data.camera.portrait : data.camera.landscape;
+        go.transform.position = new Vector3(p.X * f.sideways, p.Y + f.yOffset, p.Z + f.zOffset);
         var origin = go.AddComponent<Test_Floating_Origin>();
         origin.threshold = data.floatingOriginThreshold;
         origin.Road_Spawner = road;

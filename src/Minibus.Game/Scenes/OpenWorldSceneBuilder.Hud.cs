@@ -17,10 +17,11 @@ public static partial class OpenWorldSceneBuilder
         public OpenWoldUIManager UIManager = null!;
         public OpenWorldTutorial Tutorial = null!;
         public OpenWorldSwapSteeringAndBreak Swap = null!;
-        public Button CameraButton = null!, HornButton = null!;
+        public Button CameraButton = null!, HornButton = null!, RecoverButton = null!;
         public GameObject GameOverPanel = null!;
         public Button Restart = null!;
         public OpenWorldCurrencyManager Currency = null!;
+        public OpenWorldGuideArrow Guide = null!;
     }
 
     static Hud BuildHud(Scene scene, WorldData data)
@@ -44,7 +45,7 @@ public static partial class OpenWorldSceneBuilder
         currency.Coins_Shadow = shadow;
         currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
         currency.CoinCollectClip = SoundBank.Coin();
-        currency.CoinsCollectClip = Sounds.Coins;
+        currency.CoinsCollectClip = SoundBank.OpenWorldCoins();
 
         // Buttons along the top right.
         var ui = canvas.AddComponent<OpenWoldUIManager>();
@@ -57,8 +58,11 @@ public static partial class OpenWorldSceneBuilder
         var highway = UiKit.IconButton(canvas, "HighwayButton", Icons.Home, UiAnchor.TopRight, new Vector2(-296, 20), 80f, caption: "HIGHWAY");
         highway.onClick.AddListener(ui.InfinteRunner_button);
         hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
+        // Back on the street at once, for a taxi stuck on its side or wedged (it also happens by itself).
+        hud.RecoverButton = UiKit.IconButton(canvas, "RecoverButton", Icons.Restart, UiAnchor.TopLeft, new Vector2(20, 190), 80f, caption: "UNSTUCK", shortcut: Key.R);
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
+        BuildGuide(canvas, hud);
         // The level badge and panel, with this mode's missions in it: part of the HUD, under the screens below.
         ProgressionBuilders.AddLevelSystem(scene);
         ProgressionBuilders.AddOpenWorldMissionSystem(scene, canvas);
@@ -70,6 +74,7 @@ public static partial class OpenWorldSceneBuilder
         BuildPrompt(canvas, hud, data.Prompts);
         ui.Prompt = hud.Tutorial;
         ui.GameOverPanel = hud.GameOverPanel;
+        ui.RestartButton = hud.Restart;
         return hud;
     }
 
@@ -91,6 +96,20 @@ public static partial class OpenWorldSceneBuilder
         swap.BrakePad = pedals;
         swap.SteeringWheel = wheelHolder;
         hud.Swap = swap;
+    }
+
+    /// <summary>The guide to the next passenger or drop-off: a pointer and a distance, top middle.</summary>
+    static void BuildGuide(GameObject canvas, Hud hud)
+    {
+        var guide = canvas.AddComponent<OpenWorldGuideArrow>();
+        var holder = UiKit.Panel(canvas, "GuideArrow", UiAnchor.Top, new Vector2(0, 16), new Vector2(300, 64), new Color(0, 0, 0, 0.45f));
+        holder.raycastTarget = false;
+        var pointer = UiKit.Icon(holder, "GuidePointer", GuidePointer.Value, UiAnchor.Left, new Vector2(34, 0), new Vector2(52, 52), pivot: new Vector2(0.5f, 0.5f));
+        guide.Arrow = pointer.rectTransform;
+        guide.ArrowImage = pointer;
+        guide.Label = UiKit.Label(holder, "GuideText", "", 28f, UiAnchor.Left, new Vector2(68, 0), new Vector2(224, 52), alignment: TextAnchor.MiddleLeft, bold: true);
+        guide.Guide = holder.gameObject;
+        hud.Guide = guide;
     }
 
     static void BuildSettings(GameObject canvas, Hud hud, MusicControlls music)
@@ -124,6 +143,9 @@ public static partial class OpenWorldSceneBuilder
     {
         var tutorial = canvas.AddComponent<OpenWorldTutorial>();
         hud.Tutorial = tutorial;
+        var cover = UiKit.Overlay(canvas, "PromptCover");
+        tutorial.FreezeCover = cover.gameObject;
+        cover.gameObject.SetActive(false);
         // Along the top, clear of the driving controls below and of the game-over panel's buttons.
         var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 196));
         panel.outline = 3f;

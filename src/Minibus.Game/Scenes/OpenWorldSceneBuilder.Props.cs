@@ -107,8 +107,9 @@ public static partial class OpenWorldSceneBuilder
             box.size = new Vector3(0.3f, 5f, 0.3f);
             box.center = new Vector3(0, 2.5f, 0);
             var rb = lamp.AddComponent<Rigidbody>();
-            rb.mass = 40f;
-            rb.centerOfMass = new Vector3(0, 1f, 0);
+            // Light, with its weight up the pole: a taxi's bumper tips it over rather than shoving it along.
+            rb.mass = 25f;
+            rb.centerOfMass = new Vector3(0, 2.4f, 0);
             Resting(lamp, rb, box);
             Draw(lamp, LampMesh.Value);
         }

@@ -36,8 +36,9 @@ public static partial class OpenWorldSceneBuilder
 
         BuildTown(scene, data.Town);
         var hud = BuildHud(scene, data);
-        var taxi = BuildTaxi(scene, data.Taxi, hud);
-        BuildPassengers(scene, data, hud.Tutorial);
+        var taxi = BuildTaxi(scene, data.Taxi, data.Town, hud);
+        hud.Guide.PickUps = BuildPassengers(scene, data, hud.Tutorial);
+        hud.Guide.Taxi = taxi.Root.transform;
         BuildCoins(scene, data);
         BuildRobots(scene, data, data.Town.StreetWidth);
         BuildStreetProps(scene, data);
@@ -47,6 +48,8 @@ public static partial class OpenWorldSceneBuilder
         BuildCatchAll(scene);
 
         var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
+        taxi.Crash.CrashCamera = main.GetComponent<OpenWorldChaseCamera>();
+        hud.Guide.View = main.transform;
         var toggle = scene.Create("CameraToggle").AddComponent<OpenWorldCamToggle>();
         toggle.MainCam = main;
         toggle.CinemaCam = cinema;
@@ -77,8 +80,8 @@ public static partial class OpenWorldSceneBuilder
         scene.Create("OpenWorldDebugStart").AddComponent<OpenWorldDebugStart>();
         // A sponsor's video opens the shooting range.
         var advert = Platform.PlatformBuilders.AddOpenWorldAdvert(scene, hud.Canvas, rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
-        // The button belongs with the HUD, under the game-over cover.
-        if (hud.Canvas.transform.Find("GameOverUI") is { } cover)
+        // The button belongs with the HUD, under the level panel, the settings, the game-over cover and the prompt.
+        if ((hud.Canvas.transform.Find("LevelUI") ?? hud.Canvas.transform.Find("SettingsStatic")) is { } cover)
             advert.AdButton.transform.SetSiblingIndex(cover.GetSiblingIndex());
     }
 

@@ -1,3 +1,4 @@
+using Minibus.Game.Progression;
 using Minibus.Game.Range;
 using Minibus.Game.UI.Kit;
 
@@ -72,6 +73,9 @@ public static partial class RangeSceneBuilder
             new Vector2(520, 28), UiPalette.Text);
         hint.raycastTarget = false;
 
+        // The level badge; its panel stops the clock while it is open.
+        ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false).pausesGame = true;
+        canvas.transform.FindDeep("LevelPanelClose")!.gameObject.GetComponent<Button>()!.shortcut = Key.Escape;
         BuildEndScreen(canvas, hud);
         return hud;
     }

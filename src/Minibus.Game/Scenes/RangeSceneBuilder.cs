@@ -1,5 +1,6 @@
 using Minibus.Game.Art;
 using Minibus.Game.Core;
+using Minibus.Game.Progression;
 using Minibus.Game.Range;
 
 namespace Minibus.Game.Scenes;
@@ -24,6 +25,7 @@ public static partial class RangeSceneBuilder
         sun.transform.rotation = VectorMath.Euler(50, -30, 0);
         sun.AddComponent<Light>();
         SoundControlsBuilder.AddSoundManager(scene);
+        ProgressionBuilders.AddLevelSystem(scene);
 
         BuildGround(scene);
         var explosion = ExplosionTemplate();
@@ -31,6 +33,7 @@ public static partial class RangeSceneBuilder
         BuildCatchAll(scene, DustTemplate());
 
         var shooter = BuildTank(scene, data);
+        BuildAimGuide(scene, shooter, data.ProjectileMass);
         var hud = BuildHud(scene, shooter);
         var manager = scene.Create("ArcadeCurrencyManager").AddComponent<ArcadeCurrencyManager>();
         manager.Countdown = data.Countdown;
@@ -81,6 +84,8 @@ public static partial class RangeSceneBuilder
         shoot.ShootClip = SoundBank.Whoosh();
         shoot.launchVelocity = data.LaunchVelocity;
         shoot.projectile = ProjectileTemplate(data.ProjectileMass, data.ProjectileRadius);
+        // The saved slogan rides on the tank's plate, as on the taxi in the other scenes.
+        Garage.Slogan_Editor.ShowOn(rig.Root, rig.SloganText);
 
         // The camera rides behind the tank and turns with it.
         var camGo = rig.Root.CreateChild("Main Camera");
@@ -92,12 +97,66 @@ public static partial class RangeSceneBuilder
         return shoot;
     }
 
+    /// <summary>The projectiles' layer, which the aim guide looks through.</summary>
+    const int ShotLayer = 9;
+
+    /// <summary>The dotted arc and the landing ring of the aim guide, pooled once for the whole round.</summary>
+    static void BuildAimGuide(Scene scene, ShootingRangeShoot shooter, float projectileMass)
+    {
+        var engine = scene.Engine;
+        var guide = scene.Create("AimGuide").AddComponent<RangeAimGuide>();
+        guide.Shooter = shooter;
+        guide.ProjectileMass = MathF.Max(0.01f, projectileMass);
+        guide.ShotLayer = ShotLayer;
+        var glow = Palette.Shared(engine, "AimGuide", new Color(1f, 0.86f, 0.2f), ShaderKind.Unlit);
+        var dot = Mesh.Sphere(0.16f, 8);
+        for (int i = 0; i < 14; i++)
+        {
+            var d = guide.gameObject.CreateChild("AimDot" + i);
+            var mr = d.AddComponent<MeshRenderer>();
+            mr.mesh = dot;
+            mr.sharedMaterial = glow;
+            d.SetActive(false);
+            guide.Dots.Add(d);
+        }
+        var marker = guide.gameObject.CreateChild("AimMarker");
+        var ring = marker.AddComponent<MeshRenderer>();
+        ring.mesh = CrosshairMesh(1.1f, 0.2f, new Color(1f, 0.25f, 0.15f));
+        ring.sharedMaterial = Palette.Shared(engine, "AimMarker", Color.white, ShaderKind.Unlit);
+        marker.SetActive(false);
+        guide.Marker = marker;
+    }
+
+    /// <summary>A flat ring with four ticks pointing in, lying in the XZ plane.</summary>
+    static Mesh CrosshairMesh(float radius, float width, Color colour)
+    {
+        var b = new MeshBuilder();
+        const int n = 32;
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = MathF.Tau * i / n, a1 = MathF.Tau * (i + 1) / n;
+            Vector3 P(float a, float r) => new(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            var o0 = P(a0, radius); var o1 = P(a1, radius); var i0 = P(a0, radius - width); var i1 = P(a1, radius - width);
+            b.Face(i0, o0, o1, i1, colour);
+        }
+        for (int k = 0; k < 4; k++)
+        {
+            float a = MathF.Tau * k / 4f;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var side = new Vector3(-dir.Z, 0f, dir.X) * (width * 0.5f);
+            var outer = dir * (radius - width);
+            var inner = dir * (radius * 0.35f);
+            b.Face(inner - side, outer - side, outer + side, inner + side, colour);
+        }
+        return b.Build("AimCrosshair");
+    }
+
     static Prefab ProjectileTemplate(float mass, float radius)
     {
         var mesh = Mesh.Sphere(radius, 10, new Color(0.2f, 0.21f, 0.23f));
         return new Prefab("Projectile", e =>
         {
-            var go = new GameObject(e, "Projectile") { tag = "Stop" };
+            var go = new GameObject(e, "Projectile") { tag = "Stop", layer = ShotLayer };
             var mr = go.AddComponent<MeshRenderer>();
             mr.mesh = mesh;
             mr.sharedMaterial = Palette.Shared(e, "Projectile", Color.white);

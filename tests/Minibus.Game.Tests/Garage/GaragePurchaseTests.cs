@@ -153,28 +153,61 @@ public class GaragePurchaseTests
     [Theory]
     [InlineData("PaintBottom01", "ColourBottomSave", "_Color")]
     [InlineData("PaintTop01", "ColourTopSave", "_Color2")]
-    public void A_colour_is_bought_then_applied_on_the_next_click(string key, string saveKey, string property)
+    public void A_bought_colour_goes_on_the_taxi_at_once_and_is_celebrated(string key, string saveKey, string property)
     {
         var h = GarageScene.Load(("Main Amount", 1000));
         h.OpenTab("PAINT");
         if (property == "_Color2") h.Click("TopPaintButton");
         var item = h.Colour(key);
-        var material = h.Manager().TaxiMaterial!.sharedMaterial!;
-        var before = material.GetColor(property);
+        var m = h.Manager();
+        var material = m.TaxiMaterial!.sharedMaterial!;
 
         h.ClickItem(item);
+        Assert.NotEqual(item.Colour, material.GetColor(property));
         h.Confirm();
         Assert.Equal(1, h.Prefs.GetInt(key));
         Assert.False(item.PriceBG!.activeSelf);
-        Assert.Equal(before, material.GetColor(property));
-        Assert.Equal("", h.Prefs.GetString(saveKey));
-        Assert.Equal((0, 0), (h.Prefs.GetInt("ActiveCar"), h.Prefs.GetInt("ActiveRimIndex")));
-
-        h.ClickItem(item);
         Assert.Equal(item.Colour, material.GetColor(property));
         Assert.Equal(Color.ToHtmlStringRGB(item.Colour), h.Prefs.GetString(saveKey));
-        var sample = property == "_Color" ? h.Manager().colour1Sample! : h.Manager().colour2Sample!;
+        var sample = property == "_Color" ? m.colour1Sample! : m.colour2Sample!;
         Assert.Equal(item.Colour, sample.color);
+        Assert.Equal((0, 0), (h.Prefs.GetInt("ActiveCar"), h.Prefs.GetInt("ActiveRimIndex")));
+        Assert.True(m.SEM!.BuyCar!.isPlaying, "no confetti for the purchase");
+        Assert.Contains("Purchase", h.Engine.Audio.PlayedClips);
+        Assert.Equal("BOUGHT!", m.NoticeText!.text);
+    }
+
+    public static TheoryData<string, int, int, string> Refusals => new()
+    {
+        // what is tapped, coins, passengers, the line shown
+        { "car 1 at 500 coins", 380, 0, "NEED 120 MORE COINS" },
+        { "car 8 at 50 passengers", 90000, 49, "NEED 1 MORE PASSENGER" },
+        { "red paint at 200 coins", 0, 0, "NEED 200 MORE COINS" },
+        { "rim 1 at 300 coins", 299, 0, "NEED 1 MORE COIN" },
+        { "upgrade 2x coins at 6 s for 30000 coins", 29999, 0, "NEED 1 MORE COIN" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_tap_the_player_cannot_pay_for_says_what_is_missing_and_spends_nothing(string what, int coins, int passengers, string line)
+    {
+        var h = GarageScene.Load(("Main Amount", coins), ("TotalPassengerCount", passengers), ("Ability_Double", 6f), ("Ability_Speed", 3f),
+            ("ActiveCar", 1), ("Car01", what.StartsWith("upgrade") ? 1 : 0));
+        var m = h.Manager();
+        switch (what[..5])
+        {
+            case "car 1": h.ClickItem(h.Car(1)); break;
+            case "car 8": h.ClickItem(h.Car(8)); break;
+            case "red p": h.OpenTab("PAINT"); h.ClickItem(h.Colour("PaintBottom01")); break;
+            case "rim 1": h.OpenTab("RIMS"); h.ClickItem(h.Rim(1)); break;
+            default: h.OpenTab("ABILITY"); h.Click("UpgradeButton"); break;
+        }
+        Assert.False(h.DialogueOpen());
+        Assert.True(m.Notice!.activeInHierarchy, $"{what}: nothing said");
+        Assert.Equal(line, m.NoticeText!.text);
+        Assert.Equal((coins, passengers, 6f), (h.Prefs.GetInt("Main Amount"), h.Prefs.GetInt("TotalPassengerCount"), h.Prefs.GetFloat("Ability_Double")));
+        h.StepSeconds(m.NoticeSeconds + 0.1f);
+        Assert.False(m.Notice.activeSelf);
     }
 
     [Fact]

@@ -140,6 +140,68 @@ public class GarageViewTests
     }
 
     [Fact]
+    public void The_slogan_shows_its_limit_while_typing_and_SAVE_says_it_is_kept()
+    {
+        var h = GarageScene.Load();
+        var m = h.Manager();
+        h.OpenTab("PAINT");
+        var editor = h.Get<Slogan_Editor>();
+        var input = editor.SloganInput!;
+        int limit = input.characterLimit;
+        Assert.Equal($"0/{limit}", editor.LimitText!.text);
+        h.TouchDown(h.PixelOf(input.rectTransform));
+        h.TouchUp();
+        h.Engine.Input.TypeText("SHO'T LEFT");
+        h.Step();
+        Assert.Equal($"10/{limit}", editor.LimitText.text);
+        h.Engine.Input.TypeText(new string('!', 40));
+        h.Step();
+        Assert.Equal($"{limit}/{limit}", editor.LimitText.text);
+        Assert.Equal(editor.FullColour, editor.LimitText.color);
+
+        h.Click("SaveSlogan");
+        Assert.False(input.isFocused);
+        Assert.Equal(input.text, h.Prefs.GetString(GarageData.Load().sloganKey));
+        Assert.Equal("SLOGAN SAVED", m.NoticeText!.text);
+        Assert.True(m.Notice!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_dialogue_and_otherwise_leaves_for_the_highway()
+    {
+        var h = GarageScene.Load(("Main Amount", 600));
+        h.ClickItem(h.Car(1));
+        Assert.True(h.DialogueOpen());
+        h.TapKey(Key.Escape);
+        Assert.False(h.DialogueOpen());
+        h.Click("LevelBadge");
+        Assert.True(h.Find("LevelPanel") != null);
+        h.TapKey(Key.Escape);
+        Assert.Null(h.Find("LevelPanel"));
+        h.Click("RewardedAdButton");
+        h.TapKey(Key.Escape);
+        Assert.Null(h.Find("WatchADPrompt"));
+        Assert.Equal(1, h.Engine.Scenes.GetActiveScene().buildIndex);
+        Assert.Equal(600, h.Prefs.GetInt("Main Amount"));
+
+        h.TapKey(Key.Escape, 3);
+        Assert.Equal(0, h.Engine.Scenes.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
+    public void The_stats_button_folds_the_ability_figures_away_and_back()
+    {
+        var h = GarageScene.Load();
+        h.OpenTab("ABILITY");
+        var stats = h.Manager().StatsPanel!;
+        Assert.True(stats.activeInHierarchy);
+        h.Click("StatsButton");
+        Assert.False(stats.activeSelf);
+        h.Click("StatsButton");
+        Assert.True(stats.activeInHierarchy);
+    }
+
+    [Fact]
     public void Focusing_the_slogan_turns_the_taxi_to_face_the_camera()
     {
         var h = GarageScene.Load();

@@ -18,6 +18,30 @@ public class LaneContentTests
         return segment.GetComponent<Test_LaneElements>()!;
     }
 
+    [Fact]
+    public void Coins_left_from_the_last_pass_never_lead_into_an_obstacle_in_their_lane()
+    {
+        var s = new HighwayScene(seed: 3);
+        s.Taxi.movementSpeed = 40f; // every lane but the clear one gets an obstacle
+        var seg = s.Road.roads[0].GetComponent<Test_LaneElements>()!;
+        seg.CanSpawnPickup = () => true;
+        int hidden = 0;
+        for (int pass = 0; pass < 40; pass++)
+        {
+            // Coins in lane 2, then a pass that clears lane 3: when lane 3 gets a pick-up, the row stays behind.
+            seg.OnTranslatePosition(2);
+            s.H.Step(6);
+            seg.OnTranslatePosition(3);
+            s.H.Step(6);
+            if (!seg.spawnedcoins!.activeSelf) hidden++;
+            for (int i = 0; i < 5; i++)
+                Assert.False(seg.spawnedcoins.activeSelf && seg.SpawnedObsticles[i].activeSelf
+                    && MathF.Abs(seg.spawnedcoins.transform.localPosition.X - seg.Lanes[i].X) < 0.5f,
+                    $"pass {pass}: the coin row leads into the obstacle in lane {i}");
+        }
+        Assert.True(hidden > 0, "no pass left the row in an obstacle's lane");
+    }
+
     [Theory]
     [InlineData(10f, 0.25f)]
     [InlineData(20f, 0.5f)]

@@ -96,10 +96,17 @@ public class RoadStreamingTests
         var knocked = s.Road.roads[3].transform;
         knocked.position += new Vector3(1.5f, 0, 0);
 
+        // Smoke already in the air rides along with the world instead of vanishing.
+        var smoke = s.Taxi.DriftingSmokeL!;
+        smoke.Emit(5);
+        var puff = smoke.Live[0].position;
+
         cam.transform.position = new Vector3(2f, 6f, z);
         s.H.Step();
 
         var by = shifts ? new Vector3(-2f, 0f, -z) : Vector3.Zero;
+        Assert.Equal(5, smoke.particleCount);
+        Assert.True(Vector3.Distance(puff + by, smoke.Live[0].position) < 0.2f, $"smoke moved {smoke.Live[0].position - puff}");
         Assert.True(Vector3.Distance(sunBefore + by, sun.position) < 1e-3f, $"sun moved {sun.position - sunBefore}");
         Assert.True(Vector3.Distance(taxiBefore + by, taxi.position) < 1e-3f, $"taxi moved {taxi.position - taxiBefore}");
         Assert.True(Vector3.Distance(new Vector3(2f, 6f, z) + by, cam.transform.position) < 1e-3f);

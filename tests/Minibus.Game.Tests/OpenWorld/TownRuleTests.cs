@@ -62,4 +62,21 @@ public class TownRuleTests
         Assert.Equal(ends.Contains("Building"), d.H.FindAny("Building0")!.CompareTag("Obstruction"));
         Assert.Equal(ends.Contains("Wall"), d.H.FindAny("Wall0")!.CompareTag("Obstruction"));
     }
+
+    [Fact]
+    public void A_lamp_hit_at_speed_is_knocked_over_pays_once_and_the_drive_goes_on()
+    {
+        var d = new OpenWorldDrive();
+        var lamp = d.H.Find("Lamp0")!;
+        var at = lamp.transform.position with { Y = 0 };
+        d.Step(0.3f);
+        // Along the pavement between the street and the buildings, straight at it.
+        d.Place(at + new Vector3(-9f, 0, -0.3f), 90f);
+        d.Body.velocity = new Vector3(9f, 0, 0);
+        d.Step(2f);
+        Assert.Equal("Pothole", lamp.tag);
+        float upright = Vector3.Dot(lamp.transform.up, VectorMath.Up);
+        Assert.True(upright < 0.8f, $"the lamp still stands (up . up = {upright})");
+        Assert.False(OpenWorldGameOver.OWGOInstance!.IsInvoking(nameof(OpenWorldGameOver.End)) || OpenWorldGameOver.OWGOInstance.IsOver, "a lamp ended the drive");
+    }
 }

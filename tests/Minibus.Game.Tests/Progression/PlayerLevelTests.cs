@@ -81,9 +81,9 @@ public class PlayerLevelTests
         h.Engine.Scenes.LoadNow(ProgressionScene.Index);
         h.Step();
         Assert.Equal(20, h.Prefs.GetInt("XPtoNextLevel"));
-        // The live instance keeps its memory and writes it back at the next award.
+        // The live instance forgot the erased experience with the store: the next award starts from 0.
         PlayerLevelSystem.PLSinstance!.AddXP(1);
-        Assert.Equal(11, h.Prefs.GetInt("CurrentXP"));
+        Assert.Equal(1, h.Prefs.GetInt("CurrentXP"));
     }
 
     [Fact]

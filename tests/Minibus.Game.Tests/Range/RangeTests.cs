@@ -179,10 +179,14 @@ public class RangeTests
         var h = Range(coins: 100);
         var s = Tank(h);
         var m = Manager(h);
+        // Held from before the end: it turns the tank until TIME UP and not a step after.
+        h.HoldKey(Key.LeftArrow);
+        h.StepSeconds(0.2f);
         m.Countdown = 0.05f;
-        h.Step(6);
+        h.Step(4);
         Assert.True(m.GameEndScreen!.activeSelf);
         float yaw = Yaw(s), pitch = Pitch(s);
+        Assert.True(yaw > 300f, $"the held key never turned the tank: {yaw}");
 
         h.HoldKey(Key.UpArrow);
         h.HoldKey(Key.RightArrow);
@@ -194,6 +198,50 @@ public class RangeTests
         Assert.Equal(100, h.Prefs.GetInt("Main Amount"));
         Assert.Equal(0, m.Score);
         Assert.False(h.Prefs.HasKey("ShootingHighScore"));
+    }
+
+    [Theory]
+    [InlineData(Key.DownArrow, 1.5f)]   // muzzle down: onto the sand short of the cars
+    [InlineData(Key.None, 0f)]          // straight ahead: onto the first car
+    public void The_aim_ring_sits_where_the_shot_comes_down(Key aim, float seconds)
+    {
+        var h = Range();
+        var guide = h.Get<RangeAimGuide>();
+        if (aim != Key.None)
+        {
+            h.HoldKey(aim);
+            h.StepSeconds(seconds);
+            h.ReleaseKey(aim);
+        }
+        h.Step(2);
+        Assert.True(guide.Lands && guide.Marker!.activeSelf, "no landing ring shown");
+        var ring = guide.LandingPoint;
+        h.TapKey(Key.Space);
+        var shot = h.Engine.Objects.FindObjectsOfType<Rigidbody>().Single(r => r.CompareTag("Stop"));
+        var last = shot.transform.position;
+        h.StepUntil(() => { if (shot.gameObject.IsAlive) last = shot.transform.position; return !shot.gameObject.IsAlive; }, 3f, "the shot comes down");
+        // The shot's last place before it is blown up, one physics step of flight at most from the ring.
+        Assert.True(Vector3.Distance(last, ring) < 1.2f, $"ring at {ring}, shot came down at {last}");
+    }
+
+    [Fact]
+    public void The_level_panel_stops_the_clock_while_it_is_open_and_its_badge_hides_under_the_end_screen()
+    {
+        var h = Range();
+        var m = Manager(h);
+        var badge = h.Find("LevelBadge")!.GetComponent<Minibus.Engine.UI.Button>()!;
+        h.Click(badge);
+        Assert.True(h.Find("LevelPanel")!.activeInHierarchy);
+        float left = m.Countdown;
+        h.StepSeconds(2f);
+        Assert.Equal(left, m.Countdown);
+        h.Click("LevelPanelClose");
+        h.StepSeconds(1f);
+        Assert.True(m.Countdown < left - 0.9f, $"clock still stopped at {m.Countdown}");
+
+        m.Countdown = 0.05f;
+        h.Step(5);
+        Assert.False(h.Engine.EventSystem.WouldTapReach(badge));
     }
 
     [Theory]

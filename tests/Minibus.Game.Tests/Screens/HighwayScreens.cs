@@ -15,7 +15,7 @@ static class HighwayScreens
     static readonly string[] Seen = { "NI_Welcome", "NI_InfiniteTut", "NI_PassengerTut", "NI_EnterRobot", "NI_GameModePointer" };
 
     /// <summary>A player who has met every prompt, with the highway chosen; past the loading cover.</summary>
-    static GameHarness Open(int width, int height)
+    internal static GameHarness Open(int width = 1280, int height = 720)
     {
         var h = new GameHarness(width: width, height: height, seedStore: store =>
         {
@@ -32,7 +32,7 @@ static class HighwayScreens
 
     static readonly string[] Home =
         { "PlayButton", "HighwayMode", "OpenWorldMode", "GarageButton", "OpenWorldButton", "RankButton", "SettingsButton", "LevelBadge", "LunchboxButton" };
-    static readonly string[] Run = { "PauseButton", "Hooter", "LevelBadge" };
+    internal static readonly string[] Run = { "PauseButton", "Hooter", "LevelBadge" };
     static readonly string[] AtStop = { "BreakButton", "PauseButton", "Hooter", "LevelBadge" };
     static readonly string[] Ended =
         { "RestartButton", "PlayButton", "HighwayMode", "OpenWorldMode", "GarageButton", "OpenWorldButton", "RankButton", "SettingsButton", "LevelBadge" };
@@ -59,6 +59,7 @@ static class HighwayScreens
         new("settings", h => h.Click("SettingsButton"), Settings),
         new("display and controls", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); }, DisplayPage),
         new("highway keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab1"); }, HighwayKeys),
+        new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
         new("running", Play, Run),
         new("at a stop", h => { Play(h); AtAStop(h); }, AtStop),
         new("paused", h => { Play(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
@@ -68,6 +69,8 @@ static class HighwayScreens
         new("first crash prompt", h => { Forget(h, "NI_1stCrash"); Play(h); Crash(h); }, Prompt),
         new("second crash prompt", h => { h.Prefs.SetInt("NI_1stCrash", 1); Play(h); Crash(h); }, Prompt),
         new("crash in a chase prompt", h => { Play(h); Chase(h); Crash(h); }, Prompt),
+        new("running after RESTART", h => { Play(h); Crash(h); h.Click("RestartButton"); }, Run),
+        new("running after PLAY on the end screen", h => { Play(h); Crash(h); h.Click("PlayButton"); h.Step(); }, Run),
         new("ended after an arrest", h => { Play(h); Arrest(h); CloseInterface(h); }, Ended),
         new("arrest prompt", h => { Play(h); Arrest(h); }, Prompt),
         new("rank after a run", h => { Play(h); Crash(h); h.Click("RankButton"); }, "CloseRank", "LeaderboardsButton", "StatsButton"),
@@ -83,13 +86,13 @@ static class HighwayScreens
 
     static void Forget(GameHarness h, string flag) => h.Prefs.SetInt(flag, 0);
 
-    static void CloseInterface(GameHarness h)
+    internal static void CloseInterface(GameHarness h)
     {
         if (h.FindAny("NarritiveInterface")!.activeSelf) h.Click("CloseInterface");
     }
 
     /// <summary>PLAY on the home screen, past the intro, with the taxi under way at a steady pace.</summary>
-    static void Play(GameHarness h)
+    internal static void Play(GameHarness h)
     {
         h.Click("PlayButton");
         h.StepUntil(() => End(h).RunInProgress && !Taxi(h).game_over, 3f, "the run to start");
@@ -98,7 +101,7 @@ static class HighwayScreens
     }
 
     /// <summary>An obstacle in the taxi's lane just ahead; waits for the end screen.</summary>
-    static void Crash(GameHarness h)
+    internal static void Crash(GameHarness h)
     {
         var taxi = Taxi(h);
         var road = h.Get<RoadSpawner>();
@@ -112,7 +115,7 @@ static class HighwayScreens
     }
 
     /// <summary>A passenger stop just ahead in the taxi's lane; waits for the brake pad.</summary>
-    static void AtAStop(GameHarness h)
+    internal static void AtAStop(GameHarness h)
     {
         var taxi = Taxi(h);
         var road = h.Get<RoadSpawner>();
@@ -125,18 +128,26 @@ static class HighwayScreens
         h.StepUntil(() => taxi.breakButton!.activeInHierarchy, 5f, "the brake pad at the stop");
     }
 
-    static void Chase(GameHarness h) => Taxi(h).GetComponent<PickUpSystem>()!.CopIsChasing = true;
+    internal static void Chase(GameHarness h) => Taxi(h).GetComponent<PickUpSystem>()!.CopIsChasing = true;
 
     /// <summary>With the police behind, the taxi brakes in a robot's zone.</summary>
-    static void Arrest(GameHarness h)
+    internal static void Arrest(GameHarness h)
     {
         var taxi = Taxi(h);
         Chase(h);
         var road = h.Get<RoadSpawner>();
         var seg = road.roads.First(r => r.transform.position.Z > taxi.transform.position.Z + 10f).GetComponent<Test_LaneElements>()!;
         var robot = seg.RobotComponent!;
-        robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z + 6f);
-        robot.SetActive(true);
+        // Its zone starts a little ahead of the taxi's middle.
+        var zone = robot.GetComponent<Minibus.Engine.Physics.BoxCollider>()!;
+        robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z + 4.5f - (zone.center.Z - zone.size.Z / 2f));
+        // Shown until it draws red: the pad only shows in a chase at a red robot.
+        var lights = robot.GetComponent<Test_Robot>()!;
+        for (int i = 0; i < 200 && !(robot.activeSelf && lights.RedLightON); i++)
+        {
+            robot.SetActive(false);
+            robot.SetActive(true);
+        }
         h.StepUntil(() => taxi.breakButton!.activeInHierarchy, 5f, "the brake pad at the robot");
         h.Click("BreakButton");
         h.StepUntil(() => h.FindAny("endgame_ui")!.activeSelf, 5f, "the end screen after an arrest");

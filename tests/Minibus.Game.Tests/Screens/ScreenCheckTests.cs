@@ -9,7 +9,7 @@ namespace Minibus.Game.Tests.Screens;
 /// </summary>
 public class ScreenCheckTests
 {
-    static readonly SceneScreens[] Scenes = { HighwayScreens.Screens };
+    static readonly SceneScreens[] Scenes = { HighwayScreens.Screens, GarageScreens.Screens, RangeScreens.Screens, OpenWorldScreens.Screens, OpenWorldScreens.FirstVisit };
 
     static readonly (int Width, int Height)[] Windows = { (1280, 720), (720, 1280) };
     /// <summary>Interface scales in percent: the default and both ends of the player's choice.</summary>

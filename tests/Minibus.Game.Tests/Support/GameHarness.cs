@@ -16,11 +16,12 @@ public sealed class GameHarness
     public PlayerPrefs Prefs => Engine.Prefs;
     public GameLog Log => Engine.Log;
 
-    public GameHarness(int seed = 1, int width = 1280, int height = 720, Action<MemoryPrefsBackend>? seedStore = null)
+    /// <param name="audio">A mixer to listen to the game through; without one the game runs silent.</param>
+    public GameHarness(int seed = 1, int width = 1280, int height = 720, Action<MemoryPrefsBackend>? seedStore = null, Minibus.Engine.Audio.IAudioDevice? audio = null)
     {
         Store = new MemoryPrefsBackend();
         seedStore?.Invoke(Store);
-        Engine = MinibusGame.CreateEngine(new EngineOptions { Prefs = Store, Seed = seed, ScreenWidth = width, ScreenHeight = height });
+        Engine = MinibusGame.CreateEngine(new EngineOptions { Prefs = Store, Seed = seed, ScreenWidth = width, ScreenHeight = height, AudioDevice = audio });
         // A fixed day and hour, so whether the lunchbox is offered does not depend on when the tests run.
         Engine.Platform.Register<TimeProvider>(new Progression.ManualTimeProvider(new DateTime(2026, 6, 1, 12, 0, 0)));
     }

@@ -22,6 +22,7 @@ public sealed class LocalGameServices : IGameServices
     readonly Dictionary<string, LeaderboardBest> bests = new(StringComparer.Ordinal);
     readonly Dictionary<string, DateTime> achievements = new(StringComparer.Ordinal);
     readonly CallbackQueue due = new();
+    readonly FileProblem problems = new();
 
     public bool IsSignedIn { get; private set; }
     public event Action<bool>? ScreenRequested;
@@ -153,7 +154,8 @@ public sealed class LocalGameServices : IGameServices
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.LogWarning($"{FileName} could not be written: {ex.Message}");
+            var cause = FileProblem.Describe(ex, path);
+            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. Scores and achievements are kept until the game closes.");
         }
     }
 }

@@ -20,6 +20,7 @@ public sealed class LocalNotifications : INotifications
     readonly bool permissionGranted;
     readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
     readonly List<ScheduledNotification> entries = new();
+    readonly FileProblem problems = new();
     int nextId = 1;
 
     /// <summary>Permission requests so far; the desktop never shows a question.</summary>
@@ -151,7 +152,8 @@ public sealed class LocalNotifications : INotifications
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.LogWarning($"{FileName} could not be written: {ex.Message}");
+            var cause = FileProblem.Describe(ex, path);
+            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. The reminders are kept until the game closes.");
         }
     }
 }

@@ -147,17 +147,18 @@ public partial class AbilitySystem : Component, IRunAbilities
     void StartSpeedAbility()
     {
         StartCooldown(SpeedAbilityTimer);
-        tempFloat = _controller?.movementSpeed ?? 0f;
+        tempFloat = _controller?.DrivingSpeed ?? 0f;
         speedAbilityActive = true;
         Physics.IgnoreLayerCollision(ObstacleLayer, TaxiLayer, true);
-        if (_controller != null) _controller.movementSpeed = tempFloat + 15f;
+        _controller?.SetDrivingSpeed(tempFloat + 15f);
         Debug.Log("This is Start of Speed Ab move speed: " + SavedBrakeSpeed);
         Invoke(nameof(EndSpeedAbility), SpeedAbilityTimer);
     }
 
     public void EndSpeedAbility()
     {
-        if (_controller != null) _controller.movementSpeed = tempFloat;
+        // A boost that runs out while the pad is held still ends: the release brings back the speed before it.
+        _controller?.SetDrivingSpeed(tempFloat);
         Debug.Log("This is End of Speed Ab move speed: " + SavedBrakeSpeed);
         speedAbilityActive = false;
         Physics.IgnoreLayerCollision(ObstacleLayer, TaxiLayer, false);

@@ -23,6 +23,8 @@ public class BreakSystem : Component
     bool CanLerp;
     TestCharacterController? controller;
     GameEndSystem? runEnd;
+    /// <summary>This hold began with the lane controller's own press (the pad, or B over the pad).</summary>
+    bool heldWithController;
 
     /// <summary>Brake uses left; never below 0.</summary>
     public int brakesLeft => brakesAmount;
@@ -39,16 +41,24 @@ public class BreakSystem : Component
         brakeImage = brakePads?.GetComponent<Image>() ?? brakeImage;
         controller = GetComponent<TestCharacterController>();
         runEnd = GetComponent<GameEndSystem>();
+        // A chase or a boost ending during the hold changes the speed the release brings back.
+        if (controller != null) controller.DrivingSpeedChanged += speed => { if (isBraking) _movementSpeed = speed; };
         ManageBrakePads();
     }
 
     protected override void Update()
     {
-        // The B key counts only while the pad is shown, like a finger on it: on the home and end screens
-        // a release would otherwise clear the freeze and set the taxi off on its own.
-        bool padShown = brakePads == null || brakePads.activeInHierarchy;
+        // The B key counts only where a finger could press the pad: on the home and end screens a release
+        // would otherwise clear the freeze and set the taxi off on its own, and under the pause menu or a
+        // prompt it would spend a use behind the panel.
+        bool padShown = brakePads == null
+            || (brakePads.GetComponent<Button>() is { } pad ? Engine.EventSystem.WouldTapReach(pad) : brakePads.activeInHierarchy);
         if (Input.GetKeyDown(Key.B) && brakesAmount > 0 && padShown) BreakPadDown();
         if (Input.GetKeyUp(Key.B)) BreakPadUp();
+
+        // Boarding lets the lane controller's brake go with the finger still down: the hold ends with it,
+        // and the speed the controller brought back stands.
+        if (isBraking && heldWithController && controller != null && !controller.isBraking) LetGoWithController();
 
         if (!CanLerp || controller == null) return;
         LerpOfBreak += BreakingSpeed * Time.deltaTime;
@@ -75,6 +85,7 @@ public class BreakSystem : Component
         if (controller != null)
         {
             // The lane controller may already have stopped the taxi for this same press: keep its saved speed.
+            heldWithController = controller.isBraking;
             _movementSpeed = controller.isBraking ? controller._movementSpeed : controller.movementSpeed;
             controller.game_over = true;
         }
@@ -96,6 +107,15 @@ public class BreakSystem : Component
         if (controller == null || (runEnd != null && runEnd.endgame)) return;
         controller.game_over = false;
         controller.movementSpeed = _movementSpeed;
+    }
+
+    void LetGoWithController()
+    {
+        CanLerp = false;
+        LerpOfBreak = 0f;
+        isBraking = false;
+        heldWithController = false;
+        if (runEnd == null || !runEnd.endgame) controller!.game_over = false;
     }
 
     void ManageBrakePads()

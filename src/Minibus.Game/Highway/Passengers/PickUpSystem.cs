@@ -204,7 +204,7 @@ public partial class PickUpSystem : Component, IRunPassengers
 
     void StartChase()
     {
-        if (controller != null) controller.movementSpeed += 10f;
+        controller?.AddDrivingSpeed(10f);
         CopIsChasing = true;
         Cops?.SetActive(true);
         Invoke(nameof(CopChase), CopChaseDuration);
@@ -236,7 +236,8 @@ public partial class PickUpSystem : Component, IRunPassengers
     public void CopChase()
     {
         CopIsChasing = false;
-        if (controller != null) controller.movementSpeed -= 10f;
+        // Also while the pad is held: the police dropping back is not undone by the release.
+        controller?.AddDrivingSpeed(-10f);
         Cops?.SetActive(false);
         if (!Ended)
         {

@@ -1,9 +1,12 @@
+using Minibus.Game.UI.Behaviours;
+
 namespace Minibus.Game.Highway.Prompts;
 
 /// <summary>
 /// Freezes and resumes the run through the one time scale, and asks the program for 30 frames a second.
-/// On a phone the back button quits at once; on the desktop Escape opens the pause menu (and closes it
-/// again), and quitting is the menu's quit button.
+/// On a phone the back button quits at once; on the desktop Escape opens the pause menu during a run (and
+/// closes it again), and quitting is the menu's quit button. On the home and end screens there is nothing
+/// to pause: Escape there belongs to the open panel's close button.
 /// </summary>
 public class PauseSystem : Component
 {
@@ -51,6 +54,7 @@ public class PauseSystem : Component
         for (int i = 0; i < EscapeTakenBy.Count; i++)
             if (EscapeTakenBy[i] != null && EscapeTakenBy[i].activeInHierarchy) return;
         bool menuShown = PauseMenu != null && PauseMenu.activeSelf;
+        if (!menuShown && !RunInProgress) return;
         if (!menuShown && PromptBox != null && PromptBox.activeSelf) return;
         if (menuShown || Time.timeScale == 1f) TogglePause();
     }
@@ -71,6 +75,9 @@ public class PauseSystem : Component
 
     public void TogglePause()
     {
+        // Never over the home or end screen: the menu only opens while a run is under way.
+        bool menuShown = PauseMenu != null && PauseMenu.activeSelf;
+        if (!menuShown && !RunInProgress) return;
         if (Time.timeScale != 1f)
         {
             Paused = false;
@@ -97,11 +104,20 @@ public class PauseSystem : Component
         Time.timeScale = 1f;
     }
 
-    /// <summary>The menu's home button: back to the home screen, the run left where it stands.</summary>
+    /// <summary>Leaves the scene for the home screen; without it, the home button reloads the scene itself.</summary>
+    public ReloadScene? Reload;
+
+    /// <summary>The menu's home button: the run is credited as a run end credits it, then the scene reloads.</summary>
     public void ReturnHome()
     {
-        UnpauseGame();
-        SceneManager.LoadScene(0);
+        RunEnd?.CreditRunLeft();
+        Paused = false;
+        if (Reload != null) Reload.ButtonReloadScene();
+        else
+        {
+            UnpauseGame();
+            SceneManager.LoadScene(0);
+        }
     }
 
     /// <summary>The menu's quit button.</summary>

@@ -85,16 +85,14 @@ public class AbilityTests
         s.DriveOn(4f);
         Assert.True(s.Abilities.CanEscapeCop);
 
-        s.RobotAhead(red: true);
-        s.DriveOn(12f);
+        s.DrivePast(s.RobotAhead(red: true));
         Assert.False(s.Pickups.CopIsChasing, "no chase starts");
         Assert.False(s.Abilities.CanEscapeCop, "the escape is spent");
         Assert.Equal(0, s.Pickups.greenLightPassed);
         Assert.Equal(10f, s.Taxi.movementSpeed, 3);
         Assert.False(s.Abilities.CanSpawnPickup, "a no-police car gets no further pick-ups");
 
-        s.RobotAhead(red: true, segment: 7);
-        s.DriveOn(12f);
+        s.DrivePast(s.RobotAhead(red: true, segment: 7));
         Assert.True(s.Pickups.CopIsChasing, "the next red robot sets the police going again");
     }
 
@@ -102,8 +100,7 @@ public class AbilityTests
     public void Police_escape_taken_during_a_chase_ends_it_and_keeps_the_speed()
     {
         var s = new ContentScene(car: 11).Drive(10f);
-        s.RobotAhead(red: true);
-        s.DriveOn(12f);
+        s.DrivePast(s.RobotAhead(red: true));
         Assert.True(s.Pickups.CopIsChasing);
         s.PickupAhead();
         s.DriveOn(4f);

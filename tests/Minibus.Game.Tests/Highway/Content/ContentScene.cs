@@ -1,3 +1,4 @@
+using Minibus.Engine.Physics;
 using System.Numerics;
 using Minibus.Engine;
 using Minibus.Game.Highway;
@@ -100,7 +101,8 @@ sealed class ContentScene
     public Test_Robot RobotAhead(bool red, float distance = 3f, int segment = 4)
     {
         var go = Segment(segment).RobotComponent!;
-        go.transform.position = Ahead(distance + 2.2f + 1.5f) + new Vector3(-Taxi.transform.position.X, 0.5f, 0);
+        var zone = go.GetComponent<BoxCollider>()!;
+        go.transform.position = Ahead(distance + 2.2f - (zone.center.Z - zone.size.Z / 2f)) + new Vector3(-Taxi.transform.position.X, 0.5f, 0);
         var robot = go.GetComponent<Test_Robot>()!;
         // Shown until it draws the colour wanted.
         for (int i = 0; i < 200; i++)
@@ -159,6 +161,14 @@ sealed class ContentScene
     {
         float target = Taxi.transform.position.Z + distance;
         H.StepUntil(() => Taxi.transform.position.Z >= target, maxSeconds, $"driving {distance} units");
+    }
+
+    /// <summary>Drives until the taxi's tail is a little past the robot's zone.</summary>
+    public void DrivePast(Test_Robot robot, float margin = 1.6f)
+    {
+        var zone = robot.GetComponent<BoxCollider>()!;
+        float end = robot.transform.position.Z + zone.center.Z + zone.size.Z / 2f;
+        DriveOn(end + 2.2f + margin - Taxi.transform.position.Z);
     }
 
     public bool PadShown => Taxi.breakButton!.activeSelf;

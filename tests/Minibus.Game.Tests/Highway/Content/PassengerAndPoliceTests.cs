@@ -96,7 +96,7 @@ public class PassengerAndPoliceTests
         Assert.True(s.PadShown, "a red robot shows the pad");
         Assert.Equal("HOLD!", s.Caption);
 
-        s.DriveOn(8f);
+        s.DrivePast(robot);
         Assert.True(s.Pickups.CopIsChasing);
         Assert.True(s.Pickups.Cops!.activeSelf, "the police show behind the taxi");
         Assert.Equal(20f, s.Taxi.movementSpeed, 3);
@@ -113,6 +113,24 @@ public class PassengerAndPoliceTests
         Assert.Equal(xp + 10 + 20, s.XP);
     }
 
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(50f)]
+    public void HOLD_shows_half_a_second_before_the_last_moment_braking_counts_at_top_speed(float speed)
+    {
+        var s = new ContentScene().Drive(speed);
+        s.RobotAhead(red: true, distance: 2f);
+        s.H.StepUntil(() => s.PadShown && s.Caption == "HOLD!", 2f, "HOLD! showing");
+        float shown = 0f;
+        // Braking counts while the taxi is in the zone; leaving it hides the pad and starts the chase.
+        while (!s.Pickups.CopIsChasing && shown < 5f)
+        {
+            s.H.Step();
+            shown += Minibus.Game.Tests.Support.GameHarness.Frame;
+        }
+        Assert.True(shown >= 0.5f, $"at {speed} a second HOLD! shows {shown:F2} s before braking stops counting");
+    }
+
     [Fact]
     public void Holding_the_brake_at_red_until_green_reads_GO_and_starts_no_chase()
     {
@@ -124,7 +142,7 @@ public class PassengerAndPoliceTests
         s.H.Step(2);
         Assert.Equal("GO!", s.Caption);
         s.Taxi.BreakPadUp();
-        s.DriveOn(8f);
+        s.DrivePast(robot);
         Assert.False(s.Pickups.CopIsChasing);
         Assert.Equal(1, s.Pickups.greenLightPassed);
     }
@@ -135,8 +153,7 @@ public class PassengerAndPoliceTests
     public void Braking_in_any_robot_during_a_chase_is_an_arrest(bool secondRobotRed)
     {
         var s = new ContentScene().Drive(10f);
-        s.RobotAhead(red: true);
-        s.DriveOn(12f);
+        s.DrivePast(s.RobotAhead(red: true));
         Assert.True(s.Pickups.CopIsChasing);
         int caught = 0;
         s.Pickups.CaughtAtRobot.AddListener(() => caught++);
@@ -152,11 +169,28 @@ public class PassengerAndPoliceTests
     }
 
     [Fact]
+    public void An_arrest_shows_the_police_closing_in_before_the_end_panel()
+    {
+        var s = new ContentScene().Drive(10f);
+        s.DrivePast(s.RobotAhead(red: true));
+        s.RobotAhead(red: true, segment: 7);
+        s.DriveOn(4f);
+        s.Taxi.BreakPadDown();
+        s.H.StepUntil(() => s.Pickups.stoppedAtRed, 1f, "the arrest");
+        var panel = s.H.FindAny("endgame_ui")!;
+        var cops = s.Pickups.Cops!.transform;
+        float behind = s.Taxi.transform.position.Z - cops.position.Z;
+        Assert.False(panel.activeSelf, "the panel waits while the police close in");
+        s.H.StepSeconds(0.4f);
+        Assert.True(s.Taxi.transform.position.Z - cops.position.Z < behind - 1f, "the police draw up beside the taxi");
+        s.H.StepUntil(() => panel.activeSelf, 1f, "the end panel");
+    }
+
+    [Fact]
     public void A_restart_after_an_arrest_inside_a_red_robot_starts_the_next_run_without_police()
     {
         var s = new ContentScene().Drive(10f);
-        s.RobotAhead(red: true);
-        s.DriveOn(12f);
+        s.DrivePast(s.RobotAhead(red: true));
         var second = s.RobotAhead(red: true, segment: 7);
         s.DriveOn(4f);
         s.Taxi.BreakPadDown();
@@ -177,8 +211,7 @@ public class PassengerAndPoliceTests
     public void A_chase_cancelled_keeps_its_speed_and_still_counts_the_escape()
     {
         var s = new ContentScene().Drive(10f);
-        s.RobotAhead(red: true);
-        s.DriveOn(12f);
+        s.DrivePast(s.RobotAhead(red: true));
         s.Pickups.CancelCopChase();
         Assert.False(s.Pickups.Cops!.activeSelf);
         s.H.StepSeconds(8.1f);

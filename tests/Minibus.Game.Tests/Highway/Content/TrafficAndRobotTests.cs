@@ -26,7 +26,7 @@ public class TrafficAndRobotTests
         var (car, traffic) = Traffic(s, 6);
         var (other, _) = Traffic(s, 9);
         car.transform.position = new Vector3(30f, 0f, 100f);
-        other.transform.position = new Vector3(30f, 0f, 90f);
+        other.transform.position = new Vector3(30f, 0f, 80f);
         // The second obstacle stands still: a parked car.
         other.GetComponent<ObstructionTraffic>()!.enabled = false;
         car.SetActive(true);

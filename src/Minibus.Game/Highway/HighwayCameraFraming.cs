@@ -1,0 +1,92 @@
+namespace Minibus.Game.Highway;
+
+/// <summary>
+/// Frames the run for the window's shape: how high and far behind the taxi the camera rides, how steeply
+/// it looks down, how much it follows lane changes and its field of view, for a wide window and for a tall
+/// one. The view is narrower on the home screen and widens once the run starts. It also gives the camera
+/// a short shake (a crash) and can hold it still while something else is in charge of the view.
+/// </summary>
+public class HighwayCameraFraming : Component
+{
+    /// <summary>One framing: offsets from the taxi, pitch in degrees, fields of view, sideways follow.</summary>
+    public sealed class Framing
+    {
+        public float yOffset = 10f;
+        public float zOffset = -22f;
+        public float pitch = 16f;
+        public float homeFieldOfView = 26f;
+        public float runFieldOfView = 32f;
+        /// <summary>Share of the taxi's sideways position the camera follows.</summary>
+        public float sideways = 1f / 1.3f;
+    }
+
+    public Framing landscape = new();
+    public Framing portrait = new();
+    public TestCameraFollow? follow;
+    public Camera? cam;
+    /// <summary>Seconds the view takes to widen when the run starts.</summary>
+    public float widenSeconds = 0.6f;
+
+    bool running;
+    float widen;
+    float shakeLeft, shakeTotal, shakeSize;
+
+    /// <summary>The view the run starts with; true once the run has begun.</summary>
+    public bool Running => running;
+
+    /// <summary>The framing for the window's shape now.</summary>
+    public Framing Current => Screen.height > Screen.width ? portrait : landscape;
+
+    /// <summary>The run has started: the view widens to the run's field of view.</summary>
+    public void StartRun()
+    {
+        running = true;
+        widen = 0f;
+    }
+
+    /// <summary>Shakes the camera for <paramref name="seconds"/>, by up to <paramref name="size"/> units.</summary>
+    public void Shake(float seconds, float size)
+    {
+        shakeLeft = shakeTotal = MathF.Max(0.01f, seconds);
+        shakeSize = size;
+    }
+
+    protected override void Awake() => Apply(instant: true);
+
+    protected override void Update()
+    {
+        // Offsets go to the follower before it places the camera this frame.
+        var f = Current;
+        if (follow == null) return;
+        follow.yOffset = f.yOffset;
+        follow.zOffset = f.zOffset;
+        follow.sideways = f.sideways;
+    }
+
+    protected override void LateUpdate() => Apply(instant: false);
+
+    void Apply(bool instant)
+    {
+        var f = Current;
+        if (follow != null)
+        {
+            follow.yOffset = f.yOffset;
+            follow.zOffset = f.zOffset;
+            follow.sideways = f.sideways;
+        }
+        transform.rotation = VectorMath.Euler(f.pitch, 0f, 0f);
+        if (running && widen < 1f) widen = instant || widenSeconds <= 0f ? 1f : MathF.Min(1f, widen + Time.unscaledDeltaTime / widenSeconds);
+        float t = running ? widen * widen * (3f - 2f * widen) : 0f;
+        if (cam != null) cam.fieldOfView = f.homeFieldOfView + (f.runFieldOfView - f.homeFieldOfView) * t;
+
+        // The shake rides on top of the place the follower gave the camera this frame and fades out; it
+        // runs on real time so a slowed-down crash still shakes.
+        if (shakeLeft > 0f)
+        {
+            shakeLeft = MathF.Max(0f, shakeLeft - Time.unscaledDeltaTime);
+            float s = shakeSize * (shakeLeft / shakeTotal);
+            float a = shakeLeft * 71f;
+            transform.position += new Vector3(MathF.Sin(a) * s, MathF.Cos(a * 1.37f) * s, 0f);
+        }
+    }
+}

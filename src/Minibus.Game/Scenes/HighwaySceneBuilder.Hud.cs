@@ -16,6 +16,12 @@ public static partial class HighwaySceneBuilder
 
         var score = UiKit.Label(canvas, "CurrentScore", "0", UiKit.TitleSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(360, 80), bold: true);
         taxi.GetComponent<Test_HighScore>()!.CurrentScore = score;
+        // The score jumps on each hundred.
+        var hundreds = score.gameObject.AddComponent<CounterPulse>();
+        hundreds.label = score;
+        hundreds.every = 100;
+        hundreds.size = 1.5f;
+        hundreds.seconds = 0.45f;
 
         var pad = UiKit.IconButton(canvas, "BreakButton", Icons.Brake, UiAnchor.BottomRight, new Vector2(-48, -48), 190f,
             UiButtonStyle.Danger, "BRAKE", round: true, shortcut: Key.B);
@@ -54,6 +60,7 @@ public static partial class HighwaySceneBuilder
         var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -22), new Vector2(340, 92),
             UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);
         play.onClick.AddListener(end.play_button);
+        BehaviourBuilders.AddPulse(play.gameObject, 0.5f, 1f, 1.07f);
         play.onClick.AddListener(() => banner.gameObject.SetActive(false));
 
         var selector = home.gameObject.AddComponent<GameModeSelector>();
@@ -86,12 +93,20 @@ public static partial class HighwaySceneBuilder
         var reset = BuildSettingsScreen(canvas, end, music);
 
         // Progression: the level badge and panel with the missions, the daily lunchbox, the leaderboards.
-        ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
+        var missions = ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
         var reward = ProgressionBuilders.BuildLunchboxRewardScreen(canvas.gameObject);
         reward.AddCoins = amount => AddSavedCoins(scene.Engine, coins, amount);
         reward.DeductCoins = amount => AddSavedCoins(scene.Engine, coins, -amount);
         foreach (var l in lanes) l.CanClaimReward = reward.CanClaimReward;
         end.RewardHomeScreenButton = reward.transform.FindDeep("LunchboxButton")?.gameObject;
+        if (end.RewardHomeScreenButton != null) BehaviourBuilders.AddPulse(end.RewardHomeScreenButton, 0.6f, 1f, 1.1f);
+        // A mission finished shows in passing as well as on its line in the level panel.
+        var done = UiKit.Label(canvas, "MissionCompleteNotice", MissionTrack.CompleteText, UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 330),
+            new Vector2(620, 70), UiPalette.TaxiYellow, bold: true);
+        done.raycastTarget = false;
+        BehaviourBuilders.AddFade(done, 1.6f);
+        done.gameObject.SetActive(false);
+        missions.CompleteNotice = done;
         var boards = ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
 
         // The rank and settings screens take the whole screen: drawn over the level badge and the lunchbox

@@ -180,6 +180,23 @@ public static partial class HighwaySceneBuilder
         text.characterSize = 1.1f;
         text.maxWidth = 8f;
         text.color = new Color(0.07f, 0.07f, 0.08f);
+        // Show pieces for the home screen: big coins on the posts turn by their distance from the sign,
+        // and the lunchbox over its middle turns steadily. They go with the banner.
+        var coins = new List<GameObject>();
+        foreach (float x in new[] { -8.2f, 8.2f })
+        {
+            var coin = sign.CreateChild("Show Coin");
+            coin.transform.localPosition = new Vector3(x, 6.7f, 0);
+            coin.transform.localScale = new Vector3(2.2f, 2.2f, 2.2f);
+            Renderer(coin, props.Coin, props.Gold);
+            coins.Add(coin);
+        }
+        UI.Behaviours.BehaviourBuilders.AddDistanceSpinner(sign, coins);
+        var prize = sign.CreateChild("Show Lunchbox");
+        prize.transform.localPosition = new Vector3(0, 6.1f, 0);
+        prize.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
+        Renderer(prize, props.Lunchbox, props.Lit);
+        UI.Behaviours.BehaviourBuilders.AddSpin(prize, new Vector3(0, 1.5f, 0));
         var anim = banner.AddComponent<Animator>();
         float lift = 0f;
         anim.controller = (a, dt) =>

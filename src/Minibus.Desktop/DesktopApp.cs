@@ -174,7 +174,7 @@ public static class DesktopApp
     static void Finish(StartedGame started)
     {
         started.Engine.Shutdown();
-        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer));
+        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer, started.Engine.Audio.PlayCounts));
         started.Sound.Dispose();
         started.Http.Dispose();
     }

@@ -188,6 +188,13 @@ public class GameEndSystem : Component
         if (!endgame) return;
         endgame_ui?.SetActive(true);
         welcome_ui_dynamic?.SetActive(true);
+        ShowLunchboxIfWaiting();
+    }
+
+    // A lunchbox collected on the road opens from the end screen.
+    void ShowLunchboxIfWaiting()
+    {
+        if (PlayerPrefs.GetInt("RewardPendingOpen") == 1) RewardHomeScreenButton?.SetActive(true);
     }
 
     /// <summary>
@@ -218,7 +225,11 @@ public class GameEndSystem : Component
         if (showPanel) endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);
-        if (showPanel) welcome_ui_dynamic?.SetActive(true);
+        if (showPanel)
+        {
+            welcome_ui_dynamic?.SetActive(true);
+            ShowLunchboxIfWaiting();
+        }
         Endgame_Calculations();
         ResetRunCounters();
     }
@@ -287,8 +298,9 @@ public class GameEndSystem : Component
         if (controller != null) controller.game_over = false;
         PUS?.CancelCopChase();
         endgame_ui?.SetActive(false);
-        // The run's HUD alone: the home screen's menu goes with the end screen.
+        // The run's HUD alone: the home screen's menu and the lunchbox button go with the end screen.
         welcome_ui_dynamic?.SetActive(false);
+        RewardHomeScreenButton?.SetActive(false);
         AdditionalAbilitybutton?.SetActive(true);
     }
 

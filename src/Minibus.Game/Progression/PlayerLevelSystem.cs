@@ -94,7 +94,7 @@ public sealed class PlayerLevelSystem : Component
         }
         PlayerCurrentXP = Core.SavedKeys.Add(PlayerCurrentXP, XP);
         PlayerPrefs.SetInt("CurrentXP", PlayerCurrentXP);
-        if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(PlayerLevel + 1);
+        if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(Core.SavedKeys.Add(PlayerLevel, 1));
     }
 
     public void setNewLevel(int newLevel)

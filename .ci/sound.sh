@@ -99,6 +99,8 @@ for n in 0 1 2 3; do
     figures="peak $peak dBFS, RMS $rms dBFS, loudest 50 ms $loud dBFS; the game: ${line#Sound: }"
     if [ "$n" -eq 0 ] || [ "$n" -eq 2 ]; then
         ok=$(awk -v p="$peak" -v l="$loud" 'BEGIN { print (p < -0.5 && l > -40) ? 1 : 0 }')
+        # The music is among what the game says it played.
+        case "$line" in *"Clips started: "*Music*) ;; *) ok=0 ;; esac
     else
         ok=$(awk -v p="$peak" 'BEGIN { print (p == "-inf" || p < -60) ? 1 : 0 }')
     fi

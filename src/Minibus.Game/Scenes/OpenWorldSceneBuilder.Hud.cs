@@ -130,6 +130,8 @@ public static partial class OpenWorldSceneBuilder
         swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
         var stats = History.StatsScreen.Build(canvas.Engine);
         UiKit.IconButton(controls, "StatsButton", Icons.Chart, UiAnchor.Top, new Vector2(-50, 8), 92f, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
+        var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
+        UiKit.IconButton(controls, "DisplayControlsButton", Icons.Display, UiAnchor.Top, new Vector2(50, 8), 92f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
 
         ui.OWsettigns_ui_static = back.gameObject;
         ui.OWsettigns_ui_dynamic = controls.gameObject;

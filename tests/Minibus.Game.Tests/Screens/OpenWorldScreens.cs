@@ -53,7 +53,13 @@ static class OpenWorldScreens
     {
         new("driving", _ => { }, Drive),
         new("driving, the guide and markers out", h => { h.HoldKey(Key.UpArrow); h.StepSeconds(1f); h.ReleaseKey(Key.UpArrow); }, Drive),
-        new("settings", h => h.Click("SettingsButton"), "CloseSettings", "SwapControlsButton", "Music Button", "Effects Button", "Volume Slider", "StatsButton"),
+        new("settings", h => h.Click("SettingsButton"), "CloseSettings", "SwapControlsButton", "Music Button", "Effects Button", "Volume Slider", "StatsButton",
+            "DisplayControlsButton"),
+        new("stats", h => { h.Click("SettingsButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
+        new("open world keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab2"); },
+            new[] { "Tab0", "Tab1", "Tab2", "Tab3", "ResetKeysButton", "DisplayControlsDone" }
+                .Concat(new[] { "forward", "reverse", "left", "right" }.SelectMany(a => new[] { $"Row world.{a}/Key0", $"Row world.{a}/Key1", $"Row world.{a}/Pad" }))
+                .Concat(new[] { "camera", "horn" }.SelectMany(a => new[] { $"Row world.{a}/Key0", $"Row world.{a}/Pad" })).ToArray()),
         new("level panel", h => h.Click("LevelBadge"), "LevelPanelClose"),
         new("game over", Crash, GameOver),
     });

@@ -137,6 +137,14 @@ public class DriveReportTests
         d.H.TapKey(Key.H);
         Assert.Equal(hoots, d.H.Engine.Audio.PlayedClips.Count(c => c == "Hooter"));
 
+        // A page opened from the settings has Escape first; the settings stay under it.
+        d.H.Click("StatsButton");
+        var stats = d.H.Find("CloseStats");
+        Assert.NotNull(stats);
+        d.H.TapKey(Key.Escape);
+        Assert.Null(d.H.Find("CloseStats"));
+        Assert.True(settings.activeSelf, "Escape on the stats page closed the settings too");
+
         d.H.TapKey(Key.Escape);
         Assert.False(settings.activeSelf);
         d.H.TapKey(Key.Escape);

@@ -29,11 +29,12 @@ static class OpenWorldScreens
     };
     static readonly string[] GameOver = { "RestartButton", "GameOverGarage", "GameOverHighway" };
 
-    /// <summary>Into the west wall, as a player would crash.</summary>
+    /// <summary>Against a building, as a player would crash.</summary>
     static void Crash(GameHarness h)
     {
         var body = h.FindWithTag("Player")!.GetComponent<Minibus.Engine.Physics.Rigidbody>()!;
-        body.position = new System.Numerics.Vector3(-62.95f, 0.6f, 0);
+        var b = h.FindAny("Building0")!.GetComponent<Minibus.Engine.Physics.BoxCollider>()!.bounds;
+        body.position = new System.Numerics.Vector3(b.min.X - 1.0f, 0.6f, b.center.Z);
         body.rotation = System.Numerics.Quaternion.Identity;
         body.velocity = System.Numerics.Vector3.Zero;
         h.StepUntil(() => OpenWorldGameOver.OWGOInstance!.IsOver, 2f, "the game over");

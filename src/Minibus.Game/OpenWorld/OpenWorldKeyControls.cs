@@ -14,8 +14,8 @@ public sealed class OpenWorldKeyControls : Component
     public float TurnSpeed = 300f;
     public float TurnAcceleration = 1200f;
     /// <summary>Let go, the wheel comes back the same way: gathering speed up to this, then stopping at 0.</summary>
-    public float ReturnSpeed = 400f;
-    public float ReturnAcceleration = 1500f;
+    public float ReturnSpeed = 600f;
+    public float ReturnAcceleration = 3000f;
 
     bool forwardHeld, brakeHeld, steering;
     float keyAngle, keyRate;

@@ -117,6 +117,9 @@ public static partial class HighwaySceneBuilder
         lights.GreenLight = robot.transform.FindDeep("GreenLight")?.gameObject;
         lights.RobotTextObject = robot.transform.FindDeep("RobotText")?.gameObject;
         lights.ImageBAR = robot.transform.Find("ImageBAR")?.gameObject;
+        // Without colour: red is a full stop line with STOP beside the lamps, green a short one with GO.
+        UI.Behaviours.RobotCues.Add(robot, () => lights.RedLightON, robot, new Vector3(2.1f, 3.0f, 0.2f), Quaternion.Identity, 0.6f,
+            lights.ImageBAR?.transform, Vector3.One, new Vector3(0.3f, 1f, 1f));
         var gantry = robot.transform.Find("Gantry")?.gameObject;
         if (gantry == null) return;
         var hide = robot.AddComponent<HideOncePassed>();

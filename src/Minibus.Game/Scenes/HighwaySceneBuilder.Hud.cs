@@ -178,6 +178,8 @@ public static partial class HighwaySceneBuilder
         var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, -70));
         BehaviourBuilders.AddSettingsLinks(panel, UiAnchor.Bottom, new Vector2(0, -170));
         var reset = BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
+        var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
+        UiKit.IconButton(panel, "DisplayControlsButton", Icons.Display, UiAnchor.TopRight, new Vector2(-16, 16), 84f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
         var close = UiKit.Button(panel, "CloseSettings", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 70), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
         close.onClick.AddListener(audio.Volume.SaveSound);
         close.onClick.AddListener(() => { back.gameObject.SetActive(false); panel.gameObject.SetActive(false); });

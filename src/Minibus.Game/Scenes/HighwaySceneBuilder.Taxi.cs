@@ -224,7 +224,7 @@ public static partial class HighwaySceneBuilder
         framing.cam = cam;
         var p = taxi.transform.position;
         var f = scene.Engine.Screen.height > scene.Engine.Screen.width ? data.camera.portrait : data.camera.landscape;
-        go.transform.position = new Vector3(p.X * f.sideways, p.Y + f.yOffset, p.Z + f.zOffset);
+        go.transform.position = new Vector3(p.X * f.sideways, p.Y + f.homeYOffset, p.Z + f.homeZOffset);
         var origin = go.AddComponent<Test_Floating_Origin>();
         origin.threshold = data.floatingOriginThreshold;
         origin.Road_Spawner = road;

@@ -50,6 +50,7 @@ public static partial class OpenWorldSceneBuilder
         var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
         taxi.Crash.CrashCamera = main.GetComponent<OpenWorldChaseCamera>();
         hud.Guide.View = main.transform;
+        hud.Guide.OtherView = cinema;
         var toggle = scene.Create("CameraToggle").AddComponent<OpenWorldCamToggle>();
         toggle.MainCam = main;
         toggle.CinemaCam = cinema;

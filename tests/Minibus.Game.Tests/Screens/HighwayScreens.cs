@@ -37,7 +37,15 @@ static class HighwayScreens
     static readonly string[] Ended =
         { "RestartButton", "PlayButton", "HighwayMode", "OpenWorldMode", "GarageButton", "OpenWorldButton", "RankButton", "SettingsButton", "LevelBadge" };
     static readonly string[] Settings =
-        { "Music Button", "Effects Button", "Volume Slider", "SwapPadButton", "InstagramButton", "TikTokButton", "PlaystoreButton", "ResetDataButton", "CloseSettings" };
+        { "Music Button", "Effects Button", "Volume Slider", "SwapPadButton", "InstagramButton", "TikTokButton", "PlaystoreButton", "ResetDataButton", "CloseSettings", "DisplayControlsButton" };
+    static readonly string[] Tabs = { "Tab0", "Tab1", "Tab2", "Tab3" };
+    static readonly string[] DisplayPage = Tabs.Concat(new[]
+    {
+        "WindowSizeButton", "FullscreenButton", "FrameCapButton", "VsyncButton", "AntiAliasingButton", "ScaleDownButton", "ScaleUpButton",
+        "ReducedMotionButton", "RobotCuesButton", "DisplayControlsDone",
+    }).ToArray();
+    static readonly string[] HighwayKeys = Tabs.Concat(new[] { "ResetKeysButton", "DisplayControlsDone" })
+        .Concat(new[] { "left", "right", "brake", "tilt", "restart", "hooter" }.SelectMany(a => new[] { $"Row highway.{a}/Key0", $"Row highway.{a}/Pad" })).ToArray();
     static readonly string[] Prompt = { "CloseInterface" };
 
     public static readonly SceneScreens Screens = new("highway", MinibusGame.HighwayScene, Open, new ScreenState[]
@@ -49,10 +57,14 @@ static class HighwayScreens
         new("stats", h => { h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("leaderboards", h => { h.Click("RankButton"); h.Click("LeaderboardsButton"); }, "LeaderboardClose"),
         new("settings", h => h.Click("SettingsButton"), Settings),
+        new("display and controls", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); }, DisplayPage),
+        new("highway keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab1"); }, HighwayKeys),
         new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
         new("running", Play, Run),
         new("at a stop", h => { Play(h); AtAStop(h); }, AtStop),
         new("paused", h => { Play(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
+        new("paused at a stop", h => { Play(h); AtAStop(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
+        new("passenger prompt at the stop", h => { Forget(h, "NI_PassengerTut"); Play(h); AtAStop(h); }, Prompt),
         new("passenger prompt", h => { Forget(h, "NI_PassengerTut"); Play(h); Narrative(h).NI_PassengerTutFunction(); h.Step(); }, Prompt),
         new("robot prompt", h => { Forget(h, "NI_EnterRobot"); Play(h); Narrative(h).NI_EnterRobotEvent(); h.Step(); }, Prompt),
         new("ended after a crash", h => { Play(h); Crash(h); }, Ended),

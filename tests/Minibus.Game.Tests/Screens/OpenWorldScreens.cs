@@ -29,11 +29,12 @@ static class OpenWorldScreens
     };
     static readonly string[] GameOver = { "RestartButton", "GameOverGarage", "GameOverHighway" };
 
-    /// <summary>Into the west wall, as a player would crash.</summary>
+    /// <summary>Against a building, as a player would crash.</summary>
     static void Crash(GameHarness h)
     {
         var body = h.FindWithTag("Player")!.GetComponent<Minibus.Engine.Physics.Rigidbody>()!;
-        body.position = new System.Numerics.Vector3(-62.95f, 0.6f, 0);
+        var b = h.FindAny("Building0")!.GetComponent<Minibus.Engine.Physics.BoxCollider>()!.bounds;
+        body.position = new System.Numerics.Vector3(b.min.X - 1.0f, 0.6f, b.center.Z);
         body.rotation = System.Numerics.Quaternion.Identity;
         body.velocity = System.Numerics.Vector3.Zero;
         h.StepUntil(() => OpenWorldGameOver.OWGOInstance!.IsOver, 2f, "the game over");
@@ -53,7 +54,13 @@ static class OpenWorldScreens
     {
         new("driving", _ => { }, Drive),
         new("driving, the guide and markers out", h => { h.HoldKey(Key.UpArrow); h.StepSeconds(1f); h.ReleaseKey(Key.UpArrow); }, Drive),
-        new("settings", h => h.Click("SettingsButton"), "CloseSettings", "SwapControlsButton", "Music Button", "Effects Button", "Volume Slider", "StatsButton"),
+        new("settings", h => h.Click("SettingsButton"), "CloseSettings", "SwapControlsButton", "Music Button", "Effects Button", "Volume Slider", "StatsButton",
+            "DisplayControlsButton"),
+        new("stats", h => { h.Click("SettingsButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
+        new("open world keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab2"); },
+            new[] { "Tab0", "Tab1", "Tab2", "Tab3", "ResetKeysButton", "DisplayControlsDone" }
+                .Concat(new[] { "forward", "reverse", "left", "right" }.SelectMany(a => new[] { $"Row world.{a}/Key0", $"Row world.{a}/Key1", $"Row world.{a}/Pad" }))
+                .Concat(new[] { "camera", "horn" }.SelectMany(a => new[] { $"Row world.{a}/Key0", $"Row world.{a}/Pad" })).ToArray()),
         new("level panel", h => h.Click("LevelBadge"), "LevelPanelClose"),
         new("game over", Crash, GameOver),
     });

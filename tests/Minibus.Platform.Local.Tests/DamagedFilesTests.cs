@@ -4,7 +4,7 @@ using Minibus.Platform.Local.Notifications;
 
 namespace Minibus.Platform.Local.Tests;
 
-/// <summary>What the local services do with a file they cannot read.</summary>
+/// <summary>What the local services do with a damaged file, and with what a killed writer left beside it.</summary>
 public sealed class DamagedFilesTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "minibus-localdmg-" + Guid.NewGuid().ToString("N"));
@@ -42,6 +42,23 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.All(lines, l => Assert.Contains(why, l));
         Assert.All(lines, l => Assert.Contains("it is kept as " + file + ".damaged-", l));
+    }
+
+    [Theory]
+    [InlineData(LocalGameServices.FileName)]
+    [InlineData(LocalNotifications.FileName)]
+    public void Temporary_files_a_killed_writer_left_are_swept_at_start(string file)
+    {
+        var path = Path.Combine(dir, file);
+        File.WriteAllText(path + ".tmp", "{ half writ");
+        File.WriteAllText(path + ".bak.tmp", "{}");
+        var log = new GameLog();
+
+        Open(file, dir, log);
+
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.False(File.Exists(path + ".bak.tmp"));
+        Assert.Empty(log.Lines);
     }
 
     [Theory]

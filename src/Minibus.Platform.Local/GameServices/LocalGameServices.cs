@@ -101,6 +101,7 @@ public sealed class LocalGameServices : IGameServices
     void Load()
     {
         if (path.Length == 0) return;
+        AtomicFile.RemoveLeftovers(path);
         var main = TryRead(path, out var data, out var why);
         if (main == Outcome.Read) { Take(data!); return; }
 

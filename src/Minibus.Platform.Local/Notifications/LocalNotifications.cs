@@ -113,6 +113,7 @@ public sealed class LocalNotifications : INotifications
     void Load()
     {
         if (path.Length == 0) return;
+        AtomicFile.RemoveLeftovers(path);
         if (!File.Exists(path) && !Directory.Exists(path)) return;
         var data = TryRead(out var why, out var damaged);
         if (data == null)

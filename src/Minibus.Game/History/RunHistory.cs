@@ -30,7 +30,7 @@ public sealed class RunHistory
     readonly List<DriveRecord> drives = new();
     readonly string? path;
     readonly GameLog log;
-    bool writeFailed;
+    readonly FileProblem problems = new();
 
     RunHistory(string? path, GameLog log)
     {
@@ -118,7 +118,7 @@ public sealed class RunHistory
 
     void Write()
     {
-        if (path == null || writeFailed) return;
+        if (path == null) return;
         try
         {
             AtomicFile.Write(path, stream =>
@@ -157,9 +157,9 @@ public sealed class RunHistory
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Said once: the runs of this session still show on the STATS screen.
-            writeFailed = true;
-            log.LogWarning($"The run history could not be saved ({ex.Message}); this session's runs are kept until the game closes.");
+            // Each cause said once; the next run tries again, so a freed disk keeps the whole history.
+            var cause = FileProblem.Describe(ex, path);
+            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. This session's runs still show on the STATS screen until the game closes.");
         }
     }
 }

@@ -61,6 +61,58 @@ public class RunHistoryTests
         Assert.Single(RunHistory.Open(dir.Path, new GameLog()).Runs);
     }
 
+    [Theory]
+    [InlineData("folder", "history.json in {0} is a folder, not a file")]
+    [InlineData("file as folder", "the data folder {0} cannot be made: {1} is a file, not a folder")]
+    [InlineData("read-only", "the data folder {0} is read-only")]
+    public void A_history_that_cannot_be_written_names_the_cause_once_and_is_written_when_it_clears(string fault, string cause)
+    {
+        using var dir = new TempFolder();
+        var folder = fault == "file as folder" ? dir.File("taken/data") : dir.Path;
+        Action clear = fault switch
+        {
+            "folder" => MakeFolder(dir.File(RunHistory.FileName)),
+            "file as folder" => MakeFile(dir.File("taken")),
+            _ => ReadOnly(dir.Path),
+        };
+        if (clear == null) return;   // a read-only folder cannot be made here
+        var log = new GameLog();
+        var h = RunHistory.Open(folder, log);
+        try
+        {
+            for (int i = 1; i <= 3; i++) h.Add(new RunRecord(i, 1, 1, 0, 0, RunEnd.Crash, At));
+        }
+        finally { clear(); }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(string.Format(cause, folder, dir.File("taken")), line);
+        Assert.StartsWith("history.json could not be written: ", line);
+        h.Add(new RunRecord(4, 1, 1, 0, 0, RunEnd.Crash, At));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, RunHistory.Open(folder, new GameLog()).Runs.Select(r => r.Score));
+    }
+
+    static Action MakeFolder(string path) { Directory.CreateDirectory(path); return () => Directory.Delete(path); }
+    static Action MakeFile(string path) { File.WriteAllText(path, ""); return () => File.Delete(path); }
+
+    /// <summary>Makes the folder immutable (read-only for root too); null when that cannot be done here.</summary>
+    static Action? ReadOnly(string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        bool Chattr(string flag)
+        {
+            try
+            {
+                using var p = Process.Start(new ProcessStartInfo("chattr", flag + " " + dir) { RedirectStandardError = true })!;
+                p.WaitForExit();
+                return p.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception) { return false; }
+        }
+        if (Environment.UserName == "root") return Chattr("+i") ? () => Chattr("-i") : null;
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return () => File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     [Fact]
     public void A_crash_ends_the_run_in_the_history_with_its_counts_and_how_it_ended()
     {

@@ -37,14 +37,15 @@ public class RunHistoryTests
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("{\"runs\":[{\"score\":5,\"coins\":1")]
-    [InlineData("{\"runs\":[],\"drives\":[{\"coins\":\"many\",\"fares\":1,\"seconds\":3,\"end\":\"Left\",\"at\":\"2026-06-01T12:00:00\"}]}")]
-    [InlineData("{\"runs\":[{\"score\":-4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}")]
-    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Exploded\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}")]
-    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"yesterday\"}],\"drives\":[]}")]
-    [InlineData("{\"drives\":[]}")]
-    public void A_damaged_history_is_set_aside_and_starts_empty_with_one_line(string text)
+    [InlineData("not json at all", "it is not well-formed JSON: the fault is at line 1, byte 2")]
+    [InlineData("{\"runs\":[{\"score\":5,\"coins\":1", "it is not well-formed JSON")]
+    [InlineData("{\"runs\":[],\"drives\":[{\"coins\":\"many\",\"fares\":1,\"seconds\":3,\"end\":\"Left\",\"at\":\"2026-06-01T12:00:00\"}]}", "it does not hold what the game writes")]
+    [InlineData("{\"runs\":[{\"score\":-4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}", "\"score\" is below 0")]
+    [InlineData("{\"runs\":[{\"score\":4e12,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}", "\"score\" is not a whole number")]
+    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Exploded\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}", "\"end\" is unknown")]
+    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"yesterday\"}],\"drives\":[]}", "\"at\" is not a date")]
+    [InlineData("{\"drives\":[]}", "a part the game writes is missing")]
+    public void A_damaged_history_is_set_aside_and_starts_empty_with_one_line(string text, string why)
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File(RunHistory.FileName), text);
@@ -56,9 +57,25 @@ public class RunHistoryTests
         Assert.Empty(h.Drives);
         Assert.Single(log.Lines);
         Assert.Contains("set aside", log.Lines.Single());
-        Assert.Equal(text, File.ReadAllText(dir.File(RunHistory.FileName + ".damaged")));
+        Assert.Contains($"history.json could not be read ({why}", log.Lines.Single());
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, RunHistory.FileName + ".damaged-*"))));
         h.Add(new RunRecord(1, 1, 1, 0, 0, RunEnd.Crash, At));
         Assert.Single(RunHistory.Open(dir.Path, new GameLog()).Runs);
+    }
+
+    [Fact]
+    public void A_second_damaged_history_does_not_overwrite_the_first_and_a_killed_write_is_swept()
+    {
+        using var dir = new TempFolder();
+        foreach (var text in new[] { "first damage", "second damage" })
+        {
+            File.WriteAllText(dir.File(RunHistory.FileName), text);
+            File.WriteAllText(dir.File(RunHistory.FileName + ".tmp"), "{\"runs\":[");
+            RunHistory.Open(dir.Path, new GameLog());
+            Assert.False(File.Exists(dir.File(RunHistory.FileName + ".tmp")));
+        }
+        var kept = Directory.GetFiles(dir.Path, RunHistory.FileName + ".damaged-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first damage", "second damage" }, kept);
     }
 
     [Theory]

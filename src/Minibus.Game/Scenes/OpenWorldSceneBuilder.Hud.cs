@@ -90,6 +90,9 @@ public static partial class OpenWorldSceneBuilder
         var pedals = UiKit.Group(canvas, "BrakePad", UiAnchor.BottomRight, new Vector2(0, -16), new Vector2(330, 250));
         hud.Forward = UiKit.Button(pedals, "ForwardButton", "GO", new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(130, 220), fontSize: 40f);
         hud.Brake = UiKit.IconButton(pedals, "BrakeButton", Icons.Brake, new Vector2(0.3f, 0.62f), Vector2.Zero, 150f, caption: "BRAKE", pivot: UiAnchor.Center);
+        // The keys drive beside the pedals, so the pedals show theirs.
+        KeyCap.Add(hud.Forward, Key.UpArrow);
+        KeyCap.Add(hud.Brake, Key.DownArrow);
         hud.Forward.rectTransform.pivot = UiAnchor.Center;
 
         var wheelHolder = UiKit.Group(canvas, "SteeringWheelHolder", UiAnchor.BottomLeft, new Vector2(0, -16), new Vector2(330, 300));

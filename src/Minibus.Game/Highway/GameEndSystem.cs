@@ -141,7 +141,8 @@ public class GameEndSystem : Component
             if (follow != null) follow.enabled = false;
             return;
         }
-        if (Time.timeScale == 1f) Time.timeScale = CrashSlowMotion;
+        // Reduced motion (display settings): the moment plays at full speed.
+        if (Time.timeScale == 1f && !Engine.Display.ReducedMotion) Time.timeScale = CrashSlowMotion;
         CameraFraming?.Shake(0.5f, 0.35f);
         CrashDebris?.Play();
     }

@@ -32,6 +32,8 @@ public class HighwayCameraFraming : Component
     bool running;
     float widen;
     float shakeLeft, shakeTotal, shakeSize;
+    /// <summary>Seconds of shake still to come.</summary>
+    internal float ShakeLeft => shakeLeft;
 
     /// <summary>The view the run starts with; true once the run has begun.</summary>
     public bool Running => running;
@@ -46,9 +48,11 @@ public class HighwayCameraFraming : Component
         widen = 0f;
     }
 
-    /// <summary>Shakes the camera for <paramref name="seconds"/>, by up to <paramref name="size"/> units.</summary>
+    /// <summary>Shakes the camera for <paramref name="seconds"/>, by up to <paramref name="size"/> units; never with reduced motion.</summary>
     public void Shake(float seconds, float size)
     {
+        // Reduced motion (display settings): no shake at all.
+        if (Engine.Display.ReducedMotion) return;
         shakeLeft = shakeTotal = MathF.Max(0.01f, seconds);
         shakeSize = size;
     }

@@ -137,11 +137,50 @@ public class DriveReportTests
         d.H.TapKey(Key.H);
         Assert.Equal(hoots, d.H.Engine.Audio.PlayedClips.Count(c => c == "Hooter"));
 
+        // A page opened from the settings has Escape first; the settings stay under it.
+        d.H.Click("StatsButton");
+        var stats = d.H.Find("CloseStats");
+        Assert.NotNull(stats);
+        d.H.TapKey(Key.Escape);
+        Assert.Null(d.H.Find("CloseStats"));
+        Assert.True(settings.activeSelf, "Escape on the stats page closed the settings too");
+
         d.H.TapKey(Key.Escape);
         Assert.False(settings.activeSelf);
         d.H.TapKey(Key.Escape);
         Assert.True(settings.activeSelf);
         d.H.Click("CloseSettings");
         Assert.False(settings.activeSelf);
+    }
+
+    [Fact]
+    public void Under_the_welcome_prompt_the_keys_drive_and_Enter_is_its_own_while_a_freezing_prompt_stops_them()
+    {
+        var d = new OpenWorldDrive(freshInstall: true);
+        var prompt = d.H.FindAny("NarritiveInterface")!;
+        Assert.True(prompt.activeSelf);
+        d.H.HoldKey(Key.UpArrow);
+        d.Step(1f);
+        d.H.ReleaseKey(Key.UpArrow);
+        Assert.True(d.ForwardSpeed > 1f, $"speed {d.ForwardSpeed} under the welcome prompt");
+        d.H.TapKey(Key.Enter);
+        Assert.False(prompt.activeSelf);
+
+        var pick = d.H.Find("PickUp Taxi Rank")!.GetComponent<OpenWorldPassenger>()!;
+        d.Place(Ground(pick), 0);
+        d.H.StepUntil(() => prompt.activeSelf, 1f, "the pick-up prompt");
+        Assert.Equal(0f, d.H.Engine.Time.timeScale);
+        var at = d.Taxi.transform.position;
+        d.H.HoldKey(Key.UpArrow);
+        d.H.HoldKey(Key.LeftArrow);
+        d.Step(1f);
+        Assert.False(d.Input.Forward, "the throttle answers under a frozen prompt");
+        Assert.Equal(0f, d.Wheel.Angle);
+        d.H.ReleaseKey(Key.UpArrow);
+        d.H.ReleaseKey(Key.LeftArrow);
+        d.H.TapKey(Key.Escape);
+        Assert.False(prompt.activeSelf);
+        Assert.Equal(1f, d.H.Engine.Time.timeScale);
+        Assert.True(Vector3.Distance(at, d.Taxi.transform.position) < 0.1f);
     }
 }

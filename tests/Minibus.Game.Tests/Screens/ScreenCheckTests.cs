@@ -4,7 +4,7 @@ namespace Minibus.Game.Tests.Screens;
 
 /// <summary>
 /// Every live screen state of every scene, in landscape and portrait: the controls a state is for answer
-/// a tap at their centre, and nothing else answers (nothing behind a panel, nothing of another state).
+/// a tap at their centre, and nothing else answers a tap or its key (nothing behind a panel, nothing of another state).
 /// A scene joins by adding its <see cref="SceneScreens"/> table to <see cref="Scenes"/>.
 /// </summary>
 public class ScreenCheckTests
@@ -38,6 +38,7 @@ public class ScreenCheckTests
         if (parts.Length == 3) { h.Engine.Display.InterfaceScale = int.Parse(parts[2].TrimEnd('%')); h.Step(); }
         st.SetUp(h);
         var problems = ScreenCheck.Problems(h, st.Live);
+        if (problems.Count == 0) problems = ScreenCheck.KeyProblems(h, st.Live);
         Assert.True(problems.Count == 0, $"{scene}, {state}, {window}:\n  " + string.Join("\n  ", problems));
     }
 }

@@ -174,7 +174,7 @@ public static class DesktopApp
     static void Finish(StartedGame started)
     {
         started.Engine.Shutdown();
-        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer));
+        if (started.Sound.Mixer != null && started.Exit == ExitOk) started.Engine.Log.Log(SoundReport.Line(started.Sound.Mixer, started.Engine.Audio.PlayCounts));
         started.Sound.Dispose();
         started.Http.Dispose();
     }
@@ -187,6 +187,8 @@ public static class DesktopApp
     {
         var display = DisplaySettings.Load(dataDir, log);
         var rendererBefore = display.LastRenderer;
+        var keeper = new WindowKeeper(display, dataDir, log);
+        if (meter == null) options = keeper.Prepare(options);
         // The first scene is assembled while the window opens and the fonts load: neither needs the other
         // before the first frame. A full screen's size is known only once it is open, so it waits.
         var assembling = options.Fullscreen ? null : Task.Run(() => Assemble(options, log, dataDir, display, options.Width, options.Height));
@@ -197,6 +199,7 @@ public static class DesktopApp
             return ExitStartFailed;
         }
         Raylib.SetWindowMinSize(320, 240);
+        if (meter == null) keeper.AfterOpen(options);
 
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var fonts = new FontSet(Path.Combine(assets, "Fonts"));
@@ -211,13 +214,17 @@ public static class DesktopApp
         var engine = started.Engine;
         var scene3D = new SceneRenderer(engine, assets, fonts) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
         // The smoothing pass can come and go while the game runs; multisampling waits for the next start.
-        void DisplayChanged() => scene3D.SmoothEdges = display.EffectiveAntiAliasing(display.LastRenderer) == AntiAliasing.Smooth;
+        void DisplayChanged()
+        {
+            scene3D.SmoothEdges = display.EffectiveAntiAliasing(display.LastRenderer) == AntiAliasing.Smooth;
+            if (meter == null) keeper.Apply();
+        }
         display.Changed += DisplayChanged;
         var ui = new UiRenderer(engine, fonts, scene3D.Textures);
-        var input = new InputFeeder(engine.Input);
+        var input = new InputFeeder(engine.Input, () => engine.Scenes.LoadCount > 0 ? engine.Scenes.GetActiveScene().buildIndex : -1);
         var windowKeys = new WindowKeys();
         using var captureTrap = new RaylibCaptureTrap();
-        var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, OperatingSystem.IsLinux()));
+        var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, HostSystems.Current));
         int exit = ExitOk;
         Measuring.ReplayRun? replay = null;
         try
@@ -232,14 +239,17 @@ public static class DesktopApp
             {
                 meter?.FrameStart();
                 bool closing = Raylib.WindowShouldClose();
-                int want = meter != null ? 0 : engine.Application.targetFrameRate > 0 ? engine.Application.targetFrameRate : 60;
+                int want = meter != null ? 0 : display.FramesPerSecond(engine.Application.targetFrameRate);
                 if (want != fps) { Raylib.SetTargetFPS(want); fps = want; }
 
                 int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
                 engine.Screen.SetSize(w, h);
                 input.PixelScale = new Vector2((float)w / Math.Max(1, Raylib.GetScreenWidth()), (float)h / Math.Max(1, Raylib.GetScreenHeight()));
+                // A landscape-only scene in a tall window plays in a band across the middle.
+                var screen = engine.Screen;
+                input.PixelOffset = new Vector2(screen.areaX, screen.areaY);
                 windowKeys.Read();
-                if (windowKeys.FullscreenPressed && meter == null) Fullscreen.Toggle();
+                if (windowKeys.FullscreenPressed && meter == null) keeper.ToggleFullscreen();
                 input.EnterTaken = windowKeys.EnterTaken;
                 input.Feed();
                 // A window left for another, or minimised, sends the game to the background (the run pauses).
@@ -257,9 +267,23 @@ public static class DesktopApp
                 bool record = replay != null && meter!.RecordThisFrame && !last;
                 if (record) { replay!.List.Clear(); Gfx.Recording = replay.List; }
                 Raylib.BeginDrawing();
-                scene3D.Draw(w, h);
+                bool band = screen.isLetterboxed;
+                if (band) Gfx.Clear(new Raylib_cs.Color(0, 0, 0, 255));
+                scene3D.Draw(screen.width, screen.height, new Vector2(screen.areaX, screen.areaY), band);
                 if (meter != null) { Gfx.Recording?.MarkUi(); Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Scene); }
-                ui.Draw(w, h);
+                if (band)
+                {
+                    Raylib.BeginScissorMode(screen.areaX, screen.areaY, screen.width, screen.height);
+                    Gfx.PushMatrix();
+                    Gfx.Translatef(screen.areaX, screen.areaY, 0f);
+                }
+                ui.Draw(screen.width, screen.height);
+                if (band)
+                {
+                    Gfx.Flush();
+                    Gfx.PopMatrix();
+                    Raylib.EndScissorMode();
+                }
                 if (meter != null) { Rlgl.DrawRenderBatchActive(); meter.PhaseDone(Measuring.FrameMeter.Phase.Ui); }
                 if (windowKeys.ScreenshotPressed) { shots.Take(); captureTrap.Empty(); }
                 if (last && options.Screenshot != null)
@@ -296,6 +320,7 @@ public static class DesktopApp
         finally
         {
             display.Changed -= DisplayChanged;
+            if (meter == null) keeper.Close();
             Gfx.Recording = null;
             replay?.Unload();
             Finish(started);

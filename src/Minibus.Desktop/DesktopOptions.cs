@@ -11,6 +11,8 @@ public sealed class DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>The size came from --size, so it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -37,6 +39,7 @@ public sealed class DesktopOptions
         int scene = 0, width = 1280, height = 720;
         int? seed = null, frames = null, referenceDraws = null;
         string? dataDir = null, shot = null, exportSounds = null;
+        bool sizeGiven = false;
         bool fullscreen = false, headless = false, autopilot = false, uncapped = false, sceneChanges = false, help = false;
 
         for (int i = 0; i < args.Count; i++)
@@ -53,7 +56,7 @@ public sealed class DesktopOptions
                 case "--scene": scene = Int(a, Value(), 0, 999); break;
                 case "--data-dir": dataDir = NonEmpty(a, Value()); break;
                 case "--seed": seed = Int(a, Value(), int.MinValue, int.MaxValue); break;
-                case "--size": (width, height) = Size(Value()); break;
+                case "--size": (width, height) = Size(Value()); sizeGiven = true; break;
                 case "--fullscreen": fullscreen = true; break;
                 case "--frames": frames = Int(a, Value(), 1, int.MaxValue); break;
                 case "--screenshot":
@@ -76,7 +79,7 @@ public sealed class DesktopOptions
             throw new OptionsException("Frame rates are measured in a window, so --uncapped, --reference-draws and --scene-changes cannot be used with --headless.");
         return new DesktopOptions
         {
-            Scene = scene, DataDir = dataDir, Seed = seed, Width = width, Height = height, Fullscreen = fullscreen,
+            Scene = scene, DataDir = dataDir, Seed = seed, Width = width, Height = height, Fullscreen = fullscreen, SizeGiven = sizeGiven,
             Frames = frames, Screenshot = shot, Headless = headless, Autopilot = autopilot,
             Uncapped = uncapped, ReferenceDraws = referenceDraws, SceneChanges = sceneChanges, ExportSounds = exportSounds, Help = help,
         };
@@ -85,8 +88,16 @@ public sealed class DesktopOptions
     /// <summary>The same options with another frame count.</summary>
     public DesktopOptions WithFrames(int count) => new()
     {
-        Scene = Scene, DataDir = DataDir, Seed = Seed, Width = Width, Height = Height, Fullscreen = Fullscreen,
+        Scene = Scene, DataDir = DataDir, Seed = Seed, Width = Width, Height = Height, Fullscreen = Fullscreen, SizeGiven = SizeGiven,
         Frames = count, Screenshot = Screenshot, Headless = Headless, Autopilot = Autopilot,
+        Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, SceneChanges = SceneChanges, ExportSounds = ExportSounds, Help = Help,
+    };
+
+    /// <summary>The same options with another window size.</summary>
+    public DesktopOptions WithSize(int width, int height) => new()
+    {
+        Scene = Scene, DataDir = DataDir, Seed = Seed, Width = width, Height = height, Fullscreen = Fullscreen, SizeGiven = SizeGiven,
+        Frames = Frames, Screenshot = Screenshot, Headless = Headless, Autopilot = Autopilot,
         Uncapped = Uncapped, ReferenceDraws = ReferenceDraws, SceneChanges = SceneChanges, ExportSounds = ExportSounds, Help = Help,
     };
 

@@ -16,6 +16,8 @@ public static class MinibusGame
         var engine = new GameEngine(options);
         RegisterScenes(engine);
         GameSettingsDefaults.Apply(engine.Settings);
+        engine.Input.Bindings.Define(Controls.KeyActions.Table);
+        engine.Input.Bindings.Load(engine.Application.persistentDataPath, engine.Log);
         // What happened to the player's progress shows over every scene.
         UI.Behaviours.ProgressNotice.ShowQueued(engine);
         engine.Prefs.NoticeAdded += () => UI.Behaviours.ProgressNotice.ShowQueued(engine);

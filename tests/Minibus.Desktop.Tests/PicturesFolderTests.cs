@@ -26,9 +26,21 @@ public class PicturesFolderTests
         var read = new List<string>();
         string? ReadFile(string path) { read.Add(path); return path == "/home/ann/.config/user-dirs.dirs" ? userDirs : null; }
 
-        var folder = PicturesFolder.Resolve(k => env.GetValueOrDefault(k), ReadFile, linux: true);
+        var folder = PicturesFolder.Resolve(k => env.GetValueOrDefault(k), ReadFile, HostSystem.Linux);
 
         Assert.Equal(expected, folder);
+    }
+
+    [Theory]
+    [InlineData(HostSystem.MacOS, "/Users/ann/Library/Application Support/Minibus", "/Users/ann/Pictures/Minibus")]
+    [InlineData(HostSystem.Windows, "/appdata/Minibus", null)]
+    public void Windows_and_macOS_keep_data_and_pictures_where_the_system_does(HostSystem system, string data, string? pictures)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/Users/ann", ["APPDATA"] = "/appdata", ["XDG_DATA_HOME"] = "/xdg", ["XDG_PICTURES_DIR"] = "/xdgpics" };
+        Assert.Equal(data, DataFolder.Resolve(null, k => env.GetValueOrDefault(k), system));
+        var shots = PicturesFolder.Resolve(k => env.GetValueOrDefault(k), _ => null, system);
+        if (pictures != null) Assert.Equal(pictures, shots);
+        else Assert.DoesNotContain("xdg", shots);
     }
 
     [Fact]

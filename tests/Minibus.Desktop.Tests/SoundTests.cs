@@ -41,4 +41,18 @@ public class SoundTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    [Fact]
+    public void The_exit_line_tells_the_mix_peak_the_limiter_and_the_clips_started()
+    {
+        var mixer = new Minibus.Engine.Audio.AudioMixer(8000);
+        var loud = new float[800];
+        Array.Fill(loud, 1f);
+        for (int i = 0; i < 3; i++) mixer.Play(new Minibus.Engine.Audio.AudioClip("Loud", loud, 8000), 1f, 1f, false);
+        mixer.Mix(new float[800]);
+        var line = SoundReport.Line(mixer, new Dictionary<string, int> { ["Music"] = 1, ["Coin"] = 2 });
+        Assert.StartsWith("Sound: mixed 0.1 s, peak -0.6 dBFS (3.5 dBFS before the limiter)", line);
+        Assert.EndsWith("Clips started: Coin 2, Music 1.", line);
+        Assert.EndsWith("No clip was started.", SoundReport.Line(new Minibus.Engine.Audio.AudioMixer(8000)));
+    }
 }

@@ -69,6 +69,12 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
 
     public void Dispose()
     {
+        if (Mixer != null && feeding == Mixer && streamOpen)
+        {
+            // The mix fades out rather than stopping dead; wait for the fade to reach the speakers.
+            Mixer.Close();
+            Thread.Sleep(120);
+        }
         if (Mixer != null && feeding == Mixer) feeding = null;
         if (streamOpen)
         {

@@ -14,25 +14,30 @@ public sealed class InputFeeder
     const float StickThreshold = 0.5f;
 
     readonly InputState input;
+    readonly Func<int> scene;
+    readonly KeyRouter router;
     readonly int keyCount = Enum.GetValues<Key>().Length;
-    readonly bool[] held;
-    readonly bool[] pressedNow;
-    readonly bool[] downNow;
+    readonly bool[] keyPressed, keyDown;
+    readonly bool[] padPressed = new bool[KeyRouter.PadCount], padDown = new bool[KeyRouter.PadCount];
     readonly System.Text.StringBuilder typed = new();
     bool touching;
     bool pinching;
     Vector2 pinchCentre;
 
-    public InputFeeder(InputState input)
+    /// <param name="scene">The build index of the scene on show, whose key bindings apply.</param>
+    public InputFeeder(InputState input, Func<int> scene)
     {
         this.input = input;
-        held = new bool[keyCount];
-        pressedNow = new bool[keyCount];
-        downNow = new bool[keyCount];
+        this.scene = scene;
+        router = new KeyRouter(input.Bindings);
+        keyPressed = new bool[keyCount];
+        keyDown = new bool[keyCount];
     }
 
     /// <summary>Window pixels per raylib screen unit (differs from 1 on high-density displays).</summary>
     public Vector2 PixelScale { get; set; } = Vector2.One;
+    /// <summary>Where the game's area starts in the window: touches are given in the area's pixels.</summary>
+    public Vector2 PixelOffset { get; set; }
 
     /// <summary>Enter is part of Alt+Enter (the window's key) and does not reach the game.</summary>
     public bool EnterTaken { get; set; }
@@ -46,7 +51,7 @@ public sealed class InputFeeder
 
     void FeedPointer()
     {
-        var pos = Raylib.GetMousePosition() * PixelScale;
+        var pos = Raylib.GetMousePosition() * PixelScale - PixelOffset;
         input.pointerPosition = pos;
 
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) { input.SetTouch(0, pos); touching = true; }
@@ -82,57 +87,64 @@ public sealed class InputFeeder
 
     void FeedKeys()
     {
-        Array.Clear(pressedNow);
-        Array.Clear(downNow);
-
+        Array.Clear(keyPressed);
+        Array.Clear(keyDown);
         // The queue holds presses that were already released again within this frame.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             var g = KeyMap.ToGame(k);
-            if (g != Key.None) pressedNow[(int)g] = true;
+            if (g != Key.None) keyPressed[(int)g] = true;
         }
         foreach (var (r, g) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyDown(r)) downNow[(int)g] = true;
-            if (Raylib.IsKeyPressed(r)) pressedNow[(int)g] = true;
+            if (Raylib.IsKeyDown(r)) keyDown[(int)g] = true;
+            if (Raylib.IsKeyPressed(r)) keyPressed[(int)g] = true;
         }
-        FeedGamepad();
-        if (EnterTaken) { pressedNow[(int)Key.Enter] = false; downNow[(int)Key.Enter] = false; }
-
-        for (int i = 1; i < keyCount; i++) Apply((Key)i, pressedNow[i], downNow[i]);
+        if (EnterTaken) { keyPressed[(int)Key.Enter] = false; keyDown[(int)Key.Enter] = false; }
+        bool start = ReadGamepad(out bool startPressed);
+        router.Feed(input, scene(), keyPressed, keyDown, padPressed, padDown, startPressed, start);
     }
 
-    void FeedGamepad()
+    static readonly (GamepadButton raylib, PadButton pad)[] PadPairs =
     {
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+    };
+
+    readonly bool[] stickWas = new bool[4];
+
+    /// <summary>The first pad's buttons; the left stick counts as the d-pad. Returns whether Start is held.</summary>
+    bool ReadGamepad(out bool startPressed)
+    {
+        Array.Clear(padPressed);
+        Array.Clear(padDown);
+        startPressed = false;
         const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad)) return;
+        if (!Raylib.IsGamepadAvailable(pad)) return false;
+        foreach (var (r, p) in PadPairs)
+        {
+            if (Raylib.IsGamepadButtonDown(pad, r)) padDown[(int)p] = true;
+            if (Raylib.IsGamepadButtonPressed(pad, r)) padPressed[(int)p] = true;
+        }
         float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
         float y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
-        if (x < -StickThreshold || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft)) downNow[(int)Key.LeftArrow] = true;
-        if (x > StickThreshold || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight)) downNow[(int)Key.RightArrow] = true;
-        if (y < -StickThreshold || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) downNow[(int)Key.UpArrow] = true;
-        if (y > StickThreshold || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown)) downNow[(int)Key.DownArrow] = true;
-        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown)) downNow[(int)Key.Space] = true;
-        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight)) downNow[(int)Key.B] = true;
-        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight)) downNow[(int)Key.Escape] = true;
+        Stick(0, x < -StickThreshold, PadButton.DpadLeft);
+        Stick(1, x > StickThreshold, PadButton.DpadRight);
+        Stick(2, y < -StickThreshold, PadButton.DpadUp);
+        Stick(3, y > StickThreshold, PadButton.DpadDown);
+        startPressed = Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight);
+        return Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight);
     }
 
-    /// <summary>Brings one game key in line with this frame's presses and held state; a tap inside the frame still counts.</summary>
-    void Apply(Key key, bool pressed, bool down)
+    void Stick(int i, bool now, PadButton as_)
     {
-        int i = (int)key;
-        if (pressed || (down && !held[i]))
-        {
-            if (held[i] && !down) { input.ReleaseKey(key); held[i] = false; return; }
-            if (!held[i]) input.PressKey(key);
-            if (down) held[i] = true;
-            else { input.ReleaseKey(key); held[i] = false; }
-        }
-        else if (held[i] && !down)
-        {
-            input.ReleaseKey(key);
-            held[i] = false;
-        }
+        if (now) { padDown[(int)as_] = true; if (!stickWas[i]) padPressed[(int)as_] = true; }
+        stickWas[i] = now;
     }
 
     void FeedText()

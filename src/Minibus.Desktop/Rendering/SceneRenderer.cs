@@ -75,7 +75,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Prepare() => worldText.Prepare(engine.Render.Texts);
 
     /// <summary>Draws the frame's 3D view into the current target, with the camera's sky as background.</summary>
-    public void Draw(int width, int height)
+    public void Draw(int width, int height) => Draw(width, height, Vector2.Zero, false);
+
+    /// <summary>
+    /// Draws the 3D view at <paramref name="at"/> in the window; <paramref name="band"/> (a landscape band in
+    /// a tall window) draws it through a target of its size, so the view keeps the band's shape.
+    /// </summary>
+    public void Draw(int width, int height, Vector2 at, bool band)
     {
         DrawCalls = 0; Culled = 0;
         var render = engine.Render;
@@ -87,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // The view goes through a target of its own when a pass over the finished picture follows.
         bool smoothing = SmoothEdges && Raylib.IsShaderValid(smooth);
-        bool offscreen = (cam.greyscale || smoothing) && EnsureViewTarget(width, height);
+        bool offscreen = (cam.greyscale || smoothing || band) && EnsureViewTarget(width, height);
         if (offscreen) Gfx.BeginTextureMode(viewTarget);
 
         Gfx.Clear(DrawColours.ToRaylib(cam.backgroundColor with { a = 1f }));
@@ -150,9 +156,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             // The pass covers every pixel and writes it opaque, so the screen needs no clearing first.
             Gfx.ColourBlend(false);
-            Gfx.BeginShaderMode(smoothing ? smooth : greyscale);
-            Gfx.TextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
-            Gfx.EndShaderMode();
+            bool pass = smoothing || cam.greyscale;
+            if (pass) Gfx.BeginShaderMode(smoothing ? smooth : greyscale);
+            Gfx.TextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), at, Raylib_cs.Color.White);
+            if (pass) Gfx.EndShaderMode();
             Gfx.ColourBlend(true);
         }
 

@@ -4,11 +4,12 @@ namespace Minibus.Desktop.Window;
 public static class PicturesFolder
 {
     /// <summary>
-    /// On Linux $XDG_PICTURES_DIR, else the one named in user-dirs.dirs, else ~/Pictures; elsewhere the
-    /// system's Pictures folder. Always ends in "Minibus".
+    /// On Linux $XDG_PICTURES_DIR, else the one named in user-dirs.dirs, else ~/Pictures; on macOS ~/Pictures;
+    /// on Windows the user's Pictures folder. Always ends in "Minibus".
     /// </summary>
-    public static string Resolve(Func<string, string?> env, Func<string, string?> readFile, bool linux)
+    public static string Resolve(Func<string, string?> env, Func<string, string?> readFile, HostSystem system)
     {
+        bool linux = system == HostSystem.Linux;
         var home = env("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string? pictures = null;
@@ -23,11 +24,12 @@ public static class PicturesFolder
             }
             pictures ??= Path.Combine(home, "Pictures");
         }
-        else
+        else if (system == HostSystem.Windows)
         {
             pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             if (string.IsNullOrEmpty(pictures)) pictures = Path.Combine(home, "Pictures");
         }
+        else pictures = Path.Combine(home, "Pictures");
         return Path.Combine(pictures, "Minibus");
     }
 

@@ -173,18 +173,19 @@ public sealed class AudioMixer : IAudioDevice
 
     public void SetMasterVolume(float volume)
     {
-        lock (gate) master = Level(volume);
+        lock (gate) if (!closed) master = Level(volume);
     }
 
     /// <summary>Nothing to do once a frame: the stream pulls the mix.</summary>
     public void Update() { }
 
+    /// <summary>Takes no more sounds and fades what is playing out over the master volume's glide (20 ms).</summary>
     public void Close()
     {
         lock (gate)
         {
             closed = true;
-            Array.Clear(voices);
+            master = 0f;
         }
     }
 
@@ -202,7 +203,11 @@ public sealed class AudioMixer : IAudioDevice
         lock (gate)
         {
             output.Clear();
-            if (closed) return;
+            if (closed && masterGain == 0f)
+            {
+                Array.Clear(voices);
+                return;
+            }
             for (int i = 0; i < voices.Length; i++)
                 if (voices[i].Samples != null) MixVoice(ref voices[i], output);
 

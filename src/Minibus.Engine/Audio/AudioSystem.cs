@@ -21,6 +21,8 @@ public sealed class AudioSystem
     /// <summary>One-shot plays since start, for tests.</summary>
     public int OneShotCount { get; internal set; }
     public readonly List<string> PlayedClips = new();
+    /// <summary>How many times each clip was started since the engine began, by name.</summary>
+    public readonly Dictionary<string, int> PlayCounts = new();
 
     internal AudioSystem(GameEngine engine, IAudioDevice? device)
     {
@@ -33,6 +35,7 @@ public sealed class AudioSystem
     {
         if (PlayedClips.Count > 200) PlayedClips.RemoveAt(0);
         PlayedClips.Add(clip.name);
+        PlayCounts[clip.name] = PlayCounts.GetValueOrDefault(clip.name) + 1;
     }
 
     internal void Update()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -13,6 +14,16 @@ public enum AntiAliasing
     [JsonStringEnumMemberName("msaa4x")] Msaa4x,
     /// <summary>One pass over the finished 3D view that blends along its edges; can change while the game runs.</summary>
     [JsonStringEnumMemberName("smooth")] Smooth,
+}
+
+/// <summary>The frame-rate cap: the game's own request (30 on the highway, 60 elsewhere), or one the player holds everywhere.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<FrameRateCap>))]
+public enum FrameRateCap
+{
+    [JsonStringEnumMemberName("game")] Game,
+    [JsonStringEnumMemberName("60")] Fps60,
+    [JsonStringEnumMemberName("120")] Fps120,
+    [JsonStringEnumMemberName("none")] None,
 }
 
 /// <summary>
@@ -33,6 +44,63 @@ public sealed class DisplaySettings
     /// before the window opens (multisampling) is right from the second start on. Empty: not known yet.
     /// </summary>
     public string LastRenderer { get; set; } = "";
+
+    /// <summary>Borderless fullscreen at the desktop's resolution (F11, Alt+Enter, the settings page).</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The window's size and place when it is not fullscreen; a width of 0 means not chosen yet.</summary>
+    public int WindowWidth { get; set; }
+    public int WindowHeight { get; set; }
+    public int WindowX { get; set; }
+    public int WindowY { get; set; }
+    /// <summary>False until the window has been placed once, so a first start leaves the placing to the desktop.</summary>
+    public bool WindowPlaced { get; set; }
+
+    public FrameRateCap FrameRateCap { get; set; } = FrameRateCap.Game;
+    public bool Vsync { get; set; }
+
+    public const int MinInterfaceScale = 75, MaxInterfaceScale = 150;
+    /// <summary>Size of the interface in percent, 75 to 150; see <see cref="EffectiveInterfaceScale"/>.</summary>
+    public int InterfaceScale { get; set; } = 100;
+
+    /// <summary>No camera shake and no slow-down of time (a crash's moment plays at full speed).</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>Robots also tell red from green by shape and word, not by colour alone.</summary>
+    public bool ColourBlindCues { get; set; }
+
+    /// <summary>Frames per second to hold: the player's cap, or with <see cref="FrameRateCap.Game"/> the game's request (60 when it asks none); 0 for no cap.</summary>
+    public int FramesPerSecond(int gameRequest) => FrameRateCap switch
+    {
+        FrameRateCap.Fps60 => 60,
+        FrameRateCap.Fps120 => 120,
+        FrameRateCap.None => 0,
+        _ => gameRequest > 0 ? gameRequest : 60,
+    };
+
+    /// <summary>
+    /// The smallest canvas, in canvas units, that every screen's layout still fits, in landscape and in portrait.
+    /// At 100% a 16:9 window gives 1280x720 units (720x1280 turned); an interface scale above 100% shrinks the
+    /// canvas by as much, down to this. (The widest dialog, the leaderboards at 780 units, sets the portrait width.)
+    /// </summary>
+    public static readonly Vector2 SmallestLandscape = new(1120, 630), SmallestPortrait = new(700, 1120);
+
+    /// <summary>
+    /// The interface scale that keeps every layout inside the window: below 100% the player's choice; above
+    /// it, only as far as the canvas (<paramref name="canvasAtFull"/> units at 100%) stays at least
+    /// <see cref="SmallestLandscape"/> or <see cref="SmallestPortrait"/> (in a 16:9 window, whatever its size,
+    /// about 114% in landscape and 103% in portrait).
+    /// </summary>
+    public float EffectiveInterfaceScale(Vector2 canvasAtFull)
+    {
+        float wanted = Math.Clamp(InterfaceScale, MinInterfaceScale, MaxInterfaceScale) / 100f;
+        if (wanted <= 1f) return wanted;
+        bool tall = canvasAtFull.Y > canvasAtFull.X;
+        var min = tall ? SmallestPortrait : SmallestLandscape;
+        float minW = min.X, minH = min.Y;
+        float fit = MathF.Min(canvasAtFull.X / minW, canvasAtFull.Y / minH);
+        return MathF.Max(1f, MathF.Min(wanted, fit));
+    }
 
     /// <summary>Raised by <see cref="NotifyChanged"/>, so the program applies what can change while it runs.</summary>
     public event Action? Changed;
@@ -66,6 +134,9 @@ public sealed class DisplaySettings
         if (!Enum.IsDefined(AntiAliasing)) AntiAliasing = AntiAliasing.Auto;
         LastRenderer ??= "";
         if (LastRenderer.Length > 200) LastRenderer = LastRenderer[..200];
+        if (!Enum.IsDefined(FrameRateCap)) FrameRateCap = FrameRateCap.Game;
+        InterfaceScale = Math.Clamp(InterfaceScale, MinInterfaceScale, MaxInterfaceScale);
+        if (WindowWidth < 320 || WindowHeight < 240 || WindowWidth > 16384 || WindowHeight > 16384) { WindowWidth = 0; WindowHeight = 0; }
     }
 
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);

@@ -23,6 +23,9 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     Home, End,
+    Insert, PageUp, PageDown, Comma, Period, Slash, Semicolon, Apostrophe, Minus, Equals, LeftBracket, RightBracket, Backslash, Grave,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
 }
 
 /// <summary>
@@ -54,6 +57,9 @@ public sealed class InputState
     readonly System.Text.StringBuilder typed = new();
     string typedThisFrame = "";
     float pendingScroll;
+
+    /// <summary>Which physical key the player presses for each of the game's key actions; the program applies it.</summary>
+    public KeyBindings Bindings { get; } = new();
 
     public int touchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];

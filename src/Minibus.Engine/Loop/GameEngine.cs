@@ -138,8 +138,12 @@ public sealed class GameEngine
     }
 
     /// <summary>Saves the store and waits for the disk; call when the program exits.</summary>
+    /// <summary>Raised first thing in <see cref="Shutdown"/>, while every object still lives (the game is closing).</summary>
+    public event Action? ShuttingDown;
+
     public void Shutdown()
     {
+        ShuttingDown?.Invoke();
         Prefs.Save();
         Audio.Shutdown();
     }

@@ -2,7 +2,8 @@ namespace Minibus.Engine.Platform;
 
 /// <summary>
 /// What a phone or an app store would provide. The defaults do nothing and report nothing available;
-/// the desktop program supplies working local versions.
+/// the program installs its own, and the game falls back to the local services of Minibus.Platform.Local
+/// for any it did not install.
 /// </summary>
 public sealed class PlatformServices
 {

@@ -130,7 +130,11 @@ public sealed class FilePrefsBackend : IPrefsBackend
             rules.FitAll(values, repairs);
             return Outcome.Read;
         }
-        catch (JsonException ex) { why = ex.Message.Split('\n')[0]; return Outcome.Damaged; }
+        catch (JsonException ex)
+        {
+            why = $"it is not well-formed JSON: the fault is at line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}";
+            return Outcome.Damaged;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             why = FileProblem.Describe(ex, path);

@@ -60,7 +60,19 @@ public sealed class PlayerPrefs
     }
 
     public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
-    public void DeleteAll() { values.Clear(); dirty = true; }
+    /// <summary>Deletes every key, then raises <see cref="AllDeleted"/>.</summary>
+    public void DeleteAll()
+    {
+        values.Clear();
+        dirty = true;
+        AllDeleted?.Invoke();
+    }
+
+    /// <summary>
+    /// Raised after <see cref="DeleteAll"/>: what holds saved values in memory past a scene load (or shows
+    /// them on screen) reads the store again, or its next write would bring the erased values back.
+    /// </summary>
+    public event Action? AllDeleted;
 
     /// <summary>Writes now if anything changed, and returns once everything is written.</summary>
     public void Save()

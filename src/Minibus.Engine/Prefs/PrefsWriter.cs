@@ -16,6 +16,7 @@ sealed class PrefsWriter
     bool hasResult;
     string? result;
     Thread? thread;
+    const int IdleMilliseconds = 5000;
 
     public PrefsWriter(IPrefsBackend backend) => this.backend = backend;
 
@@ -63,7 +64,9 @@ sealed class PrefsWriter
             long ticket;
             lock (gate)
             {
-                while (!hasPending) Monitor.Wait(gate);
+                // An idle writer goes away; the next hand-over starts another.
+                while (!hasPending)
+                    if (!Monitor.Wait(gate, IdleMilliseconds) && !hasPending) { thread = null; return; }
                 (pending, working) = (working, pending);
                 hasPending = false;
                 ticket = handed;

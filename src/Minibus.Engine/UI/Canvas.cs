@@ -22,8 +22,19 @@ public sealed class Canvas : Component
     public float? portraitMatchWidthOrHeight { get; set; }
     public int sortingOrder { get; set; }
 
-    /// <summary>Window pixels per canvas unit.</summary>
+    /// <summary>Window pixels per canvas unit, with the player's interface scale (<see cref="DisplaySettings.InterfaceScale"/>).</summary>
     public float scaleFactor
+    {
+        get
+        {
+            float full = fittedScaleFactor;
+            // The player's interface scale, as far as the layouts still fit the window.
+            return full * Engine.Display.EffectiveInterfaceScale(new Vector2(Screen.width, Screen.height) / full);
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit before the interface scale: the reference resolution fitted to the window.</summary>
+    public float fittedScaleFactor
     {
         get
         {

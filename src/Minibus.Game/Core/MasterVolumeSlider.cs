@@ -14,7 +14,13 @@ public class MasterVolumeSlider : Component
         _slider.SetValueWithoutNotify(PlayerPrefs.GetFloat("SavedVolume"));
         SoundManager.Instance?.ChangeMasterVolume(_slider.value);
         _slider.onValueChanged.AddListener(static v => SoundManager.Instance?.ChangeMasterVolume(v));
+        // After a data reset the slider shows the fresh volume, so DONE does not save the old one back.
+        Engine.Prefs.AllDeleted += ShowSaved;
     }
+
+    void ShowSaved() => _slider?.SetValueWithoutNotify(PlayerPrefs.HasKey("SavedVolume") ? PlayerPrefs.GetFloat("SavedVolume") : 1f);
+
+    protected override void OnDestroy() => Engine.Prefs.AllDeleted -= ShowSaved;
 
     public void SaveSound()
     {

@@ -17,6 +17,15 @@ public class MusicControlls : Component
     protected override void Start()
     {
         MusicTrack = GetComponent<AudioSource>();
+        // The settings screen shows the truth after a data reset made on it.
+        Engine.Prefs.AllDeleted += ApplySaved;
+        ApplySaved();
+    }
+
+    protected override void OnDestroy() => Engine.Prefs.AllDeleted -= ApplySaved;
+
+    void ApplySaved()
+    {
         if (PlayerPrefs.GetInt("Music") == 1)
         {
             MusicPlaying = false;

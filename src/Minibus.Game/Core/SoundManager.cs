@@ -24,11 +24,18 @@ public class SoundManager : Component
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        // Outlives the scenes: after a data reset it takes the fresh-install mute and volume at once.
+        Engine.Prefs.AllDeleted += ApplySaved;
     }
 
     protected override void Start()
     {
         if (Instance != this) return;
+        ApplySaved();
+    }
+
+    void ApplySaved()
+    {
         SetMute(PlayerPrefs.GetInt("EffectsVol") == 1);
         if (!PlayerPrefs.HasKey("SavedVolume")) PlayerPrefs.SetFloat("SavedVolume", 1f);
         ChangeMasterVolume(PlayerPrefs.GetFloat("SavedVolume"));
@@ -36,7 +43,9 @@ public class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        Engine.Prefs.AllDeleted -= ApplySaved;
     }
 
     public bool EffectsMuted => _effectsSource?.mute ?? false;

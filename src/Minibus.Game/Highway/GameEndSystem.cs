@@ -68,6 +68,8 @@ public class GameEndSystem : Component
         googleHandlerScript = gameManager?.GetComponent<GoogleHandlerScript>();
         // Started after the lane controller, which clears this at its own start: the taxi waits for play.
         if (controller != null) controller.game_over = true;
+        // The score waits for the first run: on the home screen and in the intro it would sit on the start banner.
+        if (StartCar != null) THS?.CurrentScore?.gameObject.SetActive(false);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -91,13 +93,11 @@ public class GameEndSystem : Component
         if (EndTitle != null) EndTitle.text = CrashedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash);
+        Endgame(PUS?.CopIsChasing == true ? History.RunEnd.PoliceCrash : History.RunEnd.Crash, showPanel: false);
         SmokeBurst?.Play();
 
         Platform.Vibration.Vibrate();
-        collision.gameObject.SetActive(false);
-        if (PUS?.CopIsChasing == true) CopCrashEvent.Invoke();
-        else CrashEvent.Invoke();
+        StartMoment(collision.gameObject, PUS?.CopIsChasing == true, arrest: false);
     }
 
     /// <summary>Braking at a robot while the police chase: the run ends as an arrest.</summary>
@@ -106,7 +106,98 @@ public class GameEndSystem : Component
         if (EndTitle != null) EndTitle.text = ArrestedTitle;
         endgame = true;
         if (controller != null) controller.game_over = true;
-        Endgame(History.RunEnd.Arrest);
+        Endgame(History.RunEnd.Arrest, showPanel: false);
+        StartMoment(null, true, arrest: true);
+    }
+
+    /// <summary>Seconds between the impact (or the arrest) and the end panel, in real time.</summary>
+    public float CrashMomentSeconds = 0.8f;
+    /// <summary>How slow the game runs during the crash's moment.</summary>
+    public float CrashSlowMotion = 0.3f;
+    /// <summary>The flash over the screen at the impact; it fades in a third of a second.</summary>
+    public Image? CrashFlash;
+    /// <summary>Bits of the taxi and the obstacle thrown up at the impact.</summary>
+    public ParticleSystem? CrashDebris;
+    /// <summary>The end panel waits for the moment after a crash or an arrest.</summary>
+    internal bool InEndMoment { get; private set; }
+
+    GameObject? momentHit;
+    bool momentChased, momentArrest;
+    float momentTime;
+
+    // The impact is shown before the panel: the game slows, the camera shakes, the screen flashes and
+    // the smoke rises where the taxi hit; the obstacle goes once the moment is over. After an arrest the
+    // police close in. It runs on real time, so a prompt that freezes the game does not hold it up.
+    void StartMoment(GameObject? hit, bool chased, bool arrest)
+    {
+        InEndMoment = true;
+        momentHit = hit;
+        momentChased = chased;
+        momentArrest = arrest;
+        momentTime = 0f;
+        if (arrest)
+        {
+            var follow = Cops?.GetComponent<Passengers.LockRotation>();
+            if (follow != null) follow.enabled = false;
+            return;
+        }
+        // Reduced motion (display settings): the moment plays at full speed.
+        if (Time.timeScale == 1f && !Engine.Display.ReducedMotion) Time.timeScale = CrashSlowMotion;
+        CameraFraming?.Shake(0.5f, 0.35f);
+        CrashDebris?.Play();
+    }
+
+    GameObject? Cops => (PUS as Passengers.PickUpSystem)?.Cops;
+
+    protected override void Update()
+    {
+        if (!InEndMoment) return;
+        momentTime += Time.unscaledDeltaTime;
+        float k = Mathf.Clamp01(momentTime / CrashMomentSeconds);
+        if (momentArrest)
+        {
+            var cops = Cops;
+            if (cops != null && cops.activeSelf)
+            {
+                var p = transform.position;
+                cops.transform.position = new Vector3(p.X, p.Y, p.Z - 2.5f + 3f * k * (2f - k));
+            }
+        }
+        else if (CrashFlash != null)
+        {
+            float a = 0.85f * (1f - momentTime / 0.3f);
+            CrashFlash.gameObject.SetActive(a > 0f);
+            if (a > 0f) CrashFlash.color = new Color(1f, 1f, 1f, a);
+        }
+        if (momentTime < CrashMomentSeconds) return;
+
+        if (!momentArrest)
+        {
+            if (Time.timeScale == CrashSlowMotion) Time.timeScale = 1f;
+            momentHit?.SetActive(false);
+        }
+        CrashFlash?.gameObject.SetActive(false);
+        momentHit = null;
+        ShowEndPanel();
+        // The crash's prompts come with the panel, not over the impact.
+        if (momentArrest) return;
+        if (momentChased) CopCrashEvent.Invoke();
+        else CrashEvent.Invoke();
+    }
+
+    void ShowEndPanel()
+    {
+        InEndMoment = false;
+        if (!endgame) return;
+        endgame_ui?.SetActive(true);
+        welcome_ui_dynamic?.SetActive(true);
+        ShowLunchboxIfWaiting();
+    }
+
+    // A lunchbox collected on the road opens from the end screen.
+    void ShowLunchboxIfWaiting()
+    {
+        if (PlayerPrefs.GetInt("RewardPendingOpen") == 1) RewardHomeScreenButton?.SetActive(true);
     }
 
     /// <summary>
@@ -131,13 +222,17 @@ public class GameEndSystem : Component
         PUS.greenLightPassed = 0;
     }
 
-    void Endgame(History.RunEnd how)
+    void Endgame(History.RunEnd how, bool showPanel = true)
     {
         GetComponent<History.HighwayRunLog>()?.RunEnded(how);
-        endgame_ui?.SetActive(true);
+        if (showPanel) endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);
-        welcome_ui_dynamic?.SetActive(true);
+        if (showPanel)
+        {
+            welcome_ui_dynamic?.SetActive(true);
+            ShowLunchboxIfWaiting();
+        }
         Endgame_Calculations();
         ResetRunCounters();
     }
@@ -167,6 +262,18 @@ public class GameEndSystem : Component
     {
         // A restart made while the intro's delayed one waits replaces it: one restart, not two.
         CancelInvoke(nameof(restart_button));
+        THS?.CurrentScore?.gameObject.SetActive(true);
+        var copsFollow = Cops?.GetComponent<Passengers.LockRotation>();
+        if (copsFollow != null) copsFollow.enabled = true;
+        if (InEndMoment)
+        {
+            // A restart cuts the moment short.
+            InEndMoment = false;
+            if (Time.timeScale == CrashSlowMotion) Time.timeScale = 1f;
+            CrashFlash?.gameObject.SetActive(false);
+            momentHit?.SetActive(false);
+            momentHit = null;
+        }
         if (StartCar != null && StartCar.IsAlive)
         {
             Destroy(StartCar);
@@ -195,8 +302,9 @@ public class GameEndSystem : Component
         if (controller != null) controller.game_over = false;
         PUS?.CancelCopChase();
         endgame_ui?.SetActive(false);
-        // The run's HUD alone: the home screen's menu goes with the end screen.
+        // The run's HUD alone: the home screen's menu and the lunchbox button go with the end screen.
         welcome_ui_dynamic?.SetActive(false);
+        RewardHomeScreenButton?.SetActive(false);
         AdditionalAbilitybutton?.SetActive(true);
     }
 

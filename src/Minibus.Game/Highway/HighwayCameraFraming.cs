@@ -14,6 +14,8 @@ public class HighwayCameraFraming : Component
         public float yOffset = 10f;
         public float zOffset = -22f;
         public float pitch = 16f;
+        /// <summary>The home screen's view of the taxi waiting at the start line.</summary>
+        public float homeYOffset = 10f, homeZOffset = -22f, homePitch = 16f;
         public float homeFieldOfView = 26f;
         public float runFieldOfView = 32f;
         /// <summary>Share of the taxi's sideways position the camera follows.</summary>
@@ -25,11 +27,13 @@ public class HighwayCameraFraming : Component
     public TestCameraFollow? follow;
     public Camera? cam;
     /// <summary>Seconds the view takes to widen when the run starts.</summary>
-    public float widenSeconds = 0.6f;
+    public float widenSeconds = 0.8f;
 
     bool running;
     float widen;
     float shakeLeft, shakeTotal, shakeSize;
+    /// <summary>Seconds of shake still to come.</summary>
+    internal float ShakeLeft => shakeLeft;
 
     /// <summary>The view the run starts with; true once the run has begun.</summary>
     public bool Running => running;
@@ -44,22 +48,34 @@ public class HighwayCameraFraming : Component
         widen = 0f;
     }
 
-    /// <summary>Shakes the camera for <paramref name="seconds"/>, by up to <paramref name="size"/> units.</summary>
+    /// <summary>Shakes the camera for <paramref name="seconds"/>, by up to <paramref name="size"/> units; never with reduced motion.</summary>
     public void Shake(float seconds, float size)
     {
+        // Reduced motion (display settings): no shake at all.
+        if (Engine.Display.ReducedMotion) return;
         shakeLeft = shakeTotal = MathF.Max(0.01f, seconds);
         shakeSize = size;
     }
 
     protected override void Awake() => Apply(instant: true);
 
+    // How far the view has gone from the home screen's to the run's, eased.
+    float Blend => running ? widen * widen * (3f - 2f * widen) : 0f;
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // The view moves on, and the offsets go to the follower before it places the camera this frame.
     protected override void Update()
     {
-        // Offsets go to the follower before it places the camera this frame.
-        var f = Current;
+        if (running && widen < 1f) widen = widenSeconds <= 0f ? 1f : MathF.Min(1f, widen + Time.unscaledDeltaTime / widenSeconds);
+        Follow(Current, Blend);
+    }
+
+    void Follow(Framing f, float t)
+    {
         if (follow == null) return;
-        follow.yOffset = f.yOffset;
-        follow.zOffset = f.zOffset;
+        follow.yOffset = Lerp(f.homeYOffset, f.yOffset, t);
+        follow.zOffset = Lerp(f.homeZOffset, f.zOffset, t);
         follow.sideways = f.sideways;
     }
 
@@ -68,16 +84,11 @@ public class HighwayCameraFraming : Component
     void Apply(bool instant)
     {
         var f = Current;
-        if (follow != null)
-        {
-            follow.yOffset = f.yOffset;
-            follow.zOffset = f.zOffset;
-            follow.sideways = f.sideways;
-        }
-        transform.rotation = VectorMath.Euler(f.pitch, 0f, 0f);
-        if (running && widen < 1f) widen = instant || widenSeconds <= 0f ? 1f : MathF.Min(1f, widen + Time.unscaledDeltaTime / widenSeconds);
-        float t = running ? widen * widen * (3f - 2f * widen) : 0f;
-        if (cam != null) cam.fieldOfView = f.homeFieldOfView + (f.runFieldOfView - f.homeFieldOfView) * t;
+        if (instant && running) widen = 1f;
+        float t = Blend;
+        if (instant) Follow(f, t);
+        transform.rotation = VectorMath.Euler(Lerp(f.homePitch, f.pitch, t), 0f, 0f);
+        if (cam != null) cam.fieldOfView = Lerp(f.homeFieldOfView, f.runFieldOfView, t);
 
         // The shake rides on top of the place the follower gave the camera this frame and fades out; it
         // runs on real time so a slowed-down crash still shakes.

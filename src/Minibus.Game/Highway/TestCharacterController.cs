@@ -38,9 +38,15 @@ public class TestCharacterController : Component
     internal bool IsChangingLane => LerpSwipe;
     internal bool SwipeAllowed => allowSwipe;
 
+    GameEndSystem? runEnd;
+
+    /// <summary>A run is under way (always, where the scene has no run end).</summary>
+    bool RunGoing => runEnd == null || runEnd.RunInProgress;
+
     protected override void Start()
     {
         animator = GetComponent<Animator>();
+        runEnd = GetComponent<GameEndSystem>();
         breakButton?.SetActive(false);
         game_over = false;
     }
@@ -56,6 +62,9 @@ public class TestCharacterController : Component
 
     void MovementTest()
     {
+        // Lane keys wait while the run is frozen (pause, a prompt) or a text field has the keys, and
+        // there is no lane to change on the home or end screen.
+        if (!Engine.EventSystem.gameKeysLive || !RunGoing) return;
         if (Input.GetKeyDown(Key.RightArrow) && MoveFromLane <= 3 && !LerpSwipe)
         {
             MoveToLane = MoveFromLane + 1;
@@ -74,6 +83,14 @@ public class TestCharacterController : Component
     {
         if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
+        // A finger that came down on a button or a panel is not a swipe: what lies behind a panel stays
+        // out of reach, and a frozen run takes no lane change.
+        if (Engine.EventSystem.IsPointerOverUI(touch.fingerId) || !Engine.EventSystem.gameKeysLive)
+        {
+            if (touch.phase == TouchPhase.Began) allowSwipe = false;
+            if (touch.phase == TouchPhase.Ended || touch.phase == TouchPhase.Canceled) allowSwipe = true;
+            return;
+        }
         if (touch.phase == TouchPhase.Began) fingerDownPosition = touch.position;
 
         float d = touch.position.X - fingerDownPosition.X;

@@ -14,7 +14,9 @@ public sealed class HighwayRunLog : Component
     TestCharacterController? controller;
     GameEndSystem? end;
 
-    protected override void Start()
+    protected override void Start() => Find();
+
+    void Find()
     {
         passengers = GetComponent<IRunPassengers>();
         coins = GetComponent<IRunCoins>();
@@ -23,10 +25,19 @@ public sealed class HighwayRunLog : Component
         end = GetComponent<GameEndSystem>();
     }
 
+    protected override void OnEnable()
+    {
+        Engine.ShuttingDown -= Closing;
+        Engine.ShuttingDown += Closing;
+    }
+
+    // Closing the game mid-run leaves the run as leaving the scene does.
+    void Closing() => OnDestroy();
+
     /// <summary>Call as the run ends, before its counters are reset.</summary>
     public void RunEnded(RunEnd how)
     {
-        Start();
+        if (controller == null) Find();
         RunHistory.For(Engine).Add(new RunRecord(
             score?.scoreInt ?? 0, coins?.run_amount ?? 0, passengers?.passengerCount ?? 0,
             passengers?.copsEscaped ?? 0, passengers?.greenLightPassed ?? 0, how, RunHistory.Now(Engine)));
@@ -34,7 +45,9 @@ public sealed class HighwayRunLog : Component
 
     protected override void OnDestroy()
     {
+        Engine.ShuttingDown -= Closing;
         bool running = controller != null && !controller.game_over && end != null && !end.endgame;
         if (running) RunEnded(RunEnd.Left);
+        controller = null;
     }
 }

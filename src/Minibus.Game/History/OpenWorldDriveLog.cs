@@ -13,7 +13,14 @@ public sealed class OpenWorldDriveLog : Component
     public float seconds;
     public bool finished;
 
-    protected override void Awake() => DriveLogInstance = this;
+    protected override void Awake()
+    {
+        DriveLogInstance = this;
+        // Closing the game mid-drive ends the drive as leaving the town does.
+        Engine.ShuttingDown += Closing;
+    }
+
+    void Closing() => Finish(DriveEnd.Left);
 
     protected override void Update()
     {
@@ -32,6 +39,7 @@ public sealed class OpenWorldDriveLog : Component
 
     protected override void OnDestroy()
     {
+        Engine.ShuttingDown -= Closing;
         Finish(DriveEnd.Left);
         if (DriveLogInstance == this) DriveLogInstance = null;
     }

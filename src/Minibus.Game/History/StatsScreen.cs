@@ -42,6 +42,7 @@ public sealed class StatsScreen : Component
         // Opaque: nothing of the screen it covers can be read through it.
         panel.color = new Color(0.09f, 0.09f, 0.11f, 1f);
         s.Panel = panel.rectTransform;
+        FitToCanvas.Add(panel);
         UiKit.Title(panel, "StatsTitle", "STATS", UiAnchor.Top, new Vector2(0, 14), new Vector2(500, 64));
         s.HighwayTab = UiKit.Button(panel, "HighwayStatsTab", "HIGHWAY", UiAnchor.Top, new Vector2(-130, 86), new Vector2(240, 56), UiButtonStyle.Secondary, UiKit.SmallSize);
         s.OpenWorldTab = UiKit.Button(panel, "OpenWorldStatsTab", "OPEN WORLD", UiAnchor.Top, new Vector2(130, 86), new Vector2(240, 56), UiButtonStyle.Secondary, UiKit.SmallSize);

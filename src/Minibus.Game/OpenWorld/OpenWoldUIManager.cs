@@ -11,27 +11,50 @@ public sealed class OpenWoldUIManager : Component
     public GameObject? GameOverPanel;
     /// <summary>The game over's restart answers Enter, except while a prompt over it has Enter for its OK.</summary>
     public Button? RestartButton;
+    /// <summary>The HUD's settings button and the prompt's OK: Escape acts only where a tap on them would.</summary>
+    public Button? SettingsButton, PromptButton;
 
     public bool SettingsOpen => OWsettigns_ui_static != null && OWsettigns_ui_static.activeSelf;
 
+    protected override void Awake()
+    {
+        // The drive is laid out for landscape only: a tall window shows it as a landscape band, as a
+        // phone turned on its side would, rather than squeezing the view and the HUD.
+        Screen.fitLandscape = true;
+    }
+
     protected override void Start()
     {
-        // The drive is laid out for landscape only.
         if (Screen.orientation == ScreenOrientation.Portrait) Screen.forcedOrientation = ScreenOrientation.LandscapeLeft;
     }
 
-    /// <summary>Escape closes the open settings or prompt, else opens the settings (never over the game over).</summary>
+    protected override void OnDestroy()
+    {
+        Screen.fitLandscape = false;
+        Screen.forcedOrientation = null;
+    }
+
+    /// <summary>
+    /// Escape closes the open settings or prompt, else opens the settings; each only where a tap on its
+    /// button would land, so a page or panel over them (the stats, the game over) keeps Escape for itself.
+    /// </summary>
     protected override void Update()
     {
+        // Kept on every frame: a scene loaded after this one may have turned it off.
+        if (!Screen.fitLandscape) Screen.fitLandscape = true;
         if (RestartButton != null) RestartButton.shortcut = Prompt != null && Prompt.IsOpen ? Key.None : Key.Enter;
         if (!Input.GetKeyDown(Key.Escape)) return;
+        var events = Engine.EventSystem;
         if (SettingsOpen)
         {
-            if (CloseSettingsButton != null) CloseSettingsButton.onClick.Invoke();
-            else Close_Settings();
+            if (CloseSettingsButton == null) Close_Settings();
+            else if (events.WouldTapReach(CloseSettingsButton)) CloseSettingsButton.onClick.Invoke();
         }
-        else if (Prompt != null && Prompt.IsOpen) Prompt.CloseInterface();
-        else if (GameOverPanel == null || !GameOverPanel.activeSelf) settings_button();
+        else if (Prompt != null && Prompt.IsOpen)
+        {
+            if (PromptButton == null || events.WouldTapReach(PromptButton)) Prompt.CloseInterface();
+        }
+        else if (SettingsButton == null || events.WouldTapReach(SettingsButton)) settings_button();
     }
 
     /// <summary>Opens the settings; the drive keeps running behind them.</summary>

@@ -11,6 +11,8 @@ public sealed class OpenWorldGuideArrow : Component
     public Transform? Taxi;
     /// <summary>The view the arrow is drawn for: it turns with the camera, not the taxi.</summary>
     public Transform? View;
+    /// <summary>The other camera: the arrow turns with it while it is the one in use.</summary>
+    public Camera? OtherView;
     /// <summary>The part that turns, the label beside it and the whole guide (shown or hidden).</summary>
     public RectTransform? Arrow;
     public Text? Label;
@@ -58,7 +60,10 @@ public sealed class OpenWorldGuideArrow : Component
         if (metres < ArriveDistance) { Show(false); return; }
         Show(true);
 
-        var forward = (View ?? Taxi).forward;
+        var view = OtherView != null && OtherView.enabled ? OtherView.transform : View ?? Taxi;
+        var forward = view.forward;
+        // A camera looking straight down gives its heading by its up.
+        if (MathF.Abs(forward.Y) > 0.95f) forward = view.up;
         float viewYaw = MathF.Atan2(forward.X, forward.Z);
         float targetYaw = MathF.Atan2(gap.X, gap.Z);
         float angle = Mathf.DeltaAngle(viewYaw * Mathf.Rad2Deg, targetYaw * Mathf.Rad2Deg);

@@ -15,6 +15,9 @@ public sealed class OpenWorldTutorial : Component
     public string OWFirstDropOff = "";
     public string OWFirstCrash = "";
 
+    /// <summary>A cover under the prompt, shown while a prompt freezes the game: the HUD waits behind it.</summary>
+    public GameObject? FreezeCover;
+
     public bool IsOpen => NarritiveInterface != null && NarritiveInterface.activeSelf;
 
     protected override void Start()
@@ -38,6 +41,7 @@ public sealed class OpenWorldTutorial : Component
     public void OpenInterface(string Text, Texture2D? Character, float timescale)
     {
         Time.timeScale = timescale;
+        FreezeCover?.SetActive(timescale == 0f);
         NarritiveInterface?.SetActive(true);
         if (DialougeText != null) DialougeText.text = Text;
         if (PromptImage != null) PromptImage.sprite = Character;
@@ -46,6 +50,7 @@ public sealed class OpenWorldTutorial : Component
     public void CloseInterface()
     {
         Time.timeScale = 1f;
+        FreezeCover?.SetActive(false);
         NarritiveInterface?.SetActive(false);
     }
 }

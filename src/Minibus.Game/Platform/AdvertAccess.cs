@@ -1,4 +1,5 @@
 using Minibus.Engine.Platform.Ads;
+using Minibus.Platform.Local.Ads;
 
 namespace Minibus.Game.Platform;
 

@@ -1,4 +1,5 @@
 using Minibus.Engine.Platform.Notifications;
+using Minibus.Platform.Local.Notifications;
 
 namespace Minibus.Game.Platform;
 

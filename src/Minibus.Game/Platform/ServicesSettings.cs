@@ -1,4 +1,5 @@
 using Minibus.Engine.Platform.AppServices;
+using Minibus.Platform.Local.AppServices;
 
 namespace Minibus.Game.Platform;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Minibus.Engine.Platform.Ads;
 using Minibus.Game.UI.Kit;
+using Minibus.Platform.Local.Ads;
 
 namespace Minibus.Game.Platform;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Minibus.Game.Progression;
@@ -6,6 +5,8 @@ namespace Minibus.Game.Progression;
 /// <summary>
 /// The daily lunchbox: offered on the road 24 hours after the last one was collected, then waiting
 /// until the player opens it from the reward screen for coins and, on some openings, a paint colour.
+/// It stays waiting until its coins are paid: a box left during the opening or with the prize on show
+/// is still there next time, and the lifetime count and the paint colour are counted once, at the payout.
 /// Lives on the object tagged "RewardCheck". Time is the local clock of the platform's <see cref="TimeProvider"/>.
 /// </summary>
 public sealed class BasicDailyReward : Component
@@ -36,6 +37,16 @@ public sealed class BasicDailyReward : Component
     public DateTime lastRewardTime;
     public int CoinsReward;
     public int LifetimeRewardsGranted;
+    /// <summary>The paint colour of the prize on show, granted with its coins; -1 for none.</summary>
+    public int ColourOnShow = -1;
+
+    /// <summary>
+    /// Our own key: the device clock's lead over the time server, in minutes, last charged the ahead-clock
+    /// fee. The same lead found again at the next start is the same jump and is not charged twice.
+    /// </summary>
+    public const string TimeTravelFeeKey = "TimeTravelFeeMinutes";
+    /// <summary>Leads this close to the one charged count as the same jump (the two clocks drift a little).</summary>
+    const double SameJumpMinutes = 60.0;
 
     /// <summary>Openings (counted before this one) that also grant colour 0 to 4.</summary>
     static readonly int[] PaintOpenings = { 0, 3, 6, 12, 24 };
@@ -57,7 +68,7 @@ public sealed class BasicDailyReward : Component
         LifetimeRewardsGranted = PlayerPrefs.GetInt("LifetimeRewardsGranted");
         Debug.Log("Lifetime Rewards Granted: " + LifetimeRewardsGranted.ToString(CultureInfo.InvariantCulture));
         lastRewardTime = ReadRewardTime(PlayerPrefs.GetString("LastRewardTime"));
-        if (ServerTimeCheck.Address(Engine.Settings.Get("ServerTimeHost", ""), Debug) != null) StartCoroutine(GetSeverTime());
+        if (ServerTimeCheck.Address(Engine.Settings.Get("ServerTimeHost", ""), Debug) != null) GetSeverTime();
     }
 
     /// <summary>Empty or unreadable text counts as never collected.</summary>
@@ -97,10 +108,10 @@ public sealed class BasicDailyReward : Component
 
     public void ButtonOpenLunchbox()
     {
-        // Only a waiting lunchbox opens; a second tap during the animation must not pay twice.
-        if (PlayerPrefs.GetInt("RewardPendingOpen") == 0 || IsInvoking(nameof(ShowRewards))) return;
-        PlayerPrefs.SetInt("RewardPendingOpen", 0);
-        PendingIcon?.SetActive(false);
+        // Only a waiting lunchbox opens; a second tap during the animation or with the prize on show must
+        // not draw a second prize.
+        if (PlayerPrefs.GetInt("RewardPendingOpen") == 0 || IsInvoking(nameof(ShowRewards)) || CoinsReward > 0) return;
+        // Still waiting until its coins are paid: leaving now keeps the box.
         updateUnlockInfo();
         // The screen closes so the opening show is in view.
         UnlockScreen?.SetActive(false);
@@ -120,21 +131,22 @@ public sealed class BasicDailyReward : Component
         if (CoinRewardAmountText != null) CoinRewardAmountText.text = CoinsReward.ToString(CultureInfo.InvariantCulture);
         PaintRewardIcon?.SetActive(false);
         PlaceIcon(CoinRewardIcon, CoinIconCentred);
+        ColourOnShow = -1;
         int colour = Array.IndexOf(PaintOpenings, LifetimeRewardsGranted);
         if (colour >= 0 && colour < PaintRewardKeys.Count && PlayerPrefs.GetInt(PaintRewardKeys[colour]) == 0) GrantColourReward(colour);
-        LifetimeRewardsGranted++;
-        PlayerPrefs.SetInt("LifetimeRewardsGranted", LifetimeRewardsGranted);
     }
 
+    /// <summary>Shows the paint colour on the prize; it is owned once the prize is collected.</summary>
     public void GrantColourReward(int ColourIndex)
     {
         if (ColourIndex < 0 || ColourIndex >= PaintRewardKeys.Count) return;
         PlaceIcon(CoinRewardIcon, CoinIconBesidePaint);
         PaintRewardIcon?.SetActive(true);
         if (PaintRewardImage != null && ColourIndex < RewardColour.Count) PaintRewardImage.color = RewardColour[ColourIndex];
-        PlayerPrefs.SetInt(PaintRewardKeys[ColourIndex], 1);
+        ColourOnShow = ColourIndex;
     }
 
+    /// <summary>The prize's collect button: pays the coins and the colour, counts the box and ends its wait.</summary>
     public void ButtonClaimRewards()
     {
         // Paid once: the prize panel's button may be tapped again before it hides.
@@ -143,6 +155,12 @@ public sealed class BasicDailyReward : Component
             if (AddCoins != null) AddCoins(CoinsReward);
             else Core.SavedKeys.Add(PlayerPrefs, Core.SavedKeys.MainAmount, CoinsReward);
             CoinsReward = 0;
+            if (ColourOnShow >= 0 && ColourOnShow < PaintRewardKeys.Count) PlayerPrefs.SetInt(PaintRewardKeys[ColourOnShow], 1);
+            ColourOnShow = -1;
+            LifetimeRewardsGranted = Core.SavedKeys.Add(LifetimeRewardsGranted, 1);
+            PlayerPrefs.SetInt("LifetimeRewardsGranted", LifetimeRewardsGranted);
+            PlayerPrefs.SetInt("RewardPendingOpen", 0);
+            PendingIcon?.SetActive(false);
         }
         RewardScreen?.SetActive(false);
         UnlockScreen?.SetActive(false);
@@ -155,36 +173,63 @@ public sealed class BasicDailyReward : Component
         else if (icon != null) icon.transform.localPosition = new Vector3(p.X, p.Y, 0f);
     }
 
-    /// <summary>Compares the device clock with the time server; a clock far ahead costs 500 coins.</summary>
-    public IEnumerator GetSeverTime()
+    bool askingServer;
+    float askedFor;
+
+    /// <summary>
+    /// Compares the device clock with the time server; a clock far ahead costs 500 coins, once per jump.
+    /// Runs on real time: a prompt or the pause freezing the game does not hold it up.
+    /// </summary>
+    public void GetSeverTime()
     {
         var address = ServerTimeCheck.Address(Engine.Settings.Get("ServerTimeHost", ""), Debug);
-        if (address == null) yield break;
-        string? body = null;
-        bool answered = false;
-        Platform.Http.Get(address, ServerTimeCheck.Timeout, b => { body = b; answered = true; });
-        float waited = 0f;
-        // The client times out by itself; this only guards against one that never answers.
-        while (!answered && waited < (float)ServerTimeCheck.Timeout.TotalSeconds + 1f)
+        if (address == null || askingServer) return;
+        askingServer = true;
+        askedFor = 0f;
+        Platform.Http.Get(address, ServerTimeCheck.Timeout, body =>
         {
-            waited += Time.unscaledDeltaTime;
-            yield return null;
-        }
+            if (!askingServer || IsDestroyed) return;
+            askingServer = false;
+            ServerAnswered(body);
+        });
+    }
+
+    // The client times out by itself; this only guards against one that never answers.
+    protected override void Update()
+    {
+        if (!askingServer) return;
+        askedFor += Time.unscaledDeltaTime;
+        if (askedFor < (float)ServerTimeCheck.Timeout.TotalSeconds + 1f) return;
+        askingServer = false;
+        ServerAnswered(null);
+    }
+
+    void ServerAnswered(string? body)
+    {
         if (!ServerTimeCheck.TryParse(body, out var serverTime))
         {
             Debug.Log("No sever respone");
-            yield break;
+            return;
         }
         var now = Now;
-        if ((now - serverTime).TotalHours >= 48.0)
+        double lead = (now - serverTime).TotalMinutes;
+        if (lead >= 48.0 * 60.0)
         {
-            UnlockScreen?.SetActive(true);
-            SetStatus(StatusTimeTravel);
-            if (DeductCoins != null) DeductCoins(500);
-            else { int a = PlayerPrefs.GetInt("Main Amount"); PlayerPrefs.SetInt("Main Amount", a < 500 ? 0 : a - 500); }
-            lastRewardTime = now;
-            PlayerPrefs.SetString("LastRewardTime", WriteRewardTime(lastRewardTime));
+            // The same jump seen at an earlier start has been charged already.
+            int charged = PlayerPrefs.GetInt(TimeTravelFeeKey);
+            if (charged == 0 || Math.Abs(lead - charged) > SameJumpMinutes)
+            {
+                UnlockScreen?.SetActive(true);
+                SetStatus(StatusTimeTravel);
+                if (DeductCoins != null) DeductCoins(500);
+                else { int a = PlayerPrefs.GetInt("Main Amount"); PlayerPrefs.SetInt("Main Amount", a < 500 ? 0 : a - 500); }
+                lastRewardTime = now;
+                PlayerPrefs.SetString("LastRewardTime", WriteRewardTime(lastRewardTime));
+                PlayerPrefs.SetInt(TimeTravelFeeKey, (int)Math.Round(lead));
+            }
         }
+        // A clock set right again ends the jump: a later one is charged afresh.
+        else if (PlayerPrefs.GetInt(TimeTravelFeeKey) != 0) PlayerPrefs.SetInt(TimeTravelFeeKey, 0);
         Debug.Log("Reward Severtime: " + serverTime.ToString(CultureInfo.CurrentCulture));
     }
 }

@@ -1,4 +1,5 @@
 using Minibus.Engine.Platform.GameServices;
+using Minibus.Platform.Local.GameServices;
 
 namespace Minibus.Game.Progression;
 

@@ -60,7 +60,22 @@ public sealed class MissionsSystem : Component
         0 => PassengersCollected, 1 => CoinsCollected, 2 => RobotsDrivenPast, 3 => CopsEscaped, 4 => DistanceDriven, _ => null,
     };
 
-    public void CheckProgress() => track.CheckProgress(PlayerPrefs, TargetsOf, MissionText, Debug);
+    /// <summary>A label shown in passing (it fades) when a check finds a mission finished.</summary>
+    public Text? CompleteNotice;
+
+    public void CheckProgress()
+    {
+        int set = track.MissionSet, before = 0, after = 0;
+        for (int i = 0; i < 3; i++) if (track.Complete[i]) before++;
+        track.CheckProgress(PlayerPrefs, TargetsOf, MissionText, Debug);
+        for (int i = 0; i < 3; i++) if (track.Complete[i]) after++;
+        if ((after > before || track.MissionSet != set) && CompleteNotice != null)
+        {
+            // Shown afresh, so its fade starts over.
+            CompleteNotice.gameObject.SetActive(false);
+            CompleteNotice.gameObject.SetActive(true);
+        }
+    }
 
     public void AddPassenger() => track.Add(PlayerPrefs, 0, 1);
     public void AddCoins(int coins) => track.Add(PlayerPrefs, 1, coins);

@@ -38,6 +38,9 @@ public sealed class PlayerLevelSystem : Component
         }
         PLSinstance = this;
         DontDestroyOnLoad(gameObject);
+        // Outlives the scenes: after a data reset it starts again from level 0, or its next award would
+        // write the erased level back.
+        Engine.Prefs.AllDeleted += Reload;
         developmentKeys = Engine.Settings.GetBool("DevKeys", false);
         // Loaded here rather than at Start so awards made by other components' Start already count.
         Load();
@@ -59,9 +62,17 @@ public sealed class PlayerLevelSystem : Component
         else XPtoNextLevel = PlayerPrefs.GetInt("XPtoNextLevel");
     }
 
+    void Reload()
+    {
+        loaded = false;
+        Load();
+    }
+
     protected override void OnDestroy()
     {
-        if (PLSinstance == this) PLSinstance = null;
+        if (PLSinstance != this) return;
+        PLSinstance = null;
+        Engine.Prefs.AllDeleted -= Reload;
     }
 
     /// <summary>The requirement for the next level once <paramref name="level"/> is reached.</summary>
@@ -83,7 +94,7 @@ public sealed class PlayerLevelSystem : Component
         }
         PlayerCurrentXP = Core.SavedKeys.Add(PlayerCurrentXP, XP);
         PlayerPrefs.SetInt("CurrentXP", PlayerCurrentXP);
-        if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(PlayerLevel + 1);
+        if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(Core.SavedKeys.Add(PlayerLevel, 1));
     }
 
     public void setNewLevel(int newLevel)

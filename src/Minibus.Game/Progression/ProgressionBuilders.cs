@@ -22,6 +22,8 @@ public static partial class ProgressionBuilders
         text.color = UiPalette.Info;
         var notice = go.AddComponent<XPNotice>();
         notice.Text = text;
+        // It fades as it rises.
+        UI.Behaviours.BehaviourBuilders.AddFade(text, 0.5f);
         return go;
     });
 

@@ -60,7 +60,7 @@ public sealed class ArcadeCurrencyManager : Component
     public void IncrementCoins(int NumberOfCoins)
     {
         coins = SavedKeys.Add(PlayerPrefs, SavedKeys.MainAmount, NumberOfCoins);
-        Score += 1;
+        Score = SavedKeys.Add(Score, 1);
         RefreshUIAmounts();
         PlayCoinCollectSound();
     }

@@ -73,6 +73,7 @@ public static partial class GarageSceneBuilder
         // Escape turns the sponsor's offer down, as it closes the garage's other dialogues.
         var noThanks = advert.Prompt.gameObject.transform.FindDeep("NoThanksButton")?.gameObject.GetComponent<Button>();
         if (noThanks != null) noThanks.shortcut = Key.Escape;
+        advert.RewardScreen.AddComponent<UI.Behaviours.CloseOnEscape>();
 
         canvas.gameObject.AddComponent<GarageDebugStart>();
     }

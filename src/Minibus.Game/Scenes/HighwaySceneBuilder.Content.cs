@@ -40,7 +40,7 @@ public static partial class HighwaySceneBuilder
         var pickups = go.AddComponent<PickUpSystem>();
 
         coins._coinCollectClip = SoundBank.Coin();
-        coins.Spark_CoinPickup = Sparkle(go, "Coin Spark", new Vector3(0, 1.2f, 1.5f), 10, new Color(1f, 0.85f, 0.2f));
+        coins.Spark_CoinPickup = Sparkle(go, "Coin Spark", new Vector3(0, 1.2f, 1.5f), 14, new Color(1f, 0.85f, 0.2f));
         WireCoinCounter(hud, coins);
 
         pickups._coinCollectClip = coins._coinCollectClip;
@@ -92,6 +92,14 @@ public static partial class HighwaySceneBuilder
         var figure = hud.transform.FindDeep("run_amount_text");
         if (figure == null) return;
         coins.run_amount_text = figure.gameObject.GetComponent<Text>() ?? figure.Find("Amount")?.gameObject.GetComponent<Text>();
+        // The figure ticks each time the balance changes.
+        if (coins.run_amount_text != null)
+        {
+            var tick = coins.run_amount_text.gameObject.AddComponent<CounterPulse>();
+            tick.label = coins.run_amount_text;
+            tick.size = 1.25f;
+            tick.seconds = 0.2f;
+        }
         var icon = figure.gameObject.GetComponent<Text>() != null ? figure.parent?.Find("Icon") : figure.Find("Icon");
         if (icon == null) return;
         var spin = icon.gameObject.AddComponent<Animator>();
@@ -109,6 +117,9 @@ public static partial class HighwaySceneBuilder
         lights.GreenLight = robot.transform.FindDeep("GreenLight")?.gameObject;
         lights.RobotTextObject = robot.transform.FindDeep("RobotText")?.gameObject;
         lights.ImageBAR = robot.transform.Find("ImageBAR")?.gameObject;
+        // Without colour: red is a full stop line with STOP beside the lamps, green a short one with GO.
+        UI.Behaviours.RobotCues.Add(robot, () => lights.RedLightON, robot, new Vector3(2.1f, 3.0f, 0.2f), Quaternion.Identity, 0.6f,
+            lights.ImageBAR?.transform, Vector3.One, new Vector3(0.3f, 1f, 1f));
         var gantry = robot.transform.Find("Gantry")?.gameObject;
         if (gantry == null) return;
         var hide = robot.AddComponent<HideOncePassed>();

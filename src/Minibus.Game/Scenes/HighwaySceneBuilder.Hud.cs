@@ -16,6 +16,12 @@ public static partial class HighwaySceneBuilder
 
         var score = UiKit.Label(canvas, "CurrentScore", "0", UiKit.TitleSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(360, 80), bold: true);
         taxi.GetComponent<Test_HighScore>()!.CurrentScore = score;
+        // The score jumps on each hundred.
+        var hundreds = score.gameObject.AddComponent<CounterPulse>();
+        hundreds.label = score;
+        hundreds.every = 100;
+        hundreds.size = 1.5f;
+        hundreds.seconds = 0.45f;
 
         var pad = UiKit.IconButton(canvas, "BreakButton", Icons.Brake, UiAnchor.BottomRight, new Vector2(-48, -48), 190f,
             UiButtonStyle.Danger, "BRAKE", round: true, shortcut: Key.B);
@@ -54,6 +60,7 @@ public static partial class HighwaySceneBuilder
         var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -22), new Vector2(340, 92),
             UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);
         play.onClick.AddListener(end.play_button);
+        BehaviourBuilders.AddPulse(play.gameObject, 0.5f, 1f, 1.07f);
         play.onClick.AddListener(() => banner.gameObject.SetActive(false));
 
         var selector = home.gameObject.AddComponent<GameModeSelector>();
@@ -83,20 +90,29 @@ public static partial class HighwaySceneBuilder
 
         BuildEndScreen(canvas, end);
         BuildRankScreen(canvas, end, services);
-        BuildSettingsScreen(canvas, end, music);
+        var reset = BuildSettingsScreen(canvas, end, music);
 
         // Progression: the level badge and panel with the missions, the daily lunchbox, the leaderboards.
-        ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
+        var missions = ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
         var reward = ProgressionBuilders.BuildLunchboxRewardScreen(canvas.gameObject);
         reward.AddCoins = amount => AddSavedCoins(scene.Engine, coins, amount);
         reward.DeductCoins = amount => AddSavedCoins(scene.Engine, coins, -amount);
         foreach (var l in lanes) l.CanClaimReward = reward.CanClaimReward;
         end.RewardHomeScreenButton = reward.transform.FindDeep("LunchboxButton")?.gameObject;
+        if (end.RewardHomeScreenButton != null) BehaviourBuilders.AddPulse(end.RewardHomeScreenButton, 0.6f, 1f, 1.1f);
+        // A mission finished shows in passing as well as on its line in the level panel.
+        var done = UiKit.Label(canvas, "MissionCompleteNotice", MissionTrack.CompleteText, UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 330),
+            new Vector2(620, 70), UiPalette.TaxiYellow, bold: true);
+        done.raycastTarget = false;
+        BehaviourBuilders.AddFade(done, 1.6f);
+        done.gameObject.SetActive(false);
+        missions.CompleteNotice = done;
         var boards = ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
 
         // The rank and settings screens take the whole screen: drawn over the level badge and the lunchbox
         // button, which would otherwise still answer through them; the leaderboards open over the rank screen.
-        foreach (var screen in new[] { end.rank_ui_static, end.rank_ui_dynamic, end.settigns_ui_static, end.settigns_ui_dynamic, boards.gameObject })
+        // The reset's question opens over the settings screen.
+        foreach (var screen in new[] { end.rank_ui_static, end.rank_ui_dynamic, end.settigns_ui_static, end.settigns_ui_dynamic, reset.ConfirmPanel, boards.gameObject })
             screen?.transform.SetAsLastSibling();
     }
 
@@ -154,14 +170,16 @@ public static partial class HighwaySceneBuilder
         end.rank_ui_dynamic = panel.gameObject;
     }
 
-    static void BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
+    static ResetSavedData BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
     {
         var back = UiKit.Overlay(canvas, "settigns_ui_static");
         var panel = UiKit.Panel(canvas, "settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(640, 600));
         UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
         var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, -70));
         BehaviourBuilders.AddSettingsLinks(panel, UiAnchor.Bottom, new Vector2(0, -170));
-        BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
+        var reset = BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
+        var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
+        UiKit.IconButton(panel, "DisplayControlsButton", Icons.Display, UiAnchor.TopRight, new Vector2(-16, 16), 84f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
         var close = UiKit.Button(panel, "CloseSettings", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 70), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
         close.onClick.AddListener(audio.Volume.SaveSound);
         close.onClick.AddListener(() => { back.gameObject.SetActive(false); panel.gameObject.SetActive(false); });
@@ -169,5 +187,15 @@ public static partial class HighwaySceneBuilder
         panel.gameObject.SetActive(false);
         end.settigns_ui_static = back.gameObject;
         end.settigns_ui_dynamic = panel.gameObject;
+        return reset;
+    }
+
+    /// <summary>The white flash over the screen at a crash; it catches no touches.</summary>
+    static Image CrashFlash(Canvas hud)
+    {
+        var flash = UiKit.Panel(hud, "CrashFlash", color: new Color(1f, 1f, 1f, 0f), rounded: false);
+        flash.raycastTarget = false;
+        flash.gameObject.SetActive(false);
+        return flash;
     }
 }

@@ -139,6 +139,30 @@ public static partial class HighwaySceneBuilder
         return ps;
     }
 
+    /// <summary>Bits thrown up from the taxi's nose at a crash: glass, paint and dark metal.</summary>
+    static ParticleSystem CrashDebris(GameObject taxi)
+    {
+        var go = taxi.CreateChild("Crash Debris");
+        go.transform.localPosition = new Vector3(0, 0.6f, 2.3f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.1f;
+        ps.emissionRate = 0f;
+        ps.burstCount = 45;
+        ps.startLifetime = 1.3f;
+        ps.startSpeed = 7f;
+        ps.startSize = 0.22f;
+        ps.endSizeFactor = 0.6f;
+        ps.spreadAngle = 70f;
+        ps.emitDirection = new Vector3(0, 1f, 0.4f);
+        ps.shapeRadius = 0.7f;
+        ps.gravityModifier = 1.6f;
+        ps.startColor = new Color(0.95f, 0.7f, 0.15f, 1f);
+        ps.endColor = new Color(0.2f, 0.2f, 0.22f, 0.6f);
+        ps.maxParticles = 60;
+        return ps;
+    }
+
     /// <summary>
     /// The start line the taxi waits at on the home screen: a banner over the road that lifts away when
     /// play is pressed. The run end removes it at the first start.
@@ -156,6 +180,23 @@ public static partial class HighwaySceneBuilder
         text.characterSize = 1.1f;
         text.maxWidth = 8f;
         text.color = new Color(0.07f, 0.07f, 0.08f);
+        // Show pieces for the home screen: big coins on the posts turn by their distance from the sign,
+        // and the lunchbox over its middle turns steadily. They go with the banner.
+        var coins = new List<GameObject>();
+        foreach (float x in new[] { -8.2f, 8.2f })
+        {
+            var coin = sign.CreateChild("Show Coin");
+            coin.transform.localPosition = new Vector3(x, 6.7f, 0);
+            coin.transform.localScale = new Vector3(2.2f, 2.2f, 2.2f);
+            Renderer(coin, props.Coin, props.Gold);
+            coins.Add(coin);
+        }
+        UI.Behaviours.BehaviourBuilders.AddDistanceSpinner(sign, coins);
+        var prize = sign.CreateChild("Show Lunchbox");
+        prize.transform.localPosition = new Vector3(0, 6.1f, 0);
+        prize.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
+        Renderer(prize, props.Lunchbox, props.Lit);
+        UI.Behaviours.BehaviourBuilders.AddSpin(prize, new Vector3(0, 1.5f, 0));
         var anim = banner.AddComponent<Animator>();
         float lift = 0f;
         anim.controller = (a, dt) =>
@@ -183,7 +224,7 @@ public static partial class HighwaySceneBuilder
         framing.cam = cam;
         var p = taxi.transform.position;
         var f = scene.Engine.Screen.height > scene.Engine.Screen.width ? data.camera.portrait : data.camera.landscape;
-        go.transform.position = new Vector3(p.X * f.sideways, p.Y + f.yOffset, p.Z + f.zOffset);
+        go.transform.position = new Vector3(p.X * f.sideways, p.Y + f.homeYOffset, p.Z + f.homeZOffset);
         var origin = go.AddComponent<Test_Floating_Origin>();
         origin.threshold = data.floatingOriginThreshold;
         origin.Road_Spawner = road;

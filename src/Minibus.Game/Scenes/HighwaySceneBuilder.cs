@@ -49,6 +49,8 @@ public static partial class HighwaySceneBuilder
         var hud = BuildHud(scene, taxi);
         var lanes = road.roads.Select(r => r.GetComponent<Test_LaneElements>()!).ToArray();
         BuildScreens(scene, hud, end, music, services, lanes);
+        end.CrashFlash = CrashFlash(hud);
+        end.CrashDebris = CrashDebris(taxi.gameObject);
 
         // The run's content (passengers, police, coins, abilities), then the prompts and pause that listen to it.
         BuildContent(scene);

@@ -17,11 +17,12 @@ public static partial class OpenWorldSceneBuilder
         public OpenWoldUIManager UIManager = null!;
         public OpenWorldTutorial Tutorial = null!;
         public OpenWorldSwapSteeringAndBreak Swap = null!;
-        public Button CameraButton = null!, HornButton = null!;
+        public Button CameraButton = null!, HornButton = null!, RecoverButton = null!;
         public GameObject GameOverPanel = null!;
         public Button Restart = null!;
         public OpenWorldCurrencyManager Currency = null!;
         public OpenWorldGuideArrow Guide = null!;
+        public Button PromptButton = null!;
     }
 
     static Hud BuildHud(Scene scene, WorldData data)
@@ -52,12 +53,15 @@ public static partial class OpenWorldSceneBuilder
         hud.UIManager = ui;
         var settings = UiKit.IconButton(canvas, "SettingsButton", Icons.Settings, UiAnchor.TopRight, new Vector2(-20, 20), 80f, round: true);
         settings.onClick.AddListener(ui.settings_button);
+        ui.SettingsButton = settings;
         hud.CameraButton = UiKit.IconButton(canvas, "CameraButton", Icons.Camera, UiAnchor.TopRight, new Vector2(-112, 20), 80f, round: true, shortcut: Key.C);
         var garage = UiKit.IconButton(canvas, "GarageButton", Icons.Garage, UiAnchor.TopRight, new Vector2(-204, 20), 80f, caption: "GARAGE");
         garage.onClick.AddListener(ui.shop_button);
         var highway = UiKit.IconButton(canvas, "HighwayButton", Icons.Home, UiAnchor.TopRight, new Vector2(-296, 20), 80f, caption: "HIGHWAY");
         highway.onClick.AddListener(ui.InfinteRunner_button);
         hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
+        // Back on the street at once, for a taxi stuck on its side or wedged (it also happens by itself).
+        hud.RecoverButton = UiKit.IconButton(canvas, "RecoverButton", Icons.Restart, UiAnchor.TopLeft, new Vector2(20, 190), 80f, caption: "UNSTUCK", shortcut: Key.R);
 
         BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
         BuildGuide(canvas, hud);
@@ -73,6 +77,7 @@ public static partial class OpenWorldSceneBuilder
         ui.Prompt = hud.Tutorial;
         ui.GameOverPanel = hud.GameOverPanel;
         ui.RestartButton = hud.Restart;
+        ui.PromptButton = hud.PromptButton;
         return hud;
     }
 
@@ -85,6 +90,9 @@ public static partial class OpenWorldSceneBuilder
         var pedals = UiKit.Group(canvas, "BrakePad", UiAnchor.BottomRight, new Vector2(0, -16), new Vector2(330, 250));
         hud.Forward = UiKit.Button(pedals, "ForwardButton", "GO", new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(130, 220), fontSize: 40f);
         hud.Brake = UiKit.IconButton(pedals, "BrakeButton", Icons.Brake, new Vector2(0.3f, 0.62f), Vector2.Zero, 150f, caption: "BRAKE", pivot: UiAnchor.Center);
+        // The keys drive beside the pedals, so the pedals show theirs.
+        KeyCap.Add(hud.Forward, Key.UpArrow);
+        KeyCap.Add(hud.Brake, Key.DownArrow);
         hud.Forward.rectTransform.pivot = UiAnchor.Center;
 
         var wheelHolder = UiKit.Group(canvas, "SteeringWheelHolder", UiAnchor.BottomLeft, new Vector2(0, -16), new Vector2(330, 300));
@@ -128,6 +136,8 @@ public static partial class OpenWorldSceneBuilder
         swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
         var stats = History.StatsScreen.Build(canvas.Engine);
         UiKit.IconButton(controls, "StatsButton", Icons.Chart, UiAnchor.Top, new Vector2(-50, 8), 92f, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
+        var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
+        UiKit.IconButton(controls, "DisplayControlsButton", Icons.Display, UiAnchor.Top, new Vector2(50, 8), 92f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
 
         ui.OWsettigns_ui_static = back.gameObject;
         ui.OWsettigns_ui_dynamic = controls.gameObject;
@@ -139,6 +149,9 @@ public static partial class OpenWorldSceneBuilder
     {
         var tutorial = canvas.AddComponent<OpenWorldTutorial>();
         hud.Tutorial = tutorial;
+        var cover = UiKit.Overlay(canvas, "PromptCover");
+        tutorial.FreezeCover = cover.gameObject;
+        cover.gameObject.SetActive(false);
         // Along the top, clear of the driving controls below and of the game-over panel's buttons.
         var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 196));
         panel.outline = 3f;
@@ -147,8 +160,9 @@ public static partial class OpenWorldSceneBuilder
         tutorial.PromptImage = UiKit.Icon(frame, "PromptImage", PromptPortraits.TaxiBoss, UiAnchor.Center, Vector2.Zero, new Vector2(158, 158), pivot: new Vector2(0.5f, 0.5f));
         tutorial.DialougeText = UiKit.Label(panel, "DialougeText", "", anchor: UiAnchor.TopLeft, position: new Vector2(204, 14), box: new Vector2(676, 112), alignment: TextAnchor.UpperLeft);
         tutorial.DialougeText.wrap = true;
-        UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-18, -12), new Vector2(150, 54), shortcut: Key.Enter)
-            .onClick.AddListener(tutorial.CloseInterface);
+        var ok = UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-18, -12), new Vector2(150, 54), shortcut: Key.Enter);
+        ok.onClick.AddListener(tutorial.CloseInterface);
+        hud.PromptButton = ok;
         tutorial.NarritiveInterface = panel.gameObject;
         tutorial.C_TaxiBoss = PromptPortraits.TaxiBoss;
         tutorial.C_Police = PromptPortraits.Police;

@@ -77,6 +77,9 @@ public static partial class OpenWorldSceneBuilder
             bar.transform.localPosition = new Vector3(-streetWidth * 0.3f, 4.3f, 0);
             bar.transform.localScale = new Vector3(streetWidth * 0.6f, 0.22f, 0.22f);
             robot.ImageBAR = Draw(bar, UnitBox.Value, Shared.Glow, new Color(0, 1, 0, 20f / 255f));
+            // Without colour: red is a thick bar with STOP under the lamps, green a thin one with GO.
+            UI.Behaviours.RobotCues.Add(zone, () => robot.RedLightON, pole, new Vector3(0, 2.6f, -0.2f), VectorMath.Euler(0, 225, 0), 0.5f,
+                bar.transform, new Vector3(1f, 2.5f, 2.5f), new Vector3(1f, 0.5f, 0.5f));
         }
     }
 

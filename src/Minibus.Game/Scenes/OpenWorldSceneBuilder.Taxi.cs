@@ -14,13 +14,14 @@ public static partial class OpenWorldSceneBuilder
         public ArcadeKart Kart = null!;
         public OpenWorldCrashDetection Crash = null!;
         public GameObject CarAudio = null!;
+        public OpenWorldRecovery Recovery = null!;
     }
 
     /// <summary>
     /// The player's taxi: the saved car on a rigid body with four suspension wheels, a crash sensor a
     /// little larger than the body, and the driving components.
     /// </summary>
-    static TaxiParts BuildTaxi(Scene scene, TaxiData d, Hud hud)
+    static TaxiParts BuildTaxi(Scene scene, TaxiData d, TownData town, Hud hud)
     {
         var parts = new TaxiParts();
         var root = scene.Create("Taxi");
@@ -108,6 +109,14 @@ public static partial class OpenWorldSceneBuilder
         hud.Brake.onPress.AddListener(controller.ButtonBackwards);
         hud.Brake.onRelease.AddListener(input.ButtonBackwardsUp);
         hud.Brake.onRelease.AddListener(controller.ButtonBackwardsUp);
+
+        var recovery = root.AddComponent<OpenWorldRecovery>();
+        recovery.Body = rb;
+        recovery.Kart = kart;
+        recovery.Streets = town.Streets;
+        recovery.StreetReach = town.HalfSize - town.StreetWidth;
+        hud.RecoverButton.onClick.AddListener(recovery.Recover);
+        parts.Recovery = recovery;
 
         var audio = root.CreateChild("CarAudio");
         var engineSound = audio.AddComponent<AudioSource>();

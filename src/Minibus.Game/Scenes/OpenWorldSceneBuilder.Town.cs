@@ -75,7 +75,7 @@ public static partial class OpenWorldSceneBuilder
                 // would stand flush on the road, or be a box of negative size.
                 if (x1 - x0 < MinBlock || z1 - z0 < MinBlock) continue;
                 floor?.Quad(centre + new Vector3(0, 0.03f, 0), new Vector3(x1 - x0 - 4f, 0, 0), new Vector3(0, 0, z1 - z0 - 4f), Lot);
-                buildingCount += AddBlockBuildings(root, buildings, rng, x0 + 2.5f, x1 - 2.5f, z0 + 2.5f, z1 - 2.5f, buildingCount, town);
+                buildingCount += AddBlockBuildings(root, buildings, rng, x0 + Setback, x1 - Setback, z0 + Setback, z1 - Setback, buildingCount, town);
             }
 
         // Dashed centre lines between the junctions.
@@ -104,8 +104,11 @@ public static partial class OpenWorldSceneBuilder
         if (Array.IndexOf(town.EndTheDrive, kind) >= 0) go.tag = "Obstruction";
     }
 
-    /// <summary>The smallest block that takes buildings: a 2.5 m pavement each side and a lot of at least 4 m.</summary>
-    const float MinBlock = 9f;
+    /// <summary>
+    /// How far buildings stand back from the kerb: room at the corners for a taxi that turns wide.
+    /// The smallest block that takes buildings has that each side and a lot of at least 4 m.
+    /// </summary>
+    const float Setback = 3.5f, MinBlock = 2f * Setback + 4f;
 
     static int AddBlockBuildings(GameObject root, MeshBuilder? mesh, System.Random rng, float x0, float x1, float z0, float z1, int index, TownData town)
     {

@@ -36,7 +36,7 @@ public static partial class OpenWorldSceneBuilder
 
         BuildTown(scene, data.Town);
         var hud = BuildHud(scene, data);
-        var taxi = BuildTaxi(scene, data.Taxi, hud);
+        var taxi = BuildTaxi(scene, data.Taxi, data.Town, hud);
         hud.Guide.PickUps = BuildPassengers(scene, data, hud.Tutorial);
         hud.Guide.Taxi = taxi.Root.transform;
         BuildCoins(scene, data);
@@ -50,6 +50,7 @@ public static partial class OpenWorldSceneBuilder
         var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
         taxi.Crash.CrashCamera = main.GetComponent<OpenWorldChaseCamera>();
         hud.Guide.View = main.transform;
+        hud.Guide.OtherView = cinema;
         var toggle = scene.Create("CameraToggle").AddComponent<OpenWorldCamToggle>();
         toggle.MainCam = main;
         toggle.CinemaCam = cinema;
@@ -80,8 +81,8 @@ public static partial class OpenWorldSceneBuilder
         scene.Create("OpenWorldDebugStart").AddComponent<OpenWorldDebugStart>();
         // A sponsor's video opens the shooting range.
         var advert = Platform.PlatformBuilders.AddOpenWorldAdvert(scene, hud.Canvas, rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
-        // The button belongs with the HUD, under the game-over cover.
-        if (hud.Canvas.transform.Find("GameOverUI") is { } cover)
+        // The button belongs with the HUD, under the level panel, the settings, the game-over cover and the prompt.
+        if ((hud.Canvas.transform.Find("LevelUI") ?? hud.Canvas.transform.Find("SettingsStatic")) is { } cover)
             advert.AdButton.transform.SetSiblingIndex(cover.GetSiblingIndex());
     }
 

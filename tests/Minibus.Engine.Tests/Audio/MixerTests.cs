@@ -111,6 +111,15 @@ public class MixerTests
         Assert.True(stopStep <= steps * 1.01f, $"a step of {stopStep} at the stop, the tone's own steps reach {steps}");
         Assert.Equal(0, m.ActiveVoices);
         Assert.False(m.IsPlaying(v));
+
+        // Closing at the end of the game fades the whole mix the same way.
+        m.Play(Tone(100f, 2f), 1f, 1f, loop: false);
+        Render(m, 0.3025f);
+        m.Close();
+        var closing = Render(m, 0.1f);
+        Assert.True(MathF.Abs(closing[0]) > 0.05f, "the mix was cut, not faded");
+        Assert.Equal(0f, ClipLevels.Peak(closing.AsSpan(Rate / 40)));
+        Assert.Equal(-1, m.Play(Tone(100f, 1f), 1f, 1f, loop: false));
     }
 
     [Fact]

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Minibus.Engine;
-using Minibus.Engine.Platform.GameServices;
-using Minibus.Engine.Platform.Notifications;
 
 namespace Minibus.Engine.Tests.Core;
 
@@ -146,17 +144,6 @@ public sealed class PrefsFaultTests : IDisposable
 
         if (fault == "read-only folder")
         {
-            // The local services say it once too, however often they write.
-            var services = new LocalGameServices(dir, log);
-            services.Authenticate(_ => { });
-            var reminders = new LocalNotifications(dir, log);
-            for (int i = 0; i < 5; i++)
-            {
-                services.ReportScore(100 + i, "board", (_, _) => { });
-                reminders.SendNotification(new GameNotification("t", "x", DateTime.Now.AddHours(1), "", ""), "c");
-            }
-            Assert.Equal(1, Lines("gameservices.json could not be written: the data folder"));
-            Assert.Equal(1, Lines("reminders.json could not be written: the data folder"));
             Writable(true);
             p.Save();
             Assert.True(p.CanSave);

@@ -177,4 +177,24 @@ public class BehaviourTests
         h.Step(3);
         Assert.Equal(1, h.Engine.Scenes.GetActiveScene().buildIndex);
     }
+
+    [Fact]
+    public void Every_small_behaviour_is_placed_in_some_scene()
+    {
+        var kinds = new[]
+        {
+            typeof(UIAnimation), typeof(FadeText), typeof(Minibus.Game.Highway.Coins.CoinRotationAnimation), typeof(TestCoinRotator),
+            typeof(RotateOnAxis), typeof(Minibus.Game.Highway.Passengers.LockRotation), typeof(CloseObjectButton), typeof(LoadShop),
+            typeof(ReloadScene), typeof(ResetSavedData), typeof(SettingsLinks), typeof(HorizontalModeManager),
+            typeof(NewsRandomiser), typeof(LoadingScreen),
+        };
+        var placed = new HashSet<Type>();
+        for (int scene = 0; scene <= 3; scene++)
+        {
+            var h = new GameHarness().Load(scene);
+            foreach (var c in h.Engine.Objects.FindObjectsOfType<Component>(includeInactive: true)) placed.Add(c.GetType());
+        }
+        var missing = kinds.Where(k => !placed.Contains(k)).Select(k => k.Name).ToList();
+        Assert.True(missing.Count == 0, "not in any scene: " + string.Join(", ", missing));
+    }
 }

@@ -178,11 +178,16 @@ public class GarageViewTests
         Assert.True(h.Find("LevelPanel") != null);
         h.TapKey(Key.Escape);
         Assert.Null(h.Find("LevelPanel"));
+        Assert.Equal(600, h.Prefs.GetInt("Main Amount"));
         h.Click("RewardedAdButton");
         h.TapKey(Key.Escape);
         Assert.Null(h.Find("WatchADPrompt"));
+        h.Click("RewardedAdButton");
+        h.Click("WatchButton");
+        h.StepUntil(() => h.Find("RewardRecievedScreen") != null, 40f, "the reward");
+        h.TapKey(Key.Escape);
+        Assert.Null(h.Find("RewardRecievedScreen"));
         Assert.Equal(1, h.Engine.Scenes.GetActiveScene().buildIndex);
-        Assert.Equal(600, h.Prefs.GetInt("Main Amount"));
 
         h.TapKey(Key.Escape, 3);
         Assert.Equal(0, h.Engine.Scenes.GetActiveScene().buildIndex);

@@ -90,6 +90,48 @@ public class HazardViewTests
         Assert.True(failures.Count == 0, $"smallest {smallest:F1} px; " + string.Join("\n", failures.Take(40)));
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_home_screen_shows_the_taxi_clear_of_its_buttons_and_the_view_widens_for_the_run(int width, int height, float unused)
+    {
+        _ = unused;
+        var s = new HighwayScene(width: width, height: height);
+        var cam = s.H.Find("Main Camera")!.GetComponent<Camera>()!;
+        float homeView = cam.fieldOfView;
+        var taxi = ScreenBox(cam, s.Taxi.gameObject, width, height, skip: "Drivechain");
+        Assert.True(taxi.Top >= 0 && taxi.Bottom <= height && taxi.Height >= 100f, $"the taxi at {taxi}");
+        foreach (var name in new[] { "PlayButton", "HighwayMode", "OpenWorldMode", "GarageButton", "OpenWorldButton", "RankButton", "SettingsButton" })
+        {
+            var rt = s.H.Find(name)!.rectTransform!;
+            var canvas = rt.gameObject.GetComponentInParent<Canvas>()!;
+            UiLayout.GetScreenPlacement(rt, canvas.scaleFactor, out var c, out var size, out _);
+            bool covers = c.X - size.X / 2f < taxi.Right && c.X + size.X / 2f > taxi.Left && c.Y - size.Y / 2f < taxi.Bottom && c.Y + size.Y / 2f > taxi.Top;
+            Assert.False(covers, $"{name} covers the waiting taxi {taxi}");
+        }
+        // Through the intro the lifting banner never runs under the score.
+        var score = s.H.Get<Test_HighScore>().CurrentScore!;
+        var banner = s.H.Find("StartCar")!;
+        s.H.Click("HighwayMode");
+        s.H.Click("PlayButton");
+        var end = s.H.Get<GameEndSystem>();
+        for (int f = 0; f < 90 && banner.IsAlive; f++)
+        {
+            if (score.isActiveAndEnabled)
+            {
+                var canvas = score.gameObject.GetComponentInParent<Canvas>()!;
+                UiLayout.GetScreenPlacement(score.rectTransform, canvas.scaleFactor, out var c, out var size, out _);
+                var b = ScreenBox(cam, banner, width, height);
+                bool under = b.Left < c.X + size.X / 4f && b.Right > c.X - size.X / 4f && b.Top < c.Y + size.Y / 2f && b.Bottom > c.Y - size.Y / 2f;
+                Assert.False(under, $"frame {f}: the banner {b} runs under the score");
+            }
+            s.H.Step();
+        }
+        Assert.False(s.Taxi.game_over, "the run has started");
+        Assert.True(score.isActiveAndEnabled, "the score shows in the run");
+        s.H.StepSeconds(1f);
+        Assert.True(cam.fieldOfView > homeView, $"the view goes from {homeView} to {cam.fieldOfView} when the run starts");
+    }
+
     [Fact]
     public void New_content_is_placed_farther_ahead_than_a_hazard_must_be_seen()
     {

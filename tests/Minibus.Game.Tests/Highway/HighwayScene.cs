@@ -15,10 +15,10 @@ sealed class HighwayScene
     public RoadSpawner Road => H.Get<RoadSpawner>();
     public Vector2 Middle => new(640, 360);
 
-    public HighwayScene(int seed = 1, Action<MemoryPrefsBackend>? seedStore = null, int width = 1280, int height = 720)
+    public HighwayScene(int seed = 1, Action<MemoryPrefsBackend>? seedStore = null, int width = 1280, int height = 720, string dataPath = "")
     {
         // The first-time prompts have been seen, so they do not freeze the rules under test.
-        H = new GameHarness(seed, width, height, seedStore: store =>
+        H = new GameHarness(seed, width, height, dataPath: dataPath, seedStore: store =>
         {
             foreach (var k in new[] { "NI_Welcome", "NI_InfiniteTut", "NI_PassengerTut", "NI_EnterRobot", "NI_GameModePointer" }) store.Stored[k] = PrefValue.Of(1);
             store.Stored["NI_1stCrash"] = PrefValue.Of(2);

@@ -20,6 +20,39 @@ public class RunEndTests
         ob.transform.position = s.Taxi.transform.position + new Vector3(s.Taxi.LanesX[2] - s.Taxi.transform.position.X, 0, 8f);
         ob.SetActive(true);
         s.H.StepUntil(() => End(s).endgame, 3f, "the crash");
+        s.H.StepUntil(() => !End(s).InEndMoment, 3f, "the crash's moment");
+    }
+
+    [Fact]
+    public void A_crash_keeps_its_books_at_the_impact_and_shows_the_panel_after_a_moment()
+    {
+        var s = new HighwayScene().Drive(20f);
+        var end = End(s);
+        int crashes = 0;
+        end.CrashEvent.AddListener(() => crashes++);
+        var seg = s.Road.roads.First(r => r.transform.position.Z > s.Taxi.transform.position.Z + 10f).GetComponent<Test_LaneElements>()!;
+        var hit = seg.SpawnedObsticles[1];
+        hit.transform.position = s.Taxi.transform.position + new Vector3(0, 0.5f, 8f);
+        hit.SetActive(true);
+        s.H.StepUntil(() => end.endgame, 3f, "the crash");
+
+        // At the impact: the books are kept, the moment plays.
+        Assert.True(s.H.Log.Contains("Hit and Endgame"));
+        Assert.NotEqual("", end.Score_Text!.text);
+        Assert.False(s.H.FindAny("endgame_ui")!.activeSelf, "the panel waits for the moment");
+        Assert.True(hit.activeSelf, "what the taxi hit stays in view");
+        Assert.True(s.H.Engine.Time.timeScale < 1f, "time slows");
+        Assert.True(end.CrashFlash!.gameObject.activeSelf, "the screen flashes");
+        Assert.True(end.CrashDebris!.particleCount > 0, "debris flies");
+        Assert.Equal(0, crashes);
+
+        float waited = 0f;
+        while (!s.H.FindAny("endgame_ui")!.activeSelf && waited < 3f) { s.H.Step(); waited += GameHarness.Frame; }
+        Assert.InRange(waited, 0.5f, 1f);
+        Assert.False(hit.activeSelf, "the obstacle goes when the moment ends");
+        Assert.Equal(1f, s.H.Engine.Time.timeScale);
+        Assert.False(end.CrashFlash.gameObject.activeSelf);
+        Assert.Equal(1, crashes);
     }
 
     [Fact]

@@ -153,4 +153,41 @@ public class ScreenFlowTests
         UiLayout.GetScreenPlacement(rt, canvas.scaleFactor, out var c, out var size, out _);
         return new RectF(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
     }
+
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("prompt")]
+    [InlineData("ended")]
+    public void Lane_keys_and_swipes_wait_while_a_panel_holds_the_run(string state)
+    {
+        var h = HighwayScreens.Open();
+        HighwayScreens.Play(h);
+        var taxi = h.Get<TestCharacterController>();
+        if (state == "paused") h.Click("PauseButton");
+        if (state == "prompt") { h.Prefs.SetInt("NI_EnterRobot", 0); h.Get<Minibus.Game.Highway.Prompts.NarritiveSystem>().NI_EnterRobotEvent(); h.Step(); }
+        if (state == "ended") HighwayScreens.Crash(h);
+        int lane = taxi.MoveFromLane;
+        float x = taxi.transform.position.X;
+
+        h.TapKey(Key.LeftArrow);
+        h.Swipe(new System.Numerics.Vector2(640, 300), new System.Numerics.Vector2(900, 300));
+        if (state == "paused") h.Click("ResumeButton");
+        if (state == "prompt") h.Click("CloseInterface");
+        h.StepSeconds(0.6f);
+        Assert.Equal(lane, taxi.MoveFromLane);
+        Assert.Equal(x, taxi.transform.position.X);
+    }
+
+    [Fact]
+    public void Escape_during_a_run_closes_the_level_panel_without_pausing()
+    {
+        var h = HighwayScreens.Open();
+        HighwayScreens.Play(h);
+        h.Click("LevelBadge");
+        var panel = h.Get<Minibus.Game.Progression.LevelUIManager>().LevelUIDisplay!;
+        Assert.True(panel.activeInHierarchy);
+        h.TapKey(Key.Escape);
+        Assert.False(panel.activeInHierarchy);
+        Assert.False(Shown(h, "PauseMenu").activeSelf);
+    }
 }

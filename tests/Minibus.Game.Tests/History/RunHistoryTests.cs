@@ -93,6 +93,12 @@ public class RunHistoryTests
         s.H.Engine.Scenes.LoadNow(MinibusGame.GarageScene);
         s.H.Step();
         Assert.Equal(RunEnd.Left, Assert.Single(RunHistory.For(s.H.Engine).Runs).End);
+
+        // Closing the game mid-run counts the same, once.
+        var closed = new HighwayScene().Drive();
+        closed.H.StepSeconds(0.5f);
+        closed.H.Engine.Shutdown();
+        Assert.Equal(RunEnd.Left, Assert.Single(RunHistory.For(closed.H.Engine).Runs).End);
     }
 
     [Fact]

@@ -11,12 +11,16 @@ public class StatsScreenTests
     static readonly DateTime At = new(2026, 6, 1, 12, 0, 0);
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    public void Stats_from_the_rank_screen_draw_each_run_the_best_as_a_line_and_the_share_of_ends_inside_the_window(int w, int h)
+    [InlineData(1280, 720, 100)]
+    [InlineData(720, 1280, 100)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(720, 1280, 150)]
+    [InlineData(800, 600, 100)]
+    public void Stats_from_the_rank_screen_draw_each_run_the_best_as_a_line_and_the_share_of_ends_inside_the_window(int w, int h, int scale)
     {
         var s = new HighwayScene(seedStore: store => store.Stored["HighScore"] = PrefValue.Of(500));
         s.H.Engine.Screen.SetSize(w, h);
+        s.H.Engine.Display.InterfaceScale = scale;
         var history = RunHistory.For(s.H.Engine);
         history.Add(new RunRecord(120, 4, 1, 0, 0, RunEnd.Crash, At));
         history.Add(new RunRecord(300, 9, 2, 1, 1, RunEnd.Crash, At));

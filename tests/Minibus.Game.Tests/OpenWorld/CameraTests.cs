@@ -11,12 +11,13 @@ public class CameraTests
 {
     static Transform MainCamera(GameHarness h) => h.Find("Main Camera")!.transform;
 
-    /// <summary>The obstruction the point lies inside, if any (a hair's margin in).</summary>
+    /// <summary>The building or wall the point lies inside, if any (a hair's margin in).</summary>
     static string? InsideObstruction(GameHarness h, Vector3 p)
     {
-        foreach (var go in h.Engine.Objects.FindGameObjectsWithTag("Obstruction"))
-            if (go.GetComponent<BoxCollider>() is { } box)
+        foreach (var box in h.Engine.Objects.FindObjectsOfType<BoxCollider>())
+            if (!box.isTrigger && (box.name.StartsWith("Building") || box.name.StartsWith("Wall")))
             {
+                var go = box.gameObject;
                 var b = box.bounds;
                 b.extents -= new Vector3(0.05f);
                 if (b.Contains(p)) return go.name;

@@ -27,11 +27,17 @@ public class DriveReportTests
         Assert.True(guide.Guide!.activeSelf);
         Assert.StartsWith("PASSENGER", guide.Label!.text);
 
-        // A waiting passenger ahead of the camera: the pointer stands up the screen.
-        var view = d.H.Find("Main Camera")!.transform.forward;
-        d.Place(Ground(nearest) - Vector3.Normalize(view with { Y = 0 }) * 30f, MathF.Atan2(view.X, view.Z) * Mathf.Rad2Deg);
-        d.Step(0.5f);
+        // Up the street toward it: the pointer stands up the screen; facing across, it points aside.
+        var rank = d.H.Find("PickUp Taxi Rank")!.GetComponent<OpenWorldPassenger>()!;
+        d.Place(Ground(rank) - new Vector3(0, 0, 25f), 0f);
+        d.Step(1f);
+        Assert.Equal(rank.transform.position, guide.Target);
         Assert.True(MathF.Abs(Mathf.DeltaAngle(guide.Arrow!.localEulerAngles.Z, 0f)) < 10f, $"pointer at {guide.Arrow.localEulerAngles.Z} degrees");
+        d.Place(Ground(rank) - new Vector3(0, 0, 25f), 90f);
+        d.Step(1.5f);
+        // To the left of a taxi facing east: a quarter turn anticlockwise on the screen.
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(guide.Arrow.localEulerAngles.Z, 90f)) < 15f, $"pointer at {guide.Arrow.localEulerAngles.Z} degrees");
+        nearest = rank;
 
         d.Place(Ground(nearest), 0);
         d.Step(0.3f);
@@ -131,11 +137,50 @@ public class DriveReportTests
         d.H.TapKey(Key.H);
         Assert.Equal(hoots, d.H.Engine.Audio.PlayedClips.Count(c => c == "Hooter"));
 
+        // A page opened from the settings has Escape first; the settings stay under it.
+        d.H.Click("StatsButton");
+        var stats = d.H.Find("CloseStats");
+        Assert.NotNull(stats);
+        d.H.TapKey(Key.Escape);
+        Assert.Null(d.H.Find("CloseStats"));
+        Assert.True(settings.activeSelf, "Escape on the stats page closed the settings too");
+
         d.H.TapKey(Key.Escape);
         Assert.False(settings.activeSelf);
         d.H.TapKey(Key.Escape);
         Assert.True(settings.activeSelf);
         d.H.Click("CloseSettings");
         Assert.False(settings.activeSelf);
+    }
+
+    [Fact]
+    public void Under_the_welcome_prompt_the_keys_drive_and_Enter_is_its_own_while_a_freezing_prompt_stops_them()
+    {
+        var d = new OpenWorldDrive(freshInstall: true);
+        var prompt = d.H.FindAny("NarritiveInterface")!;
+        Assert.True(prompt.activeSelf);
+        d.H.HoldKey(Key.UpArrow);
+        d.Step(1f);
+        d.H.ReleaseKey(Key.UpArrow);
+        Assert.True(d.ForwardSpeed > 1f, $"speed {d.ForwardSpeed} under the welcome prompt");
+        d.H.TapKey(Key.Enter);
+        Assert.False(prompt.activeSelf);
+
+        var pick = d.H.Find("PickUp Taxi Rank")!.GetComponent<OpenWorldPassenger>()!;
+        d.Place(Ground(pick), 0);
+        d.H.StepUntil(() => prompt.activeSelf, 1f, "the pick-up prompt");
+        Assert.Equal(0f, d.H.Engine.Time.timeScale);
+        var at = d.Taxi.transform.position;
+        d.H.HoldKey(Key.UpArrow);
+        d.H.HoldKey(Key.LeftArrow);
+        d.Step(1f);
+        Assert.False(d.Input.Forward, "the throttle answers under a frozen prompt");
+        Assert.Equal(0f, d.Wheel.Angle);
+        d.H.ReleaseKey(Key.UpArrow);
+        d.H.ReleaseKey(Key.LeftArrow);
+        d.H.TapKey(Key.Escape);
+        Assert.False(prompt.activeSelf);
+        Assert.Equal(1f, d.H.Engine.Time.timeScale);
+        Assert.True(Vector3.Distance(at, d.Taxi.transform.position) < 0.1f);
     }
 }

@@ -9,8 +9,6 @@ namespace Minibus.Game.Tests.OpenWorld;
 /// <summary>Cones, crashes, the game over, the catch-all volume, the prompts and the HUD layout.</summary>
 public class HazardAndHudTests
 {
-    // Just inside the west wall, facing north: the crash sensor overlaps the wall, the body clears it.
-    static readonly Vector3 AgainstWestWall = new(-62.95f, 0, 0);
 
     [Fact]
     public void A_cone_pays_one_XP_once()
@@ -42,7 +40,7 @@ public class HazardAndHudTests
         int coins0 = d.H.Prefs.GetInt("Main Amount");
         var panel = d.H.FindAny("GameOverUI")!;
         var cam = d.H.Find("Main Camera")!.GetComponent<Camera>()!;
-        d.Place(AgainstWestWall, 0);
+        d.Place(d.BesideBuilding(), 0);
         d.H.StepUntil(() => OpenWorldGameOver.OWGOInstance!.IsInvoking(nameof(OpenWorldGameOver.End)), 1f, "the crash");
         d.Step(0.4f);
         Assert.Equal(1f, d.H.Engine.Time.timeScale);
@@ -68,7 +66,7 @@ public class HazardAndHudTests
     {
         var d = new OpenWorldDrive(freshInstall: true, ("NI_OWFirstOpen", 1));
         var prompt = d.H.FindAny("NarritiveInterface")!;
-        d.Place(AgainstWestWall, 0);
+        d.Place(d.BesideBuilding(), 0);
         d.H.StepUntil(() => prompt.activeSelf, 1f, "the crash prompt");
         Assert.Equal(1f, d.H.Engine.Time.timeScale);
         Assert.Equal(1, d.H.Prefs.GetInt("NI_OWFirstCrash"));

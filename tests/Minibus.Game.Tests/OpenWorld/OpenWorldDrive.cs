@@ -51,6 +51,16 @@ public sealed class OpenWorldDrive
     public void Hold(Button b, int finger) => H.Engine.Input.SetTouch(finger, H.PixelOf(b.rectTransform));
     public void Lift(int finger) => H.Engine.Input.ReleaseTouch(finger);
 
+    /// <summary>
+    /// A ground point beside the first building's west face, for a taxi facing north: its crash sensor
+    /// overlaps the building and its body just clears it.
+    /// </summary>
+    public Vector3 BesideBuilding()
+    {
+        var b = H.FindAny("Building0")!.GetComponent<BoxCollider>()!.bounds;
+        return new Vector3(b.min.X - 1.0f, 0, b.center.Z);
+    }
+
     /// <summary>Puts the taxi at rest at a point on the ground, facing along <paramref name="yaw"/>.</summary>
     public void Place(Vector3 groundPoint, float yaw)
     {

@@ -79,4 +79,21 @@ public class TownRuleTests
         Assert.True(upright < 0.8f, $"the lamp still stands (up . up = {upright})");
         Assert.False(OpenWorldGameOver.OWGOInstance!.IsInvoking(nameof(OpenWorldGameOver.End)) || OpenWorldGameOver.OWGOInstance.IsOver, "a lamp ended the drive");
     }
+
+    [Theory]
+    [InlineData("GarageEntranceZone", 1)]
+    [InlineData("ShootingRangeEntranceZone", 3)]
+    public void Driving_into_a_drive_in_gate_opens_its_scene(string gate, int scene)
+    {
+        var d = new OpenWorldDrive();
+        var zone = d.H.FindAny(gate)!;
+        Assert.True(scene == 1 ? zone.GetComponent<Game.UI.Behaviours.LoadShop>() != null : zone.GetComponent<Game.Range.ShootingRangeEntry>() != null,
+            $"{gate} has not its component");
+        d.Step(0.2f);
+        d.Place(zone.transform.position with { Y = 0 } + new Vector3(0, 0, -6f), 0f);
+        d.Body.velocity = new Vector3(0, 0, 5f);
+        d.H.StepUntil(() => d.H.Engine.Scenes.IsLoadPending || d.H.Engine.Scenes.GetActiveScene().buildIndex != MinibusGame.OpenWorldScene, 3f, "the scene load");
+        d.Step(2);
+        Assert.Equal(scene, d.H.Engine.Scenes.GetActiveScene().buildIndex);
+    }
 }

@@ -6,6 +6,7 @@ using Minibus.Game.OpenWorld;
 using Minibus.Game.Platform;
 using Minibus.Game.Progression;
 using Minibus.Game.Tests.Support;
+using Minibus.Platform.Local.Ads;
 
 namespace Minibus.Game.Tests.Platform;
 

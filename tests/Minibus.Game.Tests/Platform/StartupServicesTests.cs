@@ -5,6 +5,8 @@ using Minibus.Engine.Platform.Updates;
 using Minibus.Game.Platform;
 using Minibus.Game.Tests.Progression;
 using Minibus.Game.Tests.Support;
+using Minibus.Platform.Local.Notifications;
+using Minibus.Platform.Local.AppServices;
 
 namespace Minibus.Game.Tests.Platform;
 

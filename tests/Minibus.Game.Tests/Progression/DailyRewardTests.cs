@@ -99,7 +99,7 @@ public class DailyRewardTests
         var (h, reward) = RewardScene(clock, Seed(1, openedBefore));
         reward.OpenUnlockScreen();
         reward.ButtonOpenLunchbox();
-        Assert.Equal(0, h.Prefs.GetInt("RewardPendingOpen"));
+        Assert.Equal(1, h.Prefs.GetInt("RewardPendingOpen"));
         Assert.False(reward.UnlockScreen!.activeSelf);
         h.Step();
         Assert.NotNull(reward.LunchBoxOBJ);
@@ -108,7 +108,12 @@ public class DailyRewardTests
         h.StepSeconds(3.05f);
         Assert.True(reward.RewardScreen.activeSelf, "prize not shown after the opening");
         Assert.True(reward.LunchBoxOBJ == null || !reward.LunchBoxOBJ.IsAlive);
+        // Counted, and the colour owned, only once the prize is collected.
+        Assert.Equal(openedBefore, h.Prefs.GetInt("LifetimeRewardsGranted"));
+        Assert.DoesNotContain(reward.PaintRewardKeys, k => h.Prefs.GetInt(k) == 1);
+        reward.ButtonClaimRewards();
         Assert.Equal(openedBefore + 1, h.Prefs.GetInt("LifetimeRewardsGranted"));
+        Assert.Equal(0, h.Prefs.GetInt("RewardPendingOpen"));
         var granted = reward.PaintRewardKeys.Select((k, i) => h.Prefs.GetInt(k) == 1 ? i : -1).Where(i => i >= 0).ToArray();
         var coinAt = ((RectTransform)reward.CoinRewardIcon!.transform).anchoredPosition;
         if (colour < 0)
@@ -138,6 +143,7 @@ public class DailyRewardTests
         });
         reward.ShowRewards();
         Assert.False(reward.PaintRewardIcon!.activeSelf);
+        reward.ButtonClaimRewards();
         Assert.Equal(1, reward.PaintRewardKeys.Count(k => h.Prefs.GetInt(k) == 1));
         Assert.Equal(1, h.Prefs.GetInt("LifetimeRewardsGranted"));
     }
@@ -180,9 +186,15 @@ public class DailyRewardTests
         Assert.False(reward.UnlockScreen!.activeSelf, "the screen hides the opening show");
         h.StepSeconds(3.5f);
         Assert.True(reward.UnlockScreen.activeSelf);
-        Assert.Equal(2, h.Prefs.GetInt("LifetimeRewardsGranted"));
         Assert.DoesNotContain(h.Engine.Objects.All, o => o.name == "LunchboxOpening" && o.IsAlive);
         Assert.True(reward.RewardScreen!.activeSelf);
+        // The open button again with the prize on show draws no second prize; collecting counts one box.
+        int prize = reward.CoinsReward;
+        reward.ButtonOpenLunchbox();
+        h.StepSeconds(3.5f);
+        Assert.Equal(prize, reward.CoinsReward);
+        reward.ButtonClaimRewards();
+        Assert.Equal(2, h.Prefs.GetInt("LifetimeRewardsGranted"));
     }
 
     [Fact]
@@ -199,5 +211,37 @@ public class DailyRewardTests
         var pls = PlayerLevelSystem.PLSinstance!;
         Assert.Equal((1, 25), (pls.PlayerLevel, pls.PlayerCurrentXP));
         Assert.False(box.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3.5f)]
+    public void A_lunchbox_left_before_its_coins_are_paid_is_still_waiting_at_the_next_start(float secondsAfterOpening)
+    {
+        var clock = new ManualTimeProvider(Day1At10);
+        var (h, reward) = RewardScene(clock, Seed(1, 0));
+        h.Prefs.SetInt("Main Amount", 50);
+        reward.ButtonOpenLunchbox();
+        h.StepSeconds(secondsAfterOpening);
+        h.Engine.Scenes.LoadNow(ProgressionScene.Index);
+        h.Step();
+
+        var again = h.FindWithTag("RewardCheck")!.GetComponent<BasicDailyReward>()!;
+        Assert.NotSame(reward, again);
+        Assert.Equal(1, h.Prefs.GetInt("RewardPendingOpen"));
+        Assert.True(again.PendingIcon!.activeSelf);
+        Assert.Equal(0, h.Prefs.GetInt("LifetimeRewardsGranted"));
+        Assert.DoesNotContain(again.PaintRewardKeys, k => h.Prefs.GetInt(k) == 1);
+        Assert.Equal(50, h.Prefs.GetInt("Main Amount"));
+
+        again.ButtonOpenLunchbox();
+        h.StepSeconds(3.2f);
+        int prize = again.CoinsReward;
+        again.ButtonClaimRewards();
+        Assert.Equal(50 + prize, h.Prefs.GetInt("Main Amount"));
+        Assert.Equal(1, h.Prefs.GetInt("LifetimeRewardsGranted"));
+        Assert.Equal(1, h.Prefs.GetInt(again.PaintRewardKeys[0]));
+        Assert.Equal(0, h.Prefs.GetInt("RewardPendingOpen"));
+        Assert.False(again.PendingIcon.activeSelf);
     }
 }

@@ -81,9 +81,9 @@ public class PlayerLevelTests
         h.Engine.Scenes.LoadNow(ProgressionScene.Index);
         h.Step();
         Assert.Equal(20, h.Prefs.GetInt("XPtoNextLevel"));
-        // The live instance keeps its memory and writes it back at the next award.
+        // The live instance forgot the erased experience with the store: the next award starts from 0.
         PlayerLevelSystem.PLSinstance!.AddXP(1);
-        Assert.Equal(11, h.Prefs.GetInt("CurrentXP"));
+        Assert.Equal(1, h.Prefs.GetInt("CurrentXP"));
     }
 
     [Fact]
@@ -100,6 +100,36 @@ public class PlayerLevelTests
         Assert.InRange(-rt.anchoredPosition.Y, 40f, 60f);
         h.StepSeconds(0.3f);
         Assert.True(notice.IsDestroyed, "notice still there after half a second");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void Notices_that_come_together_stack_upward_and_fade_without_overlapping(float apart)
+    {
+        var h = LevelScene();
+        PlayerLevelSystem.PLSinstance!.AddXP(5);
+        h.StepSeconds(apart);
+        PlayerLevelSystem.PLSinstance.AddXP(10);
+        h.Step(2);
+        var notices = h.Engine.Objects.FindObjectsOfType<XPNotice>();
+        Assert.Equal(2, notices.Length);
+        for (int f = 0; f < 20; f++)
+        {
+            var live = notices.Where(n => !n.IsDestroyed).ToList();
+            if (live.Count < 2) break;
+            var canvas = live[0].gameObject.GetComponentInParent<Canvas>()!;
+            var rects = live.Select(n =>
+            {
+                UiLayout.GetScreenPlacement((RectTransform)n.transform, canvas.scaleFactor, out var c, out var size, out _);
+                return (top: c.Y - size.Y / 2f, bottom: c.Y + size.Y / 2f);
+            }).ToList();
+            Assert.True(rects[0].bottom <= rects[1].top + 0.5f || rects[1].bottom <= rects[0].top + 0.5f,
+                $"frame {f}: notices overlap {rects[0]} and {rects[1]}");
+            h.Step();
+        }
+        var text = notices[0].Text!;
+        Assert.True(text.color.a < 1f, $"the notice fades (alpha {text.color.a})");
     }
 
     [Fact]

@@ -16,13 +16,21 @@ public class ServerTimeTests
         var store = new MemoryPrefsBackend();
         store.Stored["Main Amount"] = PrefValue.Of(coins);
         store.Stored["LastRewardTime"] = PrefValue.Of(BasicDailyReward.WriteRewardTime(LastCollected));
+        return Start(store, host, answer);
+    }
+
+    static Run Start(MemoryPrefsBackend store, string host, string? answer, bool frozen = false)
+    {
         var http = new FakeHttp { Answer = answer };
         var engine = MinibusGame.CreateEngine(new EngineOptions { Prefs = store, Seed = 1, Platform = new PlatformServices { Http = http } });
         engine.Platform.Register<TimeProvider>(new ManualTimeProvider(Now));
         engine.Settings.Set("ServerTimeHost", host);
         engine.Scenes.Register(ProgressionScene.Index, "ServerTimeTest", scene => ProgressionBuilders.BuildLunchboxRewardScreen(ProgressionScene.MainCanvas(scene)));
         engine.Scenes.LoadNow(ProgressionScene.Index);
+        // A prompt or the pause holding the game still.
+        if (frozen) engine.Time.timeScale = 0f;
         engine.Run(10);
+        engine.Prefs.Save();
         return new Run(engine, http, engine.Objects.FindWithTag("RewardCheck")!.GetComponent<BasicDailyReward>()!);
     }
 
@@ -92,5 +100,33 @@ public class ServerTimeTests
             Assert.Equal(BasicDailyReward.WriteRewardTime(Now), r.Engine.Prefs.GetString("LastRewardTime"));
         }
         Assert.True(r.Engine.Log.Contains("Reward Severtime: "));
+    }
+
+    [Fact]
+    public void The_check_runs_while_the_game_is_frozen()
+    {
+        var store = new MemoryPrefsBackend();
+        store.Stored["Main Amount"] = PrefValue.Of(800);
+        var r = Start(store, "time.example.com", BasicDailyReward.WriteRewardTime(Now.AddHours(-72)), frozen: true);
+        Assert.Equal(300, r.Engine.Prefs.GetInt("Main Amount"));
+    }
+
+    [Theory]
+    // The device clock's lead over the server at three starts in a row, and the coins after each.
+    [InlineData(72, 72, 72, 300, 300, 300)]
+    [InlineData(72, 144, 144, 300, 0, 0)]
+    [InlineData(72, 0, 72, 300, 300, 0)]
+    [InlineData(0, 50, 50, 800, 300, 300)]
+    public void The_ahead_clock_fee_is_charged_once_per_jump(int lead1, int lead2, int lead3, int coins1, int coins2, int coins3)
+    {
+        var store = new MemoryPrefsBackend();
+        store.Stored["Main Amount"] = PrefValue.Of(800);
+        var coins = new List<int>();
+        foreach (var lead in new[] { lead1, lead2, lead3 })
+        {
+            var r = Start(store, "time.example.com", BasicDailyReward.WriteRewardTime(Now.AddHours(-lead).AddSeconds(-7)));
+            coins.Add(r.Engine.Prefs.GetInt("Main Amount"));
+        }
+        Assert.Equal(new[] { coins1, coins2, coins3 }, coins);
     }
 }

@@ -37,7 +37,15 @@ static class HighwayScreens
     static readonly string[] Ended =
         { "RestartButton", "PlayButton", "HighwayMode", "OpenWorldMode", "GarageButton", "OpenWorldButton", "RankButton", "SettingsButton", "LevelBadge" };
     static readonly string[] Settings =
-        { "Music Button", "Effects Button", "Volume Slider", "SwapPadButton", "InstagramButton", "TikTokButton", "PlaystoreButton", "ResetDataButton", "CloseSettings" };
+        { "Music Button", "Effects Button", "Volume Slider", "SwapPadButton", "InstagramButton", "TikTokButton", "PlaystoreButton", "ResetDataButton", "CloseSettings", "DisplayControlsButton" };
+    static readonly string[] Tabs = { "Tab0", "Tab1", "Tab2", "Tab3" };
+    static readonly string[] DisplayPage = Tabs.Concat(new[]
+    {
+        "WindowSizeButton", "FullscreenButton", "FrameCapButton", "VsyncButton", "AntiAliasingButton", "ScaleDownButton", "ScaleUpButton",
+        "ReducedMotionButton", "RobotCuesButton", "DisplayControlsDone",
+    }).ToArray();
+    static readonly string[] HighwayKeys = Tabs.Concat(new[] { "ResetKeysButton", "DisplayControlsDone" })
+        .Concat(new[] { "left", "right", "brake", "tilt", "restart", "hooter" }.SelectMany(a => new[] { $"Row highway.{a}/Key0", $"Row highway.{a}/Pad" })).ToArray();
     static readonly string[] Prompt = { "CloseInterface" };
 
     public static readonly SceneScreens Screens = new("highway", MinibusGame.HighwayScene, Open, new ScreenState[]
@@ -49,9 +57,14 @@ static class HighwayScreens
         new("stats", h => { h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("leaderboards", h => { h.Click("RankButton"); h.Click("LeaderboardsButton"); }, "LeaderboardClose"),
         new("settings", h => h.Click("SettingsButton"), Settings),
+        new("display and controls", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); }, DisplayPage),
+        new("highway keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab1"); }, HighwayKeys),
+        new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
         new("running", Play, Run),
         new("at a stop", h => { Play(h); AtAStop(h); }, AtStop),
         new("paused", h => { Play(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
+        new("paused at a stop", h => { Play(h); AtAStop(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
+        new("passenger prompt at the stop", h => { Forget(h, "NI_PassengerTut"); Play(h); AtAStop(h); }, Prompt),
         new("passenger prompt", h => { Forget(h, "NI_PassengerTut"); Play(h); Narrative(h).NI_PassengerTutFunction(); h.Step(); }, Prompt),
         new("robot prompt", h => { Forget(h, "NI_EnterRobot"); Play(h); Narrative(h).NI_EnterRobotEvent(); h.Step(); }, Prompt),
         new("ended after a crash", h => { Play(h); Crash(h); }, Ended),
@@ -60,6 +73,10 @@ static class HighwayScreens
         new("crash in a chase prompt", h => { Play(h); Chase(h); Crash(h); }, Prompt),
         new("running after RESTART", h => { Play(h); Crash(h); h.Click("RestartButton"); }, Run),
         new("running after PLAY on the end screen", h => { Play(h); Crash(h); h.Click("PlayButton"); h.Step(); }, Run),
+        new("ended with a lunchbox waiting", h => { Play(h); h.Prefs.SetInt("RewardPendingOpen", 1); Crash(h); }, Ended.Append("LunchboxButton").ToArray()),
+        new("reward with a lunchbox waiting", h => { Play(h); h.Prefs.SetInt("RewardPendingOpen", 1); Crash(h); h.Click("LunchboxButton"); },
+            "LunchboxClose", "LunchboxOpen"),
+        new("lunchbox prize", h => { h.Prefs.SetInt("RewardPendingOpen", 1); h.Click("LunchboxButton"); h.Click("LunchboxOpen"); h.StepSeconds(3.2f); }, "PrizeCollect"),
         new("ended after an arrest", h => { Play(h); Arrest(h); CloseInterface(h); }, Ended),
         new("arrest prompt", h => { Play(h); Arrest(h); }, Prompt),
         new("rank after a run", h => { Play(h); Crash(h); h.Click("RankButton"); }, "CloseRank", "LeaderboardsButton", "StatsButton"),
@@ -130,7 +147,13 @@ static class HighwayScreens
         // Its zone starts a little ahead of the taxi's middle.
         var zone = robot.GetComponent<Minibus.Engine.Physics.BoxCollider>()!;
         robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z + 4.5f - (zone.center.Z - zone.size.Z / 2f));
-        robot.SetActive(true);
+        // Shown until it draws red: the pad only shows in a chase at a red robot.
+        var lights = robot.GetComponent<Test_Robot>()!;
+        for (int i = 0; i < 200 && !(robot.activeSelf && lights.RedLightON); i++)
+        {
+            robot.SetActive(false);
+            robot.SetActive(true);
+        }
         h.StepUntil(() => taxi.breakButton!.activeInHierarchy, 5f, "the brake pad at the robot");
         h.Click("BreakButton");
         h.StepUntil(() => h.FindAny("endgame_ui")!.activeSelf, 5f, "the end screen after an arrest");

@@ -57,6 +57,30 @@ public static class ScreenCheck
         return problems;
     }
 
+    /// <summary>
+    /// Presses the key of every shown button the state does not list (a key no listed control uses) and
+    /// fails when one of them acts: keys follow taps, so a key behind a panel presses nothing. Run it after
+    /// <see cref="Problems"/>: a key that wrongly acts changes the state.
+    /// </summary>
+    public static List<string> KeyProblems(GameHarness h, IReadOnlyCollection<string> live)
+    {
+        var problems = new List<string>();
+        var shown = Shown(h);
+        var listed = shown.Where(s => live.Any(e => Matches(s, e))).ToHashSet();
+        var liveKeys = listed.OfType<Button>().Select(b => b.shortcut).ToHashSet();
+        var behind = shown.OfType<Button>().Where(b => b.shortcut != Key.None && !listed.Contains(b) && !liveKeys.Contains(b.shortcut));
+        foreach (var group in behind.GroupBy(b => b.shortcut))
+        {
+            var acted = new List<string>();
+            var spies = group.Select(b => (b, spy: (Action)(() => acted.Add(PathOf(b))))).ToList();
+            foreach (var (b, spy) in spies) { b.onPress.AddListener(spy); b.onClick.AddListener(spy); }
+            h.TapKey(group.Key);
+            foreach (var (b, spy) in spies) { b.onPress.RemoveListener(spy); b.onClick.RemoveListener(spy); }
+            foreach (var name in acted.Distinct()) problems.Add($"the {group.Key} key presses '{name}' though a tap there would not reach it");
+        }
+        return problems;
+    }
+
     /// <summary>Every control a tap could reach somewhere on it, for writing a state's table.</summary>
     public static List<string> Answering(GameHarness h)
         => Shown(h).Where(c => SamplePoints(h, c).Any(p => InWindow(h, p) && TapTarget(h, p, out _) == c)).Select(PathOf).ToList();

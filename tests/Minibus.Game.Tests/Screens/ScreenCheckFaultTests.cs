@@ -57,4 +57,12 @@ public class ScreenCheckFaultTests
             Assert.True(problems.Any(p => p.StartsWith(expected)), $"{breakage} at {w}x{hgt} was not caught; the check said:\n  " + string.Join("\n  ", problems));
         }
     }
+
+    [Fact]
+    public void A_key_that_presses_a_button_the_state_does_not_list_fails_the_key_check()
+    {
+        var h = HighwayScreens.Screens.Open(1280, 720);
+        var problems = ScreenCheck.KeyProblems(h, Home.Where(n => n != "PlayButton").ToArray());
+        Assert.Contains(problems, p => p.StartsWith("the Enter key presses 'welcome_ui_dynamic/PlayButton'"));
+    }
 }

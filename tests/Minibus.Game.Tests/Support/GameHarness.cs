@@ -17,11 +17,13 @@ public sealed class GameHarness
     public GameLog Log => Engine.Log;
 
     /// <param name="audio">A mixer to listen to the game through; without one the game runs silent.</param>
-    public GameHarness(int seed = 1, int width = 1280, int height = 720, Action<MemoryPrefsBackend>? seedStore = null, Minibus.Engine.Audio.IAudioDevice? audio = null)
+    /// <param name="dataPath">A data folder for the files kept beside the store (key bindings, display settings, run history); none by default.</param>
+    public GameHarness(int seed = 1, int width = 1280, int height = 720, Action<MemoryPrefsBackend>? seedStore = null, Minibus.Engine.Audio.IAudioDevice? audio = null,
+        string dataPath = "")
     {
         Store = new MemoryPrefsBackend();
         seedStore?.Invoke(Store);
-        Engine = MinibusGame.CreateEngine(new EngineOptions { Prefs = Store, Seed = seed, ScreenWidth = width, ScreenHeight = height, AudioDevice = audio });
+        Engine = MinibusGame.CreateEngine(new EngineOptions { Prefs = Store, Seed = seed, ScreenWidth = width, ScreenHeight = height, AudioDevice = audio, DataPath = dataPath });
         // A fixed day and hour, so whether the lunchbox is offered does not depend on when the tests run.
         Engine.Platform.Register<TimeProvider>(new Progression.ManualTimeProvider(new DateTime(2026, 6, 1, 12, 0, 0)));
     }

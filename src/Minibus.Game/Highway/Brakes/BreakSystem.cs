@@ -48,9 +48,11 @@ public class BreakSystem : Component
 
     protected override void Update()
     {
-        // The B key counts only while the pad is shown, like a finger on it: on the home and end screens
-        // a release would otherwise clear the freeze and set the taxi off on its own.
-        bool padShown = brakePads == null || brakePads.activeInHierarchy;
+        // The B key counts only where a finger could press the pad: on the home and end screens a release
+        // would otherwise clear the freeze and set the taxi off on its own, and under the pause menu or a
+        // prompt it would spend a use behind the panel.
+        bool padShown = brakePads == null
+            || (brakePads.GetComponent<Button>() is { } pad ? Engine.EventSystem.WouldTapReach(pad) : brakePads.activeInHierarchy);
         if (Input.GetKeyDown(Key.B) && brakesAmount > 0 && padShown) BreakPadDown();
         if (Input.GetKeyUp(Key.B)) BreakPadUp();
 

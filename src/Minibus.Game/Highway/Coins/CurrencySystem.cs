@@ -78,7 +78,12 @@ public class CurrencySystem : Component, IRunCoins
         if (!other.CompareTag("Coin") && !other.CompareTag("Coin2")) return;
         run_amount = Addition_Function(multiplier, run_amount);
         SoundManager.Instance?.PlaySound(_coinCollectClip);
-        Spark_CoinPickup?.Play();
+        // The sparkle pops where the coin was.
+        if (Spark_CoinPickup != null)
+        {
+            Spark_CoinPickup.transform.position = other.transform.position;
+            Spark_CoinPickup.Play();
+        }
         other.gameObject.SetActive(false);
         Dunmar_AddCoins(multiplier);
         RefreshCoinAmountDisplay();

@@ -56,6 +56,8 @@ public class PauseSystem : Component
         bool menuShown = PauseMenu != null && PauseMenu.activeSelf;
         if (!menuShown && !RunInProgress) return;
         if (!menuShown && PromptBox != null && PromptBox.activeSelf) return;
+        // Another panel is up (the level panel during a run): Escape is its close button's.
+        if (!menuShown && Engine.EventSystem.isModalOpen) return;
         if (menuShown || Time.timeScale == 1f) TogglePause();
     }
 

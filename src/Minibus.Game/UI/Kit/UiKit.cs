@@ -129,6 +129,7 @@ public static class UiKit
         var caption = Label(go, "Text", label, fontSize, color: CaptionColor(style), bold: true);
         caption.rectTransform.Stretch(14, 6, 14, 6);
         caption.shadow = style != UiButtonStyle.Primary;
+        if (shortcut != Key.None) KeyCap.Add(b, shortcut);
         return b;
     }
 
@@ -156,6 +157,7 @@ public static class UiKit
                 CaptionColor(style), bold: true);
             t.shadow = style != UiButtonStyle.Primary;
         }
+        if (shortcut != Key.None) KeyCap.Add(b, shortcut);
         return b;
     }
 

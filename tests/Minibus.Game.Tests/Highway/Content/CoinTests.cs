@@ -1,3 +1,4 @@
+using System.Numerics;
 using Minibus.Engine;
 using Minibus.Engine.Physics;
 using Minibus.Engine.UI;
@@ -28,6 +29,39 @@ public class CoinTests
         s.DriveOn(10f);
         Assert.Equal(100 + 5 * perCoin, s.Balance);
         Assert.Equal(5 * perCoin, s.Coins.run_amount);
+    }
+
+    [Fact]
+    public void A_collected_coin_pops_where_it_was_and_the_balance_ticks()
+    {
+        var s = new ContentScene().Drive(10f);
+        var row = s.CoinsAhead();
+        var first = row.transform.GetChild(0).gameObject;
+        var tick = s.Coins.run_amount_text!.gameObject.GetComponent<Minibus.Game.Highway.CounterPulse>()!;
+        Vector3 at = default;
+        s.H.StepUntil(() => { at = first.transform.position; return !first.activeSelf; }, 3f, "the first coin being collected");
+        var spark = s.Coins.Spark_CoinPickup!;
+        Assert.True(spark.particleCount > 0, "the coin pops");
+        Assert.True(Vector3.Distance(at, spark.transform.position) < 0.5f, $"the pop is at {spark.transform.position}, the coin was at {at}");
+        s.H.Step();
+        Assert.True(tick.Pulsing, "the balance ticks");
+        Assert.True(tick.transform.localScale.X > 1f);
+    }
+
+    [Fact]
+    public void The_score_jumps_on_each_hundred_and_not_in_between()
+    {
+        var s = new ContentScene().Drive(20f);
+        var score = s.H.Get<Minibus.Game.Highway.Test_HighScore>();
+        var pulse = score.CurrentScore!.gameObject.GetComponent<Minibus.Game.Highway.CounterPulse>()!;
+        score.score = 98.5f;
+        s.H.Step(2);
+        Assert.False(pulse.Pulsing, $"at {score.scoreInt} the score keeps still");
+        s.H.StepUntil(() => score.scoreInt >= 100, 2f, "the score passing 100");
+        s.H.Step();
+        Assert.True(pulse.Pulsing, "the score jumps at 100");
+        s.H.StepSeconds(1f);
+        Assert.False(pulse.Pulsing);
     }
 
     [Fact]

@@ -169,6 +169,24 @@ public class PassengerAndPoliceTests
     }
 
     [Fact]
+    public void An_arrest_shows_the_police_closing_in_before_the_end_panel()
+    {
+        var s = new ContentScene().Drive(10f);
+        s.DrivePast(s.RobotAhead(red: true));
+        s.RobotAhead(red: true, segment: 7);
+        s.DriveOn(4f);
+        s.Taxi.BreakPadDown();
+        s.H.StepUntil(() => s.Pickups.stoppedAtRed, 1f, "the arrest");
+        var panel = s.H.FindAny("endgame_ui")!;
+        var cops = s.Pickups.Cops!.transform;
+        float behind = s.Taxi.transform.position.Z - cops.position.Z;
+        Assert.False(panel.activeSelf, "the panel waits while the police close in");
+        s.H.StepSeconds(0.4f);
+        Assert.True(s.Taxi.transform.position.Z - cops.position.Z < behind - 1f, "the police draw up beside the taxi");
+        s.H.StepUntil(() => panel.activeSelf, 1f, "the end panel");
+    }
+
+    [Fact]
     public void A_restart_after_an_arrest_inside_a_red_robot_starts_the_next_run_without_police()
     {
         var s = new ContentScene().Drive(10f);

@@ -1,6 +1,7 @@
 using Minibus.Engine.Platform.Ads;
 using Minibus.Game.Platform;
 using Minibus.Game.Tests.Support;
+using Minibus.Platform.Local.Ads;
 
 namespace Minibus.Game.Tests.Highway.Prompts;
 

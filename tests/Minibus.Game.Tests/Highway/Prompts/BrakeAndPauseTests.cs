@@ -166,6 +166,27 @@ public class BrakeAndPauseTests
     }
 
     [Fact]
+    public void Lane_and_brake_keys_wait_while_the_run_is_paused()
+    {
+        var s = AtStop(15f, 3);
+        int lane = s.Taxi.MoveFromLane;
+        float x = s.Taxi.transform.position.X;
+        s.H.Click("PauseButton");
+        s.H.TapKey(Key.RightArrow);
+        s.H.TapKey(Key.LeftArrow);
+        s.H.TapKey(Key.LeftArrow);
+        s.H.TapKey(Key.B);
+        Assert.Equal(3, s.Brakes.brakesLeft);
+        s.H.Click("ResumeButton");
+        s.H.StepSeconds(1f);
+        Assert.Equal((lane, x), (s.Taxi.MoveFromLane, s.Taxi.transform.position.X));
+
+        s.H.TapKey(Key.RightArrow);
+        s.H.StepSeconds(1f);
+        Assert.Equal(lane + 1, s.Taxi.MoveFromLane);
+    }
+
+    [Fact]
     public void Escape_on_the_settings_screen_closes_it_without_pausing()
     {
         var s = new PromptScene(welcomeSeen: true);

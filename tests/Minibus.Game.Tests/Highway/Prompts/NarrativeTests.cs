@@ -183,5 +183,6 @@ public class NarrativeTests
         ob.SetActive(true);
         var end = s.H.Get<GameEndSystem>();
         s.H.StepUntil(() => end.endgame, 3f, "the crash");
+        s.H.StepUntil(() => !end.InEndMoment, 3f, "the crash's moment");
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Minibus.Engine.Platform.Notifications;
 
-namespace Minibus.Engine.Platform.Notifications;
+namespace Minibus.Platform.Local.Notifications;
 
 /// <summary>
 /// The reminders of this computer: a schedule kept in reminders.json in the data folder (memory only when

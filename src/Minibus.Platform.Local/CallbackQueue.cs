@@ -1,4 +1,4 @@
-namespace Minibus.Engine.Platform;
+namespace Minibus.Platform.Local;
 
 /// <summary>
 /// Answers a local service owes the game, held until the next frame's poll, so callbacks never run

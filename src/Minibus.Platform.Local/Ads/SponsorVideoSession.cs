@@ -1,4 +1,6 @@
-namespace Minibus.Engine.Platform.Ads;
+using Minibus.Engine.Platform.Ads;
+
+namespace Minibus.Platform.Local.Ads;
 
 /// <summary>
 /// One sponsor video being played by the local advertising stand-in. Whoever draws it ends it once with

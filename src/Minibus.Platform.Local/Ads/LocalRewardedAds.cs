@@ -1,4 +1,6 @@
-namespace Minibus.Engine.Platform.Ads;
+using Minibus.Engine.Platform.Ads;
+
+namespace Minibus.Platform.Local.Ads;
 
 /// <summary>
 /// The advertising network on this computer: after <see cref="Init"/> a rewarded video is always

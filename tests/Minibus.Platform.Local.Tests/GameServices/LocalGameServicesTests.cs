@@ -1,7 +1,8 @@
 using Minibus.Engine;
 using Minibus.Engine.Platform.GameServices;
+using Minibus.Platform.Local.GameServices;
 
-namespace Minibus.Game.Tests.Progression;
+namespace Minibus.Platform.Local.Tests.GameServices;
 
 public sealed class LocalGameServicesTests : IDisposable
 {

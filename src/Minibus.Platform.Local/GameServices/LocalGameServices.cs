@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Minibus.Engine.Platform.GameServices;
 
-namespace Minibus.Engine.Platform.GameServices;
+namespace Minibus.Platform.Local.GameServices;
 
 /// <summary>
 /// The game service kept on this computer: sign-in always works unless told to fail, each board keeps

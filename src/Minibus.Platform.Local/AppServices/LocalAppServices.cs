@@ -1,4 +1,6 @@
-namespace Minibus.Engine.Platform.AppServices;
+using Minibus.Engine.Platform.AppServices;
+
+namespace Minibus.Platform.Local.AppServices;
 
 /// <summary>App services on this computer: always available, sending nothing anywhere.</summary>
 public sealed class LocalAppServices : IAppServices, IPolledService

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Minibus.Engine;
+using Raylib_cs;
+
+namespace Minibus.Desktop.Window;
+
+/// <summary>
+/// Keeps the window as the player left it: its size and place, fullscreen, vsync. Reads the display
+/// settings before the window opens, applies what the settings page changes while the game runs, and
+/// writes the window's state back when it changes and at exit.
+/// </summary>
+public sealed class WindowKeeper
+{
+    readonly DisplaySettings display;
+    readonly string dataDir;
+    readonly GameLog log;
+    bool vsyncOn;
+
+    public WindowKeeper(DisplaySettings display, string dataDir, GameLog log)
+    {
+        this.display = display;
+        this.dataDir = dataDir;
+        this.log = log;
+    }
+
+    /// <summary>The options to open the window with: the size it had last time, unless --size says otherwise.</summary>
+    public DesktopOptions Prepare(DesktopOptions options)
+        => !options.SizeGiven && display.WindowWidth > 0 ? options.WithSize(display.WindowWidth, display.WindowHeight) : options;
+
+    /// <summary>Once the window is open: its old place, fullscreen and vsync as chosen.</summary>
+    public void AfterOpen(DesktopOptions options)
+    {
+        if (display.WindowPlaced && !options.SizeGiven && !options.Fullscreen && OnAMonitor(display.WindowX, display.WindowY))
+            Raylib.SetWindowPosition(display.WindowX, display.WindowY);
+        if (display.Fullscreen && !options.Fullscreen && !Fullscreen.IsOn) Fullscreen.Toggle();
+        ApplyVsync();
+    }
+
+    /// <summary>F11 or Alt+Enter.</summary>
+    public void ToggleFullscreen()
+    {
+        Remember();
+        Fullscreen.Toggle();
+        display.Fullscreen = Fullscreen.IsOn;
+        display.Save(dataDir, log);
+    }
+
+    /// <summary>What the settings page changed: fullscreen, the window's size, vsync.</summary>
+    public void Apply()
+    {
+        if (display.Fullscreen != Fullscreen.IsOn)
+        {
+            Remember();
+            Fullscreen.Toggle();
+        }
+        if (!Fullscreen.IsOn && display.WindowWidth > 0
+            && (display.WindowWidth != Raylib.GetScreenWidth() || display.WindowHeight != Raylib.GetScreenHeight()))
+            Raylib.SetWindowSize(display.WindowWidth, display.WindowHeight);
+        ApplyVsync();
+    }
+
+    void ApplyVsync()
+    {
+        if (display.Vsync == vsyncOn) return;
+        if (display.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        vsyncOn = display.Vsync;
+    }
+
+    /// <summary>At exit: the window's last size and place, so the next start opens it there.</summary>
+    public void Close()
+    {
+        if (Remember()) display.Save(dataDir, log);
+    }
+
+    /// <summary>Notes the window's size and place while it is a window; true when anything changed.</summary>
+    bool Remember()
+    {
+        bool fs = Fullscreen.IsOn;
+        bool changed = display.Fullscreen != fs;
+        display.Fullscreen = fs;
+        if (fs || Raylib.IsWindowMinimized()) return changed;
+        var pos = Raylib.GetWindowPosition();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight(), x = (int)pos.X, y = (int)pos.Y;
+        if (w < 320 || h < 240) return changed;
+        changed |= w != display.WindowWidth || h != display.WindowHeight || x != display.WindowX || y != display.WindowY || !display.WindowPlaced;
+        (display.WindowWidth, display.WindowHeight, display.WindowX, display.WindowY, display.WindowPlaced) = (w, h, x, y, true);
+        return changed;
+    }
+
+    /// <summary>A place at least partly on some monitor (a monitor unplugged since would lose the window).</summary>
+    static bool OnAMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            Vector2 at = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (x >= at.X - 100 && x < at.X + mw - 100 && y >= at.Y && y < at.Y + mh - 100) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Minibus.Engine;
+using Minibus.Engine.Platform.Notifications;
+using Minibus.Platform.Local.GameServices;
+using Minibus.Platform.Local.Notifications;
+
+namespace Minibus.Platform.Local.Tests;
+
+/// <summary>The local services on a data folder they cannot write to.</summary>
+public sealed class ReadOnlyFolderTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "minibus-localro-" + Guid.NewGuid().ToString("N"));
+    readonly GameLog log = new();
+
+    public ReadOnlyFolderTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        Writable(true);
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    int Lines(string text) => log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Makes the folder read-only for this user, root included (an immutable folder); false when that cannot be done here.</summary>
+    bool Writable(bool on)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if (Environment.UserName == "root")
+        {
+            using var p = Process.Start(new ProcessStartInfo("chattr", (on ? "-i " : "+i ") + dir) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            if (p.ExitCode != 0) return false;
+        }
+        else File.SetUnixFileMode(dir, on ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (on) return true;
+        try { File.WriteAllText(Path.Combine(dir, "probe"), ""); File.Delete(Path.Combine(dir, "probe")); return false; }
+        catch (UnauthorizedAccessException) { return true; }
+        catch (IOException) { return true; }
+    }
+
+    [Fact]
+    public void Each_service_names_the_read_only_folder_once_however_often_it_writes()
+    {
+        if (!Writable(false)) return;
+        var services = new LocalGameServices(dir, log);
+        services.Authenticate(_ => { });
+        var reminders = new LocalNotifications(dir, log);
+        for (int i = 0; i < 5; i++)
+        {
+            services.ReportScore(100 + i, "board", (_, _) => { });
+            reminders.SendNotification(new GameNotification("t", "x", DateTime.Now.AddHours(1), "", ""), "c");
+        }
+        Assert.Equal(1, Lines("gameservices.json could not be written: the data folder"));
+        Assert.Equal(1, Lines("reminders.json could not be written: the data folder"));
+    }
+}

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game heard through a real audio server: starts PulseAudio with a null sink for this run only,
 # plays each scene for a few seconds in a window with sound while recording the sink's monitor, checks
-# each recording with sox (sound present where the scene makes sound by itself, nothing at full scale),
+# each recording with sox (sound present where the scene makes sound by itself, at the peak level the
+# game says it mixed, nothing at full scale),
 # checks that the volume setting at half is heard about 6 dB down, and checks every exported clip.
 # Stops the server again. Usage: sound.sh PROGRAM.dll WORKDIR. Prints a line per check and, last,
 # "sound-result PASSED FAILED".
@@ -99,8 +100,10 @@ for n in 0 1 2 3; do
     figures="peak $peak dBFS, RMS $rms dBFS, loudest 50 ms $loud dBFS; the game: ${line#Sound: }"
     if [ "$n" -eq 0 ] || [ "$n" -eq 2 ]; then
         ok=$(awk -v p="$peak" -v l="$loud" 'BEGIN { print (p < -0.5 && l > -40) ? 1 : 0 }')
-        # The music is among what the game says it played.
+        # The music is among what the game says it played, and the speakers got the level the game mixed.
         case "$line" in *"Clips started: "*Music*) ;; *) ok=0 ;; esac
+        mixed=$(echo "$line" | sed -n 's/.* peak \(-\{0,1\}[0-9.]*\) dBFS (.*/\1/p')
+        awk -v p="$peak" -v m="$mixed" 'BEGIN { d = p - m; exit !(m != "" && d < 1 && d > -1) }' || ok=0
     else
         ok=$(awk -v p="$peak" 'BEGIN { print (p == "-inf" || p < -60) ? 1 : 0 }')
     fi

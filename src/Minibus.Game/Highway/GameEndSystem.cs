@@ -68,6 +68,8 @@ public class GameEndSystem : Component
         googleHandlerScript = gameManager?.GetComponent<GoogleHandlerScript>();
         // Started after the lane controller, which clears this at its own start: the taxi waits for play.
         if (controller != null) controller.game_over = true;
+        // The score waits for the first run: on the home screen and in the intro it would sit on the start banner.
+        if (StartCar != null) THS?.CurrentScore?.gameObject.SetActive(false);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -260,6 +262,7 @@ public class GameEndSystem : Component
     {
         // A restart made while the intro's delayed one waits replaces it: one restart, not two.
         CancelInvoke(nameof(restart_button));
+        THS?.CurrentScore?.gameObject.SetActive(true);
         var copsFollow = Cops?.GetComponent<Passengers.LockRotation>();
         if (copsFollow != null) copsFollow.enabled = true;
         if (InEndMoment)

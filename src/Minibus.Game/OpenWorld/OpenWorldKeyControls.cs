@@ -11,8 +11,8 @@ public sealed class OpenWorldKeyControls : Component
     public SteeringWheel? Wheel;
     public Button? ForwardButton, BrakeButton;
     /// <summary>The fastest a held key turns the wheel, degrees per second, and how quickly it gets there.</summary>
-    public float TurnSpeed = 300f;
-    public float TurnAcceleration = 1200f;
+    public float TurnSpeed = 360f;
+    public float TurnAcceleration = 1800f;
     /// <summary>Let go, the wheel comes back the same way: gathering speed up to this, then stopping at 0.</summary>
     public float ReturnSpeed = 600f;
     public float ReturnAcceleration = 3000f;

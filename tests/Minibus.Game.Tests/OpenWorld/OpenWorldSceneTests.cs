@@ -15,6 +15,8 @@ public class OpenWorldSceneTests
         Assert.Equal(0, d.H.Engine.ExceptionCount);
         Assert.True(d.Kart.GroundPercent == 1f, $"wheels on the ground: {d.Kart.GroundPercent}");
         Assert.True(d.Speed < 0.2f, $"speed at rest {d.Speed}");
+        // The upright reference comes from the road under the taxi, not from a ray starting inside it.
+        Assert.True(d.Kart.GroundRayHit, "the ground ray finds no road under the taxi");
     }
 
     [Fact]
@@ -42,5 +44,23 @@ public class OpenWorldSceneTests
         body.rotation = System.Numerics.Quaternion.Identity;
         body.velocity = new System.Numerics.Vector3(0, 0, 10f);
         h.StepUntil(() => h.Get<OpenWorldGameOver>(true).IsOver, 5f, "the crash into a building");
+    }
+
+    [Fact]
+    public void A_tall_window_plays_the_drive_in_a_landscape_band_and_the_garage_gets_the_whole_window_back()
+    {
+        var h = new Tests.Support.GameHarness(width: 720, height: 1280).Load(MinibusGame.OpenWorldScene);
+        h.Step(2);
+        var screen = h.Engine.Screen;
+        Assert.True(screen.isLetterboxed && screen.width == 720 && screen.height == 405, $"area {screen.width}x{screen.height}");
+        Assert.Equal(ScreenOrientation.LandscapeLeft, screen.orientation);
+        // The HUD is laid out for that band: the pedals sit inside it.
+        var go = h.Find("ForwardButton")!.GetComponent<Minibus.Engine.UI.Button>()!;
+        var p = h.PixelOf(go.rectTransform);
+        Assert.InRange(p.Y, 0, screen.height);
+        h.Get<OpenWoldUIManager>().shop_button();
+        h.Step(3);
+        Assert.Equal(MinibusGame.GarageScene, h.Engine.Scenes.GetActiveScene().buildIndex);
+        Assert.False(screen.isLetterboxed, $"the garage plays in {screen.width}x{screen.height}");
     }
 }

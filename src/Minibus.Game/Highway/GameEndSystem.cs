@@ -74,7 +74,7 @@ public class GameEndSystem : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag("Obstruction")) return;
+        if (!collision.gameObject.CompareTag(Tags.Obstruction)) return;
         // A wreck standing on the end screen does not crash again.
         if (endgame) return;
 
@@ -199,7 +199,7 @@ public class GameEndSystem : Component
     // A lunchbox collected on the road opens from the end screen.
     void ShowLunchboxIfWaiting()
     {
-        if (PlayerPrefs.GetInt("RewardPendingOpen") == 1) RewardHomeScreenButton?.SetActive(true);
+        if (PlayerPrefs.GetInt(SavedKeys.RewardPendingOpen) == 1) RewardHomeScreenButton?.SetActive(true);
     }
 
     /// <summary>
@@ -251,7 +251,7 @@ public class GameEndSystem : Component
         _overallRankingSystem?.ScoreCalculator();
         googleHandlerScript?.PassengerCountHandler();
         googleHandlerScript?.OverAllScoreHandler();
-        HighScore = PlayerPrefs.GetInt("HighScore");
+        HighScore = PlayerPrefs.GetInt(SavedKeys.HighScore);
         googleHandlerScript?.SwippingScoreHandler();
         Debug.Log("Swipingscore pushed");
         if (HighScore_text != null) HighScore_text.text = HighScore.ToString();
@@ -320,7 +320,7 @@ public class GameEndSystem : Component
         // From the end screen too: its panel goes at once.
         endgame_ui?.SetActive(false);
         // The choice of mode counts on the end screen as on the home screen.
-        if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(2);
+        if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(MinibusGame.OpenWorldScene);
         // The intro taxi goes at the first restart, and its animator with it: later plays start at once.
         else if (StartCarAnim == null || StartCarAnim.IsDestroyed || StartCar == null) restart_button();
         else
@@ -349,12 +349,12 @@ public class GameEndSystem : Component
     public void shop_button()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(MinibusGame.GarageScene);
     }
 
     public void OpenWorld_button()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(2);
+        SceneManager.LoadScene(MinibusGame.OpenWorldScene);
     }
 }

@@ -229,8 +229,9 @@ public class RunHistoryTests
         var log = new GameLog();
         var h = RunHistory.Open(dir.Path, log);
         Assert.Empty(log.Lines);
-        // The crash is logged just before its run is written: the last one may have been cut off.
+        // The crash is logged just before its run is written: the last one may have been cut off. An arrest
+        // is not logged as a hit, so only the crashes are counted against the lines.
         int seen = Volatile.Read(ref crashes);
-        Assert.InRange(h.Runs.Count(r => r.End != RunEnd.Left), seen - 1, seen);
+        Assert.InRange(h.Runs.Count(r => r.End is RunEnd.Crash or RunEnd.PoliceCrash), seen - 1, seen);
     }
 }

@@ -10,9 +10,9 @@ public enum AntiAliasing
 {
     [JsonStringEnumMemberName("auto")] Auto,
     [JsonStringEnumMemberName("off")] Off,
-    /// <summary>Four samples a pixel, chosen when the window opens; costly where the CPU fills pixels.</summary>
+    /// <summary>Four samples a pixel, fixed when the window opens; costly where the CPU fills pixels.</summary>
     [JsonStringEnumMemberName("msaa4x")] Msaa4x,
-    /// <summary>One cheap smoothing pass over the finished 3D view; can change while the game runs.</summary>
+    /// <summary>One pass over the finished 3D view that blends along its edges; can change while the game runs.</summary>
     [JsonStringEnumMemberName("smooth")] Smooth,
 }
 
@@ -81,15 +81,17 @@ public sealed class DisplaySettings
     /// <summary>
     /// The smallest canvas, in canvas units, that every screen's layout still fits, in landscape and in portrait.
     /// At 100% a 16:9 window gives 1280x720 units (720x1280 turned); an interface scale above 100% shrinks the
-    /// canvas by as much, down to this. (The widest dialog, the leaderboards at 780 units, sets the portrait width.)
+    /// canvas by as much, down to this. The screens are laid out to fill 1280x720: below about 700 units of
+    /// height the home screen's side buttons run into each other, and the leaderboards (780 units wide) need
+    /// 700 of width in portrait.
     /// </summary>
-    public static readonly Vector2 SmallestLandscape = new(1120, 630), SmallestPortrait = new(700, 1120);
+    public static readonly Vector2 SmallestLandscape = new(1240, 700), SmallestPortrait = new(700, 1240);
 
     /// <summary>
     /// The interface scale that keeps every layout inside the window: below 100% the player's choice; above
     /// it, only as far as the canvas (<paramref name="canvasAtFull"/> units at 100%) stays at least
     /// <see cref="SmallestLandscape"/> or <see cref="SmallestPortrait"/> (in a 16:9 window, whatever its size,
-    /// about 114% in landscape and 103% in portrait).
+    /// about 103%).
     /// </summary>
     public float EffectiveInterfaceScale(Vector2 canvasAtFull)
     {
@@ -107,10 +109,15 @@ public sealed class DisplaySettings
 
     public void NotifyChanged() => Changed?.Invoke();
 
-    /// <summary>The anti-aliasing to use: the player's choice, or for <see cref="AntiAliasing.Auto"/> the cheap pass on a software renderer and four samples elsewhere.</summary>
+    /// <summary>
+    /// The anti-aliasing to use: the player's choice, or for <see cref="AntiAliasing.Auto"/> none on a
+    /// software renderer and four samples elsewhere. Where the CPU fills the pixels every pass over the
+    /// picture costs about as much as drawing it (four samples cost 2.3 times the frame's work under
+    /// llvmpipe, the smoothing pass 1.3 to 1.8 times), so the cheap choice there is none.
+    /// </summary>
     public AntiAliasing EffectiveAntiAliasing(string? renderer)
         => AntiAliasing != AntiAliasing.Auto ? AntiAliasing
-            : IsSoftwareRenderer(renderer) ? AntiAliasing.Smooth : AntiAliasing.Msaa4x;
+            : IsSoftwareRenderer(renderer) ? AntiAliasing.Off : AntiAliasing.Msaa4x;
 
     /// <summary>True for renderers that fill pixels on the CPU (Mesa's llvmpipe, softpipe and swrast, and the like).</summary>
     public static bool IsSoftwareRenderer(string? renderer)

@@ -22,7 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly StaticBatcher batcher = new();
-    readonly WorldShader lit, unlit, taxi;
+    readonly WorldShader lit, unlit, taxi, litPlain, unlitPlain;
     readonly WorldShader[] allShaders;
     readonly Shader greyscale, smooth;
     readonly int smoothTexel, smoothGrey;
@@ -51,12 +51,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         lit = new WorldShader(vs, Path.Combine(shaders, "lit.fs"));
         unlit = new WorldShader(vs, Path.Combine(shaders, "unlit.fs"));
         taxi = new WorldShader(vs, Path.Combine(shaders, "taxi.fs"));
-        allShaders = new[] { lit, unlit, taxi };
+        litPlain = new WorldShader(vs, Path.Combine(shaders, "lit.fs"), "UNTEXTURED");
+        unlitPlain = new WorldShader(vs, Path.Combine(shaders, "unlit.fs"), "UNTEXTURED");
+        allShaders = new[] { lit, unlit, taxi, litPlain, unlitPlain };
         greyscale = Raylib.LoadShader(null, Path.Combine(shaders, "greyscale.fs"));
         smooth = Raylib.LoadShader(null, Path.Combine(shaders, "smooth.fs"));
         smoothTexel = Raylib.GetShaderLocation(smooth, "texel");
         smoothGrey = Raylib.GetShaderLocation(smooth, "grey");
-        if (!lit.IsValid || !unlit.IsValid || !taxi.IsValid)
+        if (!lit.IsValid || !unlit.IsValid || !taxi.IsValid || !litPlain.IsValid || !unlitPlain.IsValid)
             engine.Log.LogWarning("A world shader did not compile; some objects may look flat.");
         white = new GpuTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var img = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(255, 0, 0, 255));
@@ -254,12 +256,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 break;
             case ShaderKind.Unlit:
             case ShaderKind.Transparent:
-                s = unlit;
+                // Plain colours skip the texture read, the dearest part of a pixel where the CPU draws.
+                s = mat.mainTexture == null && unlitPlain.IsValid ? unlitPlain : unlit;
                 s.SetDraw(DrawColours.ToVector(mat.color * tint), mat.emission);
                 s.SetTextures(TextureOr(mat.mainTexture, white), null);
                 break;
             default:
-                s = lit;
+                s = mat.mainTexture == null && litPlain.IsValid ? litPlain : lit;
                 s.SetDraw(DrawColours.ToVector(mat.color * tint), mat.emission);
                 s.SetTextures(TextureOr(mat.mainTexture, white), null);
                 break;
@@ -281,7 +284,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.UnloadAll();
         worldText.Dispose();
         effects.Dispose();
-        lit.Unload(); unlit.Unload(); taxi.Unload();
+        lit.Unload(); unlit.Unload(); taxi.Unload(); litPlain.Unload(); unlitPlain.Unload();
         Raylib.UnloadShader(greyscale);
         Raylib.UnloadShader(smooth);
         Raylib.UnloadTexture(redMask);

@@ -10,9 +10,10 @@ public sealed unsafe class WorldShader
     public Material Material;
     readonly int matColor, emission, sunDir, sunColor, ambient, viewPos, fogColor, fogParams, paintBottom, paintTop;
 
-    public WorldShader(string vsPath, string fsPath)
+    /// <param name="defines">Names defined before the shader's source (e.g. UNTEXTURED for its plain-colour form).</param>
+    public WorldShader(string vsPath, string fsPath, params string[] defines)
     {
-        Shader = Raylib.LoadShader(vsPath, fsPath);
+        Shader = defines.Length == 0 ? Raylib.LoadShader(vsPath, fsPath) : LoadWith(vsPath, fsPath, defines);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         matColor = Loc("matColor"); emission = Loc("emission");
@@ -22,6 +23,18 @@ public sealed unsafe class WorldShader
     }
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    static Shader LoadWith(string vsPath, string fsPath, string[] defines)
+    {
+        string vs, fs;
+        try { vs = File.ReadAllText(vsPath); fs = File.ReadAllText(fsPath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Raylib.LoadShader(vsPath, fsPath); }
+        // The defines go after the #version line, which must come first.
+        int eol = fs.IndexOf('\n');
+        var lines = string.Concat(defines.Select(d => "#define " + d + "\n"));
+        fs = eol < 0 ? fs + "\n" + lines : fs[..(eol + 1)] + lines + fs[(eol + 1)..];
+        return Raylib.LoadShaderFromMemory(vs, fs);
+    }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 

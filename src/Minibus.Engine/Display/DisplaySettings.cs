@@ -10,9 +10,9 @@ public enum AntiAliasing
 {
     [JsonStringEnumMemberName("auto")] Auto,
     [JsonStringEnumMemberName("off")] Off,
-    /// <summary>Four samples a pixel, chosen when the window opens; costly where the CPU fills pixels.</summary>
+    /// <summary>Four samples a pixel, fixed when the window opens; costly where the CPU fills pixels.</summary>
     [JsonStringEnumMemberName("msaa4x")] Msaa4x,
-    /// <summary>One cheap smoothing pass over the finished 3D view; can change while the game runs.</summary>
+    /// <summary>One pass over the finished 3D view that blends along its edges; can change while the game runs.</summary>
     [JsonStringEnumMemberName("smooth")] Smooth,
 }
 
@@ -107,10 +107,15 @@ public sealed class DisplaySettings
 
     public void NotifyChanged() => Changed?.Invoke();
 
-    /// <summary>The anti-aliasing to use: the player's choice, or for <see cref="AntiAliasing.Auto"/> the cheap pass on a software renderer and four samples elsewhere.</summary>
+    /// <summary>
+    /// The anti-aliasing to use: the player's choice, or for <see cref="AntiAliasing.Auto"/> none on a
+    /// software renderer and four samples elsewhere. Where the CPU fills the pixels every pass over the
+    /// picture costs about as much as drawing it (four samples cost 2.3 times the frame's work under
+    /// llvmpipe, the smoothing pass 1.3 to 1.8 times), so the cheap choice there is none.
+    /// </summary>
     public AntiAliasing EffectiveAntiAliasing(string? renderer)
         => AntiAliasing != AntiAliasing.Auto ? AntiAliasing
-            : IsSoftwareRenderer(renderer) ? AntiAliasing.Smooth : AntiAliasing.Msaa4x;
+            : IsSoftwareRenderer(renderer) ? AntiAliasing.Off : AntiAliasing.Msaa4x;
 
     /// <summary>True for renderers that fill pixels on the CPU (Mesa's llvmpipe, softpipe and swrast, and the like).</summary>
     public static bool IsSoftwareRenderer(string? renderer)

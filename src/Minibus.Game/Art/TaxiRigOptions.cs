@@ -1,10 +1,12 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Art;
 
 /// <summary>How a scene wants its taxi.</summary>
 public sealed record TaxiRigOptions
 {
     public string Name { get; init; } = "Taxi";
-    public string Tag { get; init; } = "Untagged";
+    public string Tag { get; init; } = Tags.Untagged;
     public Vector3 Position { get; init; }
     /// <summary>Turn about Y in degrees; 0 faces +Z.</summary>
     public float Yaw { get; init; }

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Autopilot;
 
 /// <summary>
@@ -36,10 +38,10 @@ public sealed class Autopilot
             scene = engine.Scenes.IsLoadPending ? -1 : SceneIndex();
             if (scene == MinibusGame.HighwayScene) Highway.Attach();
             else if (scene == MinibusGame.OpenWorldScene) OpenWorld.Attach();
-            lastCoins = engine.Prefs.GetInt("Main Amount");
+            lastCoins = engine.Prefs.GetInt(SavedKeys.MainAmount);
         }
 
-        int coins = engine.Prefs.GetInt("Main Amount");
+        int coins = engine.Prefs.GetInt(SavedKeys.MainAmount);
         if (coins > lastCoins) Stats.CoinsEarned += coins - lastCoins;
         lastCoins = coins;
 

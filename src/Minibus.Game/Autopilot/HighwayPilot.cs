@@ -1,6 +1,7 @@
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Prompts;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Autopilot;
 
@@ -222,7 +223,7 @@ public sealed class HighwayPilot
         float look = 8f + closing * 1.1f;
         for (int i = 0; i < lanes; i++) { room[i] = float.MaxValue; worth[i] = 0f; }
 
-        engine.Objects.FindGameObjectsWithTag("Obstruction", found);
+        engine.Objects.FindGameObjectsWithTag(Tags.Obstruction, found);
         for (int i = 0; i < found.Count; i++)
         {
             var p = found[i].transform.position;
@@ -240,10 +241,10 @@ public sealed class HighwayPilot
             float free = MathF.Max(0f, near - z - HalfLength);
             if (free < room[lane]) room[lane] = free;
         }
-        AddWorth("AbilityPickup", 6f, lanesX, lanes, z, look * 1.5f);
-        AddWorth("PickUpPoint", 3f, lanesX, lanes, z, look * 1.5f);
-        AddWorth("Coin", 0.5f, lanesX, lanes, z, look);
-        AddWorth("Pothole", -2f, lanesX, lanes, z, look);
+        AddWorth(Tags.AbilityPickup, 6f, lanesX, lanes, z, look * 1.5f);
+        AddWorth(Tags.PickUpPoint, 3f, lanesX, lanes, z, look * 1.5f);
+        AddWorth(Tags.Coin, 0.5f, lanesX, lanes, z, look);
+        AddWorth(Tags.Pothole, -2f, lanesX, lanes, z, look);
 
         int here = Math.Clamp(taxi.MoveFromLane, 0, lanes - 1);
         // Room needed to cross a lane: a quarter second of closing speed and a margin.

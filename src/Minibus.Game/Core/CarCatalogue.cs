@@ -27,7 +27,7 @@ public static class CarCatalogue
     public const string PickupDoubleCoins = "AbilityObject2X", PickupSpeedBoost = "AbilityObjectSpeedBoost",
         PickupShield = "AbilityObjectShield", PickupNoPolice = "AbilityObjectCooldrink";
 
-    public const string DurationSpeed = "Ability_Speed", DurationArmour = "Ability_Armour", DurationDouble = "Ability_Double";
+    public const string DurationSpeed = SavedKeys.AbilitySpeed, DurationArmour = SavedKeys.AbilityArmour, DurationDouble = SavedKeys.AbilityDouble;
 
     public static readonly IReadOnlyList<string> CarNames = new[]
     {

@@ -49,23 +49,23 @@ public class Car_Settings_Updater : Component
             UpdateRims();
             return;
         }
-        ActiveCar = PlayerPrefs.GetInt("ActiveCar");
+        ActiveCar = PlayerPrefs.GetInt(SavedKeys.ActiveCar);
         UpdateCarsMain(ActiveCar);
         UpdateRims();
 
         // An unset or unreadable colour parses as white, which shows the plain body.
         var mat = TaxiMaterial?.sharedMaterial;
         if (mat == null) return;
-        Color.TryParseHtmlString("#" + PlayerPrefs.GetString("ColourBottomSave"), out var bottom);
+        Color.TryParseHtmlString("#" + PlayerPrefs.GetString(SavedKeys.ColourBottomSave), out var bottom);
         mat.SetColor("_Color", bottom);
-        Color.TryParseHtmlString("#" + PlayerPrefs.GetString("ColourTopSave"), out var top);
+        Color.TryParseHtmlString("#" + PlayerPrefs.GetString(SavedKeys.ColourTopSave), out var top);
         mat.SetColor("_Color2", top);
     }
 
     /// <summary>Shows body <paramref name="CarIndex"/> with its fittings and applies the saved stance.</summary>
     public void UpdateCarsMain(int CarIndex)
     {
-        float s = Mathf.Clamp01(PlayerPrefs.GetFloat("Suspension"));
+        float s = Mathf.Clamp01(PlayerPrefs.GetFloat(SavedKeys.Suspension));
         if (float.IsNaN(s)) s = 0f;
         if (CarChasisHolder != null)
         {
@@ -119,7 +119,7 @@ public class Car_Settings_Updater : Component
     /// <summary>Places the saved rim design on every mount, and on the armoured car's extra mounts.</summary>
     public void UpdateRims()
     {
-        var rim = RimTemplate(PlayerPrefs.GetInt("ActiveRimIndex"));
+        var rim = RimTemplate(PlayerPrefs.GetInt(SavedKeys.ActiveRimIndex));
         if (rim == null) return;
         foreach (var mount in RimTransform)
             if (mount != null) rim.Instantiate(Engine, mount.transform);

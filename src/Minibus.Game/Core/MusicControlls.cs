@@ -26,7 +26,7 @@ public class MusicControlls : Component
 
     void ApplySaved()
     {
-        if (PlayerPrefs.GetInt("Music") == 1)
+        if (PlayerPrefs.GetInt(SavedKeys.Music) == 1)
         {
             MusicPlaying = false;
             Paint(RadioBackPlate, false);
@@ -41,7 +41,7 @@ public class MusicControlls : Component
             Debug.Log("Start: Music Play");
         }
 
-        EffectsColour = PlayerPrefs.GetInt("EffectsVol") != 1;
+        EffectsColour = PlayerPrefs.GetInt(SavedKeys.EffectsVol) != 1;
         Paint(EffectsBackPlate, EffectsColour);
     }
 
@@ -53,7 +53,7 @@ public class MusicControlls : Component
             MusicPlaying = false;
             Paint(RadioBackPlate, false);
             MusicTrack?.Pause();
-            PlayerPrefs.SetInt("Music", 1);
+            PlayerPrefs.SetInt(SavedKeys.Music, 1);
             Debug.Log("Toggle: Music Paused");
         }
         else
@@ -65,7 +65,7 @@ public class MusicControlls : Component
                 MusicTrack.UnPause();
                 if (!MusicTrack.isPlaying) MusicTrack.Play();
             }
-            PlayerPrefs.SetInt("Music", 0);
+            PlayerPrefs.SetInt(SavedKeys.Music, 0);
             Debug.Log("Toggle: Music Play");
         }
     }
@@ -77,11 +77,11 @@ public class MusicControlls : Component
         {
             EffectsColour = false;
             Paint(EffectsBackPlate, false);
-            PlayerPrefs.SetInt("EffectsVol", 1);
+            PlayerPrefs.SetInt(SavedKeys.EffectsVol, 1);
         }
         else
         {
-            PlayerPrefs.SetInt("EffectsVol", 0);
+            PlayerPrefs.SetInt(SavedKeys.EffectsVol, 0);
             EffectsColour = true;
             Paint(EffectsBackPlate, true);
         }

@@ -36,9 +36,9 @@ public class SoundManager : Component
 
     void ApplySaved()
     {
-        SetMute(PlayerPrefs.GetInt("EffectsVol") == 1);
-        if (!PlayerPrefs.HasKey("SavedVolume")) PlayerPrefs.SetFloat("SavedVolume", 1f);
-        ChangeMasterVolume(PlayerPrefs.GetFloat("SavedVolume"));
+        SetMute(PlayerPrefs.GetInt(SavedKeys.EffectsVol) == 1);
+        if (!PlayerPrefs.HasKey(SavedKeys.SavedVolume)) PlayerPrefs.SetFloat(SavedKeys.SavedVolume, 1f);
+        ChangeMasterVolume(PlayerPrefs.GetFloat(SavedKeys.SavedVolume));
     }
 
     protected override void OnDestroy()

@@ -36,23 +36,23 @@ public sealed class AbilityUpgrader : Component
     {
         SUIM = GetComponent<ShopUIManager>();
         RefreshAbilityValues();
-        CarINDEX = PlayerPrefs.GetInt("ActiveCar");
+        CarINDEX = PlayerPrefs.GetInt(SavedKeys.ActiveCar);
         ChangeUIforCar(CarINDEX);
     }
 
     public void RefreshAbilityValues()
     {
-        CurrentAbilityValSpeed = PlayerPrefs.GetFloat("Ability_Speed");
-        CurrentAbilityValArmour = PlayerPrefs.GetFloat("Ability_Armour");
-        CurrentAbilityValDouble = PlayerPrefs.GetFloat("Ability_Double");
+        CurrentAbilityValSpeed = PlayerPrefs.GetFloat(SavedKeys.AbilitySpeed);
+        CurrentAbilityValArmour = PlayerPrefs.GetFloat(SavedKeys.AbilityArmour);
+        CurrentAbilityValDouble = PlayerPrefs.GetFloat(SavedKeys.AbilityDouble);
         if (CurrentAbilityValSpeed == 0f)
         {
             CurrentAbilityValSpeed = 3f;
             CurrentAbilityValArmour = 3f;
             CurrentAbilityValDouble = 6f;
-            PlayerPrefs.SetFloat("Ability_Speed", 3f);
-            PlayerPrefs.SetFloat("Ability_Armour", 3f);
-            PlayerPrefs.SetFloat("Ability_Double", 6f);
+            PlayerPrefs.SetFloat(SavedKeys.AbilitySpeed, 3f);
+            PlayerPrefs.SetFloat(SavedKeys.AbilityArmour, 3f);
+            PlayerPrefs.SetFloat(SavedKeys.AbilityDouble, 6f);
         }
     }
 

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Garage;
 
 // Tabs, panels and the purchase dialogue.
@@ -69,13 +71,13 @@ public sealed partial class ShopUIManager
         PlayerPrefs.SetInt(P_SaveKeyName, 1);
         if (P_CarIndex != 100)
         {
-            PlayerPrefs.SetInt("ActiveCar", P_CarIndex);
+            PlayerPrefs.SetInt(SavedKeys.ActiveCar, P_CarIndex);
             UpdateCars(P_CarIndex);
             LockIcon?.SetActive(false);
         }
         if (P_Rimindex != 100)
         {
-            PlayerPrefs.SetInt("ActiveRimIndex", P_Rimindex);
+            PlayerPrefs.SetInt(SavedKeys.ActiveRimIndex, P_Rimindex);
             UpdateRims();
         }
         PurchaseDialouge?.SetActive(false);

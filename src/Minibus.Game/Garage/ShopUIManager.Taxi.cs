@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Garage;
 
 // The taxi on the stand: body and fittings per car, stance, rims.
@@ -69,7 +71,7 @@ public sealed partial class ShopUIManager
     /// <summary>Lowers the chassis and tilts the wheels by the stance slider, 0 to 1.</summary>
     public void updatestance()
     {
-        ActiveCar = PlayerPrefs.GetInt("ActiveCar");
+        ActiveCar = PlayerPrefs.GetInt(SavedKeys.ActiveCar);
         float v = Mathf.Clamp01(StanceBar?.value ?? 0f);
         if (CarChasisHolder != null)
         {
@@ -103,7 +105,7 @@ public sealed partial class ShopUIManager
                 Destroy(old);
             }
             placed[i] = null;
-            var template = RimTemplateFor(PlayerPrefs.GetInt("ActiveRimIndex"));
+            var template = RimTemplateFor(PlayerPrefs.GetInt(SavedKeys.ActiveRimIndex));
             if (mounts[i] == null || template == null) continue;
             var rim = Instantiate(template, mounts[i].transform);
             rim.transform.localPosition = Vector3.Zero;

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Garage;
 
 /// <summary>
@@ -68,28 +70,28 @@ public sealed partial class ShopUIManager : Component
 
     protected override void Start()
     {
-        SEM = FindWithTag("ShopEffectManager")?.GetComponent<ShopEffectManager>();
+        SEM = FindWithTag(Tags.ShopEffectManager)?.GetComponent<ShopEffectManager>();
         Screen.forcedOrientation = null;
         AU ??= GetComponent<AbilityUpgrader>();
 
-        Coins = PlayerPrefs.GetInt("Main Amount");
-        Passengers = PlayerPrefs.GetInt("TotalPassengerCount");
+        Coins = PlayerPrefs.GetInt(SavedKeys.MainAmount);
+        Passengers = PlayerPrefs.GetInt(SavedKeys.TotalPassengerCount);
         updateCoinsText();
         ApplySavedPaint();
         refreshcolouronsamples();
 
-        ActiveCar = PlayerPrefs.GetInt("ActiveCar");
+        ActiveCar = PlayerPrefs.GetInt(SavedKeys.ActiveCar);
         UpdateCars(ActiveCar);
         UpdateRims();
 
-        float stance = PlayerPrefs.GetFloat("Suspension");
+        float stance = PlayerPrefs.GetFloat(SavedKeys.Suspension);
         StanceSlider?.SetValueWithoutNotify(stance);
         updatestance();
         Debug.Log("Stance save: " + stance.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         GarageServices.StopEffects();
 
-        Color.TryParseHtmlString("#" + PlayerPrefs.GetString("UnderglowSave"), out var glow);
+        Color.TryParseHtmlString("#" + PlayerPrefs.GetString(SavedKeys.UnderglowSave), out var glow);
         if (FCP != null)
             FCP.color = glow.r == 1f && glow.g == 1f && glow.b == 1f ? DefaultUnderglow : new Color(glow.r, glow.g, glow.b, 0.5f);
 
@@ -103,9 +105,9 @@ public sealed partial class ShopUIManager : Component
     {
         var m = TaxiMaterial?.sharedMaterial;
         if (m == null) return;
-        var bottom = PlayerPrefs.GetString("ColourBottomSave");
+        var bottom = PlayerPrefs.GetString(SavedKeys.ColourBottomSave);
         if (bottom.Length > 0 && Color.TryParseHtmlString("#" + bottom, out var b)) m.SetColor("_Color", b);
-        var top = PlayerPrefs.GetString("ColourTopSave");
+        var top = PlayerPrefs.GetString(SavedKeys.ColourTopSave);
         if (top.Length > 0 && Color.TryParseHtmlString("#" + top, out var t)) m.SetColor("_Color2", t);
     }
 
@@ -139,7 +141,7 @@ public sealed partial class ShopUIManager : Component
     {
         GarageServices.PlayEffect(_coinCollectClip);
         Coins -= deductAmount;
-        PlayerPrefs.SetInt("Main Amount", Coins);
+        PlayerPrefs.SetInt(SavedKeys.MainAmount, Coins);
         updateCoinsText();
     }
 
@@ -147,12 +149,12 @@ public sealed partial class ShopUIManager : Component
     {
         GarageServices.PlayEffect(_coinCollectClip);
         Passengers -= deductAmount;
-        PlayerPrefs.SetInt("TotalPassengerCount", Passengers);
+        PlayerPrefs.SetInt(SavedKeys.TotalPassengerCount, Passengers);
         // The coin labels stay as they are; only the passenger count moves.
         if (passengers_amount_text != null) passengers_amount_text.text = Passengers.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    void RefreshCoinValue() => Coins = PlayerPrefs.GetInt("Main Amount");
+    void RefreshCoinValue() => Coins = PlayerPrefs.GetInt(SavedKeys.MainAmount);
 
     public void updateCoinsText()
     {
@@ -197,8 +199,8 @@ public sealed partial class ShopUIManager : Component
 
     public void Button_Play()
     {
-        SceneManager.LoadScene(0);
-        PlayerPrefs.SetFloat("Suspension", StanceBar?.value ?? 0f);
-        if (FCP != null) PlayerPrefs.SetString("UnderglowSave", Color.ToHtmlStringRGBA(FCP.color));
+        SceneManager.LoadScene(MinibusGame.HighwayScene);
+        PlayerPrefs.SetFloat(SavedKeys.Suspension, StanceBar?.value ?? 0f);
+        if (FCP != null) PlayerPrefs.SetString(SavedKeys.UnderglowSave, Color.ToHtmlStringRGBA(FCP.color));
     }
 }

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Garage;
 
 /// <summary>One taxi model on sale. Clicking previews it; an owned one becomes the active car.</summary>
@@ -9,10 +11,10 @@ public sealed class Shop_Item_Car : Shop_Item
     protected override void Start()
     {
         FindManager();
-        SEM = FindWithTag("ShopEffectManager")?.GetComponent<ShopEffectManager>();
+        SEM = FindWithTag(Tags.ShopEffectManager)?.GetComponent<ShopEffectManager>();
         if (SaveKeyName == "Car00") PlayerPrefs.SetInt("Car00", Owned ? 1 : 0);
         InitOwnership();
-        if (Owned && CarIndex == PlayerPrefs.GetInt("ActiveCar")) SUIM?.UpdateCars(CarIndex);
+        if (Owned && CarIndex == PlayerPrefs.GetInt(SavedKeys.ActiveCar)) SUIM?.UpdateCars(CarIndex);
     }
 
     public void Button_Clicked_Car()
@@ -28,7 +30,7 @@ public sealed class Shop_Item_Car : Shop_Item
 
         if (Owned)
         {
-            PlayerPrefs.SetInt("ActiveCar", CarIndex);
+            PlayerPrefs.SetInt(SavedKeys.ActiveCar, CarIndex);
             SUIM.UpdateCars(CarIndex);
             SEM?.SwitchedCars();
             SUIM.LockControl(false);

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Garage;
 
 /// <summary>
@@ -42,5 +44,5 @@ public sealed class Shop_Item_Colour : Shop_Item
     public void ApplyColour() => TaxiMaterial?.GetComponent<MeshRenderer>()?.sharedMaterial?.SetColor(shaderInput, Colour);
 
     public void SaveMyColor()
-        => PlayerPrefs.SetString(shaderInput == "_Color" ? "ColourBottomSave" : "ColourTopSave", Color.ToHtmlStringRGB(Colour));
+        => PlayerPrefs.SetString(shaderInput == "_Color" ? SavedKeys.ColourBottomSave : SavedKeys.ColourTopSave, Color.ToHtmlStringRGB(Colour));
 }

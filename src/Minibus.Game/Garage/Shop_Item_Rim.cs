@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Garage;
 
 /// <summary>One rim design on sale; an owned rim is fitted on click. Rims are not previewed before purchase.</summary>
@@ -9,10 +11,10 @@ public sealed class Shop_Item_Rim : Shop_Item
     protected override void Start()
     {
         FindManager();
-        SEM = FindWithTag("ShopEffectManager")?.GetComponent<ShopEffectManager>();
+        SEM = FindWithTag(Tags.ShopEffectManager)?.GetComponent<ShopEffectManager>();
         if (SaveKeyName == "Rim01") PlayerPrefs.SetInt("Rim01", Owned ? 1 : 0);
         InitOwnership();
-        if (Owned && RimIndex == PlayerPrefs.GetInt("ActiveRimIndex")) SUIM?.UpdateRims();
+        if (Owned && RimIndex == PlayerPrefs.GetInt(SavedKeys.ActiveRimIndex)) SUIM?.UpdateRims();
     }
 
     public void Button_Clicked_Rims()
@@ -29,7 +31,7 @@ public sealed class Shop_Item_Rim : Shop_Item
             SUIM.RefusePurchase(Price, inPassengers: false);
             return;
         }
-        PlayerPrefs.SetInt("ActiveRimIndex", RimIndex);
+        PlayerPrefs.SetInt(SavedKeys.ActiveRimIndex, RimIndex);
         SUIM.UpdateRims();
     }
 }

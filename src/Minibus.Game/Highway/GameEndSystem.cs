@@ -68,11 +68,13 @@ public class GameEndSystem : Component
         googleHandlerScript = gameManager?.GetComponent<GoogleHandlerScript>();
         // Started after the lane controller, which clears this at its own start: the taxi waits for play.
         if (controller != null) controller.game_over = true;
+        // The score waits for the first run: on the home screen and in the intro it would sit on the start banner.
+        if (StartCar != null) THS?.CurrentScore?.gameObject.SetActive(false);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag("Obstruction")) return;
+        if (!collision.gameObject.CompareTag(Tags.Obstruction)) return;
         // A wreck standing on the end screen does not crash again.
         if (endgame) return;
 
@@ -195,7 +197,7 @@ public class GameEndSystem : Component
     // A lunchbox collected on the road opens from the end screen.
     void ShowLunchboxIfWaiting()
     {
-        if (PlayerPrefs.GetInt("RewardPendingOpen") == 1) RewardHomeScreenButton?.SetActive(true);
+        if (PlayerPrefs.GetInt(SavedKeys.RewardPendingOpen) == 1) RewardHomeScreenButton?.SetActive(true);
     }
 
     /// <summary>
@@ -247,7 +249,7 @@ public class GameEndSystem : Component
         _overallRankingSystem?.ScoreCalculator();
         googleHandlerScript?.PassengerCountHandler();
         googleHandlerScript?.OverAllScoreHandler();
-        HighScore = PlayerPrefs.GetInt("HighScore");
+        HighScore = PlayerPrefs.GetInt(SavedKeys.HighScore);
         googleHandlerScript?.SwippingScoreHandler();
         Debug.Log("Swipingscore pushed");
         if (HighScore_text != null) HighScore_text.text = HighScore.ToString();
@@ -260,6 +262,7 @@ public class GameEndSystem : Component
     {
         // A restart made while the intro's delayed one waits replaces it: one restart, not two.
         CancelInvoke(nameof(restart_button));
+        THS?.CurrentScore?.gameObject.SetActive(true);
         var copsFollow = Cops?.GetComponent<Passengers.LockRotation>();
         if (copsFollow != null) copsFollow.enabled = true;
         if (InEndMoment)
@@ -313,7 +316,7 @@ public class GameEndSystem : Component
         // From the end screen too: its panel goes at once.
         endgame_ui?.SetActive(false);
         // The choice of mode counts on the end screen as on the home screen.
-        if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(2);
+        if (GMS != null && GMS.OpenWorldMode) SceneManager.LoadScene(MinibusGame.OpenWorldScene);
         // The intro taxi goes at the first restart, and its animator with it: later plays start at once.
         else if (StartCarAnim == null || StartCarAnim.IsDestroyed || StartCar == null) restart_button();
         else
@@ -342,12 +345,12 @@ public class GameEndSystem : Component
     public void shop_button()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(MinibusGame.GarageScene);
     }
 
     public void OpenWorld_button()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(2);
+        SceneManager.LoadScene(MinibusGame.OpenWorldScene);
     }
 }

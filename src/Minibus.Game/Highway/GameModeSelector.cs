@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway;
 
 /// <summary>
@@ -16,8 +18,8 @@ public class GameModeSelector : Component
 
     protected override void Start()
     {
-        if (!PlayerPrefs.HasKey("GameModeSelectOpenW")) PlayerPrefs.SetInt("GameModeSelectOpenW", 1);
-        OpenWorldMode = PlayerPrefs.GetInt("GameModeSelectOpenW") != 0;
+        if (!PlayerPrefs.HasKey(SavedKeys.GameModeSelectOpenW)) PlayerPrefs.SetInt(SavedKeys.GameModeSelectOpenW, 1);
+        OpenWorldMode = PlayerPrefs.GetInt(SavedKeys.GameModeSelectOpenW) != 0;
         toggleGameModeSelect();
     }
 
@@ -36,14 +38,14 @@ public class GameModeSelector : Component
     public void SelectOpenWorld()
     {
         OpenWorldMode = true;
-        PlayerPrefs.SetInt("GameModeSelectOpenW", 1);
+        PlayerPrefs.SetInt(SavedKeys.GameModeSelectOpenW, 1);
         toggleGameModeSelect();
     }
 
     public void SelectInfiniteHighway()
     {
         OpenWorldMode = false;
-        PlayerPrefs.SetInt("GameModeSelectOpenW", 0);
+        PlayerPrefs.SetInt(SavedKeys.GameModeSelectOpenW, 0);
         toggleGameModeSelect();
         SelectInfintyRun.Invoke();
     }

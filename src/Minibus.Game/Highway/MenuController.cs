@@ -1,4 +1,5 @@
 using System.Collections;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Highway;
 
@@ -89,17 +90,17 @@ public class MenuController : Component
     {
         switch (other.tag)
         {
-            case "Module Collision":
+            case Tags.ModuleCollision:
                 spawnManager?.SpawnTriggerEnter();
                 break;
-            case "Play":
+            case Tags.Play:
                 StartCoroutine(SwitchScene());
                 break;
-            case "Customisation":
+            case Tags.Customisation:
                 Lamp(yellowLight);
                 Debug.Log("Customisation");
                 break;
-            case "Quit":
+            case Tags.Quit:
                 Lamp(redLight);
                 Debug.Log("Quit");
                 break;

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway;
 
 /// <summary>
@@ -21,17 +23,17 @@ public class OverallRankingSystem : Component
     /// <summary>Raises each record the run beats and the overall score with them.</summary>
     public void ScoreCalculator()
     {
-        longestDistance = Math.Max(PlayerPrefs.GetInt("HighScore"), PlayerPrefs.GetInt("HighScoreSteering"));
-        mostRunCoins = Raise("LongestCoinRun", _currencySystem?.run_amount ?? 0);
-        mostPassengers = Raise("MostPassengers", _pickUpSystem?.passengerCount ?? 0);
-        mostRunEscapes = Raise("MostEscapes", _pickUpSystem?.copsEscaped ?? 0);
-        mostGreenRobots = Raise("MostGreenLights", _pickUpSystem?.greenLightPassed ?? 0);
+        longestDistance = Math.Max(PlayerPrefs.GetInt(SavedKeys.HighScore), PlayerPrefs.GetInt(SavedKeys.HighScoreSteering));
+        mostRunCoins = Raise(SavedKeys.LongestCoinRun, _currencySystem?.run_amount ?? 0);
+        mostPassengers = Raise(SavedKeys.MostPassengers, _pickUpSystem?.passengerCount ?? 0);
+        mostRunEscapes = Raise(SavedKeys.MostEscapes, _pickUpSystem?.copsEscaped ?? 0);
+        mostGreenRobots = Raise(SavedKeys.MostGreenLights, _pickUpSystem?.greenLightPassed ?? 0);
 
         // Summed in 64 bits: records near the integer limit must not wrap the mean.
         long sum = (long)longestDistance + mostPassengers + mostRunCoins + mostRunEscapes + mostGreenRobots;
         int overall = (int)(sum / 5);
-        if (PlayerPrefs.GetInt("OverAllScore") < overall) PlayerPrefs.SetInt("OverAllScore", overall);
-        overAllScore = PlayerPrefs.GetInt("OverAllScore");
+        if (PlayerPrefs.GetInt(SavedKeys.OverAllScore) < overall) PlayerPrefs.SetInt(SavedKeys.OverAllScore, overall);
+        overAllScore = PlayerPrefs.GetInt(SavedKeys.OverAllScore);
     }
 
     int Raise(string key, int run)

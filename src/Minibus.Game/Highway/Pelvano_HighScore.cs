@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway;
 
 /// <summary>A second score keeper with the rules of <see cref="Test_HighScore"/> and no experience award.</summary>
@@ -13,8 +15,8 @@ public class Pelvano_HighScore : Component
 
     protected override void Start()
     {
-        controller = FindWithTag("Player")?.GetComponent<TestCharacterController>();
-        highScore = PlayerPrefs.GetInt("HighScore");
+        controller = FindWithTag(Tags.Player)?.GetComponent<TestCharacterController>();
+        highScore = PlayerPrefs.GetInt(SavedKeys.HighScore);
     }
 
     protected override void Update()
@@ -27,7 +29,7 @@ public class Pelvano_HighScore : Component
             {
                 if (HighRunEffect != null && !HighRunEffect.isPlaying) HighRunEffect.Play();
                 highScore = scoreInt;
-                PlayerPrefs.SetInt("HighScore", scoreInt);
+                PlayerPrefs.SetInt(SavedKeys.HighScore, scoreInt);
                 if (CurrentScore != null) CurrentScore.color = Test_HighScore.Gold;
             }
         }
@@ -36,7 +38,7 @@ public class Pelvano_HighScore : Component
 
     public void ResetScore()
     {
-        highScore = PlayerPrefs.GetInt("HighScore");
+        highScore = PlayerPrefs.GetInt(SavedKeys.HighScore);
         if (CurrentScore != null) CurrentScore.color = Color.white;
         HighRunEffect?.Stop();
         score = 0f;

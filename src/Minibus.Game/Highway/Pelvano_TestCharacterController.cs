@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway;
 
 /// <summary>
@@ -155,7 +157,7 @@ public class Pelvano_TestCharacterController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Module Collision")) spawnManager?.SpawnTriggerEnter();
+        if (other.CompareTag(Tags.ModuleCollision)) spawnManager?.SpawnTriggerEnter();
     }
 
     public void BreakPadDown()

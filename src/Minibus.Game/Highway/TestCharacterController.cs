@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway;
 
 /// <summary>
@@ -156,7 +158,7 @@ public class TestCharacterController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Module Collision")) spawnManager?.SpawnTriggerEnter();
+        if (other.CompareTag(Tags.ModuleCollision)) spawnManager?.SpawnTriggerEnter();
     }
 
     /// <summary>The speed the taxi drives at, or goes back to when the brake is let go.</summary>

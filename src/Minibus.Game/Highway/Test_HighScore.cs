@@ -1,4 +1,5 @@
 using Minibus.Game.Progression;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Highway;
 
@@ -21,8 +22,8 @@ public class Test_HighScore : Component
 
     protected override void Start()
     {
-        controller = FindWithTag("Player")?.GetComponent<TestCharacterController>();
-        highScoreSwiping = PlayerPrefs.GetInt("HighScore");
+        controller = FindWithTag(Tags.Player)?.GetComponent<TestCharacterController>();
+        highScoreSwiping = PlayerPrefs.GetInt(SavedKeys.HighScore);
         Show();
     }
 
@@ -40,7 +41,7 @@ public class Test_HighScore : Component
                     PlayerLevelSystem.PLSinstance?.AddXP(50);
                 }
                 highScoreSwiping = scoreInt;
-                PlayerPrefs.SetInt("HighScore", scoreInt);
+                PlayerPrefs.SetInt(SavedKeys.HighScore, scoreInt);
                 if (CurrentScore != null) CurrentScore.color = Gold;
             }
         }
@@ -50,7 +51,7 @@ public class Test_HighScore : Component
     /// <summary>Starts a new score against the saved best.</summary>
     public void ResetScore()
     {
-        highScoreSwiping = PlayerPrefs.GetInt("HighScore");
+        highScoreSwiping = PlayerPrefs.GetInt(SavedKeys.HighScore);
         if (CurrentScore != null) CurrentScore.color = Color.white;
         HighRunEffect?.Stop();
         score = 0f;

@@ -45,7 +45,7 @@ public class Test_LaneElements : Component
     protected override void Start()
     {
         ScoreThresholdStatic = ScoreThreshold;
-        var player = FindWithTag("Player");
+        var player = FindWithTag(Tags.Player);
         if (player != null)
         {
             controller = player.GetComponent<TestCharacterController>();
@@ -62,7 +62,7 @@ public class Test_LaneElements : Component
             CanCollectLunchbox = false;
         }
 
-        if (AbilityEnabled) ShowPickupLook(PlayerPrefs.GetInt("ActiveCar"));
+        if (AbilityEnabled) ShowPickupLook(PlayerPrefs.GetInt(SavedKeys.ActiveCar));
     }
 
     void ShowPickupLook(int car)

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway;
 
 /// <summary>The rank screen: shows the best score each time it opens.</summary>
@@ -11,8 +13,8 @@ public class Test_RankUISystem : Component
 
     protected override void OnEnable()
     {
-        if (MyHighScore != null) MyHighScore.text = PlayerPrefs.GetInt("HighScore").ToString();
-        if (MyOverallScore != null) MyOverallScore.text = PlayerPrefs.GetInt("OverAllScore").ToString();
+        if (MyHighScore != null) MyHighScore.text = PlayerPrefs.GetInt(SavedKeys.HighScore).ToString();
+        if (MyOverallScore != null) MyOverallScore.text = PlayerPrefs.GetInt(SavedKeys.OverAllScore).ToString();
     }
 
     public void Button_ColoseRank()

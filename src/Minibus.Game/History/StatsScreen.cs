@@ -1,5 +1,6 @@
 using System.Globalization;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.History;
 
@@ -94,7 +95,7 @@ public sealed class StatsScreen : Component
         if (which == Page.Highway)
         {
             var runs = history.Runs;
-            int best = Math.Max(PlayerPrefs.GetInt("HighScore"), runs.Count == 0 ? 0 : runs.Max(r => r.Score));
+            int best = Math.Max(PlayerPrefs.GetInt(SavedKeys.HighScore), runs.Count == 0 ? 0 : runs.Max(r => r.Score));
             Top?.Show(Caption("SCORE PER RUN", runs.Count), runs.Select(r => r.Score).ToArray(), best, "BEST", "No runs yet: play the highway and each run shows here.");
             Bottom?.Show(Caption("COINS PER RUN", runs.Count), runs.Select(r => r.Coins).ToArray(), null, "", "No coins yet.");
             var counts = new int[RunEnds.Length];

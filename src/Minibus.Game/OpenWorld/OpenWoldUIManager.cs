@@ -73,12 +73,12 @@ public sealed class OpenWoldUIManager : Component
     public void shop_button()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(MinibusGame.GarageScene);
     }
 
     public void InfinteRunner_button()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(0);
+        SceneManager.LoadScene(MinibusGame.HighwayScene);
     }
 }

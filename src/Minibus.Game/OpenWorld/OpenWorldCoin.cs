@@ -1,4 +1,5 @@
 using System.Collections;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.OpenWorld;
 
@@ -12,7 +13,7 @@ public sealed class OpenWorldCoin : Component
     protected override void OnTriggerEnter(Collider other)
     {
         Debug.Log("Coin triggger " + other.tag);
-        if (!other.CompareTag("Player") || !Active) return;
+        if (!other.CompareTag(Tags.Player) || !Active) return;
         Active = false;
         Coin?.SetActive(false);
         var manager = OpenWorldCurrencyManager.OWCMInstance;

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -12,16 +14,16 @@ public sealed class OpenWorldCrashDetection : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Obstruction"))
+        if (other.CompareTag(Tags.Obstruction))
         {
             if (CrashCamera != null && !CrashCamera.ShowingCrash) CrashCamera.ShowCrash(other.bounds.ClosestPoint(transform.position));
             OpenWorldGameOver.OWGOInstance?.GameOver();
             OWCrashEvent.Invoke();
         }
-        if (other.CompareTag("XPcollider"))
+        if (other.CompareTag(Tags.XPcollider))
         {
             // Retagged so the same cone never pays twice.
-            other.gameObject.tag = "Pothole";
+            other.gameObject.tag = Tags.Pothole;
             OpenWorldLinks.AddXP(1);
             OpenWorldLinks.AddObjHit();
         }

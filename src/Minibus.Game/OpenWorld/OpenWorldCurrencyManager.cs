@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -38,11 +40,11 @@ public sealed class OpenWorldCurrencyManager : Component
 
     public void RefreshUIAmounts()
     {
-        coins = PlayerPrefs.GetInt("Main Amount");
+        coins = PlayerPrefs.GetInt(SavedKeys.MainAmount);
         var text = coins.ToString();
         if (Coins_Text != null) Coins_Text.text = text;
         if (Coins_Shadow != null) Coins_Shadow.text = text;
-        passengers = PlayerPrefs.GetInt("TotalPassengerCount");
+        passengers = PlayerPrefs.GetInt(SavedKeys.TotalPassengerCount);
         if (Passenger_Count != null) Passenger_Count.text = passengers.ToString();
     }
 

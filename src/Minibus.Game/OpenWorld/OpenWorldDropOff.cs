@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -20,14 +22,14 @@ public sealed class OpenWorldDropOff : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || consumed) return;
+        if (!other.CompareTag(Tags.Player) || consumed) return;
         carInside = true;
         OWEnterDropOffEvent.Invoke();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player") || consumed) return;
+        if (!other.CompareTag(Tags.Player) || consumed) return;
         carInside = false;
         SetBar(0f);
         t = 0f;

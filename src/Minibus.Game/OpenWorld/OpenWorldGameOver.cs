@@ -41,6 +41,6 @@ public sealed class OpenWorldGameOver : Component
     public void RestartScene()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(2);
+        SceneManager.LoadScene(MinibusGame.OpenWorldScene);
     }
 }

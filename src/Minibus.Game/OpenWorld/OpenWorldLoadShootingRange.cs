@@ -6,6 +6,6 @@ public sealed class OpenWorldLoadShootingRange : Component
     public void LoadShootingRange()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(3);
+        SceneManager.LoadScene(MinibusGame.RangeScene);
     }
 }

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -21,14 +23,14 @@ public sealed class OpenWorldPassenger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || consumed) return;
+        if (!other.CompareTag(Tags.Player) || consumed) return;
         carInside = true;
         OWEnterPassengerEvent.Invoke();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player") || consumed) return;
+        if (!other.CompareTag(Tags.Player) || consumed) return;
         carInside = false;
         SetBar(0f);
         t = 0f;

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -70,7 +72,7 @@ public sealed class OpenWorldRobot : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player") || RewardUsed || RedLightON) return;
+        if (!other.CompareTag(Tags.Player) || RewardUsed || RedLightON) return;
         RewardUsed = true;
         var manager = OpenWorldCurrencyManager.OWCMInstance;
         manager?.IncrementCoins(CoinsPayout);

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -13,21 +15,21 @@ public sealed class OpenWorldSwapSteeringAndBreak : Component
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("PadLocation") == 1) ToggleBrakeAndWheel();
+        if (PlayerPrefs.GetInt(SavedKeys.PadLocation) == 1) ToggleBrakeAndWheel();
     }
 
     public void ToggleBrakeAndWheel()
     {
         if (PadOnRight)
         {
-            PlayerPrefs.SetInt("PadLocation", 1);
+            PlayerPrefs.SetInt(SavedKeys.PadLocation, 1);
             Anchor(BrakePad, BottomLeft);
             Anchor(SteeringWheel, BottomRight);
             PadOnRight = false;
         }
         else
         {
-            PlayerPrefs.SetInt("PadLocation", 0);
+            PlayerPrefs.SetInt(SavedKeys.PadLocation, 0);
             Anchor(BrakePad, BottomRight);
             Anchor(SteeringWheel, BottomLeft);
             PadOnRight = true;

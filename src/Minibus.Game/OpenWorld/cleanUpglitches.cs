@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -16,8 +18,8 @@ public sealed class cleanUpglitches : Component
     void Catch(GameObject other)
     {
         if (!other.IsAlive) return;
-        if (other.CompareTag("Player")) SceneManager.LoadScene(2);
-        if (other.CompareTag("Stop"))
+        if (other.CompareTag(Tags.Player)) SceneManager.LoadScene(MinibusGame.OpenWorldScene);
+        if (other.CompareTag(Tags.Stop))
         {
             if (Explosion != null) Instantiate(Explosion, other.transform.position, transform.rotation);
             Debug.Log("bullet hit");

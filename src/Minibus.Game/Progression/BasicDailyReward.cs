@@ -1,4 +1,5 @@
 using System.Globalization;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Progression;
 
@@ -59,15 +60,15 @@ public sealed class BasicDailyReward : Component
     {
         clock = Platform.GetOrAdd<TimeProvider>(() => TimeProvider.System);
         // Loaded here so the lane generator's first question, asked from its Start, gets a real answer.
-        lastRewardTime = ReadRewardTime(PlayerPrefs.GetString("LastRewardTime"));
+        lastRewardTime = ReadRewardTime(PlayerPrefs.GetString(SavedKeys.LastRewardTime));
     }
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("RewardPendingOpen") == 1) PendingIcon?.SetActive(true);
-        LifetimeRewardsGranted = PlayerPrefs.GetInt("LifetimeRewardsGranted");
+        if (PlayerPrefs.GetInt(SavedKeys.RewardPendingOpen) == 1) PendingIcon?.SetActive(true);
+        LifetimeRewardsGranted = PlayerPrefs.GetInt(SavedKeys.LifetimeRewardsGranted);
         Debug.Log("Lifetime Rewards Granted: " + LifetimeRewardsGranted.ToString(CultureInfo.InvariantCulture));
-        lastRewardTime = ReadRewardTime(PlayerPrefs.GetString("LastRewardTime"));
+        lastRewardTime = ReadRewardTime(PlayerPrefs.GetString(SavedKeys.LastRewardTime));
         if (ServerTimeCheck.Address(Engine.Settings.Get("ServerTimeHost", ""), Debug) != null) GetSeverTime();
     }
 
@@ -83,9 +84,9 @@ public sealed class BasicDailyReward : Component
     public void ButtonClaimReward()
     {
         PendingIcon?.SetActive(true);
-        PlayerPrefs.SetInt("RewardPendingOpen", 1);
+        PlayerPrefs.SetInt(SavedKeys.RewardPendingOpen, 1);
         lastRewardTime = Now;
-        PlayerPrefs.SetString("LastRewardTime", WriteRewardTime(lastRewardTime));
+        PlayerPrefs.SetString(SavedKeys.LastRewardTime, WriteRewardTime(lastRewardTime));
     }
 
     public void OpenUnlockScreen()
@@ -98,7 +99,7 @@ public sealed class BasicDailyReward : Component
 
     public void updateUnlockInfo()
     {
-        bool offer = CanClaimReward(), pending = PlayerPrefs.GetInt("RewardPendingOpen") != 0;
+        bool offer = CanClaimReward(), pending = PlayerPrefs.GetInt(SavedKeys.RewardPendingOpen) != 0;
         if (pending) SetStatus(StatusPending);
         else SetStatus(offer ? StatusOffer : StatusWait);
         RewardUnlockButton?.SetActive(pending);
@@ -110,7 +111,7 @@ public sealed class BasicDailyReward : Component
     {
         // Only a waiting lunchbox opens; a second tap during the animation or with the prize on show must
         // not draw a second prize.
-        if (PlayerPrefs.GetInt("RewardPendingOpen") == 0 || IsInvoking(nameof(ShowRewards)) || CoinsReward > 0) return;
+        if (PlayerPrefs.GetInt(SavedKeys.RewardPendingOpen) == 0 || IsInvoking(nameof(ShowRewards)) || CoinsReward > 0) return;
         // Still waiting until its coins are paid: leaving now keeps the box.
         updateUnlockInfo();
         // The screen closes so the opening show is in view.
@@ -158,8 +159,8 @@ public sealed class BasicDailyReward : Component
             if (ColourOnShow >= 0 && ColourOnShow < PaintRewardKeys.Count) PlayerPrefs.SetInt(PaintRewardKeys[ColourOnShow], 1);
             ColourOnShow = -1;
             LifetimeRewardsGranted = Core.SavedKeys.Add(LifetimeRewardsGranted, 1);
-            PlayerPrefs.SetInt("LifetimeRewardsGranted", LifetimeRewardsGranted);
-            PlayerPrefs.SetInt("RewardPendingOpen", 0);
+            PlayerPrefs.SetInt(SavedKeys.LifetimeRewardsGranted, LifetimeRewardsGranted);
+            PlayerPrefs.SetInt(SavedKeys.RewardPendingOpen, 0);
             PendingIcon?.SetActive(false);
         }
         RewardScreen?.SetActive(false);
@@ -222,9 +223,9 @@ public sealed class BasicDailyReward : Component
                 UnlockScreen?.SetActive(true);
                 SetStatus(StatusTimeTravel);
                 if (DeductCoins != null) DeductCoins(500);
-                else { int a = PlayerPrefs.GetInt("Main Amount"); PlayerPrefs.SetInt("Main Amount", a < 500 ? 0 : a - 500); }
+                else { int a = PlayerPrefs.GetInt(SavedKeys.MainAmount); PlayerPrefs.SetInt(SavedKeys.MainAmount, a < 500 ? 0 : a - 500); }
                 lastRewardTime = now;
-                PlayerPrefs.SetString("LastRewardTime", WriteRewardTime(lastRewardTime));
+                PlayerPrefs.SetString(SavedKeys.LastRewardTime, WriteRewardTime(lastRewardTime));
                 PlayerPrefs.SetInt(TimeTravelFeeKey, (int)Math.Round(lead));
             }
         }

@@ -1,4 +1,5 @@
 using Minibus.Engine.Platform.GameServices;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Progression;
 
@@ -33,7 +34,7 @@ public sealed class GoogleHandlerScript : Component
         Debug.Log("Check and Add Passenger Collected Highscore");
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 1;
-        services.ReportScore(PlayerPrefs.GetInt("MostPassengers"), GameServicesAccess.Id(Engine, LeaderboardNames.PassengersCount), ScoreSubmitted);
+        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.MostPassengers), GameServicesAccess.Id(Engine, LeaderboardNames.PassengersCount), ScoreSubmitted);
     }
 
     public void OverAllScoreHandler()
@@ -41,7 +42,7 @@ public sealed class GoogleHandlerScript : Component
         Debug.Log("Check and Add Overall Highscore");
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 0;
-        services.ReportScore(PlayerPrefs.GetInt("OverAllScore"), GameServicesAccess.Id(Engine, LeaderboardNames.Marivend), ScoreSubmitted);
+        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.OverAllScore), GameServicesAccess.Id(Engine, LeaderboardNames.Marivend), ScoreSubmitted);
     }
 
     public void SwippingScoreHandler()
@@ -49,7 +50,7 @@ public sealed class GoogleHandlerScript : Component
         Debug.Log("Check and Add Swipping Highscore");
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 2;
-        swipingHighscore = PlayerPrefs.GetInt("HighScore");
+        swipingHighscore = PlayerPrefs.GetInt(SavedKeys.HighScore);
         services.ReportScore(swipingHighscore, GameServicesAccess.Id(Engine, LeaderboardNames.SwipingDistance), ScoreSubmitted);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Progression;
 
@@ -21,12 +22,12 @@ public sealed class LevelUIManager : Component
     // The badge stays up through a run, so a level gained on the road shows on it at once.
     protected override void Update()
     {
-        if (PlayerPrefs.GetInt("PlayerLevel") != shownLevel) ShowBadge();
+        if (PlayerPrefs.GetInt(SavedKeys.PlayerLevel) != shownLevel) ShowBadge();
     }
 
     void ShowBadge()
     {
-        shownLevel = PlayerPrefs.GetInt("PlayerLevel");
+        shownLevel = PlayerPrefs.GetInt(SavedKeys.PlayerLevel);
         if (IconLevel != null) IconLevel.text = shownLevel.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Progression;
 
 /// <summary>The lunchbox on the road (tag "LunchBox"): turns slowly and bobs so it catches the eye.</summary>
@@ -22,7 +24,7 @@ public sealed class LunchBoxPickup : Component
     /// </summary>
     public void Collect()
     {
-        FindWithTag("RewardCheck")?.GetComponent<BasicDailyReward>()?.ButtonClaimReward();
+        FindWithTag(Tags.RewardCheck)?.GetComponent<BasicDailyReward>()?.ButtonClaimReward();
         PlayerLevelSystem.PLSinstance?.AddXP(CollectXP);
         gameObject.SetActive(false);
     }

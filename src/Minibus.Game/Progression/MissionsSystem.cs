@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Progression;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed class MissionsSystem : Component
     /// <summary>One line per slot.</summary>
     public Text?[] MissionText = new Text?[3];
 
-    readonly MissionTrack track = new("MissionSet",
+    readonly MissionTrack track = new(SavedKeys.MissionSet,
         new[] { "Mission1", "Mission2", "Mission3" },
         new[] { "MissionPassengers", "MissionCoins", "MissionRobots", "MissionCops", "MissionDistance" },
         Labels);

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Progression;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed class OpenWorldMissionSystem : Component
     /// <summary>One line per slot.</summary>
     public Text?[] MissionText = new Text?[3];
 
-    readonly MissionTrack track = new("OWMissionSet",
+    readonly MissionTrack track = new(SavedKeys.OWMissionSet,
         new[] { "OWMission1", "OWMission2", "OWMission3" },
         new[] { "OWMPassengersCol", "OWMCoins", "OWMRobots", "OWMHitObj", "OWMPassengersDrop" },
         Labels);

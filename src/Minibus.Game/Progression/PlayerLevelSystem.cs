@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Progression;
 
 /// <summary>
@@ -31,7 +33,7 @@ public sealed class PlayerLevelSystem : Component
         {
             // The store was cleared since the live one started (the data reset): the requirement key
             // comes back on the next scene start, as on a fresh install.
-            if (!PlayerPrefs.HasKey("XPtoNextLevel")) PlayerPrefs.SetInt("XPtoNextLevel", FirstRequirement);
+            if (!PlayerPrefs.HasKey(SavedKeys.XPtoNextLevel)) PlayerPrefs.SetInt(SavedKeys.XPtoNextLevel, FirstRequirement);
             enabled = false;
             Destroy(gameObject);
             return;
@@ -52,14 +54,14 @@ public sealed class PlayerLevelSystem : Component
     {
         if (loaded) return;
         loaded = true;
-        PlayerCurrentXP = PlayerPrefs.GetInt("CurrentXP");
-        PlayerLevel = PlayerPrefs.GetInt("PlayerLevel");
-        if (!PlayerPrefs.HasKey("XPtoNextLevel"))
+        PlayerCurrentXP = PlayerPrefs.GetInt(SavedKeys.CurrentXP);
+        PlayerLevel = PlayerPrefs.GetInt(SavedKeys.PlayerLevel);
+        if (!PlayerPrefs.HasKey(SavedKeys.XPtoNextLevel))
         {
             XPtoNextLevel = FirstRequirement;
-            PlayerPrefs.SetInt("XPtoNextLevel", XPtoNextLevel);
+            PlayerPrefs.SetInt(SavedKeys.XPtoNextLevel, XPtoNextLevel);
         }
-        else XPtoNextLevel = PlayerPrefs.GetInt("XPtoNextLevel");
+        else XPtoNextLevel = PlayerPrefs.GetInt(SavedKeys.XPtoNextLevel);
     }
 
     void Reload()
@@ -93,18 +95,18 @@ public sealed class PlayerLevelSystem : Component
             notice.GetComponent<XPNotice>()?.SetXPValue(XP);
         }
         PlayerCurrentXP = Core.SavedKeys.Add(PlayerCurrentXP, XP);
-        PlayerPrefs.SetInt("CurrentXP", PlayerCurrentXP);
+        PlayerPrefs.SetInt(SavedKeys.CurrentXP, PlayerCurrentXP);
         if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(Core.SavedKeys.Add(PlayerLevel, 1));
     }
 
     public void setNewLevel(int newLevel)
     {
         PlayerLevel = newLevel;
-        PlayerPrefs.SetInt("PlayerLevel", PlayerLevel);
+        PlayerPrefs.SetInt(SavedKeys.PlayerLevel, PlayerLevel);
         PlayerCurrentXP -= XPtoNextLevel;
-        PlayerPrefs.SetInt("CurrentXP", PlayerCurrentXP);
+        PlayerPrefs.SetInt(SavedKeys.CurrentXP, PlayerCurrentXP);
         XPtoNextLevel = RequirementAfter(PlayerLevel);
-        PlayerPrefs.SetInt("XPtoNextLevel", XPtoNextLevel);
+        PlayerPrefs.SetInt(SavedKeys.XPtoNextLevel, XPtoNextLevel);
     }
 
     protected override void Update()
@@ -113,9 +115,9 @@ public sealed class PlayerLevelSystem : Component
         if (Input.GetKeyDown(Key.L)) AddXP(10);
         if (Input.GetKeyDown(Key.P))
         {
-            PlayerPrefs.SetInt("XPtoNextLevel", 0);
-            PlayerPrefs.SetInt("CurrentXP", 0);
-            PlayerPrefs.SetInt("PlayerLevel", 0);
+            PlayerPrefs.SetInt(SavedKeys.XPtoNextLevel, 0);
+            PlayerPrefs.SetInt(SavedKeys.CurrentXP, 0);
+            PlayerPrefs.SetInt(SavedKeys.PlayerLevel, 0);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Progression;
 
@@ -40,7 +41,7 @@ public static partial class ProgressionBuilders
     /// <summary>The lunchbox the lane generator places on the road: tag "LunchBox", a trigger the taxi drives through.</summary>
     public static readonly Prefab LunchBoxPrefab = new("LunchBox", engine =>
     {
-        var go = new GameObject(engine, "LunchBox") { tag = "LunchBox" };
+        var go = new GameObject(engine, "LunchBox") { tag = Tags.LunchBox };
         var collider = go.AddComponent<BoxCollider>();
         collider.isTrigger = true;
         collider.size = new Vector3(1.4f, 1.4f, 1.4f);
@@ -76,7 +77,7 @@ public static partial class ProgressionBuilders
     {
         var data = RewardData.Load();
         var root = canvas.CreateChild("RewardCheck", ui: true);
-        root.tag = "RewardCheck";
+        root.tag = Tags.RewardCheck;
         root.rectTransform!.Stretch();
         var reward = root.AddComponent<BasicDailyReward>();
         reward.RewardColour = data.Colours();

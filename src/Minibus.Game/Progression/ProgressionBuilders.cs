@@ -1,4 +1,5 @@
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Progression;
 
@@ -105,7 +106,7 @@ public static partial class ProgressionBuilders
     /// </summary>
     public static LevelUIManager BuildLevelPanel(GameObject canvas, bool missions = true)
     {
-        if (canvas.tag == "Untagged") canvas.tag = "MainCNV";
+        if (canvas.tag == Tags.Untagged) canvas.tag = Tags.MainCNV;
         var root = canvas.CreateChild("LevelUI", ui: true);
         root.rectTransform!.Stretch();
         var ui = root.AddComponent<LevelUIManager>();

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Progression;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class XPNotice : Component
 
     protected override void Start()
     {
-        var canvas = FindWithTag("MainCNV");
+        var canvas = FindWithTag(Tags.MainCNV);
         if (canvas == null) { Destroy(gameObject); return; }
         transform.SetParent(canvas.transform, false);
         MakeRoom(canvas.transform);

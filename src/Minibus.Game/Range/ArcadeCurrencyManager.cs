@@ -30,7 +30,7 @@ public sealed class ArcadeCurrencyManager : Component
     protected override void Start()
     {
         RefreshUIAmounts();
-        HighScore = PlayerPrefs.GetInt("ShootingHighScore");
+        HighScore = PlayerPrefs.GetInt(SavedKeys.ShootingHighScore);
         var live = ACMInstance;
         if (live != null && live != this && !live.IsDestroyed)
         {
@@ -67,7 +67,7 @@ public sealed class ArcadeCurrencyManager : Component
 
     public void RefreshUIAmounts()
     {
-        coins = PlayerPrefs.GetInt("Main Amount");
+        coins = PlayerPrefs.GetInt(SavedKeys.MainAmount);
         var c = coins.ToString(CultureInfo.InvariantCulture);
         if (Coins_Text != null) Coins_Text.text = c;
         if (Coins_Shadow != null) Coins_Shadow.text = c;
@@ -80,7 +80,7 @@ public sealed class ArcadeCurrencyManager : Component
         if (Score > HighScore)
         {
             HighScore = Score;
-            PlayerPrefs.SetInt("ShootingHighScore", HighScore);
+            PlayerPrefs.SetInt(SavedKeys.ShootingHighScore, HighScore);
         }
         if (End_RecentScore != null) End_RecentScore.text = Score.ToString(CultureInfo.InvariantCulture);
         if (End_HighScore != null) End_HighScore.text = HighScore.ToString(CultureInfo.InvariantCulture);
@@ -94,7 +94,7 @@ public sealed class ArcadeCurrencyManager : Component
     }
 
     // ---- end-screen buttons ----
-    public void ReloadThis() { Time.timeScale = 1f; SceneManager.LoadScene(3); }
-    public void LoadShop() { Time.timeScale = 1f; SceneManager.LoadScene(1); }
-    public void LoadMain() { Time.timeScale = 1f; SceneManager.LoadScene(0); }
+    public void ReloadThis() { Time.timeScale = 1f; SceneManager.LoadScene(MinibusGame.RangeScene); }
+    public void LoadShop() { Time.timeScale = 1f; SceneManager.LoadScene(MinibusGame.GarageScene); }
+    public void LoadMain() { Time.timeScale = 1f; SceneManager.LoadScene(MinibusGame.HighwayScene); }
 }

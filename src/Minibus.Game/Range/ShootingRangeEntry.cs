@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Range;
 
 /// <summary>The range's entrance in town: the taxi driving into it opens the shooting range.</summary>
@@ -14,11 +16,11 @@ public sealed class ShootingRangeEntry : Component
         if (IsPlayer(other.attachedRigidbody?.gameObject ?? other.gameObject)) Enter();
     }
 
-    static bool IsPlayer(GameObject go) => go.CompareTag("Player");
+    static bool IsPlayer(GameObject go) => go.CompareTag(Tags.Player);
 
     void Enter()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(3);
+        SceneManager.LoadScene(MinibusGame.RangeScene);
     }
 }

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 // The game names this component in lower case.
 #pragma warning disable CS8981
 namespace Minibus.Game.Range;
@@ -30,7 +32,7 @@ public sealed class shootingrangetarget : Component
     {
         var body = collision.rigidbody?.gameObject ?? collision.gameObject;
         if (!body.IsAlive) return;
-        if (body.CompareTag("Stop") && !hit)
+        if (body.CompareTag(Tags.Stop) && !hit)
         {
             // Set at once, so a second projectile in the same step finds the target already down. The
             // collider goes before the next step: switched off now, the engine would drop that second

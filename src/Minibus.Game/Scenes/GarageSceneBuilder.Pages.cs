@@ -58,7 +58,7 @@ public static partial class GarageSceneBuilder
         float tileW = (PanelSize.X - 24 - gap * (cols - 1)) / cols;
         // The tile of the car on the stand is outlined, so a preview is plain to see.
         var tiles = new List<Image>();
-        int shown = pages.gameObject.Engine.Prefs.GetInt("ActiveCar");
+        int shown = pages.gameObject.Engine.Prefs.GetInt(SavedKeys.ActiveCar);
         void Mark(Image chosen) { foreach (var t in tiles) { t.outline = t == chosen ? 3f : 0f; } }
         for (int n = 0; n < data.cars.Count; n++)
         {

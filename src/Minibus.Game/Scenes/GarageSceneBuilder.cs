@@ -23,7 +23,7 @@ public static partial class GarageSceneBuilder
 
         // The interface comes first, so the garage manager is set up before any item asks it to show a car.
         var canvas = UiKit.CreateCanvas(scene, "Canvas");
-        canvas.gameObject.tag = "MainCNV";
+        canvas.gameObject.tag = Tags.MainCNV;
         var suim = canvas.gameObject.AddComponent<ShopUIManager>();
         var au = canvas.gameObject.AddComponent<AbilityUpgrader>();
         au.MaxAbilityTime = data.maxAbilityTime;
@@ -108,7 +108,7 @@ public static partial class GarageSceneBuilder
     static GarageCameraLayout BuildCamera(Scene scene, GameObject target)
     {
         var cam = scene.Create("Main Camera");
-        cam.tag = "MainCamera";
+        cam.tag = Tags.MainCamera;
         var c = cam.AddComponent<Camera>();
         c.fieldOfView = 50f;
         c.backgroundColor = new Color(0.16f, 0.17f, 0.2f);
@@ -125,7 +125,7 @@ public static partial class GarageSceneBuilder
     static void BuildEffects(Scene scene, GameObject stand)
     {
         var go = scene.Create("ShopEffectManager");
-        go.tag = "ShopEffectManager";
+        go.tag = Tags.ShopEffectManager;
         var sem = go.AddComponent<ShopEffectManager>();
 
         var puff = stand.CreateChild("SwitchCarEffect");

@@ -53,7 +53,7 @@ public static partial class HighwaySceneBuilder
         pickups.Cops = BuildCops(scene, go, data);
 
         abilities.player = go;
-        BuildAbilityHud(hud, abilities, CarCatalogue.GetAbility(scene.Engine.Prefs.GetInt("ActiveCar")));
+        BuildAbilityHud(hud, abilities, CarCatalogue.GetAbility(scene.Engine.Prefs.GetInt(SavedKeys.ActiveCar)));
         BuildExtraButton(hud, abilities, go);
 
         var spinner = scene.Create("Coin Spinner").AddComponent<CoinRotationAnimation>();

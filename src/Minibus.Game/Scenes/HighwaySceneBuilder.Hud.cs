@@ -12,7 +12,7 @@ public static partial class HighwaySceneBuilder
     static Canvas BuildHud(Scene scene, TestCharacterController taxi)
     {
         var canvas = UiKit.CreateCanvas(scene, "HUD Canvas");
-        canvas.gameObject.tag = "MainCNV";
+        canvas.gameObject.tag = Tags.MainCNV;
 
         var score = UiKit.Label(canvas, "CurrentScore", "0", UiKit.TitleSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(360, 80), bold: true);
         taxi.GetComponent<Test_HighScore>()!.CurrentScore = score;
@@ -41,7 +41,7 @@ public static partial class HighwaySceneBuilder
     {
         var homeStatic = UiKit.Group(canvas, "welcome_ui_static");
         homeStatic.Stretch();
-        var coins = UiKit.Counter(homeStatic, "Coin Balance", Icons.Coin, scene.Engine.Prefs.GetInt("Main Amount").ToString(),
+        var coins = UiKit.Counter(homeStatic, "Coin Balance", Icons.Coin, scene.Engine.Prefs.GetInt(SavedKeys.MainAmount).ToString(),
             UiAnchor.TopRight, new Vector2(-24, 22), new Vector2(230, 70), UiPalette.Coin);
         coins.gameObject.name = "run_amount_text";
         end.welcome_ui_static = homeStatic.gameObject;

@@ -3,6 +3,7 @@ using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Scenes;
 
@@ -43,7 +44,7 @@ public static partial class HighwaySceneBuilder
     {
         var data = DataFile.Load<PromptsData>(PromptsFileName);
         var engine = scene.Engine;
-        var taxi = engine.Objects.FindWithTag("Player")?.GetComponent<TestCharacterController>();
+        var taxi = engine.Objects.FindWithTag(Tags.Player)?.GetComponent<TestCharacterController>();
 
         if (engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true) is { } end)
         {
@@ -177,7 +178,7 @@ public static partial class HighwaySceneBuilder
         }
         pad?.transform.Find("Icon")?.gameObject.AddComponent<BrakeIconAnimation>();
 
-        var swap = (engine.Objects.FindWithTag("MainCNV") ?? taxi.gameObject).AddComponent<SwapBreakAndSteerWheel>();
+        var swap = (engine.Objects.FindWithTag(Tags.MainCNV) ?? taxi.gameObject).AddComponent<SwapBreakAndSteerWheel>();
         swap.BrakePad = pad?.rectTransform;
         // The run has no steering wheel: the extra button holds the other corner and trades places with the pad.
         swap.SteeringWheel = engine.Objects.FindObjectOfType<SteeringWheel>(includeInactive: true)?.rectTransform
@@ -197,7 +198,7 @@ public static partial class HighwaySceneBuilder
             spot.LanesX = taxi.LanesX.ToArray();
             spot.Chance = data.potholeChance;
             var hole = segment.CreateChild("Pothole");
-            hole.tag = "Pothole";
+            hole.tag = Tags.Pothole;
             hole.transform.localPosition = new Vector3(0f, 0.5f, spot.LocalZ);
             var box = hole.AddComponent<BoxCollider>();
             box.isTrigger = true;

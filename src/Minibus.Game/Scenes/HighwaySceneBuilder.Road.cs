@@ -1,4 +1,5 @@
 using Minibus.Game.Highway;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Scenes;
 
@@ -45,7 +46,7 @@ public static partial class HighwaySceneBuilder
 
         // The segment's trigger: entering it moves the rearmost segment to the front.
         var trigger = seg.CreateChild("Module Trigger");
-        trigger.tag = "Module Collision";
+        trigger.tag = Tags.ModuleCollision;
         trigger.transform.localPosition = new Vector3(0, 2f, 0);
         var box = trigger.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -91,7 +92,7 @@ public static partial class HighwaySceneBuilder
     static GameObject BuildObstacle(GameObject seg, Props props, int segment, int lane)
     {
         var ob = seg.CreateChild($"Obstacle {lane}");
-        ob.tag = "Obstruction";
+        ob.tag = Tags.Obstruction;
         ob.layer = ObstacleLayer;
         var model = ob.CreateChild("Model");
         model.transform.localPosition = new Vector3(0, -0.5f, 0);
@@ -124,11 +125,11 @@ public static partial class HighwaySceneBuilder
     static GameObject BuildCoinRow(GameObject seg, Props props, ContentTuning c)
     {
         var row = seg.CreateChild("Coins");
-        row.tag = "CoinRow";
+        row.tag = Tags.CoinRow;
         for (int i = 0; i < c.coinsPerRow; i++)
         {
             var coin = row.CreateChild($"Coin {i}");
-            coin.tag = "Coin";
+            coin.tag = Tags.Coin;
             coin.transform.localPosition = new Vector3(0, 0.9f, (i - (c.coinsPerRow - 1) / 2f) * c.coinSpacing);
             Renderer(coin, props.Coin, props.Gold);
             var sphere = coin.AddComponent<SphereCollider>();
@@ -144,7 +145,7 @@ public static partial class HighwaySceneBuilder
     {
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
-        zone.tag = "PickUpPoint";
+        zone.tag = Tags.PickUpPoint;
         zone.transform.localPosition = new Vector3(0, 1.5f, 0);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -171,7 +172,7 @@ public static partial class HighwaySceneBuilder
     static void BuildPickup(GameObject seg, Props props, Test_LaneElements lanes)
     {
         var pickup = seg.CreateChild("Ability Pickup");
-        pickup.tag = "AbilityPickup";
+        pickup.tag = Tags.AbilityPickup;
         var sphere = pickup.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = 1.1f;
@@ -199,7 +200,7 @@ public static partial class HighwaySceneBuilder
     static GameObject BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
     {
         var robot = seg.CreateChild("Robot");
-        robot.tag = "Robot";
+        robot.tag = Tags.Robot;
         robot.transform.localPosition = new Vector3(0, 0.5f, z);
         // The zone reaches well back down the road: from "HOLD!" showing to the taxi's tail leaving it
         // there is time to brake even at top speed. It ends just past the lamps.
@@ -241,7 +242,7 @@ public static partial class HighwaySceneBuilder
     static GameObject BuildLunchbox(GameObject seg, Props props)
     {
         var box = seg.CreateChild("Lunchbox");
-        box.tag = "LunchBox";
+        box.tag = Tags.LunchBox;
         var zone = box.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.size = new Vector3(2f, 2f, 2f);

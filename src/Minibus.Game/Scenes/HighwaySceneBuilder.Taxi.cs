@@ -1,4 +1,5 @@
 using Minibus.Game.Highway;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Scenes;
 
@@ -12,7 +13,7 @@ public static partial class HighwaySceneBuilder
     static TestCharacterController BuildTaxi(Scene scene, Tuning data, Props props)
     {
         var taxi = scene.Create("PLAYER_VEHICLE");
-        taxi.tag = "Player";
+        taxi.tag = Tags.Player;
         taxi.layer = TaxiLayer;
         taxi.transform.position = new Vector3(0, 0.5f, 0);
 

@@ -32,7 +32,7 @@ public static partial class OpenWorldSceneBuilder
         // The drive's HUD is laid out for landscape; a tall window shrinks it to fit across.
         hud.Canvas.portraitMatchWidthOrHeight = 0.25f;
         var canvas = hud.Canvas.gameObject;
-        canvas.tag = "MainCNV";
+        canvas.tag = Tags.MainCNV;
 
         // Coins and the saved passenger total, top left beside the level badge.
         var currency = canvas.AddComponent<OpenWorldCurrencyManager>();

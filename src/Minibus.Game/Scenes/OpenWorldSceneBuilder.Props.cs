@@ -1,4 +1,5 @@
 using Minibus.Game.OpenWorld;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Scenes;
 
@@ -41,7 +42,7 @@ public static partial class OpenWorldSceneBuilder
         {
             var d = data.Robots[i];
             var zone = Zone(root, "Robot" + i, V(d.Position, $"Robots[{i}].Position"), new Vector3(streetWidth, 3f, streetWidth));
-            zone.tag = "Robot";
+            zone.tag = Tags.Robot;
             var robot = zone.AddComponent<OpenWorldRobot>();
             robot.Countdown = d.Countdown;
             robot.CoinsPayout = d.Payout;
@@ -90,7 +91,7 @@ public static partial class OpenWorldSceneBuilder
         {
             var cone = root.CreateChild("Cone" + i);
             cone.transform.position = V(data.Cones[i], $"Cones[{i}]");
-            cone.tag = "XPcollider";
+            cone.tag = Tags.XPcollider;
             var box = cone.AddComponent<BoxCollider>();
             box.size = new Vector3(0.5f, 0.9f, 0.5f);
             box.center = new Vector3(0, 0.45f, 0);
@@ -102,7 +103,7 @@ public static partial class OpenWorldSceneBuilder
         {
             var lamp = root.CreateChild("Lamp" + i);
             lamp.transform.position = V(data.Lamps[i], $"Lamps[{i}]");
-            lamp.tag = "XPcollider";
+            lamp.tag = Tags.XPcollider;
             var box = lamp.AddComponent<BoxCollider>();
             box.size = new Vector3(0.3f, 5f, 0.3f);
             box.center = new Vector3(0, 2.5f, 0);

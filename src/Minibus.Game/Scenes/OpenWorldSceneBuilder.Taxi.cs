@@ -26,7 +26,7 @@ public static partial class OpenWorldSceneBuilder
         var parts = new TaxiParts();
         var root = scene.Create("Taxi");
         parts.Root = root;
-        root.tag = "Player";
+        root.tag = Tags.Player;
         root.layer = TaxiLayer;
         root.transform.SetPositionAndRotation(V(d.Position, "Taxi.Position"), VectorMath.Euler(0, d.Yaw, 0));
 

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Scenes;
 
 public static partial class OpenWorldSceneBuilder
@@ -101,7 +103,7 @@ public static partial class OpenWorldSceneBuilder
     /// <summary>Tags a solid object as an obstruction when the town's data says that kind ends the drive.</summary>
     static void Solid(GameObject go, TownData town, string kind)
     {
-        if (Array.IndexOf(town.EndTheDrive, kind) >= 0) go.tag = "Obstruction";
+        if (Array.IndexOf(town.EndTheDrive, kind) >= 0) go.tag = Tags.Obstruction;
     }
 
     /// <summary>

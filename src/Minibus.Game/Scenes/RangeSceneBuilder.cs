@@ -45,7 +45,7 @@ public static partial class RangeSceneBuilder
     static ShootingRangeShoot BuildTank(Scene scene, RangeData data)
     {
         var engine = scene.Engine;
-        int car = Math.Clamp(engine.Prefs.GetInt("ActiveCar"), 0, CarCatalogue.CarCount - 1);
+        int car = Math.Clamp(engine.Prefs.GetInt(SavedKeys.ActiveCar), 0, CarCatalogue.CarCount - 1);
         var rig = TaxiRig.Build(engine, null, new TaxiRigOptions
         {
             Name = "Tank", Position = V(data.TankPosition, "TankPosition"), Yaw = data.TankYaw,
@@ -156,7 +156,7 @@ public static partial class RangeSceneBuilder
         var mesh = Mesh.Sphere(radius, 10, new Color(0.2f, 0.21f, 0.23f));
         return new Prefab("Projectile", e =>
         {
-            var go = new GameObject(e, "Projectile") { tag = "Stop", layer = ShotLayer };
+            var go = new GameObject(e, "Projectile") { tag = Tags.Stop, layer = ShotLayer };
             var mr = go.AddComponent<MeshRenderer>();
             mr.mesh = mesh;
             mr.sharedMaterial = Palette.Shared(e, "Projectile", Color.white);

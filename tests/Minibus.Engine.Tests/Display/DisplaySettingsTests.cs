@@ -79,9 +79,10 @@ public sealed class DisplaySettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Auto, AntiAliasing.Smooth)]
-    [InlineData("softpipe", AntiAliasing.Auto, AntiAliasing.Smooth)]
-    [InlineData("Microsoft Basic Render Driver", AntiAliasing.Auto, AntiAliasing.Smooth)]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Auto, AntiAliasing.Off)]
+    [InlineData("softpipe", AntiAliasing.Auto, AntiAliasing.Off)]
+    [InlineData("Microsoft Basic Render Driver", AntiAliasing.Auto, AntiAliasing.Off)]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Smooth, AntiAliasing.Smooth)]
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", AntiAliasing.Auto, AntiAliasing.Msaa4x)]
     [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", AntiAliasing.Auto, AntiAliasing.Msaa4x)]
     [InlineData("", AntiAliasing.Auto, AntiAliasing.Msaa4x)]

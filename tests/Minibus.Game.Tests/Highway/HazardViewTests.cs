@@ -108,7 +108,26 @@ public class HazardViewTests
             bool covers = c.X - size.X / 2f < taxi.Right && c.X + size.X / 2f > taxi.Left && c.Y - size.Y / 2f < taxi.Bottom && c.Y + size.Y / 2f > taxi.Top;
             Assert.False(covers, $"{name} covers the waiting taxi {taxi}");
         }
-        s.H.Get<GameEndSystem>().restart_button();
+        // Through the intro the lifting banner never runs under the score.
+        var score = s.H.Get<Test_HighScore>().CurrentScore!;
+        var banner = s.H.Find("StartCar")!;
+        s.H.Click("HighwayMode");
+        s.H.Click("PlayButton");
+        var end = s.H.Get<GameEndSystem>();
+        for (int f = 0; f < 90 && banner.IsAlive; f++)
+        {
+            if (score.isActiveAndEnabled)
+            {
+                var canvas = score.gameObject.GetComponentInParent<Canvas>()!;
+                UiLayout.GetScreenPlacement(score.rectTransform, canvas.scaleFactor, out var c, out var size, out _);
+                var b = ScreenBox(cam, banner, width, height);
+                bool under = b.Left < c.X + size.X / 4f && b.Right > c.X - size.X / 4f && b.Top < c.Y + size.Y / 2f && b.Bottom > c.Y - size.Y / 2f;
+                Assert.False(under, $"frame {f}: the banner {b} runs under the score");
+            }
+            s.H.Step();
+        }
+        Assert.False(s.Taxi.game_over, "the run has started");
+        Assert.True(score.isActiveAndEnabled, "the score shows in the run");
         s.H.StepSeconds(1f);
         Assert.True(cam.fieldOfView > homeView, $"the view goes from {homeView} to {cam.fieldOfView} when the run starts");
     }

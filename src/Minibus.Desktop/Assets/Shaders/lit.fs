@@ -19,7 +19,12 @@ out vec4 finalColor;
 
 void main()
 {
+#ifdef UNTEXTURED
+    // Most surfaces are plain colours: no texture read for them.
+    vec4 base = matColor * fragColor;
+#else
     vec4 base = texture(texture0, fragTexCoord) * matColor * fragColor;
+#endif
     vec3 n = normalize(fragNormal);
     float ndl = max(dot(n, -sunDir), 0.0);
     vec3 col = base.rgb * (ambient + sunColor * ndl) + base.rgb * emission;

@@ -1,7 +1,7 @@
 #version 330
 // The cheap edge smoothing: where the brightness around a pixel changes sharply, blend along the edge
-// instead of across it. Five reads where the view is flat, nine on an edge. grey = 1 also turns the
-// frame grey (the open world's game over).
+// instead of across it. Flat parts of the view cost five plain reads; only edges read between pixels.
+// grey = 1 also turns the frame grey (the open world's game over).
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
@@ -21,26 +21,28 @@ vec3 finish(vec3 c)
 
 void main()
 {
-    vec2 uv = fragTexCoord;
-    vec3 m = texture(texture0, uv).rgb;
-    // Each corner read falls between four pixels, so the filter averages them.
-    float nw = dot(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb, LUMA);
-    float ne = dot(texture(texture0, uv + vec2( 0.5, -0.5) * texel).rgb, LUMA);
-    float sw = dot(texture(texture0, uv + vec2(-0.5,  0.5) * texel).rgb, LUMA);
-    float se = dot(texture(texture0, uv + vec2( 0.5,  0.5) * texel).rgb, LUMA);
+    ivec2 size = textureSize(texture0, 0);
+    ivec2 top = size - 1;
+    ivec2 q = clamp(ivec2(fragTexCoord * vec2(size)), ivec2(0), top);
+    vec3 m = texelFetch(texture0, q, 0).rgb;
+    float n = dot(texelFetch(texture0, min(q + ivec2(0, 1), top), 0).rgb, LUMA);
+    float s = dot(texelFetch(texture0, max(q - ivec2(0, 1), ivec2(0)), 0).rgb, LUMA);
+    float e = dot(texelFetch(texture0, min(q + ivec2(1, 0), top), 0).rgb, LUMA);
+    float w = dot(texelFetch(texture0, max(q - ivec2(1, 0), ivec2(0)), 0).rgb, LUMA);
     float lm = dot(m, LUMA);
-    float lo = min(lm, min(min(nw, ne), min(sw, se)));
-    float hi = max(lm, max(max(nw, ne), max(sw, se)));
+    float lo = min(lm, min(min(n, s), min(e, w)));
+    float hi = max(lm, max(max(n, s), max(e, w)));
     if (hi - lo < max(0.0625, hi * 0.125))
     {
         finalColor = vec4(finish(m), 1.0);
         return;
     }
 
-    vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
-    float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+    // Across the edge is where the brightness changes most; blend along it.
+    vec2 dir = vec2(-(n - s), (e - w));
+    float reduce = max((n + s + e + w) * 0.03125, 1.0 / 128.0);
     dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -SPAN, SPAN) * texel;
-
+    vec2 uv = fragTexCoord;
     vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
     vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
     float lb = dot(b, LUMA);

@@ -16,7 +16,12 @@ out vec4 finalColor;
 
 void main()
 {
+#ifdef UNTEXTURED
+    // Most surfaces are plain colours: no texture read for them.
+    vec4 base = matColor * fragColor;
+#else
     vec4 base = texture(texture0, fragTexCoord) * matColor * fragColor;
+#endif
     vec3 col = base.rgb * (1.0 + emission);
     float dist = length(fragPosition - viewPos);
     float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);

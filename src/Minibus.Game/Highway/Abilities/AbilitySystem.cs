@@ -56,7 +56,7 @@ public partial class AbilitySystem : Component, IRunAbilities
     protected override void Start()
     {
         _PickupSystem = GetComponent<PickUpSystem>();
-        Carindex = PlayerPrefs.GetInt("ActiveCar");
+        Carindex = PlayerPrefs.GetInt(SavedKeys.ActiveCar);
         SetUpForCar(Carindex);
         SoundManager.Instance?.StopSound();
         canUseAbility = false;
@@ -105,7 +105,7 @@ public partial class AbilitySystem : Component, IRunAbilities
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("AbilityPickup")) return;
+        if (!other.CompareTag(Tags.AbilityPickup)) return;
         if (!timerActive)
         {
             PlayerLevelSystem.PLSinstance?.AddXP(15);

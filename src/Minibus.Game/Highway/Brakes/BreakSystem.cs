@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway.Brakes;
 
 /// <summary>
@@ -72,7 +74,7 @@ public class BreakSystem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Pothole")) return;
+        if (!other.CompareTag(Tags.Pothole)) return;
         if (brakesAmount > 0) brakesAmount--;
         ManageBrakePads();
     }

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway.Coins;
 
 /// <summary>
@@ -15,13 +17,13 @@ public class CoinRotationAnimation : Component
     protected override void Update()
     {
         float step = rotationSpeed * Time.deltaTime;
-        FindGameObjectsWithTag("CoinRow", childrenCoin);
+        FindGameObjectsWithTag(Tags.CoinRow, childrenCoin);
         for (int i = 0; i < childrenCoin.Count; i++)
         {
             var row = childrenCoin[i].transform;
             for (int c = 0; c < row.childCount; c++) row.GetChild(c).Rotate(VectorMath.Up, step, Space.World);
         }
-        FindGameObjectsWithTag("AbilityPickup", PickUps);
+        FindGameObjectsWithTag(Tags.AbilityPickup, PickUps);
         for (int i = 0; i < PickUps.Count; i++) PickUps[i].transform.Rotate(VectorMath.Up, step, Space.World);
     }
 }

@@ -32,13 +32,13 @@ public class CurrencySystem : Component, IRunCoins
         run_amount = 0;
         multiplier = 1;
         coinAnimator = coinIcon?.GetComponent<Animator>();
-        main_amount = PlayerPrefs.GetInt("Main Amount");
+        main_amount = PlayerPrefs.GetInt(SavedKeys.MainAmount);
         RefreshCoinAmountDisplay();
     }
 
     public void RefreshCoinAmountDisplay()
     {
-        main_amount = PlayerPrefs.GetInt("Main Amount");
+        main_amount = PlayerPrefs.GetInt(SavedKeys.MainAmount);
         var text = main_amount.ToString(CultureInfo.InvariantCulture);
         if (run_amount_text != null) run_amount_text.text = text;
         if (run_amount_shadow != null) run_amount_shadow.text = text;
@@ -57,25 +57,25 @@ public class CurrencySystem : Component, IRunCoins
 
     public void Dunmar_AddCoins(int AddAmount)
     {
-        int v = Saturating(PlayerPrefs.GetInt("Main Amount"), AddAmount);
+        int v = Saturating(PlayerPrefs.GetInt(SavedKeys.MainAmount), AddAmount);
         Coins = v;
-        PlayerPrefs.SetInt("Main Amount", v);
+        PlayerPrefs.SetInt(SavedKeys.MainAmount, v);
         RefreshCoinAmountDisplay();
     }
 
     /// <summary>Takes coins from the saved balance; it never goes below 0.</summary>
     public void Dunmar_DeductCoins(int deductAmount)
     {
-        int a = PlayerPrefs.GetInt("Main Amount");
+        int a = PlayerPrefs.GetInt(SavedKeys.MainAmount);
         int v = a < deductAmount ? 0 : a - deductAmount;
         Coins = v;
-        PlayerPrefs.SetInt("Main Amount", v);
+        PlayerPrefs.SetInt(SavedKeys.MainAmount, v);
         RefreshCoinAmountDisplay();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Coin") && !other.CompareTag("Coin2")) return;
+        if (!other.CompareTag(Tags.Coin) && !other.CompareTag(Tags.Coin2)) return;
         run_amount = Addition_Function(multiplier, run_amount);
         SoundManager.Instance?.PlaySound(_coinCollectClip);
         // The sparkle pops where the coin was.

@@ -1,5 +1,6 @@
 using Minibus.Game.Highway.Coins;
 using Minibus.Game.Highway.Traffic;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Highway.Passengers;
 
@@ -40,13 +41,13 @@ public class Pelvano_PickUpSystem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("PickUpPoint"))
+        if (other.CompareTag(Tags.PickUpPoint))
         {
             ShowPad(true);
             Caption("TAP!");
             used = false;
         }
-        else if (other.CompareTag("Robot") && IsRed(other))
+        else if (other.CompareTag(Tags.Robot) && IsRed(other))
         {
             ShowPad(true);
             Caption("HOLD!");
@@ -55,7 +56,7 @@ public class Pelvano_PickUpSystem : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("PickUpPoint") && controller != null && controller.isBraking && !used)
+        if (other.CompareTag(Tags.PickUpPoint) && controller != null && controller.isBraking && !used)
         {
             if (currencySystem != null)
             {
@@ -68,19 +69,19 @@ public class Pelvano_PickUpSystem : Component
             used = true;
             other.gameObject.SetActive(false);
         }
-        else if (other.CompareTag("Robot") && !IsRed(other)) Caption("GO!");
+        else if (other.CompareTag(Tags.Robot) && !IsRed(other)) Caption("GO!");
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         // The boarded stop's volume is hidden with the taxi still inside: that is no way out, so the brake holds.
         if (!other.gameObject.activeInHierarchy) return;
-        if (other.CompareTag("PickUpPoint"))
+        if (other.CompareTag(Tags.PickUpPoint))
         {
             ShowPad(false);
             if (controller != null && controller.isBraking) controller.BreakPadUp();
         }
-        else if (other.CompareTag("Robot"))
+        else if (other.CompareTag(Tags.Robot))
         {
             ShowPad(false);
             if (IsRed(other))

@@ -48,13 +48,13 @@ public partial class PickUpSystem : Component, IRunPassengers
     protected override void Start()
     {
         ResetRunCounters();
-        TotalPassengerCount = PlayerPrefs.GetInt("TotalPassengerCount");
+        TotalPassengerCount = PlayerPrefs.GetInt(SavedKeys.TotalPassengerCount);
         ShowTotal();
         controller = GetComponent<TestCharacterController>();
         currencySystem = GetComponent<CurrencySystem>();
         ABS = GetComponent<AbilitySystem>();
         GES = GetComponent<GameEndSystem>();
-        BDR = FindWithTag("RewardCheck")?.GetComponent<BasicDailyReward>();
+        BDR = FindWithTag(Tags.RewardCheck)?.GetComponent<BasicDailyReward>();
         if (BDR != null && currencySystem != null)
         {
             // The reward's coins go through the coin counter so the HUD shows them at once.
@@ -85,9 +85,9 @@ public partial class PickUpSystem : Component, IRunPassengers
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("PickUpPoint")) EnterStop(other);
-        else if (other.CompareTag("Robot")) EnterRobotZone(other);
-        else if (other.CompareTag("LunchBox")) CollectLunchbox(other);
+        if (other.CompareTag(Tags.PickUpPoint)) EnterStop(other);
+        else if (other.CompareTag(Tags.Robot)) EnterRobotZone(other);
+        else if (other.CompareTag(Tags.LunchBox)) CollectLunchbox(other);
     }
 
     void EnterStop(Collider zone)
@@ -138,7 +138,7 @@ public partial class PickUpSystem : Component, IRunPassengers
     protected override void OnTriggerStay(Collider other)
     {
         bool braking = Braking;
-        if (braking && !used && other.CompareTag("PickUpPoint"))
+        if (braking && !used && other.CompareTag(Tags.PickUpPoint))
         {
             AddPassenger();
             used = true;
@@ -146,7 +146,7 @@ public partial class PickUpSystem : Component, IRunPassengers
             controller?.BreakPadUp();
             return;
         }
-        if (!other.CompareTag("Robot")) return;
+        if (!other.CompareTag(Tags.Robot)) return;
 
         bool red = IsRed(other);
         if (!red) Caption("GO!");
@@ -175,8 +175,8 @@ public partial class PickUpSystem : Component, IRunPassengers
         // A zone hidden with the road (a restart, a recycled segment) was not driven out of: the pad
         // goes, but nothing is paid and no chase starts.
         bool shown = other.gameObject.activeInHierarchy;
-        if (other.CompareTag("PickUpPoint")) LeaveStop(shown);
-        else if (other.CompareTag("Robot"))
+        if (other.CompareTag(Tags.PickUpPoint)) LeaveStop(shown);
+        else if (other.CompareTag(Tags.Robot))
         {
             if (shown) LeaveRobot(other);
             else ShowPad(false);

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway.Prompts;
 
 /// <summary>
@@ -44,16 +46,16 @@ public class NarritiveSystem : Component
 
     public void NI_Crashed()
     {
-        int crashes = PlayerPrefs.GetInt("NI_1stCrash");
+        int crashes = PlayerPrefs.GetInt(SavedKeys.NI_1stCrash);
         if (crashes == 0)
         {
             OpenInterface(NI_1stCrash, C_ShopOwner);
-            PlayerPrefs.SetInt("NI_1stCrash", 1);
+            PlayerPrefs.SetInt(SavedKeys.NI_1stCrash, 1);
         }
         else if (crashes == 1)
         {
             OpenInterface(NI_2ndCrash, C_TaxiBoss);
-            PlayerPrefs.SetInt("NI_1stCrash", 2);
+            PlayerPrefs.SetInt(SavedKeys.NI_1stCrash, 2);
         }
     }
 

@@ -118,7 +118,7 @@ public class PauseSystem : Component
         else
         {
             UnpauseGame();
-            SceneManager.LoadScene(0);
+            SceneManager.LoadScene(MinibusGame.HighwayScene);
         }
     }
 

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Highway.Traffic;
 
 /// <summary>
@@ -30,7 +32,7 @@ public class ObstructionTraffic : Component
 
     protected override void Start()
     {
-        var player = FindWithTag("Player");
+        var player = FindWithTag(Tags.Player);
         taxi = player?.GetComponent<TestCharacterController>();
         runEnd = player?.GetComponent<GameEndSystem>();
     }
@@ -48,11 +50,11 @@ public class ObstructionTraffic : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.CompareTag("Obstruction")) speed = 0f;
+        if (collision.gameObject.CompareTag(Tags.Obstruction)) speed = 0f;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Coin")) other.gameObject.SetActive(false);
+        if (other.CompareTag(Tags.Coin)) other.gameObject.SetActive(false);
     }
 }

@@ -6,6 +6,6 @@ public sealed class ReloadScene : Component
     public void ButtonReloadScene()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(0);
+        SceneManager.LoadScene(MinibusGame.HighwayScene);
     }
 }

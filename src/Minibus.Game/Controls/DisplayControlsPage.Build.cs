@@ -16,7 +16,7 @@ public sealed partial class DisplayControlsPage
         panel.color = new Color(0.09f, 0.09f, 0.11f, 1f);
         p.Panel = panel.rectTransform;
         FitToCanvas.Add(panel);
-        UiKit.Title(panel, "DisplayControlsTitle", "DISPLAY & CONTROLS", UiAnchor.Top, new Vector2(0, 12), new Vector2(900, 64));
+        p.Title = UiKit.Title(panel, "DisplayControlsTitle", "DISPLAY & CONTROLS", UiAnchor.Top, new Vector2(0, 12), new Vector2(900, 64));
 
         var titles = new List<string> { "DISPLAY" };
         titles.AddRange(KeyActions.Scenes.Select(s => s.title + " KEYS"));
@@ -118,6 +118,7 @@ public sealed partial class DisplayControlsPage
         laidOut = Screen.orientation;
         bool tall = laidOut == ScreenOrientation.Portrait;
         if (Panel != null) Panel.sizeDelta = tall ? new Vector2(680, 1200) : new Vector2(1200, 680);
+        if (Title != null) Title.rectTransform.sizeDelta = new Vector2(tall ? 620 : 900, 64);
 
         for (int i = 0; i < Tabs.Count; i++)
         {

@@ -16,6 +16,7 @@ public sealed partial class DisplayControlsPage : Component
 
     public GameObject? Root;
     public RectTransform? Panel;
+    public Text? Title;
     public readonly List<Button> Tabs = new();
     public RectTransform? DisplayPage;
     public readonly List<RectTransform> KeyPages = new();
@@ -84,6 +85,12 @@ public sealed partial class DisplayControlsPage : Component
     {
         if (laidOut != Screen.orientation) Layout();
         if (flashed != null && (flashLeft -= Time.unscaledDeltaTime) <= 0f) { flashed = null; Refresh(); }
+        if (seenScreen != (Screen.width, Screen.height))
+        {
+            seenScreen = (Screen.width, Screen.height);
+            if (pendingSize == seenScreen || Display.Fullscreen) pendingSize = null;
+            Refresh();
+        }
         if (Bindings.Version == seenVersion) return;
         if (answerPending && Bindings.Capturing == null)
         {
@@ -110,11 +117,17 @@ public sealed partial class DisplayControlsPage : Component
         int i = Array.FindIndex(WindowSizes, s => s.w == w && s.h == h);
         var next = WindowSizes[(i + 1) % WindowSizes.Length];
         (Display.WindowWidth, Display.WindowHeight) = next;
+        pendingSize = next;
         if (Display.Fullscreen) Say("The window takes this size when it leaves fullscreen.");
     });
 
+    /// <summary>The window as it is, or in fullscreen the size it takes when it leaves.</summary>
     (int w, int h) CurrentWindowSize()
-        => Display.WindowWidth > 0 ? (Display.WindowWidth, Display.WindowHeight) : (Screen.width, Screen.height);
+        => pendingSize ?? (Display.Fullscreen && Display.WindowWidth > 0 ? (Display.WindowWidth, Display.WindowHeight) : (Screen.width, Screen.height));
+
+    /// <summary>A size just chosen, shown until the window has taken it.</summary>
+    (int w, int h)? pendingSize;
+    (int w, int h) seenScreen;
 
     public void ToggleFullscreen() => ChangeDisplay(() => Display.Fullscreen = !Display.Fullscreen);
     public void NextFrameCap() => ChangeDisplay(() => Display.FrameRateCap = (FrameRateCap)(((int)Display.FrameRateCap + 1) % 4));

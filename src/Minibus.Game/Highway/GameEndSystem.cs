@@ -110,6 +110,8 @@ public class GameEndSystem : Component
         StartMoment(null, true, arrest: true);
     }
 
+    /// <summary>From how far past the start line a restart fills the road again.</summary>
+    public float RefillFrom = 50f;
     /// <summary>Seconds between the impact (or the arrest) and the end panel, in real time.</summary>
     public float CrashMomentSeconds = 0.8f;
     /// <summary>How slow the game runs during the crash's moment.</summary>
@@ -299,6 +301,8 @@ public class GameEndSystem : Component
         }
         RS?.ResetLayout();
         RS?.ClearRoads();
+        // The start stays clear; farther on the road is filled, not bare for the first seconds.
+        RS?.RefillAhead(RefillFrom);
         if (controller != null) controller.game_over = false;
         PUS?.CancelCopChase();
         endgame_ui?.SetActive(false);

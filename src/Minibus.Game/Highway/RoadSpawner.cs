@@ -45,7 +45,11 @@ public class RoadSpawner : Component
 
         TLE = s.GetComponent<Test_LaneElements>();
         TLE?.OnTranslatePosition(clearLane);
+        NextClearLane();
+    }
 
+    void NextClearLane()
+    {
         int r = Random.Range(-1, 2);
         clearLane = clearLane switch
         {
@@ -54,6 +58,20 @@ public class RoadSpawner : Component
             1 or 2 or 3 => clearLane + r,
             _ => clearLane,
         };
+    }
+
+    /// <summary>
+    /// Fills the segments from <paramref name="fromZ"/> on, rear to front, as if each had just come round
+    /// (restart): the road the camera sees far ahead is not left bare while the first segments recycle.
+    /// </summary>
+    public void RefillAhead(float fromZ)
+    {
+        for (int i = 0; i < roads.Count; i++)
+        {
+            if (roads[i].transform.position.Z < fromZ) continue;
+            roads[i].GetComponent<Test_LaneElements>()?.OnTranslatePosition(clearLane);
+            NextClearLane();
+        }
     }
 
     /// <summary>Hides every segment's content (restart).</summary>

@@ -57,6 +57,10 @@ public class DisplayControlsTests
         Assert.True(s.Taxi.isBraking, "N brakes");
         var cap = s.Taxi.breakButton!.GetComponentInChildren<Game.UI.Kit.KeyCap>(includeInactive: true)!;
         Assert.Equal("N", cap.Label!.text);
+        // A pad used last: the cap names the pad's button.
+        s.H.Engine.Input.Bindings.LastDevice = InputDevice.Gamepad;
+        s.H.Step();
+        Assert.Equal("PAD B", cap.Label!.text);
     }
 
     [Fact]

@@ -45,5 +45,7 @@ public class CarCatalogueTests
         Assert.Equal(CarCatalogue.CarCount, CarCatalogue.CarNames.Count);
         Assert.Equal(CarCatalogue.CarCount, CarCatalogue.CarNames.Distinct().Count());
         Assert.All(CarCatalogue.CarNames, n => Assert.False(string.IsNullOrWhiteSpace(n)));
+        // Each row of the catalogue sits at its own car index.
+        Assert.Equal(Enumerable.Range(0, CarCatalogue.CarCount), CarCatalogue.Cars.Select(c => c.Index));
     }
 }

@@ -114,6 +114,27 @@ public class RoadStreamingTests
     }
 
     [Fact]
+    public void A_restart_keeps_the_start_clear_and_fills_the_road_farther_ahead()
+    {
+        var s = new HighwayScene();
+        s.Drive(20f);
+        s.H.StepSeconds(6f);
+        var end = s.H.Get<GameEndSystem>();
+        end.restart_button();
+        s.H.Step(6); // each segment's pass takes five frames
+        foreach (var seg in s.Road.roads)
+        {
+            var lanes = seg.GetComponent<Test_LaneElements>()!;
+            // Coins left from the last run stay where they were, as a restart leaves them.
+            bool placed = lanes.SpawnedObsticles.Any(o => o.activeSelf) || lanes.spawnedpassengerpickup!.activeSelf
+                || lanes.abilityObject?.activeSelf == true || lanes.ObjectCoolerbox?.activeSelf == true;
+            float z = seg.transform.position.Z - s.Taxi.transform.position.Z;
+            if (z < end.RefillFrom - 10f) Assert.False(placed, $"the segment {z:F0} ahead carries content after the restart");
+            else if (z >= end.RefillFrom) Assert.True(placed || lanes.spawnedcoins!.activeSelf, $"the segment {z:F0} ahead is bare after the restart");
+        }
+    }
+
+    [Fact]
     public void A_restart_lays_the_road_out_around_the_start_line_again()
     {
         var s = new HighwayScene();

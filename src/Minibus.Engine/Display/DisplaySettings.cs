@@ -81,15 +81,17 @@ public sealed class DisplaySettings
     /// <summary>
     /// The smallest canvas, in canvas units, that every screen's layout still fits, in landscape and in portrait.
     /// At 100% a 16:9 window gives 1280x720 units (720x1280 turned); an interface scale above 100% shrinks the
-    /// canvas by as much, down to this. (The widest dialog, the leaderboards at 780 units, sets the portrait width.)
+    /// canvas by as much, down to this. The screens are laid out to fill 1280x720: below about 700 units of
+    /// height the home screen's side buttons run into each other, and the leaderboards (780 units wide) need
+    /// 700 of width in portrait.
     /// </summary>
-    public static readonly Vector2 SmallestLandscape = new(1120, 630), SmallestPortrait = new(700, 1120);
+    public static readonly Vector2 SmallestLandscape = new(1240, 700), SmallestPortrait = new(700, 1240);
 
     /// <summary>
     /// The interface scale that keeps every layout inside the window: below 100% the player's choice; above
     /// it, only as far as the canvas (<paramref name="canvasAtFull"/> units at 100%) stays at least
     /// <see cref="SmallestLandscape"/> or <see cref="SmallestPortrait"/> (in a 16:9 window, whatever its size,
-    /// about 114% in landscape and 103% in portrait).
+    /// about 103%).
     /// </summary>
     public float EffectiveInterfaceScale(Vector2 canvasAtFull)
     {

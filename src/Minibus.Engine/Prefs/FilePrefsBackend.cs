@@ -52,7 +52,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
                 first = $"{Name} is missing";
                 break;
             case Outcome.Damaged:
-                var aside = SetAside(FilePath);
+                var aside = DamagedFile.SetAside(FilePath);
                 first = $"{Name} could not be read ({why}); it is kept as {aside}";
                 break;
             default:
@@ -77,7 +77,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
                 ctx.Notice("Saved progress could not be read: a new game starts.");
                 break;
             case Outcome.Damaged:
-                var bakAside = SetAside(BackupPath);
+                var bakAside = DamagedFile.SetAside(BackupPath);
                 ctx.Log.LogWarning($"{first}, and its backup {Name}.bak is damaged too ({bakWhy}; kept as {bakAside}): a new game starts.");
                 ctx.Notice("Saved progress could not be read: a new game starts.");
                 break;
@@ -91,7 +91,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
 
     void ReportRepairs(PrefsLoadContext ctx, string path, List<string> repairs)
     {
-        var copy = KeepCopy(path);
+        var copy = DamagedFile.KeepCopy(path);
         const int Shown = 12;
         var list = string.Join(", ", repairs.Take(Shown)) + (repairs.Count > Shown ? $" and {repairs.Count - Shown} more" : "");
         ctx.Log.LogWarning($"{Path.GetFileName(path)} held values the game does not write, read as far as they go: {list}; the file as found is kept as {copy}.");
@@ -132,7 +132,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
         }
         catch (JsonException ex)
         {
-            why = $"it is not well-formed JSON: the fault is at line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}";
+            why = DamagedFile.Why(ex);
             return Outcome.Damaged;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -199,30 +199,6 @@ public sealed class FilePrefsBackend : IPrefsBackend
         PrefKind.Float => v.Float.ToString("0.###", CultureInfo.InvariantCulture),
         _ => "text",
     };
-
-    /// <summary>Moves a damaged file aside under a name of its own; returns that name.</summary>
-    static string SetAside(string path)
-    {
-        var aside = AsideName(path);
-        try { File.Move(path, aside); return Path.GetFileName(aside); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return "(it could not be moved: " + FileProblem.Describe(ex, path) + ")"; }
-    }
-
-    /// <summary>Copies a file that was read with repairs, so what it held as written is not lost; returns the copy's name.</summary>
-    static string KeepCopy(string path)
-    {
-        var aside = AsideName(path);
-        try { File.Copy(path, aside); return Path.GetFileName(aside); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return "(no copy could be made: " + FileProblem.Describe(ex, aside) + ")"; }
-    }
-
-    static string AsideName(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        return aside;
-    }
 
     public string? Save(IReadOnlyDictionary<string, PrefValue> values)
     {

@@ -27,7 +27,7 @@ public sealed class FileProblem
         var dir = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         try
         {
-            if (Directory.Exists(path)) return $"{name} in {dir} is a folder, not a file";
+            if (Directory.Exists(path)) return FolderInPlace(path);
             if (Directory.Exists(path + ".tmp")) return $"{name}.tmp in {dir} is a folder, so the file cannot be written beside it";
             var blocker = FileInPlaceOfFolder(dir);
             if (blocker != null) return $"the data folder {dir} cannot be made: {blocker} is a file, not a folder";
@@ -47,6 +47,10 @@ public sealed class FileProblem
             _ => $"{name}: {ex.Message}",
         };
     }
+
+    /// <summary>The cause when a folder stands where the file <paramref name="path"/> should be.</summary>
+    public static string FolderInPlace(string path)
+        => $"{Path.GetFileName(path)} in {Path.GetDirectoryName(Path.GetFullPath(path)) ?? "."} is a folder, not a file";
 
     /// <summary>The nearest ancestor of <paramref name="dir"/> that is a file; null when there is none.</summary>
     static string? FileInPlaceOfFolder(string dir)

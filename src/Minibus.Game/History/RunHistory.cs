@@ -18,7 +18,7 @@ public readonly record struct DriveRecord(int Coins, int Fares, float Seconds, D
 /// <summary>
 /// The last <see cref="Kept"/> highway runs and open-world drives, in history.json in the data folder. Each
 /// record is written at once with the atomic writer, so a crash or a kill keeps every finished run. A damaged
-/// file is set aside as history.json.damaged and the history starts empty, with one line in the log. Without a
+/// file is set aside as history.json.damaged-TIME and the history starts empty, with one line naming why. Without a
 /// data folder (tests, a folder that cannot be written) it lives in memory.
 /// </summary>
 public sealed class RunHistory
@@ -30,7 +30,7 @@ public sealed class RunHistory
     readonly List<DriveRecord> drives = new();
     readonly string? path;
     readonly GameLog log;
-    bool writeFailed;
+    readonly FileProblem problems = new();
 
     RunHistory(string? path, GameLog log)
     {
@@ -49,7 +49,9 @@ public sealed class RunHistory
     public static RunHistory Open(string folder, GameLog log)
     {
         var h = new RunHistory(string.IsNullOrEmpty(folder) ? null : Path.Combine(folder, FileName), log);
-        if (h.path != null && File.Exists(h.path)) h.Read();
+        if (h.path == null) return h;
+        AtomicFile.RemoveLeftovers(h.path);
+        if (File.Exists(h.path)) h.Read();
         return h;
     }
 
@@ -86,39 +88,49 @@ public sealed class RunHistory
             foreach (var d in root.GetProperty("drives").EnumerateArray())
                 Append(drives, new DriveRecord(Int(d, "coins"), Int(d, "fares"), Seconds(d), Enum<DriveEnd>(d, "end"), At(d)));
         }
-        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException
-                                       or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            var why = ex switch
+            {
+                JsonException j => DamagedFile.Why(j),
+                FormatException => ex.Message,
+                KeyNotFoundException => "a part the game writes is missing",
+                _ => "it does not hold what the game writes",
+            };
+            runs.Clear();
+            drives.Clear();
+            log.LogWarning($"{FileName} could not be read ({why}); it is set aside as {DamagedFile.SetAside(path!)} and the history starts empty.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             runs.Clear();
             drives.Clear();
-            var aside = path + ".damaged";
-            try { File.Move(path!, aside, overwrite: true); }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
-            log.LogWarning($"The run history could not be read ({ex.Message}); it was set aside as {aside} and starts empty.");
+            log.LogWarning($"{FileName} could not be read ({FileProblem.Describe(ex, path!)}); the history starts empty.");
         }
     }
 
     static int Int(JsonElement e, string name)
     {
-        int v = e.GetProperty(name).GetInt32();
-        return v >= 0 ? v : throw new FormatException($"'{name}' is below 0");
+        if (!e.GetProperty(name).TryGetInt32(out int v)) throw new FormatException($"\"{name}\" is not a whole number");
+        return v >= 0 ? v : throw new FormatException($"\"{name}\" is below 0");
     }
 
     static float Seconds(JsonElement e)
     {
         double v = e.GetProperty("seconds").GetDouble();
-        return v >= 0 && double.IsFinite(v) ? (float)v : throw new FormatException("'seconds' is not a time");
+        return v >= 0 && double.IsFinite(v) ? (float)v : throw new FormatException("\"seconds\" is not a time");
     }
 
     static T Enum<T>(JsonElement e, string name) where T : struct, Enum
-        => System.Enum.TryParse<T>(e.GetProperty(name).GetString(), out var v) && System.Enum.IsDefined(v) ? v : throw new FormatException($"'{name}' is unknown");
+        => System.Enum.TryParse<T>(e.GetProperty(name).GetString(), out var v) && System.Enum.IsDefined(v) ? v : throw new FormatException($"\"{name}\" is unknown");
 
     static DateTime At(JsonElement e)
-        => DateTime.ParseExact(e.GetProperty("at").GetString() ?? "", "s", CultureInfo.InvariantCulture);
+        => DateTime.TryParseExact(e.GetProperty("at").GetString(), "s", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
+            ? at : throw new FormatException("\"at\" is not a date");
 
     void Write()
     {
-        if (path == null || writeFailed) return;
+        if (path == null) return;
         try
         {
             AtomicFile.Write(path, stream =>
@@ -157,9 +169,9 @@ public sealed class RunHistory
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Said once: the runs of this session still show on the STATS screen.
-            writeFailed = true;
-            log.LogWarning($"The run history could not be saved ({ex.Message}); this session's runs are kept until the game closes.");
+            // Each cause said once; the next run tries again, so a freed disk keeps the whole history.
+            var cause = FileProblem.Describe(ex, path);
+            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. This session's runs still show on the STATS screen until the game closes.");
         }
     }
 }

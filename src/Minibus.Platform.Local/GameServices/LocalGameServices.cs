@@ -7,8 +7,8 @@ namespace Minibus.Platform.Local.GameServices;
 /// The game service kept on this computer: sign-in always works unless told to fail, each board keeps
 /// the better score with the date it was set, achievements stay unlocked. Kept in gameservices.json in
 /// the data folder (memory only when the folder is ""), written whole to a temporary file, flushed and
-/// renamed over the old one; the previous good file stays as a backup. A damaged file is set aside and
-/// the service starts from the backup or empty, with a log line.
+/// renamed over the old one; the previous good file stays as a backup. A damaged file is kept as
+/// gameservices.json.damaged-TIME and the service starts from the backup or empty, with one line naming why.
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
@@ -96,36 +96,60 @@ public sealed class LocalGameServices : IGameServices
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
+    enum Outcome { Read, Missing, Damaged, Unreadable }
+
     void Load()
     {
         if (path.Length == 0) return;
-        if (TryRead(path, out var data)) { Take(data!); return; }
-        if (File.Exists(path))
+        AtomicFile.RemoveLeftovers(path);
+        var main = TryRead(path, out var data, out var why);
+        if (main == Outcome.Read) { Take(data!); return; }
+
+        var first = main switch
         {
-            var aside = path + ".damaged";
-            try { File.Move(path, aside, overwrite: true); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-            log.LogWarning($"{FileName} could not be read; it was kept aside as {System.IO.Path.GetFileName(aside)}.");
-        }
-        if (TryRead(path + ".bak", out var backup))
+            Outcome.Missing => $"{FileName} is missing",
+            Outcome.Damaged => $"{FileName} could not be read ({why}); it is kept as {DamagedFile.SetAside(path)}",
+            _ => $"{FileName} could not be read ({why})",
+        };
+        var bak = TryRead(path + ".bak", out var backup, out var bakWhy);
+        if (bak == Outcome.Read) Take(backup!);
+        var line = bak switch
         {
-            Take(backup!);
-            log.LogWarning($"{FileName}: the scores and achievements come from the backup.");
-        }
+            Outcome.Read => $"{first}; the scores and achievements come from the backup.",
+            Outcome.Missing when main == Outcome.Missing => null,
+            Outcome.Missing => $"{first}, and there is no backup: the scores and achievements start afresh.",
+            // Set aside too, so a later save does not put a good file's link over it unseen.
+            Outcome.Damaged => $"{first}, and its backup is damaged too ({bakWhy}; kept as {DamagedFile.SetAside(path + ".bak")}): the scores and achievements start afresh.",
+            _ => $"{first}, and its backup could not be read either ({bakWhy}): the scores and achievements start afresh.",
+        };
+        if (line == null) return;
+        // A file that cannot be read for a cause that also stops the writes is said once for the file.
+        if (main == Outcome.Unreadable) problems.SayOnce(log, why, line);
+        else log.LogWarning(line);
     }
 
-    bool TryRead(string file, out Saved? data)
+    static Outcome TryRead(string file, out Saved? data, out string why)
     {
         data = null;
+        why = "";
         try
         {
+            if (Directory.Exists(file)) { why = FileProblem.FolderInPlace(file); return Outcome.Unreadable; }
             var info = new FileInfo(file);
-            if (!info.Exists || info.Length > MaxFileBytes) return false;
-            data = JsonSerializer.Deserialize<Saved>(File.ReadAllText(file), Json);
-            return data != null;
+            if (!info.Exists) return Outcome.Missing;
+            if (info.Length > MaxFileBytes) { why = $"it is {info.Length >> 10} KB, far larger than any scores the game keeps"; return Outcome.Damaged; }
+            var text = File.ReadAllText(file);
+            if (text.Trim().Length == 0) { why = "it is empty"; return Outcome.Damaged; }
+            data = JsonSerializer.Deserialize<Saved>(text, Json);
+            if (data == null) { why = "it does not hold what the game writes"; return Outcome.Damaged; }
+            return Outcome.Read;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (JsonException ex) { why = DamagedFile.Why(ex); return Outcome.Damaged; }
+        catch (NotSupportedException) { why = "it does not hold what the game writes"; return Outcome.Damaged; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return false;
+            why = FileProblem.Describe(ex, file);
+            return Outcome.Unreadable;
         }
     }
 
@@ -150,7 +174,7 @@ public sealed class LocalGameServices : IGameServices
         try
         {
             // Only a file that still reads is worth keeping as the backup.
-            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _));
+            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _, out _) == Outcome.Read);
             SaveCount++;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -6,8 +6,9 @@ namespace Minibus.Platform.Local.Notifications;
 /// <summary>
 /// The reminders of this computer: a schedule kept in reminders.json in the data folder (memory only when
 /// the folder is ""), written whole to a temporary file, flushed and renamed over the old one. A reminder
-/// whose time has come counts as shown in the tray until cancelled. A damaged file is set aside with a log
-/// line and the schedule starts empty. Permission is granted unless the service is told otherwise.
+/// whose time has come counts as shown in the tray until cancelled. A damaged file is kept as
+/// reminders.json.damaged-TIME with one line naming why, and the schedule starts empty. Permission is
+/// granted unless the service is told otherwise.
 /// </summary>
 public sealed class LocalNotifications : INotifications
 {
@@ -111,18 +112,15 @@ public sealed class LocalNotifications : INotifications
 
     void Load()
     {
-        if (path.Length == 0 || !File.Exists(path)) return;
-        Saved? data = null;
-        try
-        {
-            if (new FileInfo(path).Length <= MaxFileBytes) data = JsonSerializer.Deserialize<Saved>(File.ReadAllText(path), Json);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException) { }
+        if (path.Length == 0) return;
+        AtomicFile.RemoveLeftovers(path);
+        if (!File.Exists(path) && !Directory.Exists(path)) return;
+        var data = TryRead(out var why, out var damaged);
         if (data == null)
         {
-            var aside = path + ".damaged";
-            try { File.Move(path, aside, overwrite: true); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-            log.LogWarning($"{FileName} could not be read; it was kept aside and the reminders start afresh.");
+            if (damaged) log.LogWarning($"{FileName} could not be read ({why}); it is kept as {DamagedFile.SetAside(path)}, and the reminders start afresh.");
+            // The same cause stops the writes: said once for the file.
+            else problems.SayOnce(log, why, $"{FileName} could not be read ({why}), and the reminders start afresh.");
             return;
         }
         foreach (var e in (data.Reminders ?? new()).Take(MaxEntries))
@@ -133,6 +131,25 @@ public sealed class LocalNotifications : INotifications
         }
         int highest = entries.Count == 0 ? 0 : entries.Max(e => e.Id);
         nextId = Math.Max(Math.Max(1, data.NextId), highest + 1);
+    }
+
+    Saved? TryRead(out string why, out bool damaged)
+    {
+        why = "it does not hold what the game writes";
+        damaged = true;
+        try
+        {
+            if (Directory.Exists(path)) { why = FileProblem.FolderInPlace(path); damaged = false; return null; }
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) { why = $"it is {length >> 10} KB, far larger than any schedule the game keeps"; return null; }
+            var text = File.ReadAllText(path);
+            if (text.Trim().Length == 0) { why = "it is empty"; return null; }
+            return JsonSerializer.Deserialize<Saved>(text, Json);
+        }
+        catch (JsonException ex) { why = DamagedFile.Why(ex); }
+        catch (NotSupportedException) { }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { why = FileProblem.Describe(ex, path); damaged = false; }
+        return null;
     }
 
     void Save()

@@ -37,14 +37,15 @@ public class RunHistoryTests
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("{\"runs\":[{\"score\":5,\"coins\":1")]
-    [InlineData("{\"runs\":[],\"drives\":[{\"coins\":\"many\",\"fares\":1,\"seconds\":3,\"end\":\"Left\",\"at\":\"2026-06-01T12:00:00\"}]}")]
-    [InlineData("{\"runs\":[{\"score\":-4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}")]
-    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Exploded\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}")]
-    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"yesterday\"}],\"drives\":[]}")]
-    [InlineData("{\"drives\":[]}")]
-    public void A_damaged_history_is_set_aside_and_starts_empty_with_one_line(string text)
+    [InlineData("not json at all", "it is not well-formed JSON: the fault is at line 1, byte 2")]
+    [InlineData("{\"runs\":[{\"score\":5,\"coins\":1", "it is not well-formed JSON")]
+    [InlineData("{\"runs\":[],\"drives\":[{\"coins\":\"many\",\"fares\":1,\"seconds\":3,\"end\":\"Left\",\"at\":\"2026-06-01T12:00:00\"}]}", "it does not hold what the game writes")]
+    [InlineData("{\"runs\":[{\"score\":-4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}", "\"score\" is below 0")]
+    [InlineData("{\"runs\":[{\"score\":4e12,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}", "\"score\" is not a whole number")]
+    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Exploded\",\"at\":\"2026-06-01T12:00:00\"}],\"drives\":[]}", "\"end\" is unknown")]
+    [InlineData("{\"runs\":[{\"score\":4,\"coins\":1,\"passengers\":0,\"escapes\":0,\"greenRobots\":0,\"end\":\"Crash\",\"at\":\"yesterday\"}],\"drives\":[]}", "\"at\" is not a date")]
+    [InlineData("{\"drives\":[]}", "a part the game writes is missing")]
+    public void A_damaged_history_is_set_aside_and_starts_empty_with_one_line(string text, string why)
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File(RunHistory.FileName), text);
@@ -56,9 +57,77 @@ public class RunHistoryTests
         Assert.Empty(h.Drives);
         Assert.Single(log.Lines);
         Assert.Contains("set aside", log.Lines.Single());
-        Assert.Equal(text, File.ReadAllText(dir.File(RunHistory.FileName + ".damaged")));
+        Assert.Contains($"history.json could not be read ({why}", log.Lines.Single());
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, RunHistory.FileName + ".damaged-*"))));
         h.Add(new RunRecord(1, 1, 1, 0, 0, RunEnd.Crash, At));
         Assert.Single(RunHistory.Open(dir.Path, new GameLog()).Runs);
+    }
+
+    [Fact]
+    public void A_second_damaged_history_does_not_overwrite_the_first_and_a_killed_write_is_swept()
+    {
+        using var dir = new TempFolder();
+        foreach (var text in new[] { "first damage", "second damage" })
+        {
+            File.WriteAllText(dir.File(RunHistory.FileName), text);
+            File.WriteAllText(dir.File(RunHistory.FileName + ".tmp"), "{\"runs\":[");
+            RunHistory.Open(dir.Path, new GameLog());
+            Assert.False(File.Exists(dir.File(RunHistory.FileName + ".tmp")));
+        }
+        var kept = Directory.GetFiles(dir.Path, RunHistory.FileName + ".damaged-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first damage", "second damage" }, kept);
+    }
+
+    [Theory]
+    [InlineData("folder", "history.json in {0} is a folder, not a file")]
+    [InlineData("file as folder", "the data folder {0} cannot be made: {1} is a file, not a folder")]
+    [InlineData("read-only", "the data folder {0} is read-only")]
+    public void A_history_that_cannot_be_written_names_the_cause_once_and_is_written_when_it_clears(string fault, string cause)
+    {
+        using var dir = new TempFolder();
+        var folder = fault == "file as folder" ? dir.File("taken/data") : dir.Path;
+        Action clear = fault switch
+        {
+            "folder" => MakeFolder(dir.File(RunHistory.FileName)),
+            "file as folder" => MakeFile(dir.File("taken")),
+            _ => ReadOnly(dir.Path),
+        };
+        if (clear == null) return;   // a read-only folder cannot be made here
+        var log = new GameLog();
+        var h = RunHistory.Open(folder, log);
+        try
+        {
+            for (int i = 1; i <= 3; i++) h.Add(new RunRecord(i, 1, 1, 0, 0, RunEnd.Crash, At));
+        }
+        finally { clear(); }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(string.Format(cause, folder, dir.File("taken")), line);
+        Assert.StartsWith("history.json could not be written: ", line);
+        h.Add(new RunRecord(4, 1, 1, 0, 0, RunEnd.Crash, At));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, RunHistory.Open(folder, new GameLog()).Runs.Select(r => r.Score));
+    }
+
+    static Action MakeFolder(string path) { Directory.CreateDirectory(path); return () => Directory.Delete(path); }
+    static Action MakeFile(string path) { File.WriteAllText(path, ""); return () => File.Delete(path); }
+
+    /// <summary>Makes the folder immutable (read-only for root too); null when that cannot be done here.</summary>
+    static Action? ReadOnly(string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        bool Chattr(string flag)
+        {
+            try
+            {
+                using var p = Process.Start(new ProcessStartInfo("chattr", flag + " " + dir) { RedirectStandardError = true })!;
+                p.WaitForExit();
+                return p.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception) { return false; }
+        }
+        if (Environment.UserName == "root") return Chattr("+i") ? () => Chattr("-i") : null;
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return () => File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     [Fact]
@@ -160,8 +229,9 @@ public class RunHistoryTests
         var log = new GameLog();
         var h = RunHistory.Open(dir.Path, log);
         Assert.Empty(log.Lines);
-        // The crash is logged just before its run is written: the last one may have been cut off.
+        // The crash is logged just before its run is written: the last one may have been cut off. An arrest
+        // is not logged as a hit, so only the crashes are counted against the lines.
         int seen = Volatile.Read(ref crashes);
-        Assert.InRange(h.Runs.Count(r => r.End != RunEnd.Left), seen - 1, seen);
+        Assert.InRange(h.Runs.Count(r => r.End is RunEnd.Crash or RunEnd.PoliceCrash), seen - 1, seen);
     }
 }

@@ -71,7 +71,7 @@ public sealed class StartupServicesTests : IDisposable
         var clock = new ManualTimeProvider(new DateTime(2025, 3, 10, 9, 0, 0));
         var h = Start(clock);
         Assert.Equal(3, Reminders(h).Pending.Count);
-        Assert.True(File.Exists(Path.Combine(folder, LocalNotifications.FileName + ".damaged")));
+        Assert.Equal("{ not json", File.ReadAllText(Assert.Single(Directory.GetFiles(folder, LocalNotifications.FileName + ".damaged-*"))));
         Assert.True(h.Log.Contains("reminders start afresh"));
     }
 

@@ -59,7 +59,7 @@ public sealed class LocalGameServicesTests : IDisposable
 
         var again = new LocalGameServices(folder, log);
         Assert.Equal(100, again.GetBest("Marivend")!.Score);
-        Assert.True(File.Exists(File1 + ".damaged"));
+        Assert.Equal(damage, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, LocalGameServices.FileName + ".damaged-*"))));
         Assert.True(log.Contains("could not be read"));
 
         // Still works, and writes a good file again.

@@ -111,7 +111,7 @@ public class GameEndSystem : Component
     }
 
     /// <summary>From how far past the start line a restart fills the road again.</summary>
-    public float RefillFrom = 50f;
+    public float RefillFrom = 80f;
     /// <summary>Seconds between the impact (or the arrest) and the end panel, in real time.</summary>
     public float CrashMomentSeconds = 0.8f;
     /// <summary>How slow the game runs during the crash's moment.</summary>
@@ -301,7 +301,7 @@ public class GameEndSystem : Component
         }
         RS?.ResetLayout();
         RS?.ClearRoads();
-        // The start stays clear; farther on the road is filled, not bare for the first seconds.
+        // The first stretch stays clear so a run starts calmly; past it the road is filled, not bare.
         RS?.RefillAhead(RefillFrom);
         if (controller != null) controller.game_over = false;
         PUS?.CancelCopChase();

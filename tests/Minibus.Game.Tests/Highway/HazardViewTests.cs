@@ -87,7 +87,7 @@ public class HazardViewTests
                         Place(hazard, 60f + 10f * hazards.FindIndex(h => h.hazard == hazard), 900f);
                     }
         }
-        Assert.True(failures.Count == 0, $"smallest {smallest:F1} px; " + string.Join("\n", failures.Take(40)));
+        Assert.True(failures.Count == 0, $"{width}x{height}: smallest {smallest:F1} px; " + string.Join("\n", failures.Take(40)));
     }
 
     [Theory]

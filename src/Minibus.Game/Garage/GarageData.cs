@@ -21,23 +21,9 @@ public sealed class GarageData
 
     public static GarageData Load()
     {
-        var data = Path.Exists(Path.Combine(DataFile.Folder, FileName)) ? DataFile.Load<GarageData>(FileName) : LoadFromBuildFolder();
+        var data = DataFile.Load<GarageData>(FileName);
         data.Validate();
         return data;
-    }
-
-    // The build currently copies the data files to Scenes/Data beside the program rather than Data.
-    static GarageData LoadFromBuildFolder()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data", FileName);
-        if (!File.Exists(path)) return DataFile.Load<GarageData>(FileName);
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"Scene data file '{FileName}' could not be read: {ex.Message}", ex);
-        }
-        return DataFile.Parse<GarageData>(json, FileName);
     }
 
     public static GarageData Parse(string json)

@@ -10,7 +10,7 @@ public sealed class MissionData
 
     public static MissionData Load()
     {
-        var data = ProgressionData.Load<MissionData>(FileName);
+        var data = Scenes.DataFile.Load<MissionData>(FileName);
         data.Validate();
         return data;
     }

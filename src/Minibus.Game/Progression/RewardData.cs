@@ -15,7 +15,7 @@ public sealed class RewardData
 
     public static RewardData Load()
     {
-        var data = ProgressionData.Load<RewardData>(FileName);
+        var data = Scenes.DataFile.Load<RewardData>(FileName);
         data.Validate();
         return data;
     }

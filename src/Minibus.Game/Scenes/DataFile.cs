@@ -4,8 +4,8 @@ using System.Text.Json.Serialization;
 namespace Minibus.Game.Scenes;
 
 /// <summary>
-/// Reads the tuning data of a scene from Data/NAME.json beside the program. A broken file stops the
-/// load with a message naming the file and the field.
+/// The one loader of scene data: reads Data/NAME.json beside the program, each file once. A broken file
+/// stops the load with a message naming the file and the field.
 /// </summary>
 public static class DataFile
 {
@@ -20,14 +20,18 @@ public static class DataFile
 
     static readonly Dictionary<string, object> Cache = new();
 
-    public static string Folder { get; set; } = FindFolder();
+    public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
 
-    // Builds copy the files to Data/ beside the program; older outputs kept them under Scenes/Data.
-    static string FindFolder()
+    /// <summary>
+    /// Where a data file is read from. The build copies Scenes/Data of the game's source to Data/ beside the
+    /// program; a file missing there is looked for under Scenes/Data beside the program, the source's layout.
+    /// </summary>
+    public static string PathOf(string name)
     {
-        var data = Path.Combine(AppContext.BaseDirectory, "Data");
-        var legacy = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data");
-        return Directory.Exists(data) || !Directory.Exists(legacy) ? data : legacy;
+        var path = Path.Combine(Folder, name);
+        if (File.Exists(path)) return path;
+        var source = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data", name);
+        return File.Exists(source) ? source : path;
     }
 
     public static T Load<T>(string name) where T : class
@@ -37,7 +41,7 @@ public static class DataFile
         {
             if (Cache.TryGetValue(key, out var cached)) return (T)cached;
         }
-        var path = Path.Combine(Folder, name);
+        var path = PathOf(name);
         string json;
         try { json = File.ReadAllText(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -58,16 +58,7 @@ public static partial class HighwaySceneBuilder
         scene.Create("HighwayDebugStart").AddComponent<HighwayDebugStart>();
     }
 
-    static Tuning? fallbackTuning;
-
-    /// <summary>The scene's tuning; also found where today's build copies the data (Scenes/Data beside the program).</summary>
-    static Tuning LoadTuning()
-    {
-        if (File.Exists(Path.Combine(DataFile.Folder, DataFileName))) return DataFile.Load<Tuning>(DataFileName);
-        var fallback = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data", DataFileName);
-        if (!File.Exists(fallback)) return DataFile.Load<Tuning>(DataFileName);
-        return fallbackTuning ??= DataFile.Parse<Tuning>(File.ReadAllText(fallback), DataFileName);
-    }
+    static Tuning LoadTuning() => DataFile.Load<Tuning>(DataFileName);
 
     static void BuildLight(Scene scene, Tuning data)
     {

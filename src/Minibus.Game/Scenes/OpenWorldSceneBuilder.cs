@@ -12,16 +12,8 @@ public static partial class OpenWorldSceneBuilder
 {
     const string DataName = "openworld.json";
 
-    /// <summary>The town's data; also found where builds of other programs put it (Scenes/Data beside the program).</summary>
-    public static WorldData LoadData()
-    {
-        if (File.Exists(Path.Combine(DataFile.Folder, DataName))) return DataFile.Load<WorldData>(DataName);
-        var fallback = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data", DataName);
-        if (!File.Exists(fallback)) return DataFile.Load<WorldData>(DataName);
-        return Cached ??= DataFile.Parse<WorldData>(File.ReadAllText(fallback), DataName);
-    }
-
-    static WorldData? Cached;
+    /// <summary>The town's data.</summary>
+    public static WorldData LoadData() => DataFile.Load<WorldData>(DataName);
 
     public static void Build(Scene scene)
     {

@@ -70,3 +70,23 @@ public class KeyRouterTests
         Assert.True(r.Game(Key.Escape), "a new Escape is Escape again");
     }
 }
+
+public class WindowKeysTests
+{
+    [Fact]
+    public void Alt_and_Enter_switch_fullscreen_and_keep_the_Enter_until_it_is_let_go_even_after_Alt()
+    {
+        var k = new Minibus.Desktop.Window.WindowKeys();
+        k.Update(alt: true, enterDown: true, enterPressed: true, f11: false, f12: false);
+        Assert.True(k.FullscreenPressed);
+        Assert.True(k.EnterTaken);
+        k.Update(alt: false, enterDown: true, enterPressed: false, f11: false, f12: false);
+        Assert.False(k.FullscreenPressed, "once a press");
+        Assert.True(k.EnterTaken, "Alt let go first: the held Enter is still the window's");
+        k.Update(alt: false, enterDown: false, enterPressed: false, f11: false, f12: false);
+        Assert.False(k.EnterTaken);
+        k.Update(alt: false, enterDown: true, enterPressed: true, f11: false, f12: false);
+        Assert.False(k.EnterTaken, "Enter alone is the game's");
+        Assert.False(k.FullscreenPressed);
+    }
+}

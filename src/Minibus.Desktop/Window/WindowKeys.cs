@@ -13,15 +13,20 @@ public sealed class WindowKeys
     /// <summary>True while Enter belongs to an Alt+Enter: from the press until Enter is let go.</summary>
     public bool EnterTaken { get; private set; }
 
-    public void Read()
+    public void Read() => Update(
+        alt: Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
+        enterDown: Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
+        enterPressed: Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
+        f11: Raylib.IsKeyPressed(KeyboardKey.F11),
+        f12: Raylib.IsKeyPressed(KeyboardKey.F12));
+
+    /// <summary>One frame of the keys involved.</summary>
+    public void Update(bool alt, bool enterDown, bool enterPressed, bool f11, bool f12)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool enterDown = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
-        bool enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         bool altEnter = alt && enterPressed;
         if (altEnter) EnterTaken = true;
-        else if (EnterTaken && !enterDown) EnterTaken = false;
-        FullscreenPressed = Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter;
-        ScreenshotPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
+        else if (EnterTaken && !enterDown && !enterPressed) EnterTaken = false;
+        FullscreenPressed = f11 || altEnter;
+        ScreenshotPressed = f12;
     }
 }

@@ -72,6 +72,7 @@ public static partial class RangeSceneBuilder
         var hint = UiKit.Label(canvas, "KeysHint", "ARROWS AIM  -  SPACE FIRES", UiKit.SmallSize * 0.85f, UiAnchor.Bottom, new Vector2(0, -14),
             new Vector2(520, 28), UiPalette.Text);
         hint.raycastTarget = false;
+        hint.gameObject.AddComponent<Controls.RangeKeysHint>();
 
         // The level badge; its panel stops the clock while it is open.
         ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false).pausesGame = true;

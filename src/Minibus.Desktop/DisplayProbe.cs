@@ -19,9 +19,12 @@ public static partial class DisplayProbe
             return "Minibus needs a display with OpenGL 3.3: no display is set (DISPLAY and WAYLAND_DISPLAY are empty); use --headless to run without a window.";
         if (string.IsNullOrEmpty(display))
             return $"Minibus draws through X11, and only the Wayland display {wayland} is set: set DISPLAY to an X display (XWayland) or use --headless to run without a window.";
-        return Answers(display) ? null
-            : $"Minibus cannot reach the display {display}: no X server answers there, or this user may not use it; use --headless to run without a window.";
+        return Answers(display) ? null : Unreachable(display);
     }
+
+    /// <summary>The sentence for a display that is set but does not answer.</summary>
+    public static string Unreachable(string display)
+        => $"Minibus cannot reach the display {display}: no X server answers there, or this user may not use it; use --headless to run without a window.";
 
     static IntPtr held;
 

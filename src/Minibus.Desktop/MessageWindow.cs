@@ -17,8 +17,8 @@ public static class MessageWindow
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) != null) return;
         const int W = 560, H = 190;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(W, H, "Minibus");
-        if (!Raylib.IsWindowReady()) return;
+        // The sentence is already in the terminal: a window that cannot open ends the program quietly.
+        if (!Window.WindowOpening.Open(W, H, "Minibus", _ => null)) return;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         var fontPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");

@@ -63,9 +63,11 @@ public sealed class FrameMeter
         double Ms(Phase p) => n > 0 ? phaseTicks[(int)p] * 1000.0 / Stopwatch.Frequency / n : 0;
         long peak;
         using (var me = Process.GetCurrentProcess()) peak = me.PeakWorkingSet64;
+        // The managed heap's share of it, to tell the runtime's memory from the drawing's.
+        long managed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         return string.Format(CultureInfo.InvariantCulture,
-            "{0}{1}: frames={2} seconds={3:F3} fps={4:F2} draws={5:F1} tickMs={6:F3} sceneMs={7:F3} uiMs={8:F3} presentMs={9:F3} peakBytes={10}",
+            "{0}{1}: frames={2} seconds={3:F3} fps={4:F2} draws={5:F1} tickMs={6:F3} sceneMs={7:F3} uiMs={8:F3} presentMs={9:F3} peakBytes={10} managedBytes={11}",
             LinePrefix, what, n, seconds, n > 0 ? n / Math.Max(seconds, 1e-9) : 0, n > 0 ? (double)drawCalls / n : 0,
-            Ms(Phase.Tick), Ms(Phase.Scene), Ms(Phase.Ui), Ms(Phase.Present), peak);
+            Ms(Phase.Tick), Ms(Phase.Scene), Ms(Phase.Ui), Ms(Phase.Present), peak, managed);
     }
 }

@@ -45,8 +45,7 @@ public static class MeasuredWindow
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Minibus");
-        if (!Raylib.IsWindowReady())
+        if (!Window.WindowOpening.Open(options.Width, options.Height, "Minibus", Window.WindowOpening.GameRefusal))
         {
             Console.Error.WriteLine("Minibus needs a display with OpenGL 3.3: the window could not be opened on this display.");
             return false;

@@ -48,6 +48,13 @@ public sealed unsafe class FontSet : IDisposable
         face.Font = File.Exists(path) ? Raylib.LoadFontEx(path, size, codepoints, codepoints.Length) : Raylib.GetFontDefault();
         if (face.Font.Texture.Id == 0) face.Font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+        // Each glyph's own picture is only for drawing text into images; the atlas has them all.
+        if (face.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            for (int i = 0; i < face.Font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(face.Font.Glyphs[i].Image);
+                face.Font.Glyphs[i].Image = default;
+            }
         int n = face.Font.GlyphCount;
         face.BaseSize = face.Font.BaseSize;
         face.Advance = new float[n];

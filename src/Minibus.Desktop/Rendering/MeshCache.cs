@@ -86,6 +86,11 @@ public sealed unsafe class MeshCache
         ushort* pi = m.Indices;
         for (int i = 0; i < part.Indices.Length; i++) pi[i] = part.Indices[i];
         Raylib.UploadMesh(ref m, false);
+        // The GL buffers hold the mesh now; only the index list stays, since raylib draws by it.
+        Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib.MemFree(m.Colors); m.Colors = null;
         return m;
     }
 

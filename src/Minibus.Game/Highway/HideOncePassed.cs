@@ -8,8 +8,8 @@ public class HideOncePassed : Component
 {
     public GameObject? part;
     public Transform? player;
-    /// <summary>How far behind the taxi's middle the part may be before it hides.</summary>
-    public float margin = 1f;
+    /// <summary>How far behind the taxi's middle the part may be before it hides; seen from behind and above it would cross the roof soon after.</summary>
+    public float margin;
 
     protected override void OnEnable() => Refresh();
     protected override void LateUpdate() => Refresh();

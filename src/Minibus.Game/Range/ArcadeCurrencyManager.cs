@@ -49,7 +49,8 @@ public sealed class ArcadeCurrencyManager : Component
     {
         Countdown -= Time.deltaTime;
         CountdownInt = (int)Countdown + 1;
-        if (Countdown_Text != null) Countdown_Text.text = CountdownInt.ToString(CultureInfo.InvariantCulture);
+        // Past zero the clock reads 0 below; a negative number would be a new string every frame.
+        if (Countdown_Text != null) Countdown_Text.text = Math.Max(0, CountdownInt).ToString(CultureInfo.InvariantCulture);
         if (Countdown < 0f)
         {
             if (Countdown_Text != null) Countdown_Text.text = "0";
@@ -74,6 +75,8 @@ public sealed class ArcadeCurrencyManager : Component
         if (Score_Text != null) Score_Text.text = Score.ToString(CultureInfo.InvariantCulture);
     }
 
+    int shownScore = int.MinValue, shownHighScore = int.MinValue;
+
     public void ShootingTimeEnded()
     {
         GameEndScreen?.SetActive(true);
@@ -82,8 +85,9 @@ public sealed class ArcadeCurrencyManager : Component
             HighScore = Score;
             PlayerPrefs.SetInt(SavedKeys.ShootingHighScore, HighScore);
         }
-        if (End_RecentScore != null) End_RecentScore.text = Score.ToString(CultureInfo.InvariantCulture);
-        if (End_HighScore != null) End_HighScore.text = HighScore.ToString(CultureInfo.InvariantCulture);
+        // Called every frame once the time is up: the numbers are written again only when they change.
+        if (End_RecentScore != null && shownScore != Score) { shownScore = Score; End_RecentScore.text = Score.ToString(CultureInfo.InvariantCulture); }
+        if (End_HighScore != null && shownHighScore != HighScore) { shownHighScore = HighScore; End_HighScore.text = HighScore.ToString(CultureInfo.InvariantCulture); }
         ReplayButton?.SetActive(true);
     }
 

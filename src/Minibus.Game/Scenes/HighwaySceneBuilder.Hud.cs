@@ -90,7 +90,7 @@ public static partial class HighwaySceneBuilder
 
         BuildEndScreen(canvas, end);
         BuildRankScreen(canvas, end, services);
-        var reset = BuildSettingsScreen(canvas, end, music);
+        BuildSettingsScreen(canvas, end, music);
 
         // Progression: the level badge and panel with the missions, the daily lunchbox, the leaderboards.
         var missions = ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
@@ -107,14 +107,38 @@ public static partial class HighwaySceneBuilder
         BehaviourBuilders.AddFade(done, 1.6f);
         done.gameObject.SetActive(false);
         missions.CompleteNotice = done;
-        var boards = ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
-
-        // The rank and settings screens take the whole screen: drawn over the level badge and the lunchbox
-        // button, which would otherwise still answer through them; the leaderboards open over the rank screen.
-        // The reset's question opens over the settings screen.
-        foreach (var screen in new[] { end.rank_ui_static, end.rank_ui_dynamic, end.settigns_ui_static, end.settigns_ui_dynamic, reset.ConfirmPanel, boards.gameObject })
-            screen?.transform.SetAsLastSibling();
+        ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
     }
+
+    /// <summary>
+    /// Once the whole HUD stands: the panels that take the screen are drawn over everything on it (the
+    /// counters, the extra button and the cooldown bar come later), or those would read through them and
+    /// answer taps. The level panel and the lunchbox screens go over the run's HUD, the rank and settings
+    /// screens over the level badge and the lunchbox button, the reset's question over the settings and
+    /// the leaderboards over the rank screen.
+    /// </summary>
+    static void RaiseScreens(Canvas hud)
+    {
+        var level = hud.GetComponentInChildren<LevelUIManager>(includeInactive: true);
+        var reward = hud.GetComponentInChildren<BasicDailyReward>(includeInactive: true);
+        // The level panel stops the run while it is open, as every other panel over the road does.
+        if (level != null) level.pausesGame = true;
+        var screens = new[]
+        {
+            level?.LevelUIDisplay, reward?.UnlockScreen, reward?.RewardScreen,
+            Child(hud, "rank_ui_static"), Child(hud, "rank_ui_dynamic"), Child(hud, "settigns_ui_static"), Child(hud, "settigns_ui_dynamic"),
+            Child(hud, "ResetConfirm"), Child(hud, "LeaderboardScreen"),
+        };
+        foreach (var screen in screens)
+        {
+            if (screen == null) continue;
+            // Panels that share a root with their button (the level badge, the lunchbox button) leave it for the canvas.
+            screen.transform.SetParent(hud.transform, worldPositionStays: false);
+            screen.transform.SetAsLastSibling();
+        }
+    }
+
+    static GameObject? Child(Canvas hud, string name) => hud.transform.Find(name)?.gameObject;
 
     /// <summary>Changes the saved coin balance, never below 0, and shows it.</summary>
     static void AddSavedCoins(GameEngine engine, Text label, int amount)
@@ -170,14 +194,14 @@ public static partial class HighwaySceneBuilder
         end.rank_ui_dynamic = panel.gameObject;
     }
 
-    static ResetSavedData BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
+    static void BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
     {
         var back = UiKit.Overlay(canvas, "settigns_ui_static");
         var panel = UiKit.Panel(canvas, "settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(640, 600));
         UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
         var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, -70));
         BehaviourBuilders.AddSettingsLinks(panel, UiAnchor.Bottom, new Vector2(0, -170));
-        var reset = BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
+        BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
         var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
         UiKit.IconButton(panel, "DisplayControlsButton", Icons.Display, UiAnchor.TopRight, new Vector2(-16, 16), 84f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
         var close = UiKit.Button(panel, "CloseSettings", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 70), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
@@ -187,7 +211,6 @@ public static partial class HighwaySceneBuilder
         panel.gameObject.SetActive(false);
         end.settigns_ui_static = back.gameObject;
         end.settigns_ui_dynamic = panel.gameObject;
-        return reset;
     }
 
     /// <summary>The white flash over the screen at a crash; it catches no touches.</summary>

@@ -144,6 +144,8 @@ public static partial class HighwaySceneBuilder
         foreach (var name in new[] { "welcome_ui_dynamic", "endgame_ui", "rank_ui_dynamic", "settigns_ui_dynamic" })
             if (engine.Objects.FindIncludingInactive(name) is { } screen) pause.HideButtonWhile.Add(screen);
         if (engine.Objects.FindObjectOfType<LeaderboardScreen>(includeInactive: true)?.Panel is { } boards) pause.HideButtonWhile.Add(boards);
+        // The level panel holds the run still; the menu waits until it is closed.
+        if (engine.Objects.FindObjectOfType<LevelUIManager>(includeInactive: true)?.LevelUIDisplay is { } levelPanel) pause.HideButtonWhile.Add(levelPanel);
         foreach (var name in new[] { "rank_ui_dynamic", "settigns_ui_dynamic" })
             if (engine.Objects.FindIncludingInactive(name) is { } screen) pause.EscapeTakenBy.Add(screen);
 

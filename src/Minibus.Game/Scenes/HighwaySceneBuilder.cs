@@ -54,6 +54,7 @@ public static partial class HighwaySceneBuilder
 
         // The run's content (passengers, police, coins, abilities), then the prompts and pause that listen to it.
         BuildContent(scene);
+        RaiseScreens(hud);
         BuildPrompts(scene);
         scene.Create("HighwayDebugStart").AddComponent<HighwayDebugStart>();
     }

@@ -77,4 +77,64 @@ public class ProgramFaultTests
         Assert.Contains(shown, said);
         Assert.EndsWith(".", said);
     }
+
+    [Fact]
+    public void A_display_the_window_library_cannot_open_a_window_on_is_one_sentence_and_exit_1_not_a_crash()
+    {
+        // An X server without GLX answers the display probe, then fails the window inside the library.
+        using var server = StartXvfb("-extension", "GLX");
+        if (server == null) return;   // no Xvfb on this machine
+        using var dir = new TempFolder();
+        using var game = new RealProgram(new[] { "--data-dir", dir.Path, "--frames", "5" }, env =>
+        {
+            env.Remove("WAYLAND_DISPLAY");
+            env["DISPLAY"] = server.Display;
+        }, RealProgram.WindowedDll);
+        int code = game.Exit(30);
+        Assert.True(code == 1, $"exit code {code}: {string.Join(" | ", game.Errors)}");
+        var said = Assert.Single(game.Errors);
+        Assert.Contains(server.Display, said);
+        Assert.Contains("GLX", said);
+        Assert.DoesNotContain(game.Output, l => l.Contains("GLFW", StringComparison.Ordinal));
+    }
+
+    sealed class Xvfb : IDisposable
+    {
+        public required System.Diagnostics.Process Process { get; init; }
+        public required string Display { get; init; }
+        public void Dispose()
+        {
+            // Asked to stop, the server removes its lock and socket; killed, it would leave them behind.
+            try
+            {
+                if (!Process.HasExited) kill(Process.Id, 15);
+                if (!Process.WaitForExit(5000)) Process.Kill();
+            }
+            catch (InvalidOperationException) { }
+            Process.Dispose();
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc")]
+        static extern int kill(int pid, int signal);
+    }
+
+    /// <summary>An X server of its own on a free display number, ready for clients; null without Xvfb.</summary>
+    static Xvfb? StartXvfb(params string[] extra)
+    {
+        for (int tries = 0; tries < 3; tries++)
+        {
+            var display = FreeDisplay();
+            var psi = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { display, "-screen", "0", "640x480x24", "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
+            System.Diagnostics.Process p;
+            try { p = System.Diagnostics.Process.Start(psi)!; }
+            catch (System.ComponentModel.Win32Exception) { return null; }
+            var socket = $"/tmp/.X11-unix/X{display[1..]}";
+            for (int i = 0; i < 100 && !p.HasExited && !File.Exists(socket); i++) Thread.Sleep(50);
+            if (!p.HasExited && File.Exists(socket)) { Thread.Sleep(200); return new Xvfb { Process = p, Display = display }; }
+            // Another server took the number first: try the next.
+            new Xvfb { Process = p, Display = display }.Dispose();
+        }
+        return null;
+    }
 }

@@ -14,11 +14,29 @@ sealed class RealProgram : IDisposable
     /// <summary>The program, copied beside these tests by the project reference.</summary>
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Minibus.Desktop.dll");
 
-    public RealProgram(IEnumerable<string> args, Action<IDictionary<string, string?>>? env = null)
+    /// <summary>
+    /// The program in its own build folder, where the window library sits beside it (the copy beside these
+    /// tests runs headless only).
+    /// </summary>
+    public static string WindowedDll
     {
-        Assert.True(File.Exists(Dll), $"the program is not built at {Dll}; build the solution first");
+        get
+        {
+            // These tests run from tests/Minibus.Game.Tests/bin/CONFIG/TFM/.
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var tfm = here.Name;
+            var config = here.Parent!.Name;
+            var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(root, "src", "Minibus.Desktop", "bin", config, tfm, "Minibus.Desktop.dll");
+        }
+    }
+
+    public RealProgram(IEnumerable<string> args, Action<IDictionary<string, string?>>? env = null, string? dll = null)
+    {
+        dll ??= Dll;
+        Assert.True(File.Exists(dll), $"the program is not built at {dll}; build the solution first");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Dll);
+        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = "";
         env?.Invoke(psi.Environment);

@@ -132,6 +132,38 @@ public class HazardViewTests
         Assert.True(cam.fieldOfView > homeView, $"the view goes from {homeView} to {cam.fieldOfView} when the run starts");
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_robots_lamps_never_come_between_the_camera_and_the_taxi(int width, int height, float unused)
+    {
+        _ = unused;
+        var s = new HighwayScene(width: width, height: height).Drive();
+        s.H.StepSeconds(1f);
+        var cam = s.H.Find("Main Camera")!.GetComponent<Camera>()!;
+        var taxi = s.Taxi;
+        taxi.game_over = true;
+        var robot = s.Road.roads[0].GetComponent<Test_LaneElements>()!.RobotComponent!;
+        robot.SetActive(true);
+        var gantry = robot.transform.Find("Gantry")!.gameObject;
+        for (int lane = 0; lane < 5; lane++)
+        {
+            taxi.hPosition = taxi.LanesX[lane];
+            taxi.transform.position = new Vector3(taxi.hPosition, 0.5f, taxi.transform.position.Z);
+            for (float behind = -12f; behind <= 30f; behind += 0.5f)
+            {
+                // The lamps pass over the taxi and on behind it, toward the camera.
+                robot.transform.position = new Vector3(0f, robot.transform.position.Y, taxi.transform.position.Z - behind);
+                s.H.Step();
+                if (!gantry.activeInHierarchy) continue;
+                var t = ScreenBox(cam, taxi.gameObject, width, height, skip: "Drivechain");
+                var g = ScreenBox(cam, gantry, width, height);
+                bool covers = g.Left < t.Right && g.Right > t.Left && g.Top < t.Bottom && g.Bottom > t.Top
+                    && Vector3.Distance(cam.transform.position, gantry.transform.position) < Vector3.Distance(cam.transform.position, taxi.transform.position);
+                Assert.False(covers, $"taxi in lane {lane}, robot {behind} behind: its lamps {g} cover the taxi {t}");
+            }
+        }
+    }
+
     [Fact]
     public void New_content_is_placed_farther_ahead_than_a_hazard_must_be_seen()
     {

@@ -61,6 +61,28 @@ public class MissionTests
     }
 
     [Fact]
+    public void A_mission_finished_in_the_highway_says_so_in_passing_and_fades()
+    {
+        var s = new Highway.HighwayScene();
+        var ms = MissionsSystem.MSinstance!;
+        SmallTargets(ms);
+        var notice = s.H.FindAny("MissionCompleteNotice")!;
+        var label = notice.GetComponent<Minibus.Engine.UI.Text>()!;
+        ms.CheckProgress();
+        Assert.False(notice.activeSelf, "nothing finished, nothing said");
+
+        ms.AddCoins(25);
+        ms.CheckProgress();
+        Assert.True(notice.activeSelf);
+        Assert.Equal("Mission Complete!", label.text);
+        s.H.StepSeconds(0.8f);
+        float half = label.color.a;
+        Assert.InRange(half, 0.1f, 0.9f);
+        s.H.StepSeconds(1f);
+        Assert.Equal(0f, label.color.a);
+    }
+
+    [Fact]
     public void A_completed_mission_stops_counting_and_pays_once()
     {
         var h = ProgressionScene.WithMissions(highway: SmallTargets);

@@ -70,6 +70,24 @@ public class RangeTests
     }
 
     [Fact]
+    public void The_end_screen_shows_its_numbers_and_its_frames_allocate_nothing()
+    {
+        var h = Range(best: 400);
+        var m = Manager(h);
+        m.Score = 350;
+        m.Countdown = 0.05f;
+        h.Step(10);
+        for (int i = 0; i < 60; i++) h.Engine.Tick(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) h.Engine.Tick(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0", m.Countdown_Text!.text);
+        Assert.Equal("350", m.End_RecentScore!.text);
+        Assert.Equal("400", m.End_HighScore!.text);
+    }
+
+    [Fact]
     public void A_shot_straight_ahead_wrecks_the_first_target_and_pays_20_coins_into_the_balance_at_once()
     {
         var h = Range(coins: 100);

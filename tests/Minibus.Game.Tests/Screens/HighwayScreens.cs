@@ -63,6 +63,8 @@ static class HighwayScreens
         new("running", Play, Run),
         new("at a stop", h => { Play(h); AtAStop(h); }, AtStop),
         new("paused", h => { Play(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
+        new("level panel", h => h.Click("LevelBadge"), "LevelPanelClose"),
+        new("level panel during a run", h => { Play(h); h.Click("LevelBadge"); }, "LevelPanelClose"),
         new("paused at a stop", h => { Play(h); AtAStop(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
         new("passenger prompt at the stop", h => { Forget(h, "NI_PassengerTut"); Play(h); AtAStop(h); }, Prompt),
         new("passenger prompt", h => { Forget(h, "NI_PassengerTut"); Play(h); Narrative(h).NI_PassengerTutFunction(); h.Step(); }, Prompt),

@@ -29,10 +29,14 @@ public static class SavedKeys
         "OWMPassengersCol", "OWMCoins", "OWMRobots", "OWMHitObj", "OWMPassengersDrop",
     };
     // Tutorial flags
+    public const string NI_Welcome = "NI_Welcome", NI_GameModePointer = "NI_GameModePointer", NI_PassengerTut = "NI_PassengerTut",
+        NI_InfiniteTut = "NI_InfiniteTut", NI_EnterRobot = "NI_EnterRobot", NI_SteeringWheeltut = "NI_SteeringWheeltut",
+        NI_OWFirstOpen = "NI_OWFirstOpen", NI_OWFirstPickUp = "NI_OWFirstPickUp", NI_OWFirstDropOff = "NI_OWFirstDropOff",
+        NI_OWFirstCrash = "NI_OWFirstCrash";
     public static readonly string[] TutorialFlags =
     {
-        "NI_Welcome", "NI_GameModePointer", "NI_PassengerTut", "NI_InfiniteTut", "NI_EnterRobot", "NI_SteeringWheeltut",
-        "NI_OWFirstOpen", "NI_OWFirstPickUp", "NI_OWFirstDropOff", "NI_OWFirstCrash",
+        NI_Welcome, NI_GameModePointer, NI_PassengerTut, NI_InfiniteTut, NI_EnterRobot, NI_SteeringWheeltut,
+        NI_OWFirstOpen, NI_OWFirstPickUp, NI_OWFirstDropOff, NI_OWFirstCrash,
     };
     public const string NI_1stCrash = "NI_1stCrash";
     // Settings

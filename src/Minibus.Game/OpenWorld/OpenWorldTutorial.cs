@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.OpenWorld;
 
 /// <summary>
@@ -22,14 +24,14 @@ public sealed class OpenWorldTutorial : Component
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("NI_OWFirstOpen") != 0) return;
-        PlayerPrefs.SetInt("NI_OWFirstOpen", 1);
+        if (PlayerPrefs.GetInt(SavedKeys.NI_OWFirstOpen) != 0) return;
+        PlayerPrefs.SetInt(SavedKeys.NI_OWFirstOpen, 1);
         OpenInterface(OWFirstOpen, C_TaxiBoss, 1f);
     }
 
-    public void OWFirstPickUpEvent() => OpenOnce("NI_OWFirstPickUp", OWFirstPickup, C_TaxiBoss, 0f);
-    public void OWFirstDropOffEvent() => OpenOnce("NI_OWFirstDropOff", OWFirstDropOff, C_TaxiBoss, 0f);
-    public void OWFirstCrashEvent() => OpenOnce("NI_OWFirstCrash", OWFirstCrash, C_Police, 1f);
+    public void OWFirstPickUpEvent() => OpenOnce(SavedKeys.NI_OWFirstPickUp, OWFirstPickup, C_TaxiBoss, 0f);
+    public void OWFirstDropOffEvent() => OpenOnce(SavedKeys.NI_OWFirstDropOff, OWFirstDropOff, C_TaxiBoss, 0f);
+    public void OWFirstCrashEvent() => OpenOnce(SavedKeys.NI_OWFirstCrash, OWFirstCrash, C_Police, 1f);
 
     void OpenOnce(string flag, string text, Texture2D? character, float timescale)
     {

@@ -31,18 +31,18 @@ public class NarritiveSystem : Component
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("NI_Welcome") == 0)
+        if (PlayerPrefs.GetInt(SavedKeys.NI_Welcome) == 0)
         {
-            PlayerPrefs.SetInt("NI_Welcome", 1);
+            PlayerPrefs.SetInt(SavedKeys.NI_Welcome, 1);
             OpenInterface(NI_Welcome, C_TaxiBoss);
         }
-        if (PlayerPrefs.GetInt("NI_GameModePointer") == 1) DestroyPointer();
+        if (PlayerPrefs.GetInt(SavedKeys.NI_GameModePointer) == 1) DestroyPointer();
     }
 
-    public void NI_PassengerTutFunction() => OpenOnce("NI_PassengerTut", NI_PassengerTut, C_TaxiBoss);
-    public void NI_EnterRobotEvent() => OpenOnce("NI_EnterRobot", NI_RobotTut, C_Police);
-    public void NI_OpenSteeringwheel() => OpenOnce("NI_SteeringWheeltut", NI_SteerringWheelTut, C_TaxiBoss);
-    public void NI_SwitchedToInfinteHigway() => OpenOnce("NI_InfiniteTut", NI_InfiniteTut, C_TaxiBoss);
+    public void NI_PassengerTutFunction() => OpenOnce(SavedKeys.NI_PassengerTut, NI_PassengerTut, C_TaxiBoss);
+    public void NI_EnterRobotEvent() => OpenOnce(SavedKeys.NI_EnterRobot, NI_RobotTut, C_Police);
+    public void NI_OpenSteeringwheel() => OpenOnce(SavedKeys.NI_SteeringWheeltut, NI_SteerringWheelTut, C_TaxiBoss);
+    public void NI_SwitchedToInfinteHigway() => OpenOnce(SavedKeys.NI_InfiniteTut, NI_InfiniteTut, C_TaxiBoss);
 
     public void NI_Crashed()
     {
@@ -65,7 +65,7 @@ public class NarritiveSystem : Component
     public void NI_selectgamemode()
     {
         DestroyPointer();
-        PlayerPrefs.SetInt("NI_GameModePointer", 1);
+        PlayerPrefs.SetInt(SavedKeys.NI_GameModePointer, 1);
     }
 
     void OpenOnce(string flag, string text, Texture2D? character)

@@ -11,6 +11,10 @@ public sealed class OpenWoldUIManager : Component
     public GameObject? GameOverPanel;
     /// <summary>The game over's restart answers Enter, except while a prompt over it has Enter for its OK.</summary>
     public Button? RestartButton;
+    /// <summary>The game-over panel's box and the prompt's: a prompt over the game over pushes the panel below it.</summary>
+    public RectTransform? GameOverBox, PromptBox;
+    Minibus.Game.UI.Kit.KeyCap? restartCap;
+    Vector2? promptHome;
     /// <summary>The HUD's settings button and the prompt's OK: Escape acts only where a tap on them would.</summary>
     public Button? SettingsButton, PromptButton;
 
@@ -42,7 +46,15 @@ public sealed class OpenWoldUIManager : Component
     {
         // Kept on every frame: a scene loaded after this one may have turned it off.
         if (!Screen.fitLandscape) Screen.fitLandscape = true;
-        if (RestartButton != null) RestartButton.shortcut = Prompt != null && Prompt.IsOpen ? Key.None : Key.Enter;
+        bool promptUp = Prompt != null && Prompt.IsOpen;
+        if (RestartButton != null)
+        {
+            RestartButton.shortcut = promptUp ? Key.None : Key.Enter;
+            // Enter belongs to the prompt's OK meanwhile, so only its cap says ENTER.
+            restartCap ??= RestartButton.GetComponentInChildren<Minibus.Game.UI.Kit.KeyCap>(true);
+            restartCap?.gameObject.SetActive(!promptUp);
+        }
+        PlaceGameOverBelowPrompt(promptUp);
         if (!Input.GetKeyDown(Key.Escape)) return;
         var events = Engine.EventSystem;
         if (SettingsOpen)
@@ -55,6 +67,26 @@ public sealed class OpenWoldUIManager : Component
             if (PromptButton == null || events.WouldTapReach(PromptButton)) Prompt.CloseInterface();
         }
         else if (SettingsButton == null || events.WouldTapReach(SettingsButton)) settings_button();
+    }
+
+    /// <summary>
+    /// The first-crash prompt comes up with the game over: the panel moves down clear of it, as far as the
+    /// screen allows, so "CRASHED!" and its buttons stay readable.
+    /// </summary>
+    void PlaceGameOverBelowPrompt(bool promptUp)
+    {
+        if (GameOverBox == null || PromptBox == null) return;
+        promptHome ??= PromptBox.anchoredPosition;
+        GameOverBox.anchoredPosition = Vector2.Zero;
+        PromptBox.anchoredPosition = promptHome.Value;
+        if (!promptUp || GameOverPanel == null || !GameOverPanel.activeSelf || GameOverBox.parent is not RectTransform screen) return;
+        const float gap = 12f;
+        // The game over covers the HUD along the top, so the prompt may take its place there.
+        PromptBox.anchoredPosition = promptHome.Value with { Y = gap };
+        var box = GameOverBox.rect;
+        float down = PromptBox.rect.max.Y + gap - box.min.Y;
+        float room = screen.rect.max.Y - gap - box.max.Y;
+        if (down > 0f) GameOverBox.anchoredPosition = new Vector2(0f, MathF.Min(down, MathF.Max(room, 0f)));
     }
 
     /// <summary>Opens the settings; the drive keeps running behind them.</summary>

@@ -46,8 +46,12 @@ public sealed class OpenWorldDropOff : Component
             carInside = false;
             consumed = true;
             t = 0f;
+            // Done: a full bar left standing would read as a stray slab from afar. It keeps its scale.
+            ShowBar(false);
         }
     }
+
+    void ShowBar(bool shown) => Dropoffloadbar?.gameObject.SetActive(shown);
 
     void SetBar(float x)
     {
@@ -76,6 +80,7 @@ public sealed class OpenWorldDropOff : Component
     public void ReactivatePassenger()
     {
         SetBar(0f);
+        ShowBar(true);
         passenger?.SetActive(false);
         passengerDropoffIcon?.SetActive(true);
         consumed = false;

@@ -47,8 +47,12 @@ public sealed class OpenWorldPassenger : Component
             carInside = false;
             consumed = true;
             t = 0f;
+            // Done: a full bar left standing would read as a stray slab from afar. It keeps its scale.
+            ShowBar(false);
         }
     }
+
+    void ShowBar(bool shown) => loadbar?.gameObject.SetActive(shown);
 
     void SetBar(float x)
     {
@@ -78,6 +82,7 @@ public sealed class OpenWorldPassenger : Component
     public void ReactivatePassenger()
     {
         SetBar(0f);
+        ShowBar(true);
         passenger?.SetActive(true);
         passengerPickupIcon?.SetActive(true);
         consumed = false;

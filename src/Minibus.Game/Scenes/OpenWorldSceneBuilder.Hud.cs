@@ -76,6 +76,8 @@ public static partial class OpenWorldSceneBuilder
         BuildPrompt(canvas, hud, data.Prompts);
         ui.Prompt = hud.Tutorial;
         ui.GameOverPanel = hud.GameOverPanel;
+        ui.GameOverBox = hud.GameOverPanel.transform.Find("GameOverPanel") as RectTransform;
+        ui.PromptBox = hud.Tutorial.NarritiveInterface!.transform as RectTransform;
         ui.RestartButton = hud.Restart;
         ui.PromptButton = hud.PromptButton;
         return hud;

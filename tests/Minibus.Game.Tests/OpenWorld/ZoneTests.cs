@@ -40,6 +40,10 @@ public class ZoneTests
         d.Step(2.1f);
         Assert.True(pick.consumed, $"not boarded after 2 s: t = {pick.t}");
         Assert.False(pick.passengerPickupIcon!.activeSelf);
+        // The full bar keeps its scale but is no longer drawn over the empty spot.
+        Assert.True(pick.loadbar.localScale.X > 24f, $"bar scale {pick.loadbar.localScale.X}");
+        Assert.False(pick.loadbar.gameObject.activeInHierarchy, "the full load bar still stands over the spot");
+        Assert.True(drop.Dropoffloadbar!.gameObject.activeInHierarchy);
         Assert.Equal(coins0 + pick.CoinsPayout, Coins(d));
         Assert.Equal(xp0 + 10, XP(d));
         Assert.False(drop.consumed);
@@ -49,6 +53,7 @@ public class ZoneTests
         d.Place(Ground(drop.gameObject), 0);
         d.Step(2.1f);
         Assert.True(drop.consumed);
+        Assert.False(drop.Dropoffloadbar.gameObject.activeInHierarchy, "the full drop-off bar still stands over the spot");
         Assert.Equal(coins0 + pick.CoinsPayout + drop.CoinsPayout, Coins(d));
         Assert.Equal(xp0 + 20, XP(d));
     }
@@ -73,6 +78,7 @@ public class ZoneTests
         d.Step(2.5f);
         Assert.False(pick.consumed);
         Assert.True(pick.passenger!.activeSelf && pick.passengerPickupIcon!.activeSelf);
+        Assert.True(pick.loadbar!.gameObject.activeInHierarchy && pick.loadbar.localScale.X == 0f, "the reoffered spot's bar is not back, empty");
     }
 
     [Fact]

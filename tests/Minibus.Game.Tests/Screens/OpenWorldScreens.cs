@@ -62,7 +62,7 @@ static class OpenWorldScreens
                 .Concat(new[] { "forward", "reverse", "left", "right" }.SelectMany(a => new[] { $"Row world.{a}/Key0", $"Row world.{a}/Key1", $"Row world.{a}/Pad" }))
                 .Concat(new[] { "camera", "horn" }.SelectMany(a => new[] { $"Row world.{a}/Key0", $"Row world.{a}/Pad" })).ToArray()),
         new("level panel", h => h.Click("LevelBadge"), "LevelPanelClose"),
-        new("game over", Crash, GameOver),
+        new("game over", Crash, GameOver) { Readable = ["GameOverTitle", "GameOverText"] },
     });
 
     /// <summary>States that start from a first visit, with a prompt up.</summary>
@@ -71,6 +71,7 @@ static class OpenWorldScreens
         // The welcome lets the drive go on under it.
         new("welcome prompt", _ => { }, Drive.Append("CloseInterface").ToArray()),
         new("first pick-up prompt", h => { h.Click("CloseInterface"); Board(h); }, "CloseInterface"),
-        new("first crash prompt over the game over", h => { h.Click("CloseInterface"); Crash(h); }, GameOver.Append("CloseInterface").ToArray()),
+        new("first crash prompt over the game over", h => { h.Click("CloseInterface"); Crash(h); }, GameOver.Append("CloseInterface").ToArray())
+            { Readable = ["GameOverTitle", "GameOverText", "DialougeText"] },
     });
 }

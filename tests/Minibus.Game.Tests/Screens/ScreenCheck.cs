@@ -44,6 +44,15 @@ public static class ScreenCheck
             if (reached != control)
                 problems.Add($"'{entry}' should answer but a tap at its centre {Fmt(centre)} reaches {Describe(reached, hit)}");
         }
+        // A key cap tells the player which key presses its button: two live buttons showing the same key
+        // leave them guessing which one it presses.
+        var caps = h.Engine.Objects.All
+            .Where(go => go.IsAlive && go.activeInHierarchy)
+            .Select(go => go.GetComponent<Minibus.Game.UI.Kit.KeyCap>())
+            .Where(c => c is { Label: { enabled: true, text.Length: > 0 } } && c.GetComponentInParent<Selectable>() is { } s && claimed.Contains(s))
+            .GroupBy(c => c!.Label!.text);
+        foreach (var same in caps.Where(g => g.Count() > 1))
+            problems.Add($"the key cap '{same.Key}' shows on {string.Join(" and ", same.Select(c => $"'{PathOf(c!.GetComponentInParent<Selectable>()!)}'"))}");
         foreach (var control in shown)
         {
             if (claimed.Contains(control)) continue;
@@ -55,6 +64,31 @@ public static class ScreenCheck
             }
         }
         return problems;
+    }
+
+    /// <summary>The named texts that another panel covers at their middle; empty when all are in sight.</summary>
+    public static List<string> CoveredTexts(GameHarness h, IReadOnlyCollection<string> names)
+    {
+        var problems = new List<string>();
+        foreach (var name in names)
+        {
+            var text = h.Engine.Objects.All.FirstOrDefault(go => go.IsAlive && go.activeInHierarchy && Matches(go, name))?.GetComponent<Text>();
+            if (text == null || !text.isActiveAndEnabled) { problems.Add($"the text '{name}' is not shown"); continue; }
+            var canvas = text.gameObject.GetComponentInParent<Canvas>()!;
+            UiLayout.GetScreenPlacement(text.rectTransform, canvas.scaleFactor, out var centre, out _, out _);
+            var hit = h.Engine.EventSystem.Raycast(centre);
+            // What a finger meets there must be the text's own panel (or the text), not something drawn over it.
+            var own = text.transform.parent;
+            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own));
+            if (!inSight) problems.Add($"the text '{name}' is covered at {Fmt(centre)} by '{hit!.gameObject.name}'");
+        }
+        return problems;
+    }
+
+    static bool IsWithin(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == root) return true;
+        return false;
     }
 
     /// <summary>

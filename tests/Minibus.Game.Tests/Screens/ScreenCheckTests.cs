@@ -38,6 +38,7 @@ public class ScreenCheckTests
         if (parts.Length == 3) { h.Engine.Display.InterfaceScale = int.Parse(parts[2].TrimEnd('%')); h.Step(); }
         st.SetUp(h);
         var problems = ScreenCheck.Problems(h, st.Live);
+        problems.AddRange(ScreenCheck.CoveredTexts(h, st.Readable));
         if (problems.Count == 0) problems = ScreenCheck.KeyProblems(h, st.Live);
         Assert.True(problems.Count == 0, $"{scene}, {state}, {window}:\n  " + string.Join("\n  ", problems));
     }

@@ -9,6 +9,9 @@ namespace Minibus.Game.Tests.Screens;
 /// </summary>
 public sealed record ScreenState(string Name, Action<GameHarness> SetUp, params string[] Live)
 {
+    /// <summary>Texts that must be in sight in this state: no other panel drawn over their middle.</summary>
+    public string[] Readable { get; init; } = [];
+
     public override string ToString() => Name;
 }
 

@@ -26,13 +26,18 @@ public static partial class DisplayProbe
     public static string Unreachable(string display)
         => $"Minibus cannot reach the display {display}: no X server answers there, or this user may not use it; use --headless to run without a window.";
 
+    static IntPtr held;
+
     static bool Answers(string display)
     {
         try
         {
             var d = XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
+            // The probe's connection stays open: an X server whose last client leaves resets itself (Xvfb
+            // does), and the window's own connection, made a moment later, would then fail now and then.
+            var before = Interlocked.Exchange(ref held, d);
+            if (before != IntPtr.Zero) XCloseDisplay(before);
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

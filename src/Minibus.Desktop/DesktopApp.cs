@@ -301,7 +301,7 @@ public static class DesktopApp
                 Raylib.EndDrawing();
                 Gfx.Recording = null;
                 if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
-                if (record) replay!.Run(Measuring.FrameMeter.ChunkFrames);
+                if (record) replay!.Run(meter!.Chunk);
                 tour?.FrameShown();
                 if (frames == 1)
                 {

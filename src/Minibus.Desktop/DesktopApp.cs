@@ -231,6 +231,12 @@ public static class DesktopApp
         {
             engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var pilot = options.Autopilot ? new AutopilotRun(engine, log, statusEverySeconds: 10f) : null;
+            // The X server gone under the game: the summary and the last save, as at the close button.
+            WindowOpening.DisplayLost = () =>
+            {
+                pilot?.Finish();
+                engine.Shutdown();
+            };
             replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
             var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
             int frames = 0, fps = -2;
@@ -295,7 +301,7 @@ public static class DesktopApp
                 Raylib.EndDrawing();
                 Gfx.Recording = null;
                 if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
-                if (record) replay!.Run(Measuring.FrameMeter.ChunkFrames);
+                if (record) replay!.Run(meter!.Chunk);
                 tour?.FrameShown();
                 if (frames == 1)
                 {
@@ -319,6 +325,7 @@ public static class DesktopApp
         }
         finally
         {
+            WindowOpening.DisplayLost = null;
             display.Changed -= DisplayChanged;
             if (meter == null) keeper.Close();
             Gfx.Recording = null;

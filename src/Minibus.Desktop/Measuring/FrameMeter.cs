@@ -24,13 +24,21 @@ public sealed class FrameMeter
     long drawCalls;
 
     /// <param name="warmupFrames">Frames left out at the start; a fifth of <paramref name="totalFrames"/> unless given.</param>
-    public FrameMeter(int totalFrames, int? warmupFrames = null) => warmup = warmupFrames ?? Math.Max(1, totalFrames / 5);
+    public FrameMeter(int totalFrames, int? warmupFrames = null)
+    {
+        warmup = warmupFrames ?? Math.Max(1, totalFrames / 5);
+        // A short run still replays at least once.
+        Chunk = Math.Clamp((totalFrames - warmup) / 2, 2, ChunkFrames);
+    }
+
+    /// <summary>Game frames between two replays in this run: <see cref="ChunkFrames"/>, fewer in a short run.</summary>
+    public int Chunk { get; }
 
     public int MeasuredFrames => Math.Max(0, frames - warmup);
     bool Counting => frames >= warmup;
 
     /// <summary>True for the last game frame of each measured chunk: it is recorded, then replayed.</summary>
-    public bool RecordThisFrame => Counting && (frames - warmup) % ChunkFrames == ChunkFrames - 1;
+    public bool RecordThisFrame => Counting && (frames - warmup) % Chunk == Chunk - 1;
 
     /// <summary>Call as a frame begins.</summary>
     public void FrameStart() => frameStart = phaseStart = Stopwatch.GetTimestamp();

@@ -11,7 +11,8 @@ namespace Minibus.Desktop.Window;
 /// server gone between the display probe and the window, a display without GLX) and dies in its first
 /// OpenGL call, so checking the window afterwards is too late. The failure's log line comes first: while a
 /// window opens, that line ends the program with one sentence and exit code 1. raylib's lines from the
-/// opening are held back and printed only when the window is up, so a refusal says one thing.
+/// opening are held back and printed only when the window is up, so a refusal says one thing. An X server
+/// that goes away later is one sentence too, after the game's last save (<see cref="DisplayLost"/>).
 /// </summary>
 public static unsafe class WindowOpening
 {
@@ -41,6 +42,8 @@ public static unsafe class WindowOpening
         if (!installed)
         {
             Raylib.SetTraceLogCallback(&OnLine);
+            try { XSetIOErrorHandler(&OnDisplayGone); }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
             installed = true;
         }
         held = new List<string>();
@@ -87,6 +90,35 @@ public static unsafe class WindowOpening
         }
         held.Add(shown);
     }
+
+    /// <summary>The last save when the display goes away under a running game; set while the game runs.</summary>
+    public static Action? DisplayLost { get; set; }
+
+    static int gone;
+
+    /// <summary>
+    /// Xlib calls this when the X server goes away (killed, the session ended) and ends the program when it
+    /// returns, after two lines of its own: the game says one sentence, makes its last save, and exits 1.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static int OnDisplayGone(IntPtr display)
+    {
+        // A second call comes from an X request made on the way out: the first is already closing.
+        if (Interlocked.Exchange(ref gone, 1) == 1) Environment.Exit(DesktopApp.ExitStartFailed);
+        var name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        var lost = held != null ? null : DisplayLost;
+        Console.Error.WriteLine(held != null ? DisplayProbe.Unreachable(name)
+            : $"Minibus lost the display {name}: its X server closed the connection{(lost != null ? ", so the game saved and closed" : "")}.");
+        try { lost?.Invoke(); }
+        catch (Exception ex) { Console.Error.WriteLine("[error] The last save failed: " + ex.Message); }
+        Console.Out.Flush();
+        Console.Error.Flush();
+        Environment.Exit(DesktopApp.ExitStartFailed);
+        return 0;
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
 
     static string Prefix(TraceLogLevel level) => level switch
     {

@@ -98,6 +98,35 @@ public class ProgramFaultTests
         Assert.DoesNotContain(game.Output, l => l.Contains("GLFW", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_display_that_goes_away_under_the_running_game_is_one_sentence_a_last_save_and_exit_1()
+    {
+        var server = StartXvfb();
+        if (server == null) return;   // no Xvfb on this machine
+        using var dir = new TempFolder();
+        using var game = new RealProgram(new[] { "--data-dir", dir.Path, "--autopilot", "--seed", "3" }, env =>
+        {
+            env.Remove("WAYLAND_DISPLAY");
+            env["DISPLAY"] = server.Display;
+        }, RealProgram.WindowedDll);
+        try
+        {
+            // The first status comes ten seconds in, with a run under way.
+            Assert.True(game.WaitFor("Autopilot status:", 60), "the game never played: " + string.Join(" | ", game.Errors));
+        }
+        finally { server.Dispose(); }
+
+        int code = game.Exit(30);
+        Assert.True(code == 1, $"exit code {code}: {string.Join(" | ", game.Errors)}");
+        var said = Assert.Single(game.Errors);
+        Assert.Contains($"lost the display {server.Display}", said);
+        Assert.Contains(game.Output, l => l.StartsWith("Autopilot: ", StringComparison.Ordinal));
+        // The run under way when the display went is closed into the history, as the close button does.
+        var history = Minibus.Game.History.RunHistory.Open(dir.Path, new GameLog());
+        Assert.Contains(history.Runs, r => r.End == Minibus.Game.History.RunEnd.Left);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+    }
+
     sealed class Xvfb : IDisposable
     {
         public required System.Diagnostics.Process Process { get; init; }

@@ -57,8 +57,8 @@ public static partial class GarageSceneBuilder
             UiAnchor.Bottom, new Vector2(0, -8), new Vector2(600, 26), UiPalette.TextDim);
         hint.raycastTarget = false;
 
-        // Low in the view, clear of the workshop sign above the taxi.
-        var lockIcon = UiKit.Panel(view, "LockIcon", UiAnchor.Bottom, new Vector2(0, -50), new Vector2(190, 64), new Color(0.05f, 0.05f, 0.06f, 0.85f));
+        // Low in the view, clear of the workshop sign above the taxi and of the drag hint below it.
+        var lockIcon = UiKit.Panel(view, "LockIcon", UiAnchor.Bottom, new Vector2(0, -64), new Vector2(190, 64), new Color(0.05f, 0.05f, 0.06f, 0.85f));
         lockIcon.raycastTarget = false;
         lockIcon.cornerRadius = 32f;
         lockIcon.outline = 3f;
@@ -70,7 +70,7 @@ public static partial class GarageSceneBuilder
         suim.LockIcon = lockIcon.gameObject;
 
         // What a refused tap is missing, a purchase, a saved slogan: one line above the lock.
-        var notice = UiKit.Panel(view, "Notice", UiAnchor.Bottom, new Vector2(0, -126), new Vector2(480, 60), new Color(0.05f, 0.05f, 0.06f, 0.92f));
+        var notice = UiKit.Panel(view, "Notice", UiAnchor.Bottom, new Vector2(0, -140), new Vector2(480, 60), new Color(0.05f, 0.05f, 0.06f, 0.92f));
         notice.raycastTarget = false;
         notice.cornerRadius = 30f;
         suim.NoticeText = UiKit.Label(notice, "NoticeText", "", 28f, color: UiPalette.Text, bold: true);

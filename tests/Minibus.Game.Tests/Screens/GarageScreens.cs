@@ -30,7 +30,8 @@ static class GarageScreens
     public static readonly SceneScreens Screens = new("garage", MinibusGame.GarageScene, Open, new ScreenState[]
     {
         new("cars", _ => { }, With(Cars)),
-        new("a locked car previewed, its price refused", h => h.ClickItem(h.Car(5)), With(Cars)),
+        new("a locked car previewed, its price refused", h => h.ClickItem(h.Car(5)), With(Cars))
+            { Readable = ["DragHint", "LockIcon/Text", "NoticeText"] },
         new("bottom paint", h => h.OpenTab("PAINT"), With(PaintControls.Concat(Bottom.Select(k => "ColourItem_" + k)).ToArray())),
         new("top paint", h => { h.OpenTab("PAINT"); h.Click("TopPaintButton"); }, With(PaintControls.Concat(Top.Select(k => "ColourItem_" + k)).ToArray())),
         new("editing the slogan", h => { h.OpenTab("PAINT"); Tap(h, "SloganInput"); },

@@ -66,23 +66,54 @@ public static class ScreenCheck
         return problems;
     }
 
-    /// <summary>The named texts that another panel covers at their middle; empty when all are in sight.</summary>
+    /// <summary>
+    /// The named texts that another panel covers at their middle, or that run into one another (their boxes
+    /// overlap on screen); empty when all are in sight.
+    /// </summary>
     public static List<string> CoveredTexts(GameHarness h, IReadOnlyCollection<string> names)
     {
         var problems = new List<string>();
+        var placed = new List<(string Name, Vector2 Min, Vector2 Max)>();
         foreach (var name in names)
         {
             var text = h.Engine.Objects.All.FirstOrDefault(go => go.IsAlive && go.activeInHierarchy && Matches(go, name))?.GetComponent<Text>();
             if (text == null || !text.isActiveAndEnabled) { problems.Add($"the text '{name}' is not shown"); continue; }
             var canvas = text.gameObject.GetComponentInParent<Canvas>()!;
-            UiLayout.GetScreenPlacement(text.rectTransform, canvas.scaleFactor, out var centre, out _, out _);
+            UiLayout.GetScreenPlacement(text.rectTransform, canvas.scaleFactor, out var centre, out var size, out _);
             var hit = h.Engine.EventSystem.Raycast(centre);
-            // What a finger meets there must be the text's own panel (or the text), not something drawn over it.
+            // What a finger meets there must be the text's own panel, or something drawn before the text.
             var own = text.transform.parent;
-            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own));
+            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own)) || DrawnBefore(hit.transform, text.transform);
             if (!inSight) problems.Add($"the text '{name}' is covered at {Fmt(centre)} by '{hit!.gameObject.name}'");
+            // The box of a text that shrinks to fit is a little larger than its ink: an overlap of a pixel or two is none.
+            placed.Add((name, centre - size * 0.5f + Vector2.One * 2f, centre + size * 0.5f - Vector2.One * 2f));
         }
+        for (int i = 0; i < placed.Count; i++)
+            for (int j = i + 1; j < placed.Count; j++)
+            {
+                var (a, b) = (placed[i], placed[j]);
+                if (a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y)
+                    problems.Add($"the texts '{a.Name}' and '{b.Name}' run into each other");
+            }
         return problems;
+    }
+
+    /// <summary>True when <paramref name="a"/> is drawn before (under) <paramref name="b"/> on the same canvas.</summary>
+    static bool DrawnBefore(Transform a, Transform b)
+    {
+        var root = b;
+        while (root.parent != null && root.gameObject.GetComponent<Canvas>() == null) root = root.parent;
+        if (!IsWithin(a, root)) return false;
+        int n = 0, ia = -1, ib = -1;
+        void Walk(Transform t)
+        {
+            if (t == a) ia = n;
+            if (t == b) ib = n;
+            n++;
+            foreach (var c in t.children) Walk(c);
+        }
+        Walk(root);
+        return ia >= 0 && ib >= 0 && ia < ib && !IsWithin(b, a);
     }
 
     static bool IsWithin(Transform t, Transform root)

@@ -36,6 +36,7 @@ public sealed class DisplaySettings
 {
     public const string FileName = "display.json";
     const long MaxFileBytes = 64 * 1024;
+    readonly FileProblem problems = new();
 
     public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
 
@@ -158,7 +159,7 @@ public sealed class DisplaySettings
         }
         catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.LogWarning($"The display settings in {FileName} could not be read ({ex.Message.Split('\n')[0]}); the defaults are used.");
+            log.LogWarning($"The display settings in {FileName} could not be read ({DamagedFile.Cause(ex, path)}); the defaults are used.");
             return new DisplaySettings();
         }
     }
@@ -173,7 +174,8 @@ public sealed class DisplaySettings
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.LogWarning($"The display settings could not be saved ({ex.Message}).");
+            var cause = FileProblem.Describe(ex, PathIn(dataDir));
+            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. The display settings hold until the game closes.");
             return false;
         }
     }

@@ -39,6 +39,7 @@ public sealed class KeyBindings
     readonly List<KeyAction> actions = new();
     readonly List<Key[]> keys = new();
     readonly List<PadButton> pads = new();
+    readonly FileProblem problems = new();
 
     /// <summary>Keys that stay what they are: back and confirm.</summary>
     public static readonly Key[] Fixed = { Key.Escape, Key.Enter };
@@ -274,7 +275,7 @@ public sealed class KeyBindings
                                        or IOException or UnauthorizedAccessException)
         {
             ResetToDefaults();
-            log.LogWarning($"The key bindings in {FileName} could not be read ({ex.Message.Split('\n')[0]}); the default keys are used.");
+            log.LogWarning($"The key bindings in {FileName} could not be read ({DamagedFile.Cause(ex, path)}); the default keys are used.");
         }
     }
 
@@ -306,7 +307,8 @@ public sealed class KeyBindings
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.LogWarning($"The key bindings could not be saved ({ex.Message}).");
+            var cause = FileProblem.Describe(ex, PathIn(dataDir));
+            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. The keys hold until the game closes.");
             return false;
         }
     }

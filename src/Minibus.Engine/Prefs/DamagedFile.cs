@@ -44,4 +44,12 @@ public static class DamagedFile
         var at = ex.Path is { Length: > 2 } p && p.StartsWith("$.", StringComparison.Ordinal) ? p[2..] : null;
         return at == null ? $"it does not hold what the game writes (at {where})" : $"the value of {at} is not of the kind the game writes (at {where})";
     }
+
+    /// <summary>Why a file could not be read, whatever was thrown: damage in words, a disk cause as <see cref="FileProblem"/> names it.</summary>
+    public static string Cause(Exception ex, string path) => ex switch
+    {
+        JsonException j => Why(j),
+        IOException or UnauthorizedAccessException => FileProblem.Describe(ex, path),
+        _ => ex.Message.Split('\n')[0],
+    };
 }

@@ -114,6 +114,23 @@ public class KeyBindingsTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void A_controls_file_that_cannot_be_written_names_the_cause_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("minibus-keys").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, KeyBindings.FileName));
+            var b = Make();
+            var log = new GameLog();
+            Assert.False(b.Save(dir, log));
+            b.Bind(Brake, 0, Key.N);
+            Assert.False(b.Save(dir, log));
+            Assert.Equal($"controls.json could not be written: controls.json in {dir} is a folder, not a file. The keys hold until the game closes.", Assert.Single(log.Lines));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"actions\":{\"h.brake\":{\"keys\":[\"Banana\"],\"pad\":\"B\"}}}")]

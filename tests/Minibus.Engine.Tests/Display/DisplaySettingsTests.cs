@@ -69,13 +69,16 @@ public sealed class DisplaySettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_one_warning_and_no_crash()
+    public void A_folder_that_cannot_be_written_is_one_warning_naming_the_cause_and_no_crash()
     {
         var blocked = Path.Combine(dir, "a-file");
         File.WriteAllText(blocked, "");
         var log = new GameLog();
-        Assert.False(new DisplaySettings().Save(blocked, log));
-        Assert.Single(log.Entries, e => e.level == LogLevel.Warning);
+        var settings = new DisplaySettings();
+        Assert.False(settings.Save(blocked, log));
+        Assert.False(settings.Save(blocked, log));
+        var said = Assert.Single(log.Entries, e => e.level == LogLevel.Warning).text;
+        Assert.Contains($"cannot be made: {blocked} is a file, not a folder", said);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Minibus.Game.Core;
+
 namespace Minibus.Game.Autopilot;
 
 /// <summary>
@@ -9,14 +11,10 @@ public static class SavedStateCheck
 {
     static readonly string[] Records =
     {
-        "HighScore", "LongestCoinRun", "MostPassengers", "MostEscapes", "MostGreenLights", "OverAllScore",
-        "ShootingHighScore", "PlayerLevel", "MissionSet", "OWMissionSet",
+        SavedKeys.HighScore, SavedKeys.LongestCoinRun, SavedKeys.MostPassengers, SavedKeys.MostEscapes, SavedKeys.MostGreenLights, SavedKeys.OverAllScore,
+        SavedKeys.ShootingHighScore, SavedKeys.PlayerLevel, SavedKeys.MissionSet, SavedKeys.OWMissionSet,
     };
-    static readonly string[] Counters =
-    {
-        "MissionPassengers", "MissionCoins", "MissionRobots", "MissionCops", "MissionDistance",
-        "OWMPassengersCol", "OWMCoins", "OWMRobots", "OWMHitObj", "OWMPassengersDrop", "CurrentXP",
-    };
+    static readonly string[] Counters = [.. SavedKeys.MissionCounters, SavedKeys.CurrentXP];
 
     /// <summary>The values the rules look at.</summary>
     public static Dictionary<string, int> Snapshot(PlayerPrefs prefs)
@@ -24,10 +22,10 @@ public static class SavedStateCheck
         var s = new Dictionary<string, int>();
         foreach (var k in Records) s[k] = prefs.GetInt(k);
         foreach (var k in Counters) s[k] = prefs.GetInt(k);
-        foreach (var k in new[] { "Main Amount", "TotalPassengerCount", "XPtoNextLevel" }) s[k] = prefs.GetInt(k);
+        foreach (var k in new[] { SavedKeys.MainAmount, SavedKeys.TotalPassengerCount, SavedKeys.XPtoNextLevel }) s[k] = prefs.GetInt(k);
         foreach (var prefix in new[] { "Mission", "OWMission" })
             for (int i = 1; i <= 3; i++) s[prefix + i] = prefs.GetInt(prefix + i);
-        s["has XPtoNextLevel"] = prefs.HasKey("XPtoNextLevel") ? 1 : 0;
+        s["has XPtoNextLevel"] = prefs.HasKey(SavedKeys.XPtoNextLevel) ? 1 : 0;
         return s;
     }
 
@@ -35,13 +33,13 @@ public static class SavedStateCheck
     public static List<string> Problems(Dictionary<string, int>? before, Dictionary<string, int> now)
     {
         var problems = new List<string>();
-        if (now["Main Amount"] < 0) problems.Add($"coins are negative ({now["Main Amount"]})");
-        if (now["TotalPassengerCount"] < 0) problems.Add($"passengers are negative ({now["TotalPassengerCount"]})");
+        if (now[SavedKeys.MainAmount] < 0) problems.Add($"coins are negative ({now[SavedKeys.MainAmount]})");
+        if (now[SavedKeys.TotalPassengerCount] < 0) problems.Add($"passengers are negative ({now[SavedKeys.TotalPassengerCount]})");
         foreach (var k in Counters)
             if (now[k] < 0) problems.Add($"{k} is negative ({now[k]})");
-        if (now["PlayerLevel"] < 0) problems.Add($"PlayerLevel is negative ({now["PlayerLevel"]})");
-        if (now["has XPtoNextLevel"] == 1 && now["XPtoNextLevel"] <= 0) problems.Add($"XPtoNextLevel is {now["XPtoNextLevel"]}");
-        foreach (var (prefix, set) in new[] { ("Mission", "MissionSet"), ("OWMission", "OWMissionSet") })
+        if (now[SavedKeys.PlayerLevel] < 0) problems.Add($"PlayerLevel is negative ({now[SavedKeys.PlayerLevel]})");
+        if (now["has XPtoNextLevel"] == 1 && now[SavedKeys.XPtoNextLevel] <= 0) problems.Add($"XPtoNextLevel is {now[SavedKeys.XPtoNextLevel]}");
+        foreach (var (prefix, set) in new[] { ("Mission", SavedKeys.MissionSet), ("OWMission", SavedKeys.OWMissionSet) })
         {
             if (now[set] < 0 || now[set] > 10) problems.Add($"{set} is {now[set]}, outside 0 to 10");
             int done = 0;

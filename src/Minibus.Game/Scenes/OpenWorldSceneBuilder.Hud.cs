@@ -134,6 +134,8 @@ public static partial class OpenWorldSceneBuilder
         close.onClick.AddListener(audio.Volume.SaveSound);
         close.onClick.AddListener(ui.Close_Settings);
         ui.CloseSettingsButton = close;
+        // Escape closes the panel through the manager (it also opens it), so the cross shows that key.
+        KeyCap.Add(close, Key.Escape);
         var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
         swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
         var stats = History.StatsScreen.Build(canvas.Engine);

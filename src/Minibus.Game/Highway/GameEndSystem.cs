@@ -190,6 +190,7 @@ public class GameEndSystem : Component
     void ShowEndPanel()
     {
         InEndMoment = false;
+        if (THS != null) THS.HoldShown = false;
         if (!endgame) return;
         endgame_ui?.SetActive(true);
         welcome_ui_dynamic?.SetActive(true);
@@ -235,6 +236,7 @@ public class GameEndSystem : Component
             welcome_ui_dynamic?.SetActive(true);
             ShowLunchboxIfWaiting();
         }
+        else if (THS != null) THS.HoldShown = true;
         Endgame_Calculations();
         ResetRunCounters();
     }
@@ -271,6 +273,7 @@ public class GameEndSystem : Component
         {
             // A restart cuts the moment short.
             InEndMoment = false;
+            if (THS != null) THS.HoldShown = false;
             if (Time.timeScale == CrashSlowMotion) Time.timeScale = 1f;
             CrashFlash?.gameObject.SetActive(false);
             momentHit?.SetActive(false);

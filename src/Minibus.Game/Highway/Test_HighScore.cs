@@ -20,6 +20,9 @@ public class Test_HighScore : Component
 
     int shownScore = -1;
 
+    /// <summary>Set through a crash's moment: the HUD keeps the run's score until the end panel shows it.</summary>
+    internal bool HoldShown;
+
     protected override void Start()
     {
         controller = FindWithTag(Tags.Player)?.GetComponent<TestCharacterController>();
@@ -62,7 +65,7 @@ public class Test_HighScore : Component
     void Show()
     {
         // Only a new figure makes a new string.
-        if (CurrentScore == null || scoreInt == shownScore) return;
+        if (CurrentScore == null || scoreInt == shownScore || HoldShown) return;
         shownScore = scoreInt;
         CurrentScore.text = scoreInt.ToString();
     }

@@ -27,6 +27,7 @@ public class RunEndTests
     public void A_crash_keeps_its_books_at_the_impact_and_shows_the_panel_after_a_moment()
     {
         var s = new HighwayScene().Drive(20f);
+        s.H.StepSeconds(1f);
         var end = End(s);
         int crashes = 0;
         end.CrashEvent.AddListener(() => crashes++);
@@ -45,9 +46,15 @@ public class RunEndTests
         Assert.True(end.CrashFlash!.gameObject.activeSelf, "the screen flashes");
         Assert.True(end.CrashDebris!.particleCount > 0, "debris flies");
         Assert.Equal(0, crashes);
+        var hud = s.H.Get<Test_HighScore>().CurrentScore!;
+        Assert.NotEqual("0", end.Score_Text.text);
 
         float waited = 0f;
-        while (!s.H.FindAny("endgame_ui")!.activeSelf && waited < 3f) { s.H.Step(); waited += GameHarness.Frame; }
+        while (!s.H.FindAny("endgame_ui")!.activeSelf && waited < 3f)
+        {
+            Assert.Equal(end.Score_Text.text, hud.text); // the HUD keeps the run's score through the moment
+            s.H.Step(); waited += GameHarness.Frame;
+        }
         Assert.InRange(waited, 0.5f, 1f);
         Assert.False(hit.activeSelf, "the obstacle goes when the moment ends");
         Assert.Equal(1f, s.H.Engine.Time.timeScale);

@@ -16,6 +16,7 @@ public partial class AbilitySystem : Component, IRunAbilities
 {
     /// <summary>The collision layers of obstacles and of the taxi.</summary>
     public const int ObstacleLayer = 6, TaxiLayer = 3;
+    const float BoostSpeed = 15f;
 
     public GameObject? player;
     /// <summary>The indicator shown while an ability runs.</summary>
@@ -150,15 +151,16 @@ public partial class AbilitySystem : Component, IRunAbilities
         tempFloat = _controller?.DrivingSpeed ?? 0f;
         speedAbilityActive = true;
         Physics.IgnoreLayerCollision(ObstacleLayer, TaxiLayer, true);
-        _controller?.SetDrivingSpeed(tempFloat + 15f);
+        _controller?.SetDrivingSpeed(tempFloat + BoostSpeed);
         Debug.Log("This is Start of Speed Ab move speed: " + SavedBrakeSpeed);
         Invoke(nameof(EndSpeedAbility), SpeedAbilityTimer);
     }
 
     public void EndSpeedAbility()
     {
-        // A boost that runs out while the pad is held still ends: the release brings back the speed before it.
-        _controller?.SetDrivingSpeed(tempFloat);
+        // The boost takes back only its own 15: a chase that ended meanwhile must not come back with it.
+        // A boost that runs out while the pad is held still ends: the release brings back the speed less the boost.
+        if (_controller != null) _controller.SetDrivingSpeed(Math.Max(0f, _controller.DrivingSpeed - BoostSpeed));
         Debug.Log("This is End of Speed Ab move speed: " + SavedBrakeSpeed);
         speedAbilityActive = false;
         Physics.IgnoreLayerCollision(ObstacleLayer, TaxiLayer, false);
@@ -210,6 +212,8 @@ public partial class AbilitySystem : Component, IRunAbilities
         if (_PickupSystem != null && _PickupSystem.CopIsChasing)
         {
             _PickupSystem.CancelCopChase();
+            // Escaped is escaped: the chase's extra speed goes with the police, or it would stay for good.
+            _controller?.AddDrivingSpeed(-PickUpSystem.ChaseSpeed);
             UseEscapeCopsAbility();
         }
     }

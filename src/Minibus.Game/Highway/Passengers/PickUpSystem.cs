@@ -42,6 +42,8 @@ public partial class PickUpSystem : Component, IRunPassengers
     internal bool Used => used;
     internal GameObject? ServedStop => pickUpPoint;
     internal float ChaseDuration => CopChaseDuration;
+    /// <summary>How much faster the taxi runs while the police chase it.</summary>
+    internal const float ChaseSpeed = 10f;
 
     protected override void Awake() => ResetRunCounters();
 
@@ -204,7 +206,7 @@ public partial class PickUpSystem : Component, IRunPassengers
 
     void StartChase()
     {
-        controller?.AddDrivingSpeed(10f);
+        controller?.AddDrivingSpeed(ChaseSpeed);
         CopIsChasing = true;
         Cops?.SetActive(true);
         Invoke(nameof(CopChase), CopChaseDuration);
@@ -237,7 +239,7 @@ public partial class PickUpSystem : Component, IRunPassengers
     {
         CopIsChasing = false;
         // Also while the pad is held: the police dropping back is not undone by the release.
-        controller?.AddDrivingSpeed(-10f);
+        controller?.AddDrivingSpeed(-ChaseSpeed);
         Cops?.SetActive(false);
         if (!Ended)
         {

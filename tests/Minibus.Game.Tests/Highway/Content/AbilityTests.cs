@@ -97,7 +97,7 @@ public class AbilityTests
     }
 
     [Fact]
-    public void Police_escape_taken_during_a_chase_ends_it_and_keeps_the_speed()
+    public void Police_escape_taken_during_a_chase_ends_it_and_takes_the_chase_speed_with_it()
     {
         var s = new ContentScene(car: 11).Drive(10f);
         s.DrivePast(s.RobotAhead(red: true));
@@ -107,7 +107,24 @@ public class AbilityTests
         Assert.False(s.Pickups.CopIsChasing);
         Assert.False(s.Pickups.Cops!.activeSelf);
         Assert.False(s.Abilities.CanEscapeCop);
+        Assert.Equal(10f, s.Taxi.movementSpeed, 3);
+        s.H.StepSeconds(8.5f);
+        Assert.Equal(10f, s.Taxi.movementSpeed, 3);
+    }
+
+    [Fact]
+    public void A_boost_taken_during_a_chase_ends_at_the_speed_without_either()
+    {
+        var s = new ContentScene(car: 2, st => st.Stored["Ability_Speed"] = PrefValue.Of(10f)).Drive(10f);
+        s.DrivePast(s.RobotAhead(red: true));
         Assert.Equal(20f, s.Taxi.movementSpeed, 3);
+        s.PickupAhead();
+        s.DriveOn(4f);
+        Assert.Equal(35f, s.Taxi.movementSpeed, 3);
+        s.H.StepUntil(() => !s.Pickups.CopIsChasing, 9f, "the chase ends during the boost");
+        Assert.Equal(25f, s.Taxi.movementSpeed, 3);
+        s.H.StepUntil(() => !s.Abilities.SpeedActive, 11f, "the boost runs out");
+        Assert.Equal(10f, s.Taxi.movementSpeed, 3);
     }
 
     [Fact]

@@ -35,9 +35,9 @@ public sealed class AutopilotRun
         nextStatus += statusEvery;
         var prefs = engine.Prefs;
         log.Log(string.Format(CultureInfo.InvariantCulture,
-            "Autopilot status: {0:F2} s, HighScore {1}, Main Amount {2}, TotalPassengerCount {3}, runs {4}, crashes {5}",
+            "Autopilot status: {0:F2} s, HighScore {1}, Main Amount {2}, TotalPassengerCount {3}, runs {4}, crashes {5}, saved up to {6:F2} s",
             engine.Time.unscaledTimeAsDouble, prefs.GetInt("HighScore"), prefs.GetInt("Main Amount"),
-            prefs.GetInt("TotalPassengerCount"), s.Runs, s.Crashes));
+            prefs.GetInt("TotalPassengerCount"), s.Runs, s.Crashes, Math.Max(0, prefs.SavedUpTo)));
     }
 
     public void Finish() => log.Log(pilot.Stats.Summary());

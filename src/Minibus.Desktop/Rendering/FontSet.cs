@@ -19,7 +19,7 @@ public sealed unsafe class FontSet : IDisposable
     }
 
     readonly Face[] faces; // regular small, regular large, bold small, bold large
-    const int Small = 32, Large = 96;
+    const int Small = 32, Large = 64;
 
     public FontSet(string fontDir)
     {

@@ -22,6 +22,8 @@ public sealed class PlayerPrefs
     readonly Queue<string> notices = new();
     bool dirty;
     double lastSave = double.NegativeInfinity;
+    // The last frame's unscaled time, and that of the newest copy a synchronous store wrote.
+    double now, savedStamp = double.NegativeInfinity;
 
     public const float SaveInterval = 0.5f;
 
@@ -37,6 +39,11 @@ public sealed class PlayerPrefs
     public PrefsRules Rules { get; }
     public IReadOnlyDictionary<string, PrefValue> Values => values;
     public bool HasUnsavedChanges => dirty;
+    /// <summary>
+    /// The unscaled time as of which every value is known to be on disk (negative infinity before the first
+    /// write): a hard kill now keeps at least the values the game had then.
+    /// </summary>
+    public double SavedUpTo => writer?.WrittenStamp ?? savedStamp;
     /// <summary>False once a save failed, until one goes through; the game keeps playing from memory.</summary>
     public bool CanSave { get; private set; } = true;
 
@@ -94,13 +101,14 @@ public sealed class PlayerPrefs
             writer.WaitIdle();
             TakeResults();
             dirty = false;
-            writer.Hand(values);
+            writer.Hand(values, now);
             return;
         }
         dirty = false;
         string? problem;
         try { problem = backend.Save(values); }
         catch (Exception ex) { problem = ex.Message; }
+        if (problem == null) savedStamp = now;
         Report(problem);
     }
 
@@ -135,6 +143,7 @@ public sealed class PlayerPrefs
     /// <summary>Called by the loop every frame with unscaled time.</summary>
     internal void Tick(double unscaledNow)
     {
+        now = unscaledNow;
         TakeResults();
         if (!dirty || unscaledNow - lastSave < SaveInterval) return;
         lastSave = unscaledNow;

@@ -11,6 +11,8 @@ sealed class PrefsWriter
     readonly object gate = new();
     Dictionary<string, PrefValue> pending = new(), working = new();
     long handed, written;
+    // The game time each copy was taken at, and that of the newest copy on disk.
+    double pendingStamp, workingStamp, writtenStamp = double.NegativeInfinity;
     bool hasPending;
     // The latest write's outcome, not yet taken by the main thread.
     bool hasResult;
@@ -20,13 +22,14 @@ sealed class PrefsWriter
 
     public PrefsWriter(IPrefsBackend backend) => this.backend = backend;
 
-    /// <summary>Copies <paramref name="values"/> for the writer; returns at once.</summary>
-    public void Hand(IReadOnlyDictionary<string, PrefValue> values)
+    /// <summary>Copies <paramref name="values"/>, as they stood at game time <paramref name="stamp"/>, for the writer; returns at once.</summary>
+    public void Hand(IReadOnlyDictionary<string, PrefValue> values, double stamp)
     {
         lock (gate)
         {
             pending.Clear();
             foreach (var kv in values) pending[kv.Key] = kv.Value;
+            pendingStamp = stamp;
             hasPending = true;
             handed++;
             if (thread == null)
@@ -37,6 +40,9 @@ sealed class PrefsWriter
             Monitor.PulseAll(gate);
         }
     }
+
+    /// <summary>The game time of the newest copy known to be on disk (negative infinity before the first).</summary>
+    public double WrittenStamp { get { lock (gate) return writtenStamp; } }
 
     /// <summary>Waits until everything handed over is written (or failed).</summary>
     public void WaitIdle()
@@ -68,6 +74,7 @@ sealed class PrefsWriter
                 while (!hasPending)
                     if (!Monitor.Wait(gate, IdleMilliseconds) && !hasPending) { thread = null; return; }
                 (pending, working) = (working, pending);
+                workingStamp = pendingStamp;
                 hasPending = false;
                 ticket = handed;
             }
@@ -77,6 +84,7 @@ sealed class PrefsWriter
             lock (gate)
             {
                 written = ticket;
+                if (problem == null) writtenStamp = Math.Max(writtenStamp, workingStamp);
                 // A failure stays to be seen even when a later write went through.
                 if (!hasResult || problem != null) result = problem;
                 hasResult = true;

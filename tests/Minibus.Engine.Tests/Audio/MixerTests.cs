@@ -165,15 +165,16 @@ public class MixerTests
         var clip = Tone(200f, 0.05f);
         var buf = new float[512];
         for (int i = 0; i < 10; i++) { m.Play(clip, 1f, 1f, false); m.Mix(buf); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        Assert.Equal(0, Allocations.PerRound(() =>
         {
-            int v = m.Play(clip, 0.5f, 1.2f, i % 7 == 0);
-            m.SetVolume(v, 0.3f);
-            if (i % 3 == 0) m.Stop(v);
-            m.Mix(buf);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                int v = m.Play(clip, 0.5f, 1.2f, i % 7 == 0);
+                m.SetVolume(v, 0.3f);
+                if (i % 3 == 0) m.Stop(v);
+                m.Mix(buf);
+            }
+        }));
         Assert.True(m.ActiveVoices <= AudioMixer.MaxVoices);
     }
 

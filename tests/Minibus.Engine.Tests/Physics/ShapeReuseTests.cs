@@ -1,13 +1,12 @@
 using System.Numerics;
 using Minibus.Engine.Physics;
+using Minibus.Engine.Tests.Core;
 
 namespace Minibus.Engine.Tests.Physics;
 
 /// <summary>Colliders that leave the world and come back, and bodies whose centre is set every step, make no new shapes.</summary>
 public class ShapeReuseTests
 {
-    static long Allocated => GC.GetAllocatedBytesForCurrentThread();
-
     [Fact]
     public void A_static_collider_that_comes_back_allocates_nothing_and_a_resized_one_takes_its_new_size()
     {
@@ -16,9 +15,10 @@ public class ShapeReuseTests
         w.Step(2);
         piece.SetActive(false); w.Step(); piece.SetActive(true); w.Step();
 
-        long before = Allocated;
-        for (int i = 0; i < 5; i++) { piece.SetActive(false); w.Step(); piece.SetActive(true); w.Step(); }
-        Assert.Equal(0, Allocated - before);
+        Assert.Equal(0, Allocations.PerRound(() =>
+        {
+            for (int i = 0; i < 5; i++) { piece.SetActive(false); w.Step(); piece.SetActive(true); w.Step(); }
+        }));
 
         Assert.True(w.Physics.Raycast(new Vector3(0.9f, 5, 0), -Vector3.UnitY, 10f));
         Assert.False(w.Physics.Raycast(new Vector3(1.9f, 5, 0), -Vector3.UnitY, 10f));

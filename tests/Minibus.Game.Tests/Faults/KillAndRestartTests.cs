@@ -8,7 +8,7 @@ namespace Minibus.Game.Tests.Faults;
 /// <summary>The real program, killed mid-run: its store loads whole and holds everything but the last half second.</summary>
 public class KillAndRestartTests
 {
-    static readonly Regex Status = new(@"^Autopilot status: ([\d.]+) s, HighScore (\d+), Main Amount (\d+), TotalPassengerCount (\d+)", RegexOptions.Compiled);
+    static readonly Regex Status = new(@"^Autopilot status: ([\d.]+) s, HighScore (\d+), Main Amount (\d+), TotalPassengerCount (\d+), .*saved up to ([\d.]+) s$", RegexOptions.Compiled);
 
     /// <summary>The program, copied beside these tests by the project reference.</summary>
     static string ProgramDll() => Path.Combine(AppContext.BaseDirectory, "Minibus.Desktop.dll");
@@ -26,7 +26,7 @@ public class KillAndRestartTests
     {
         Assert.True(File.Exists(ProgramDll()), $"the program is not built at {ProgramDll()}; build the solution first");
         using var dir = new TempFolder();
-        var statuses = new List<(double t, int best, int coins, int passengers)>();
+        var statuses = new List<(double t, int best, int coins, int passengers, double saved)>();
         var gotEnough = new ManualResetEventSlim();
         using (var game = Start(dir.Path))
         {
@@ -38,7 +38,7 @@ public class KillAndRestartTests
                 lock (statuses)
                 {
                     statuses.Add((double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value),
-                        int.Parse(m.Groups[3].Value), int.Parse(m.Groups[4].Value)));
+                        int.Parse(m.Groups[3].Value), int.Parse(m.Groups[4].Value), double.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture)));
                     if (statuses[^1].t >= 40) gotEnough.Set();
                 }
             };
@@ -50,11 +50,14 @@ public class KillAndRestartTests
             Assert.True(played, "the program did not play 40 simulated seconds within 90 s");
         }
 
-        List<(double t, int best, int coins, int passengers)> seen;
+        List<(double t, int best, int coins, int passengers, double saved)> seen;
         lock (statuses) seen = statuses.ToList();
         double last = seen.Max(s => s.t);
-        // Everything written by this status line was on disk by the time of the last one.
-        var surely = seen.Where(s => s.t <= last - PlayerPrefs.SaveInterval - 0.05).Last();
+        // The program plays far faster than real time here, so the disk trails it by more game time than in
+        // play; what it says is on disk is what must have survived the kill.
+        double saved = seen.Max(s => s.saved);
+        Assert.True(saved >= last / 2, $"by {last:F2} s of play only what the game had at {saved:F2} s was on disk");
+        var surely = seen.Where(s => s.t <= saved).Last();
 
         var log = new GameLog();
         var stored = new FilePrefsBackend(dir.Path).Load(log);

@@ -79,9 +79,7 @@ public class RangeTests
         h.Step(10);
         for (int i = 0; i < 60; i++) h.Engine.Tick(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) h.Engine.Tick(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.PerRound(() => { for (int i = 0; i < 120; i++) h.Engine.Tick(1f / 60f); }));
         Assert.Equal("0", m.Countdown_Text!.text);
         Assert.Equal("350", m.End_RecentScore!.text);
         Assert.Equal("400", m.End_HighScore!.text);

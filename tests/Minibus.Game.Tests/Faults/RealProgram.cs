@@ -22,7 +22,12 @@ sealed class RealProgram : IDisposable
     {
         get
         {
-            // These tests run from tests/Minibus.Game.Tests/bin/CONFIG/TFM/.
+            // A shared output tree (MINIBUS_BUILD): .artifacts/NAME/bin/Minibus.Game.Tests/PIVOT/ beside
+            // .artifacts/NAME/bin/Minibus.Desktop/PIVOT/.
+            var shared = AppContext.BaseDirectory.Replace('\\', '/');
+            if (shared.Contains("/bin/Minibus.Game.Tests/"))
+                return Path.Combine(shared.Replace("/bin/Minibus.Game.Tests/", "/bin/Minibus.Desktop/"), "Minibus.Desktop.dll");
+            // Otherwise these tests run from tests/Minibus.Game.Tests/bin/CONFIG/TFM/.
             var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             var tfm = here.Name;
             var config = here.Parent!.Name;

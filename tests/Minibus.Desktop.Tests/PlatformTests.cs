@@ -35,7 +35,9 @@ public class PlatformTests
             Assert.True(new XdgUrlOpener(new GameLog(), script).Open(address));
             // The script may have made the file without having written it yet: wait for the whole line.
             string seen = "";
-            for (int i = 0; i < 250 && !seen.EndsWith('|'); i++)
+            // A minute for a shell to start on a busy machine; a working opener is done in milliseconds.
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!seen.EndsWith('|') && DateTime.UtcNow < until)
             {
                 Thread.Sleep(20);
                 seen = File.Exists(record) ? File.ReadAllText(record) : "";
@@ -72,7 +74,9 @@ public class PlatformTests
         client.Get(new Uri(address), timeout, b => { body = b; called = true; });
         Thread.Sleep(50);
         calledBeforePoll = called;
-        for (int i = 0; i < 200 && !called; i++) { client.Poll(); if (!called) Thread.Sleep(10); }
+        // Every request here answers or times out within seconds; the minute is for a busy machine.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!called && DateTime.UtcNow < until) { client.Poll(); if (!called) Thread.Sleep(10); }
         return body;
     }
 

@@ -175,7 +175,7 @@ public sealed class PrefsFaultTests : IDisposable
         var exit = Task.Run(e.Shutdown);
         Assert.False(exit.Wait(200), "the exit did not wait for the write");
         disk.Open.Set();
-        Assert.True(exit.Wait(5000));
+        Assert.True(exit.Wait(TimeSpan.FromSeconds(60)), "the exit never finished once the disk answered");
         Assert.Equal(8, disk.Written);
     }
 }

@@ -150,20 +150,21 @@ public class ProgramFaultTests
     /// <summary>An X server of its own on a free display number, ready for clients; null without Xvfb.</summary>
     static Xvfb? StartXvfb(params string[] extra)
     {
-        for (int tries = 0; tries < 3; tries++)
-        {
-            var display = FreeDisplay();
-            var psi = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { display, "-screen", "0", "640x480x24", "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
-            System.Diagnostics.Process p;
-            try { p = System.Diagnostics.Process.Start(psi)!; }
-            catch (System.ComponentModel.Win32Exception) { return null; }
-            var socket = $"/tmp/.X11-unix/X{display[1..]}";
-            for (int i = 0; i < 100 && !p.HasExited && !File.Exists(socket); i++) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists(socket)) { Thread.Sleep(200); return new Xvfb { Process = p, Display = display }; }
-            // Another server took the number first: try the next.
-            new Xvfb { Process = p, Display = display }.Dispose();
-        }
+        // The server picks a free number itself and writes it once it accepts clients: no race with other
+        // servers for a number, and no guess at how long a busy machine takes to start one.
+        var psi = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
+        System.Diagnostics.Process p;
+        try { p = System.Diagnostics.Process.Start(psi)!; }
+        catch (System.ComponentModel.Win32Exception) { return null; }
+        var errors = new List<string>();
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.Add(e.Data); };
+        p.BeginErrorReadLine();
+        var number = p.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(60)) && int.TryParse(number.Result, out int n))
+            return new Xvfb { Process = p, Display = ":" + n };
+        new Xvfb { Process = p, Display = "" }.Dispose();
+        lock (errors) Assert.Fail("Xvfb did not become ready: " + string.Join(" | ", errors.TakeLast(5)));
         return null;
     }
 }

@@ -120,12 +120,14 @@ public static partial class HighwaySceneBuilder
         var plates = new[] { highway, openWorld }.Where(p => p != null).Select(p => p!.rectTransform).ToArray();
         float x = plates.Average(rt => rt.anchoredPosition.X + rt.sizeDelta.X * (0.5f - rt.pivot.X));
         float top = plates.Min(rt => rt.anchoredPosition.Y - rt.sizeDelta.Y * rt.pivot.Y);
-        var pointer = UiKit.Group(modes, "GameModePointer", target.rectTransform.anchorMin, new Vector2(x, top - 4f), new Vector2(220, 96), new Vector2(0.5f, 1f));
-        UiKit.Label(pointer, "PointerText", "PICK A MODE", UiKit.SmallSize, UiAnchor.Top, Vector2.Zero, new Vector2(220, 30), UiPalette.TaxiYellow, bold: true,
-            pivot: new Vector2(0.5f, 0f));
-        var arrow = UiKit.Icon(pointer, "PointerArrow", Icons.ArrowRight, UiAnchor.Bottom, Vector2.Zero, new Vector2(56, 56), UiPalette.TaxiYellow, new Vector2(0.5f, 1f));
+        // One low row just above the buttons: the arrow over the gap between them, the words to its left,
+        // so neither stands over the waiting taxi.
+        var pointer = UiKit.Group(modes, "GameModePointer", target.rectTransform.anchorMin, new Vector2(x, top - 2f), new Vector2(440, 44), new Vector2(0.5f, 1f));
+        UiKit.Label(pointer, "PointerText", "PICK A MODE", UiKit.SmallSize, UiAnchor.Center, new Vector2(-70f, 0f), new Vector2(150, 30), UiPalette.TaxiYellow,
+            TextAnchor.MiddleRight, bold: true, pivot: new Vector2(1f, 0.5f));
+        var arrow = UiKit.Icon(pointer, "PointerArrow", Icons.ArrowRight, UiAnchor.Center, Vector2.Zero, new Vector2(40, 40), UiPalette.TaxiYellow, new Vector2(0.5f, 0.5f));
         arrow.transform.localRotation = VectorMath.Euler(0f, 0f, -90f);
-        pointer.gameObject.AddComponent<PointerBob>();
+        pointer.gameObject.AddComponent<PointerBob>().Height = 5f;
         return pointer.gameObject;
     }
 

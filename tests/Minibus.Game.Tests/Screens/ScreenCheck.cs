@@ -12,6 +12,9 @@ namespace Minibus.Game.Tests.Screens;
 /// </summary>
 public static class ScreenCheck
 {
+    /// <summary>How dark a dialogue's shade must be for the screen behind it to be out of reading.</summary>
+    public const float MinShade = 0.94f;
+
     /// <summary>The faults of the state the harness is in; empty when it passes.</summary>
     public static List<string> Problems(GameHarness h, IReadOnlyCollection<string> live)
     {
@@ -53,6 +56,13 @@ public static class ScreenCheck
             .GroupBy(c => c!.Label!.text);
         foreach (var same in caps.Where(g => g.Count() > 1))
             problems.Add($"the key cap '{same.Key}' shows on {string.Join(" and ", same.Select(c => $"'{PathOf(c!.GetComponentInParent<Selectable>()!)}'"))}");
+        // A dialogue's shade hides what is behind it: a thin one lets the player read the screen it stopped.
+        foreach (var modal in h.Engine.Objects.All.Where(go => go.IsAlive && go.activeInHierarchy && go.GetComponent<Modal>() != null))
+        {
+            var shade = modal.GetComponent<Image>();
+            if (shade != null && shade.enabled && shade.color.a < MinShade)
+                problems.Add($"'{modal.name}' lets the screen behind it read through (its shade is {shade.color.a:F2}, under {MinShade:F2})");
+        }
         foreach (var control in shown)
         {
             if (claimed.Contains(control)) continue;

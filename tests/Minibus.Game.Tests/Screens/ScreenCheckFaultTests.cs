@@ -19,6 +19,7 @@ public class ScreenCheckFaultTests
         { "overlap", "'PlayButton' should answer but a tap at its centre" },
         // The rank screen's dim back lets taps through: the home screen answers behind it.
         { "see-through modal", "'welcome_ui_dynamic/PlayButton' answers a tap" },
+        { "thin shade", "'rank_ui_static' lets the screen behind it read through" },
         { "hidden", "'RankButton' should answer but is hidden" },
         { "off screen", "'GarageButton' should answer but its centre" },
     };
@@ -43,6 +44,11 @@ public class ScreenCheckFaultTests
                 case "see-through modal":
                     h.Click("RankButton");
                     h.FindAny("rank_ui_static")!.GetComponent<Image>()!.raycastTarget = false;
+                    live = new[] { "CloseRank", "LeaderboardsButton" };
+                    break;
+                case "thin shade":
+                    h.Click("RankButton");
+                    h.FindAny("rank_ui_static")!.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0.86f);
                     live = new[] { "CloseRank", "LeaderboardsButton" };
                     break;
                 case "hidden":

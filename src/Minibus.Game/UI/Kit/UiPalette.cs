@@ -17,7 +17,7 @@ public static class UiPalette
     /// <summary>Lighter panel: secondary buttons, slots, slider tracks.</summary>
     public static Color PanelLight => new(0.20f, 0.20f, 0.23f, 0.96f);
     /// <summary>Full-screen dimming behind a dialog: dark enough that the screen behind cannot be read.</summary>
-    public static Color Overlay => new(0f, 0f, 0f, 0.86f);
+    public static Color Overlay => new(0f, 0f, 0f, 0.94f);
     /// <summary>Main text on dark.</summary>
     public static Color Text => new(0.98f, 0.97f, 0.93f);
     /// <summary>Secondary text on dark.</summary>

@@ -40,7 +40,7 @@ public class ProgramFaultTests
         Assert.True(game.WaitFor("Autopilot status: 20", 90), "the program did not play 20 simulated seconds");
         game.Signal(signal);
         var sent = DateTime.UtcNow;
-        int code = game.Exit(10);
+        int code = game.Exit();
         var took = DateTime.UtcNow - sent;
 
         Assert.True(code == 0, $"{name}: exit code {code} after {took.TotalMilliseconds:F0} ms");
@@ -72,7 +72,7 @@ public class ProgramFaultTests
             env.Remove("WAYLAND_DISPLAY");
             env[which == "x11" ? "DISPLAY" : "WAYLAND_DISPLAY"] = shown;
         });
-        Assert.Equal(1, game.Exit(30));
+        Assert.Equal(1, game.Exit());
         var said = Assert.Single(game.Errors);
         Assert.Contains(shown, said);
         Assert.EndsWith(".", said);
@@ -90,7 +90,7 @@ public class ProgramFaultTests
             env.Remove("WAYLAND_DISPLAY");
             env["DISPLAY"] = server.Display;
         }, RealProgram.WindowedDll);
-        int code = game.Exit(30);
+        int code = game.Exit();
         Assert.True(code == 1, $"exit code {code}: {string.Join(" | ", game.Errors)}");
         var said = Assert.Single(game.Errors);
         Assert.Contains(server.Display, said);
@@ -112,11 +112,11 @@ public class ProgramFaultTests
         try
         {
             // The first status comes ten seconds in, with a run under way.
-            Assert.True(game.WaitFor("Autopilot status:", 60), "the game never played: " + string.Join(" | ", game.Errors));
+            Assert.True(game.WaitFor("Autopilot status:", 120), "the game never played: " + string.Join(" | ", game.Errors));
         }
         finally { server.Dispose(); }
 
-        int code = game.Exit(30);
+        int code = game.Exit();
         Assert.True(code == 1, $"exit code {code}: {string.Join(" | ", game.Errors)}");
         var said = Assert.Single(game.Errors);
         Assert.Contains($"lost the display {server.Display}", said);

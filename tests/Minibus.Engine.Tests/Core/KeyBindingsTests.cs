@@ -154,4 +154,22 @@ public class KeyBindingsTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void Pad_look_ups_asked_every_frame_allocate_nothing()
+    {
+        var b = Make();
+        var into = new List<Key>(8);
+        Assert.Equal(0, Allocations.PerRound(() =>
+        {
+            for (int scene = 0; scene < 3; scene++)
+            {
+                into.Clear();
+                b.KeysForPad(scene, PadButton.A, into);
+                b.KeysForPad(scene, PadButton.DpadUp, into);
+                b.PadFor(scene, Key.Space);
+                b.PadFor(scene, Key.UpArrow);
+            }
+        }));
+    }
 }

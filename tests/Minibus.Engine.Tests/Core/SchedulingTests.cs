@@ -48,6 +48,17 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void A_repeating_call_allocates_nothing_each_time_it_runs()
+    {
+        var (e, p) = Make();
+        p.InvokeRepeating(nameof(Probe.Tick), 0f, 0.02f);
+        e.RunSeconds(0.2f, 0.02f);
+        int before = p.Ticks;
+        Assert.Equal(0, Allocations.PerRound(() => e.RunSeconds(0.2f, 0.02f)));
+        Assert.True(p.Ticks - before >= 20, $"ran {p.Ticks - before} times");
+    }
+
+    [Fact]
     public void Delayed_calls_and_routines_stop_at_time_scale_zero_and_resume_at_one()
     {
         var (e, p) = Make();

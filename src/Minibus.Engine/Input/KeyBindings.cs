@@ -166,7 +166,7 @@ public sealed class KeyBindings
         {
             if (pad != button) continue;
             // The button's usual key belongs to an action of this scene: that action's own button decides.
-            if (actions.Exists(a => a.Scene == scene && Array.IndexOf(a.Keys, key) >= 0)) return;
+            if (SceneHasKey(scene, key)) return;
             if (!into.Contains(key)) into.Add(key);
         }
     }
@@ -196,8 +196,23 @@ public sealed class KeyBindings
         if (key == Key.Escape) return PadButton.None;
         if (!owned)
             foreach (var (pad, k) in PadDefaults)
-                if (k == key && !actions.Exists(a => a.Scene == scene && pads[actions.IndexOf(a)] == pad)) return pad;
+                if (k == key && !SceneHasPad(scene, pad)) return pad;
         return PadButton.None;
+    }
+
+    // Plain loops: these are asked every frame, and a lambda holding the scene would be made on every call.
+    bool SceneHasKey(int scene, Key key)
+    {
+        for (int i = 0; i < actions.Count; i++)
+            if (actions[i].Scene == scene && Array.IndexOf(actions[i].Keys, key) >= 0) return true;
+        return false;
+    }
+
+    bool SceneHasPad(int scene, PadButton pad)
+    {
+        for (int i = 0; i < actions.Count; i++)
+            if (actions[i].Scene == scene && pads[i] == pad) return true;
+        return false;
     }
 
     // ---- capture: the next key or button pressed becomes the binding ----

@@ -85,7 +85,8 @@ public sealed class Scheduler
                 if (p.Repeat > 0f) p.Due += p.Repeat;
                 else { invokes.Remove(p); p.Cancelled = true; }
                 if (p.Owner.IsDestroyed) { invokes.Remove(p); continue; }
-                engine.SafeCall(p.Owner, p.Name, x => p.Method.Invoke(x, null));
+                // The method goes in as the argument: a lambda holding p would be made anew for every call.
+                engine.SafeCall(p.Owner, p.Name, p.Method, static (x, m) => m.Invoke(x, null));
             }
         }
         if (destroys.Count > 0)

@@ -28,7 +28,11 @@ sealed class PrefsWriter
         lock (gate)
         {
             pending.Clear();
-            foreach (var kv in values) pending[kv.Key] = kv.Value;
+            // The game's own dictionary is walked with its struct enumerator: a save allocates nothing.
+            if (values is Dictionary<string, PrefValue> own)
+                foreach (var kv in own) pending[kv.Key] = kv.Value;
+            else
+                foreach (var kv in values) pending[kv.Key] = kv.Value;
             pendingStamp = stamp;
             hasPending = true;
             handed++;

@@ -229,7 +229,7 @@ public sealed class EventSystem
             bool up = input.GetKeyUp(b.shortcut);
             if (!up && input.GetKey(b.shortcut) && !b.IsDestroyed) continue;
             keyHeld.Remove(b);
-            if (!b.IsDestroyed) Safe(b, () => b.Let(up && WouldTapReach(b)));
+            if (!b.IsDestroyed) Release(b, up);
         }
         if (focus != null) return;
         // Which buttons a key reaches is decided before any of them acts, so a key that closes a dialog
@@ -261,6 +261,9 @@ public sealed class EventSystem
         if (end) { Focus(null); return; }
         f.Blink(engine.Time.unscaledTime);
     }
+
+    // Its own method, so the lambda is made only when a key is let go, not for every held key every frame.
+    void Release(Button b, bool up) => Safe(b, () => b.Let(up && WouldTapReach(b)));
 
     void Safe(Selectable s, Action a)
     {

@@ -63,13 +63,15 @@ public class PauseSystem : Component
 
     /// <summary>
     /// Leaving the window or minimising it during a run pauses with the menu up; coming back leaves it
-    /// paused until the player resumes. An open prompt already holds the game frozen.
+    /// paused until the player resumes. An open prompt or panel already holds the game frozen, and a menu
+    /// over it would take the panel's Escape and leave neither closable by key.
     /// </summary>
     protected override void OnApplicationPause(bool pauseStatus)
     {
         if (!pauseStatus || !RunInProgress) return;
         if (PauseMenu != null && PauseMenu.activeSelf) return;
         if (PromptBox != null && PromptBox.activeSelf) return;
+        if (Engine.EventSystem.isModalOpen) return;
         Paused = true;
         Time.timeScale = 0f;
         PauseMenu?.SetActive(true);

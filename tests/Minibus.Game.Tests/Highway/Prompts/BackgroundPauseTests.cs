@@ -1,3 +1,4 @@
+using Minibus.Engine;
 using Minibus.Engine.Platform.Ads;
 using Minibus.Game.Platform;
 using Minibus.Game.Tests.Support;
@@ -27,6 +28,26 @@ public class BackgroundPauseTests
         Assert.True(menu.activeSelf, "coming back does not resume by itself");
         Assert.Equal(0f, s.TimeScale);
         s.H.Click("ResumeButton");
+        Assert.Equal(1f, s.TimeScale);
+    }
+
+    [Fact]
+    public void Leaving_the_window_while_the_level_panel_holds_the_run_leaves_Escape_to_the_panel()
+    {
+        var s = new PromptScene(welcomeSeen: true).Drive(15f);
+        var menu = s.H.FindAny("PauseMenu")!;
+        var app = s.H.Engine.Application;
+        s.H.Click("LevelBadge");
+        Assert.Equal(0f, s.TimeScale);
+
+        app.ReportWindowState(false, false);
+        s.H.Step();
+        app.ReportWindowState(true, false);
+        s.H.Step();
+        Assert.False(menu.activeSelf, "no pause menu over the panel that already holds the run");
+
+        s.H.TapKey(Key.Escape);
+        Assert.False(s.H.FindAny("LevelPanelClose")!.activeInHierarchy, "Escape closed the level panel");
         Assert.Equal(1f, s.TimeScale);
     }
 

@@ -219,6 +219,24 @@ public sealed partial class PhysicsWorld
             && (ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static);
     }
 
+    /// <summary>
+    /// Puts the events from <paramref name="from"/> on in the order of their pairs' collider ids (stable, so a
+    /// pair's exit stays before its new enter). The pair tables' own order follows the history of pairs
+    /// coming and going and is not the same from run to run, and a taxi entering a stop and leaving a robot
+    /// in one step must be told in the same order every time for a seeded run to repeat.
+    /// </summary>
+    void SortByPair(int from)
+    {
+        for (int i = from + 1; i < events.Count; i++)
+        {
+            var e = events[i];
+            long key = PairRecord.Key(e.pair.a, e.pair.b);
+            int j = i - 1;
+            while (j >= from && PairRecord.Key(events[j].pair.a, events[j].pair.b) > key) { events[j + 1] = events[j]; j--; }
+            events[j + 1] = e;
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DispatchEvents()
     {
@@ -226,8 +244,13 @@ public sealed partial class PhysicsWorld
         events.Clear();
         events.AddRange(queuedExits);
         queuedExits.Clear();
+        SortByPair(0);
+        int from = events.Count;
         CollectEvents(triggerPairs, EventKind.TriggerEnter, EventKind.TriggerStay, EventKind.TriggerExit);
+        SortByPair(from);
+        from = events.Count;
         CollectEvents(contactPairs, EventKind.CollisionEnter, EventKind.CollisionStay, EventKind.CollisionExit);
+        SortByPair(from);
         if (events.Count == 0) { if (retired.Count > 0) RecyclePairs(); return; }
         dispatching = true;
         try

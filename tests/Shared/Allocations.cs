@@ -1,4 +1,5 @@
-namespace Minibus.Game.Tests.Support;
+// Shared by the engine and game test projects (linked into each).
+namespace Minibus.Tests.Shared;
 
 /// <summary>What a piece of steady work allocates on the thread that runs it.</summary>
 public static class Allocations

@@ -22,22 +22,7 @@ public sealed class ReadOnlyFolderTests : IDisposable
 
     int Lines(string text) => log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
-    /// <summary>Makes the folder read-only for this user, root included (an immutable folder); false when that cannot be done here.</summary>
-    bool Writable(bool on)
-    {
-        if (OperatingSystem.IsWindows()) return false;
-        if (Environment.UserName == "root")
-        {
-            using var p = Process.Start(new ProcessStartInfo("chattr", (on ? "-i " : "+i ") + dir) { RedirectStandardError = true })!;
-            p.WaitForExit();
-            if (p.ExitCode != 0) return false;
-        }
-        else File.SetUnixFileMode(dir, on ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        if (on) return true;
-        try { File.WriteAllText(Path.Combine(dir, "probe"), ""); File.Delete(Path.Combine(dir, "probe")); return false; }
-        catch (UnauthorizedAccessException) { return true; }
-        catch (IOException) { return true; }
-    }
+    bool Writable(bool on) => ReadOnlyFolder.Writable(dir, on);
 
     [Fact]
     public void Each_service_names_the_read_only_folder_once_however_often_it_writes()

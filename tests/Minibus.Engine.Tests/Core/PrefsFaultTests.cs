@@ -23,20 +23,7 @@ public sealed class PrefsFaultTests : IDisposable
     int Lines(string text) => log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
     static List<string> Notices(PlayerPrefs p) { var n = new List<string>(); while (p.TryTakeNotice(out var t)) n.Add(t); return n; }
 
-    /// <summary>Makes the folder read-only for this user, root included (an immutable folder); false when that cannot be done here.</summary>
-    bool Writable(bool on)
-    {
-        if (OperatingSystem.IsWindows()) return false;
-        if (Environment.UserName == "root")
-        {
-            using var p = Process.Start(new ProcessStartInfo("chattr", (on ? "-i " : "+i ") + dir) { RedirectStandardError = true })!;
-            p.WaitForExit();
-            if (p.ExitCode != 0) return false;
-        }
-        else File.SetUnixFileMode(dir, on ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        if (on) return true;
-        try { File.WriteAllText(F("probe"), ""); File.Delete(F("probe")); return false; } catch (UnauthorizedAccessException) { return true; } catch (IOException) { return true; }
-    }
+    bool Writable(bool on) => ReadOnlyFolder.Writable(dir, on);
 
     [Fact]
     public void While_saves_run_the_backup_never_disappears()

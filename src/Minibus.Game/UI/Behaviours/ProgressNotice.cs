@@ -5,14 +5,12 @@ namespace Minibus.Game.UI.Behaviours;
 /// <summary>
 /// What happened to the player's progress (a backup restored, values repaired, progress not being saved),
 /// over every scene for a few seconds of real time, just below the top row of counters and buttons so it
-/// hides none of them. It lets touches through and outlives scene loads.
+/// hides none of them.
 /// </summary>
-public sealed class ProgressNotice : Component
+public sealed class ProgressNotice : TimedNote
 {
     public const int CanvasOrder = 1090;
     public const float Seconds = 6f;
-    public Text? Line;
-    public float left;
 
     /// <summary>Shows every notice the store has queued, if any.</summary>
     public static void ShowQueued(GameEngine engine)
@@ -20,10 +18,7 @@ public sealed class ProgressNotice : Component
         var said = new List<string>();
         while (engine.Prefs.TryTakeNotice(out var text)) said.Add(text);
         if (said.Count == 0) return;
-        var notice = engine.Objects.FindObjectOfType<ProgressNotice>(includeInactive: true) ?? Create(engine);
-        notice.gameObject.SetActive(true);
-        notice.Line!.text = string.Join(" ", said);
-        notice.left = Seconds;
+        Show(engine, string.Join(" ", said), Seconds, Create);
     }
 
     static ProgressNotice Create(GameEngine engine)
@@ -38,13 +33,5 @@ public sealed class ProgressNotice : Component
         notice.Line.raycastTarget = false;
         notice.Line.rectTransform.Stretch(18, 6, 18, 6);
         return notice;
-    }
-
-    protected override void Awake() => DontDestroyOnLoad(gameObject);
-
-    protected override void Update()
-    {
-        left -= Time.unscaledDeltaTime;
-        if (left <= 0f) gameObject.SetActive(false);
     }
 }

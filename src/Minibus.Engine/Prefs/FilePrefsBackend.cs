@@ -121,6 +121,10 @@ public sealed class FilePrefsBackend : IPrefsBackend
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { why = "not an object"; return Outcome.Damaged; }
+            // Anything beside the sections was not written by the game: keep the file as found and say so.
+            foreach (var p in root.EnumerateObject())
+                if (p.Name is not ("version" or "ints" or "floats" or "strings"))
+                    repairs.Add($"\"{(p.Name.Length > 24 ? p.Name[..24] + "…" : p.Name)}\" (outside the saved sections, not read)");
             foreach (var (section, kind) in new[] { ("ints", PrefKind.Int), ("floats", PrefKind.Float), ("strings", PrefKind.String) })
             {
                 if (!root.TryGetProperty(section, out var e)) continue;

@@ -95,6 +95,18 @@ public sealed class PrefsFaultTests : IDisposable
         Assert.Single(Directory.GetFiles(other.dir, "prefs.json.damaged-*"));
     }
 
+    [Fact]
+    public void Values_outside_the_saved_sections_are_kept_in_the_damaged_copy_and_named()
+    {
+        const string flat = "{\"Main Amount\": 5000, \"ints\": {\"HighScore\": 7}}";
+        File.WriteAllText(F("prefs.json"), flat);
+        var p = Open();
+        Assert.Equal(7, p.GetInt("HighScore"));
+        Assert.Equal(1, Lines("\"Main Amount\""));
+        var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        Assert.Equal(flat, File.ReadAllText(aside));
+    }
+
     public static TheoryData<string, string> Causes => new()
     {
         { "folder in its place", "is a folder, not a file" },

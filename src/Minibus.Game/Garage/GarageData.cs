@@ -1,5 +1,4 @@
 using Minibus.Game.Core;
-using Minibus.Game.Scenes;
 
 namespace Minibus.Game.Garage;
 

@@ -2,7 +2,6 @@ using Minibus.Engine;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.OpenWorld;
-using Minibus.Game.Scenes;
 using Minibus.Game.Tests.Support;
 
 namespace Minibus.Game.Tests.Autopilot;

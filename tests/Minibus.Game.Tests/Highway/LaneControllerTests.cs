@@ -117,7 +117,7 @@ public class LaneControllerTests
         // Nothing to crash into, no robot chase and no boost: this is about the speed alone.
         foreach (var lanes in s.H.Engine.Objects.FindObjectsOfType<Test_LaneElements>(true)) { lanes.RobotEnabled = false; lanes.AbilityEnabled = false; }
         s.Drive(10f);
-        s.H.Engine.Physics.IgnoreLayerCollision(Scenes.HighwaySceneBuilder.TaxiLayer, Scenes.HighwaySceneBuilder.ObstacleLayer);
+        s.H.Engine.Physics.IgnoreLayerCollision(Minibus.Game.Highway.HighwaySceneBuilder.TaxiLayer, Minibus.Game.Highway.HighwaySceneBuilder.ObstacleLayer);
         var lines = s.Taxi.Speedlines!;
         s.H.StepSeconds(39f);
         Assert.False(lines.isPlaying, $"speed lines at speed {s.Taxi.movementSpeed}");

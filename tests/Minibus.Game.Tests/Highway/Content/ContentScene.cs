@@ -7,7 +7,6 @@ using Minibus.Game.Highway.Coins;
 using Minibus.Game.Highway.Passengers;
 using Minibus.Game.Highway.Traffic;
 using Minibus.Game.Progression;
-using Minibus.Game.Scenes;
 using Minibus.Game.Tests.Support;
 
 namespace Minibus.Game.Tests.Highway.Content;

@@ -3,7 +3,7 @@ using Minibus.Engine.Rendering;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Prompts;
-using Minibus.Game.Scenes;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Tests.Highway.Prompts;
 

@@ -4,7 +4,6 @@ using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Prompts;
-using Minibus.Game.Scenes;
 using Minibus.Game.Tests.Support;
 
 namespace Minibus.Game.Tests.Highway.Prompts;

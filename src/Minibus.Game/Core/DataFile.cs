@@ -16,7 +16,18 @@ public static class DataFile
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
+        PropertyNamingPolicy = new FirstLetterUpper(),
     };
+
+    /// <summary>
+    /// Every data file spells its fields one way: the member's name with its first letter upper case
+    /// ("SegmentCount", "NI_Welcome"), whether the class holds a field or a property.
+    /// </summary>
+    sealed class FirstLetterUpper : JsonNamingPolicy
+    {
+        public override string ConvertName(string name)
+            => name.Length == 0 || !char.IsLower(name[0]) ? name : char.ToUpperInvariant(name[0]) + name[1..];
+    }
 
     static readonly Dictionary<string, object> Cache = new();
 

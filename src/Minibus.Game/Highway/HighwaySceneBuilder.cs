@@ -15,7 +15,7 @@ public static partial class HighwaySceneBuilder
     public static void Build(Scene scene)
     {
         var data = LoadTuning();
-        if (data.lanesX.Length < 5) throw new InvalidDataException($"Scene data file '{DataFileName}', field lanesX: five lanes are needed.");
+        if (data.lanesX.Length < 5) throw new InvalidDataException($"Scene data file '{DataFileName}', field LanesX: five lanes are needed.");
         var props = new Props(data.segmentLength, data.lanesX);
 
         var music = BuildSound(scene);

@@ -47,6 +47,13 @@ public sealed record UiPlace(string Name, Vector2 Anchor, Vector2 Position, Vect
             .ToList();
 }
 
+/// <summary>Marks a static class of <see cref="UiPlace"/> fields as one screen's layout table, in scene <see cref="Scene"/>.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class UiLayoutAttribute(int scene) : Attribute
+{
+    public int Scene { get; } = scene;
+}
+
 public static partial class UiKit
 {
     // The builders again, placed by a layout table's entry (its name is the object's name).

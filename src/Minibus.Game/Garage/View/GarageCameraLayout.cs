@@ -1,4 +1,4 @@
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.View;
 
 /// <summary>
 /// Where the garage camera stands in each layout, so the taxi sits in the part of the screen the side

@@ -1,6 +1,7 @@
 using Minibus.Game.Core;
+using Minibus.Game.Garage.Shop;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Items;
 
 /// <summary>One rim design on sale; an owned rim is fitted on click. Rims are not previewed before purchase.</summary>
 public sealed class Shop_Item_Rim : Shop_Item

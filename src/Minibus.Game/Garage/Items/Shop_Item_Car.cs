@@ -1,6 +1,7 @@
 using Minibus.Game.Core;
+using Minibus.Game.Garage.Shop;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Items;
 
 /// <summary>One taxi model on sale. Clicking previews it; an owned one becomes the active car.</summary>
 public sealed class Shop_Item_Car : Shop_Item

@@ -1,4 +1,4 @@
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.View;
 
 /// <summary>
 /// Turns the taxi's stand with a one-finger horizontal drag that started in the marked region. The turn

@@ -1,6 +1,7 @@
 using Minibus.Game.Core;
+using Minibus.Game.Garage.Items;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Shop;
 
 /// <summary>
 /// Runs the garage: the coin and passenger balances, the taxi on show, the layout, the tabs and panels,

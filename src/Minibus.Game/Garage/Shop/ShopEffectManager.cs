@@ -1,4 +1,4 @@
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Shop;
 
 /// <summary>The garage's two particle effects: a puff when the shown car changes, confetti on a purchase.</summary>
 public sealed class ShopEffectManager : Component

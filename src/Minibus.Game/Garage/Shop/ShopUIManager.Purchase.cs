@@ -1,6 +1,6 @@
 using Minibus.Game.Core;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Shop;
 
 // Tabs, panels and the purchase dialogue.
 public sealed partial class ShopUIManager

@@ -1,4 +1,6 @@
-namespace Minibus.Game.Garage;
+using Minibus.Game.Garage.View;
+
+namespace Minibus.Game.Garage.Shop;
 
 // Portrait and landscape: the side panel docks at the bottom or on the right, and the garage set moves
 // so the taxi stays in the open part of the screen.

@@ -1,4 +1,6 @@
-namespace Minibus.Game.Garage;
+using Minibus.Game.Garage.Shop;
+
+namespace Minibus.Game.Garage.Items;
 
 /// <summary>
 /// What every thing on sale in the garage shares: a price, an ownership key, and a price tag that goes

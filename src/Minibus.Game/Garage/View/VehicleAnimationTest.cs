@@ -1,4 +1,4 @@
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.View;
 
 /// <summary>Lets the arrow keys play the taxi body's swerve animations on the stand.</summary>
 public sealed class VehicleAnimationTest : Component

@@ -1,6 +1,6 @@
 using Minibus.Game.Core;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Items;
 
 /// <summary>
 /// One paint colour on sale, for the bottom ("_Color") or the top ("_Color2") of the body. A bought colour

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Minibus.Game.Core;
+using Minibus.Game.Garage.Shop;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Items;
 
 /// <summary>
 /// The garage's ability panel: shows the ability of the car on show and lengthens its duration by one

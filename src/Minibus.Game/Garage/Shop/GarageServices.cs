@@ -1,7 +1,7 @@
 using Minibus.Game.Core;
 using Minibus.Game.Progression;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Shop;
 
 /// <summary>The garage's calls into the game-wide single instances, each skipped when the instance is absent.</summary>
 internal static class GarageServices

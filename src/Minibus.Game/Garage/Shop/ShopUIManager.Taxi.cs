@@ -1,6 +1,6 @@
 using Minibus.Game.Core;
 
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.Shop;
 
 // The taxi on the stand: body and fittings per car, stance, rims.
 public sealed partial class ShopUIManager

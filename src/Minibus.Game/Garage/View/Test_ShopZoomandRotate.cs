@@ -1,4 +1,4 @@
-namespace Minibus.Game.Garage;
+namespace Minibus.Game.Garage.View;
 
 /// <summary>
 /// Zooms the garage camera toward the taxi: a two-finger pinch, or the mouse wheel on the desktop.

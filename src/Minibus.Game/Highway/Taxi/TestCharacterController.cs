@@ -1,6 +1,8 @@
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Taxi;
 
 /// <summary>
 /// Drives the highway taxi: forward along +Z at a speed that grows with time, on one of five lanes,

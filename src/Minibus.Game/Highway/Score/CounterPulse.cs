@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Score;
 
 /// <summary>
 /// Makes a HUD figure jump when it changes: every change (the coin balance ticking up), or only when

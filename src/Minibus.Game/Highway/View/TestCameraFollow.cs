@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.View;
 
 /// <summary>Keeps the camera behind and above the taxi, following lane changes at a reduced sideways swing.</summary>
 public class TestCameraFollow : Component

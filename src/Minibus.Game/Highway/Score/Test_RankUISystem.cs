@@ -1,6 +1,6 @@
 using Minibus.Game.Core;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Score;
 
 /// <summary>The rank screen: shows the best score each time it opens.</summary>
 public class Test_RankUISystem : Component

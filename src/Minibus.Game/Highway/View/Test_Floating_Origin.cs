@@ -1,4 +1,6 @@
-namespace Minibus.Game.Highway;
+using Minibus.Game.Highway.Road;
+
+namespace Minibus.Game.Highway.View;
 
 /// <summary>
 /// Keeps coordinates small on an endless road: once its object (the camera) strays more than

@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Run;
 
 /// <summary>
 /// What the run end needs of the taxi's passenger and police component: the run's counters, the chase

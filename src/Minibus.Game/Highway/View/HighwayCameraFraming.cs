@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.View;
 
 /// <summary>
 /// Frames the run for the window's shape: how high and far behind the taxi the camera rides, how steeply

@@ -1,7 +1,12 @@
 using Minibus.Game.Core;
 using Minibus.Game.Progression;
+using Minibus.Game.Highway.Menu;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
+using Minibus.Game.Highway.View;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Run;
 
 /// <summary>
 /// The run's start and end on the taxi: holds the taxi on the home screen, starts the run on play, ends

@@ -1,7 +1,8 @@
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Progression;
+using Minibus.Game.Highway.Run;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Menu;
 
 /// <summary>
 /// Opens the highway scene on a chosen screen, for screenshots and checks by hand. The installation

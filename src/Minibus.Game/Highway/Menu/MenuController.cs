@@ -1,7 +1,8 @@
 using System.Collections;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Menu;
 
 /// <summary>
 /// The menu drive: the taxi rolls down the streamed road toward labelled gates; swipes and arrow keys

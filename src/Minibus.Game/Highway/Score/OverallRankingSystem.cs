@@ -1,6 +1,7 @@
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Run;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Score;
 
 /// <summary>
 /// The five lifetime records of the highway run and the overall score, their mean. Records only rise;

@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Road;
 
 /// <summary>Passes the taxi's entry into a road segment on to the road streamer beside it.</summary>
 public class SpawnManager : Component

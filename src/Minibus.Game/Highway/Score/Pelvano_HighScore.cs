@@ -1,6 +1,7 @@
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Taxi;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Score;
 
 /// <summary>A second score keeper with the rules of <see cref="Test_HighScore"/> and no experience award.</summary>
 public class Pelvano_HighScore : Component

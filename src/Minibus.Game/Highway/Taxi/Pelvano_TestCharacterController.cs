@@ -1,6 +1,7 @@
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Taxi;
 
 /// <summary>
 /// An earlier lane controller kept beside <see cref="TestCharacterController"/>: the same lanes, plus a

@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Road;
 
 /// <summary>Holds its object on the road's axis (X = 0) whatever moves it.</summary>
 public class TestKeepCentred : Component

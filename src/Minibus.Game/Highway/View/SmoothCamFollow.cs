@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.View;
 
 /// <summary>Eases the camera toward a point offset from its target and keeps it looking at another.</summary>
 public class SmoothCamFollow : Component

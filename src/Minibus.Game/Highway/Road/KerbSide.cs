@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Road;
 
 /// <summary>
 /// Puts a roadside part of a movable piece (the stop's shelter) on the pavement of whichever side of

@@ -1,7 +1,9 @@
 using System.Collections;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Road;
 
 /// <summary>
 /// The content of one road segment. Each time the segment is moved to the front it hides what it showed

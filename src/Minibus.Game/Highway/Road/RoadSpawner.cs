@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Road;
 
 /// <summary>
 /// Keeps the fixed set of road segments ordered from rearmost to frontmost and moves the rearmost one

@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Road;
 
 /// <summary>
 /// A plain stretch of road laid on past the frontmost segment, so the road runs on into the fog instead of

@@ -1,7 +1,8 @@
 using Minibus.Game.Progression;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Taxi;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Score;
 
 /// <summary>
 /// The run's score: one point per 10 units driven. While the run holds the best score, the best is

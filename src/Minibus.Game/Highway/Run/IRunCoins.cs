@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Run;
 
 /// <summary>The coins gathered in the current run, as the taxi's coin counter keeps them.</summary>
 public interface IRunCoins

@@ -1,6 +1,6 @@
 using Minibus.Game.Core;
 
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Menu;
 
 /// <summary>
 /// The home screen's choice between the highway run and the open world, kept under "GameModeSelectOpenW".

@@ -1,4 +1,4 @@
-namespace Minibus.Game.Highway;
+namespace Minibus.Game.Highway.Road;
 
 /// <summary>
 /// Hides what hangs over the road (a robot's arm and lamps) once the taxi has driven under it, so the

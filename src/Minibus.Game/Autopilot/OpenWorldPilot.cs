@@ -1,6 +1,5 @@
 using System.Numerics;
 using Minibus.Game.OpenWorld;
-using Minibus.Game.Scenes;
 
 namespace Minibus.Game.Autopilot;
 

@@ -1,4 +1,5 @@
 using Minibus.Engine.Platform.Ads;
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;

@@ -1,3 +1,4 @@
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.UI.Behaviours;

@@ -1,6 +1,7 @@
-using Minibus.Engine;
 using Minibus.Engine.Platform.Ads;
 using Minibus.Engine.UI;
+using Minibus.Engine;
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Platform;

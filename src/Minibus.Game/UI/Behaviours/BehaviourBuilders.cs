@@ -1,4 +1,4 @@
-using Minibus.Game.Scenes;
+using Minibus.Game.Core;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.UI.Behaviours;

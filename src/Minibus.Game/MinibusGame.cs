@@ -1,5 +1,9 @@
 using System.Reflection;
-using Minibus.Game.Scenes;
+using Minibus.Game.Art.Gallery;
+using Minibus.Game.Garage;
+using Minibus.Game.Highway;
+using Minibus.Game.OpenWorld;
+using Minibus.Game.Range;
 
 namespace Minibus.Game;
 

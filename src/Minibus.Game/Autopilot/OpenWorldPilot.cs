@@ -1,6 +1,9 @@
 using System.Numerics;
 using Minibus.Game.OpenWorld;
-using Minibus.Game.Scenes;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Kart;
+using Minibus.Game.OpenWorld.Menu;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.Autopilot;
 

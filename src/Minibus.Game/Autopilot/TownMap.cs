@@ -1,5 +1,5 @@
 using System.Numerics;
-using Minibus.Game.Scenes;
+using Minibus.Game.OpenWorld;
 
 namespace Minibus.Game.Autopilot;
 

@@ -1,5 +1,4 @@
 using Minibus.Game.Core;
-using Minibus.Game.Scenes;
 
 namespace Minibus.Game.Garage;
 
@@ -62,32 +61,32 @@ public sealed class GarageData
         for (int i = 0; i < cars.Count; i++)
         {
             var c = cars[i];
-            string f = $"cars[{i}]";
-            if (!CarCatalogue.IsValidCar(c.carIndex)) throw Broken(f + ".carIndex", $"{c.carIndex} is not a car (0 to {CarCatalogue.CarCount - 1})");
-            if (!carsSeen.Add(c.carIndex)) throw Broken(f + ".carIndex", $"car {c.carIndex} is listed twice");
-            if (c.price < 0) throw Broken(f + ".price", "must not be negative");
-            Key(c.key, f + ".key");
+            string f = $"Cars[{i}]";
+            if (!CarCatalogue.IsValidCar(c.carIndex)) throw Broken(f + ".CarIndex", $"{c.carIndex} is not a car (0 to {CarCatalogue.CarCount - 1})");
+            if (!carsSeen.Add(c.carIndex)) throw Broken(f + ".CarIndex", $"car {c.carIndex} is listed twice");
+            if (c.price < 0) throw Broken(f + ".Price", "must not be negative");
+            Key(c.key, f + ".Key");
         }
         for (int i = 0; i < rims.Count; i++)
         {
             var r = rims[i];
-            string f = $"rims[{i}]";
+            string f = $"Rims[{i}]";
             // The rim index is also the saved "ActiveRimIndex" and the template index, so they run 0, 1, 2...
-            if (r.rimIndex != i) throw Broken(f + ".rimIndex", $"must be {i}: rims are listed in index order");
-            if (r.price < 0) throw Broken(f + ".price", "must not be negative");
-            Key(r.key, f + ".key");
+            if (r.rimIndex != i) throw Broken(f + ".RimIndex", $"must be {i}: rims are listed in index order");
+            if (r.price < 0) throw Broken(f + ".Price", "must not be negative");
+            Key(r.key, f + ".Key");
         }
         void Colours(List<GarageColourEntry> list, string name)
         {
             for (int i = 0; i < list.Count; i++)
             {
                 string f = $"{name}[{i}]";
-                ColourOf(list[i].colour, f + ".colour");
-                if (list[i].price < 0) throw Broken(f + ".price", "must not be negative");
-                Key(list[i].key, f + ".key");
+                ColourOf(list[i].colour, f + ".Colour");
+                if (list[i].price < 0) throw Broken(f + ".Price", "must not be negative");
+                Key(list[i].key, f + ".Key");
             }
         }
-        Colours(bottomColours, "bottomColours");
-        Colours(topColours, "topColours");
+        Colours(bottomColours, "BottomColours");
+        Colours(topColours, "TopColours");
     }
 }

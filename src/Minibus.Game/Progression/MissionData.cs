@@ -10,7 +10,7 @@ public sealed class MissionData
 
     public static MissionData Load()
     {
-        var data = Scenes.DataFile.Load<MissionData>(FileName);
+        var data = Core.DataFile.Load<MissionData>(FileName);
         data.Validate();
         return data;
     }

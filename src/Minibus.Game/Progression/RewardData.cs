@@ -15,7 +15,7 @@ public sealed class RewardData
 
     public static RewardData Load()
     {
-        var data = Scenes.DataFile.Load<RewardData>(FileName);
+        var data = Core.DataFile.Load<RewardData>(FileName);
         data.Validate();
         return data;
     }

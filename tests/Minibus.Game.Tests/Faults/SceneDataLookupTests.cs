@@ -1,27 +1,17 @@
-using Minibus.Game.Scenes;
+using Minibus.Game.Core;
 
 namespace Minibus.Game.Tests.Faults;
 
-/// <summary>Where the scene data loader looks for a file, and what it says when the file is nowhere.</summary>
+/// <summary>Where the scene data loader looks for a file, and what it says when the file is not there.</summary>
 public sealed class SceneDataLookupTests
 {
     public sealed class Probe { public int laps; }
 
     [Fact]
-    public void A_file_missing_from_Data_is_read_from_Scenes_Data_and_one_in_neither_is_named()
+    public void Every_scene_reads_its_data_from_the_one_Data_folder_and_a_missing_file_is_named()
     {
-        var name = $"lookup-{Guid.NewGuid():N}.json";
-        var source = Path.Combine(AppContext.BaseDirectory, "Scenes", "Data");
-        Directory.CreateDirectory(source);
-        var path = Path.Combine(source, name);
-        File.WriteAllText(path, """{ "laps": 3 }""");
-        try
-        {
-            Assert.False(File.Exists(Path.Combine(DataFile.Folder, name)));
-            Assert.Equal(path, DataFile.PathOf(name));
-            Assert.Equal(3, DataFile.Load<Probe>(name).laps);
-        }
-        finally { File.Delete(path); }
+        foreach (var name in new[] { "highway.json", "garage.json", "openworld.json", "range.json", "platform.json", "progression_missions.json" })
+            Assert.True(File.Exists(DataFile.PathOf(name)), name);
 
         var missing = $"missing-{Guid.NewGuid():N}.json";
         Assert.Equal(Path.Combine(DataFile.Folder, missing), DataFile.PathOf(missing));

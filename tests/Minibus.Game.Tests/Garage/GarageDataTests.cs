@@ -6,19 +6,19 @@ namespace Minibus.Game.Tests.Garage;
 public class GarageDataTests
 {
     const string Good = """
-        { "cars": [ { "carIndex": 0, "price": 0, "key": "Car00", "owned": true } ],
-          "rims": [ { "rimIndex": 0, "price": 0, "key": "Rim01", "owned": true } ],
-          "bottomColours": [ { "colour": "FF0000", "price": 10, "key": "B1" } ],
-          "topColours": [ { "colour": "00FF00", "price": 10, "key": "T1" } ] }
+        { "Cars": [ { "CarIndex": 0, "Price": 0, "Key": "Car00", "Owned": true } ],
+          "Rims": [ { "RimIndex": 0, "Price": 0, "Key": "Rim01", "Owned": true } ],
+          "BottomColours": [ { "Colour": "FF0000", "Price": 10, "Key": "B1" } ],
+          "TopColours": [ { "Colour": "00FF00", "Price": 10, "Key": "T1" } ] }
         """;
 
     [Theory]
-    [InlineData("\"carIndex\": 0", "\"carIndex\": 14", "cars[0].carIndex")]
-    [InlineData("\"key\": \"T1\"", "\"key\": \"B1\"", "topColours[0].key")]
-    [InlineData("\"colour\": \"FF0000\"", "\"colour\": \"red-ish\"", "bottomColours[0].colour")]
-    [InlineData("\"rimIndex\": 0", "\"rimIndex\": 3", "rims[0].rimIndex")]
-    [InlineData("\"price\": 10, \"key\": \"B1\"", "\"price\": -5, \"key\": \"B1\"", "bottomColours[0].price")]
-    [InlineData("\"owned\": true } ],\n  \"rims\"", "\"owend\": true } ],\n  \"rims\"", "owend")]
+    [InlineData("\"CarIndex\": 0", "\"CarIndex\": 14", "Cars[0].CarIndex")]
+    [InlineData("\"Key\": \"T1\"", "\"Key\": \"B1\"", "TopColours[0].Key")]
+    [InlineData("\"Colour\": \"FF0000\"", "\"Colour\": \"red-ish\"", "BottomColours[0].Colour")]
+    [InlineData("\"RimIndex\": 0", "\"RimIndex\": 3", "Rims[0].RimIndex")]
+    [InlineData("\"Price\": 10, \"Key\": \"B1\"", "\"Price\": -5, \"Key\": \"B1\"", "BottomColours[0].Price")]
+    [InlineData("\"Owned\": true } ],\n  \"Rims\"", "\"Owend\": true } ],\n  \"Rims\"", "Owend")]
     public void A_broken_item_list_stops_with_the_file_and_the_field(string from, string to, string field)
     {
         Assert.NotNull(GarageData.Parse(Good));

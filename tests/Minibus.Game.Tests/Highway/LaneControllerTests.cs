@@ -3,6 +3,7 @@ using Minibus.Engine;
 using Minibus.Engine.Physics;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Road;
 
 namespace Minibus.Game.Tests.Highway;
 
@@ -117,7 +118,7 @@ public class LaneControllerTests
         // Nothing to crash into, no robot chase and no boost: this is about the speed alone.
         foreach (var lanes in s.H.Engine.Objects.FindObjectsOfType<Test_LaneElements>(true)) { lanes.RobotEnabled = false; lanes.AbilityEnabled = false; }
         s.Drive(10f);
-        s.H.Engine.Physics.IgnoreLayerCollision(Scenes.HighwaySceneBuilder.TaxiLayer, Scenes.HighwaySceneBuilder.ObstacleLayer);
+        s.H.Engine.Physics.IgnoreLayerCollision(Minibus.Game.Highway.HighwaySceneBuilder.TaxiLayer, Minibus.Game.Highway.HighwaySceneBuilder.ObstacleLayer);
         var lines = s.Taxi.Speedlines!;
         s.H.StepSeconds(39f);
         Assert.False(lines.isPlaying, $"speed lines at speed {s.Taxi.movementSpeed}");

@@ -4,6 +4,7 @@ using Minibus.Engine.Physics;
 using Minibus.Engine.Rendering;
 using Minibus.Game.Art;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.OpenWorld;
 
@@ -33,7 +34,7 @@ public class TownRuleTests
     public void Buildings_have_real_sizes_and_stand_back_from_the_ring_road()
     {
         var d = new OpenWorldDrive();
-        var data = Scenes.OpenWorldSceneBuilder.LoadData().Town;
+        var data = Minibus.Game.OpenWorld.OpenWorldSceneBuilder.LoadData().Town;
         float ring = data.Streets.Max(), edge = ring + data.StreetWidth * 0.5f;
         int n = 0;
         foreach (var box in d.H.Engine.Objects.FindObjectsOfType<BoxCollider>())
@@ -57,7 +58,7 @@ public class TownRuleTests
         var box = pole.GetComponent<BoxCollider>();
         Assert.NotNull(box);
         Assert.False(box!.isTrigger);
-        var ends = Scenes.OpenWorldSceneBuilder.LoadData().Town.EndTheDrive;
+        var ends = Minibus.Game.OpenWorld.OpenWorldSceneBuilder.LoadData().Town.EndTheDrive;
         Assert.Equal(ends.Contains("RobotPole"), pole.CompareTag("Obstruction"));
         Assert.Equal(ends.Contains("Building"), d.H.FindAny("Building0")!.CompareTag("Obstruction"));
         Assert.Equal(ends.Contains("Wall"), d.H.FindAny("Wall0")!.CompareTag("Obstruction"));

@@ -138,7 +138,7 @@ public class DailyRewardTests
         string owned = "";
         var (h, reward) = RewardScene(clock, store =>
         {
-            owned = Scenes.DataFile.Load<RewardData>(RewardData.FileName).PaintRewardKeys[0];
+            owned = Minibus.Game.Core.DataFile.Load<RewardData>(RewardData.FileName).PaintRewardKeys[0];
             Seed(1, 0, owned)(store);
         });
         reward.ShowRewards();

@@ -8,7 +8,7 @@ namespace Minibus.Game.UI.Kit;
 /// size fills its parent (panels, labels). Every builder returns the component to wire; the object is its
 /// <c>gameObject</c>.
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
     public const float TitleSize = 64f;
     public const float HeadingSize = 42f;

@@ -10,8 +10,11 @@ public sealed class UiOrientationLayout : Component
     ScreenOrientation? applied;
 
     public static UiOrientationLayout Add(Component target, Vector2 landscapePosition, Vector2 landscapeSize, Vector2 portraitPosition, Vector2 portraitSize)
+        => Add(target.gameObject, landscapePosition, landscapeSize, portraitPosition, portraitSize);
+
+    public static UiOrientationLayout Add(GameObject target, Vector2 landscapePosition, Vector2 landscapeSize, Vector2 portraitPosition, Vector2 portraitSize)
     {
-        var l = target.gameObject.AddComponent<UiOrientationLayout>();
+        var l = target.AddComponent<UiOrientationLayout>();
         l.LandscapePosition = landscapePosition;
         l.LandscapeSize = landscapeSize;
         l.PortraitPosition = portraitPosition;

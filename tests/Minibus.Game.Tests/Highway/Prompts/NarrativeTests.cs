@@ -3,7 +3,9 @@ using Minibus.Engine.Rendering;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Prompts;
-using Minibus.Game.Scenes;
+using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Tests.Highway.Prompts;
 

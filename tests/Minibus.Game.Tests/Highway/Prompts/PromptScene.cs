@@ -4,8 +4,9 @@ using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Prompts;
-using Minibus.Game.Scenes;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Tests.Highway.Prompts;
 

@@ -1,0 +1,308 @@
+using Minibus.Game.Art;
+using Minibus.Game.Core;
+using Minibus.Game.Highway;
+using Minibus.Game.Highway.Abilities;
+using Minibus.Game.Highway.Coins;
+using Minibus.Game.Highway.Layout;
+using Minibus.Game.Highway.Passengers;
+using Minibus.Game.Highway.Traffic;
+using Minibus.Game.UI.Kit;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
+
+namespace Minibus.Game.Highway;
+
+public static partial class HighwaySceneBuilder
+{
+    public const string ContentFileName = "highway_content.json";
+
+    /// <summary>The tuning of the run's content, read from Data/highway_content.json.</summary>
+    public sealed class ContentData
+    {
+        public int passengerLooks = 6;
+        public float kerbOffset = 2.4f;
+        public float passengerY = 0.15f;
+        public float passengerZ = 1.5f;
+        public float[][] police = Array.Empty<float[]>();
+        public float trafficMinLength = 3f;
+        public float coinSpinSpeed = 100f;
+    }
+
+    /// <summary>
+    /// What happens on the road: the taxi's coin counter, passenger and police rules and abilities, the
+    /// robots' lights, the oncoming traffic, the waiting passengers, the police cars, and their HUD parts.
+    /// Call after the road, the HUD and its screens are built.
+    /// </summary>
+    public static void BuildContent(Scene scene, TestCharacterController taxi, RoadSpawner road, Canvas hud)
+    {
+        var data = DataFile.Load<ContentData>(ContentFileName);
+        var go = taxi.gameObject;
+
+        var coins = go.AddComponent<CurrencySystem>();
+        var abilities = go.AddComponent<AbilitySystem>();
+        var pickups = go.AddComponent<PickUpSystem>();
+
+        coins._coinCollectClip = SoundBank.Coin();
+        coins.Spark_CoinPickup = Sparkle(go, "Coin Spark", new Vector3(0, 1.2f, 1.5f), 14, new Color(1f, 0.85f, 0.2f));
+        WireCoinCounter(hud, coins);
+
+        pickups._coinCollectClip = coins._coinCollectClip;
+        pickups._passengerCollectClip = SoundBank.Whoosh();
+        pickups.CoinEffect = Sparkle(go, "Stop Coins", new Vector3(0, 1.6f, 0), 14, new Color(1f, 0.85f, 0.2f));
+        pickups.CoinsEffect = Sparkle(go, "Fare Coins", new Vector3(0, 1.8f, 0), 30, new Color(1f, 0.9f, 0.35f));
+        pickups.LunchboxEffect = Sparkle(go, "Lunchbox Sparkle", new Vector3(0, 1.6f, 1f), 30, new Color(0.5f, 0.8f, 1f));
+        pickups.PassengerCountText = UiKit.Counter(hud, HudLayout.PassengerCountText, Icons.Passenger, "0");
+        pickups.Cops = BuildCops(scene, go, data);
+
+        abilities.player = go;
+        BuildAbilityHud(hud, abilities, CarCatalogue.GetAbility(scene.Engine.Prefs.GetInt(SavedKeys.ActiveCar)));
+        BuildExtraButton(hud, abilities, go);
+
+        var spinner = scene.Create("Coin Spinner").AddComponent<CoinRotationAnimation>();
+        spinner.rotationSpeed = data.coinSpinSpeed;
+
+        foreach (var segment in road.roads)
+        {
+            var lanes = segment.GetComponent<Test_LaneElements>();
+            if (lanes == null) continue;
+            lanes.CanSpawnPickup ??= () => abilities.CanSpawnPickup;
+            if (lanes.RobotComponent != null) DressRobot(lanes.RobotComponent, go.transform);
+            foreach (var obstacle in lanes.SpawnedObsticles)
+                if (IsVehicle(obstacle, data)) obstacle.AddComponent<ObstructionTraffic>();
+            if (lanes.spawnedpassengerpickup != null) DressStop(scene, lanes.spawnedpassengerpickup, data);
+        }
+    }
+
+    /// <summary>
+    /// The same, for a scene 0 already built without its content: finds the taxi, the road and the HUD.
+    /// Does nothing when the content is there or a part is missing.
+    /// </summary>
+    public static void BuildContent(Scene scene)
+    {
+        var objects = scene.Engine.Objects;
+        var taxi = objects.FindObjectOfType<TestCharacterController>(true);
+        var road = objects.FindObjectOfType<RoadSpawner>(true);
+        var hud = objects.FindIncludingInactive("HUD Canvas")?.GetComponent<Canvas>();
+        if (taxi == null || road == null || hud == null || taxi.GetComponent<PickUpSystem>() != null) return;
+        BuildContent(scene, taxi, road, hud);
+    }
+
+    /// <summary>The HUD coin figure shows the saved balance; its icon spins when run coins rise.</summary>
+    static void WireCoinCounter(Canvas hud, CurrencySystem coins)
+    {
+        // The counter's figure is named for the field it fills; the icon sits beside it in the pill.
+        var figure = hud.transform.FindDeep("run_amount_text");
+        if (figure == null) return;
+        coins.run_amount_text = figure.gameObject.GetComponent<Text>() ?? figure.Find("Amount")?.gameObject.GetComponent<Text>();
+        // The figure ticks each time the balance changes.
+        if (coins.run_amount_text != null)
+        {
+            var tick = coins.run_amount_text.gameObject.AddComponent<CounterPulse>();
+            tick.label = coins.run_amount_text;
+            tick.size = 1.25f;
+            tick.seconds = 0.2f;
+        }
+        var icon = figure.gameObject.GetComponent<Text>() != null ? figure.parent?.Find("Icon") : figure.Find("Icon");
+        if (icon == null) return;
+        var spin = icon.gameObject.AddComponent<Animator>();
+        spin.controller = CoinIconSpin.Controller(icon);
+        coins.coinIcon = icon.gameObject;
+    }
+
+    static bool IsVehicle(GameObject obstacle, ContentData data)
+        => obstacle.GetComponent<BoxCollider>() is { } box && box.size.Z >= data.trafficMinLength;
+
+    static void DressRobot(GameObject robot, Transform taxi)
+    {
+        var lights = robot.AddComponent<Test_Robot>();
+        lights.RedLight = robot.transform.FindDeep("RedLight")?.gameObject;
+        lights.GreenLight = robot.transform.FindDeep("GreenLight")?.gameObject;
+        lights.RobotTextObject = robot.transform.FindDeep("RobotText")?.gameObject;
+        lights.ImageBAR = robot.transform.Find("ImageBAR")?.gameObject;
+        // Without colour: red is a full stop line with STOP beside the lamps, green a short one with GO.
+        UI.Behaviours.RobotCues.Add(robot, () => lights.RedLightON, robot, new Vector3(2.1f, 3.0f, 0.2f), Quaternion.Identity, 0.6f,
+            lights.ImageBAR?.transform, Vector3.One, new Vector3(0.3f, 1f, 1f));
+        var gantry = robot.transform.Find("Gantry")?.gameObject;
+        if (gantry == null) return;
+        var hide = robot.AddComponent<HideOncePassed>();
+        hide.part = gantry;
+        hide.player = taxi;
+    }
+
+    /// <summary>The waiting passenger (the stop's second child) gets its pose markers and a choice of looks.</summary>
+    static void DressStop(Scene scene, GameObject stop, ContentData data)
+    {
+        if (stop.transform.childCount < 2) return;
+        var passenger = stop.transform.GetChild(1).gameObject;
+
+        // The pose markers decide where the passenger stands from now on.
+        var kerb = passenger.GetComponent<KerbSide>();
+        if (kerb != null) kerb.enabled = false;
+        var manager = passenger.AddComponent<PassengerManager>();
+        manager.LeftStartPos = Marker(stop, "LeftStartPos", new Vector3(-data.kerbOffset, data.passengerY, data.passengerZ), 90f);
+        manager.RightStartPos = Marker(stop, "RightStartPos", new Vector3(data.kerbOffset, data.passengerY, data.passengerZ), -90f);
+
+        if (data.passengerLooks <= 0) return;
+        var own = passenger.GetComponent<MeshRenderer>();
+        if (own != null) own.enabled = false;
+        var looks = passenger.AddComponent<RandomCharacter>();
+        for (int v = 0; v < data.passengerLooks; v++)
+        {
+            var look = PassengerModel.Build(scene.Engine, v, armRaised: true, parent: passenger.transform);
+            look.name = $"Look {v}";
+            look.SetActive(false);
+            looks.Characters.Add(look);
+        }
+    }
+
+    static GameObject Marker(GameObject stop, string name, Vector3 at, float yaw)
+    {
+        var m = stop.CreateChild(name);
+        m.transform.localPosition = at;
+        m.transform.localRotation = VectorMath.Euler(0f, yaw, 0f);
+        m.SetActive(false);
+        return m;
+    }
+
+    /// <summary>The police: two cars with flashing light bars, kept just behind the taxi while shown.</summary>
+    static GameObject BuildCops(Scene scene, GameObject taxi, ContentData data)
+    {
+        var cops = scene.Create("Cops");
+        var follow = cops.AddComponent<LockRotation>();
+        follow.Player = taxi;
+        follow.policesirenClip = SoundBank.Siren();
+        foreach (var at in data.police)
+        {
+            if (at.Length < 3) continue;
+            var car = TrafficCars.BuildPolice(scene.Engine, cops.transform);
+            car.transform.localPosition = new Vector3(at[0], at[1], at[2]);
+            var lights = car.AddComponent<PoliceLights>();
+            lights.Red = car.transform.Find("LightBarRed")?.gameObject;
+            lights.Blue = car.transform.Find("LightBarBlue")?.gameObject;
+        }
+        cops.SetActive(false);
+        return cops;
+    }
+
+    /// <summary>The ability indicator at the left: the ability's name and its cooldown bar.</summary>
+    static void BuildAbilityHud(Canvas hud, AbilitySystem abilities, AbilityType ability)
+    {
+        var picture = ability switch
+        {
+            AbilityType.Armour => Icons.Shield,
+            AbilityType.DoubleCoins => Icons.Coin,
+            AbilityType.Escapist => Icons.Star,
+            _ => Icons.Lightning,
+        };
+        var panel = UiKit.Panel(hud, HudLayout.AbilityButton);
+        panel.raycastTarget = false;
+        UiKit.Icon(panel, HudLayout.AbilityIcon, picture, ability == AbilityType.DoubleCoins ? Color.white : UiPalette.TaxiYellow);
+        abilities.Ability_Text = UiKit.Label(panel, HudLayout.Ability_Text, "", UiKit.BodySize, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        var fill = UiKit.Bar(panel, HudLayout.CooldownBar, UiPalette.TaxiYellow);
+        fill.filled = false;
+        abilities.CooldownBar = fill.gameObject;
+        abilities.AbilityButton = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The extra button at the bottom left, one variant per car kind: hooter, turret shot or sirens. It
+    /// shows once the run starts, keeping only this car's variant.
+    /// </summary>
+    static void BuildExtraButton(Canvas hud, AbilitySystem abilities, GameObject taxi)
+    {
+        var holder = UiKit.Group(hud, HudLayout.AdditionalAbilitybutton);
+        var variants = new (string name, Texture2D icon, string caption)[]
+        {
+            ("Hooter", Icons.Horn, "HOOT"), ("Turret", Icons.Star, "FIRE"), ("Sirens", Icons.SoundOn, "SIRENS"),
+        };
+        foreach (var (name, icon, caption) in variants)
+        {
+            var b = UiKit.IconButton(holder, HudLayout.Hooter with { Name = name }, icon, UiButtonStyle.Secondary, caption, round: true, shortcut: Key.H);
+            b.onClick.AddListener(abilities.AdditinalAbility);
+            b.gameObject.SetActive(false);
+            abilities.AdditionalAbilities.Add(b.gameObject);
+        }
+        abilities.ExtraButton = holder.gameObject;
+        holder.gameObject.SetActive(false);
+
+        // The run end shows the extra button at play and hides it at the end; this one, with every variant,
+        // takes the place of a plain hooter, which stays hidden.
+        var end = taxi.GetComponent<GameEndSystem>();
+        if (end != null)
+        {
+            if (end.AdditionalAbilitybutton != holder.gameObject) end.AdditionalAbilitybutton?.SetActive(false);
+            end.AdditionalAbilitybutton = holder.gameObject;
+        }
+
+        abilities.HootSound = SoundBank.Hooter();
+        abilities.SirenSound = SoundBank.Siren();
+        abilities.ShootSound = SoundBank.Shot();
+        abilities.SirensVFX = SirenLights(taxi);
+        abilities.ShootEffect = MuzzleFlash(taxi);
+    }
+
+    static GameObject SirenLights(GameObject taxi)
+    {
+        var bar = taxi.CreateChild("SirensVFX");
+        bar.transform.localPosition = new Vector3(0f, 1.62f, -1.3f);
+        var lamp = Mesh.Box(new Vector3(0.55f, 0.2f, 0.32f));
+        var red = bar.CreateChild("SirenRed");
+        red.transform.localPosition = new Vector3(-0.3f, 0f, 0f);
+        Renderer(red, lamp, new Material("Siren Red", new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit));
+        var blue = bar.CreateChild("SirenBlue");
+        blue.transform.localPosition = new Vector3(0.3f, 0f, 0f);
+        Renderer(blue, lamp, new Material("Siren Blue", new Color(0.15f, 0.35f, 1f), ShaderKind.Unlit));
+        var flash = bar.AddComponent<PoliceLights>();
+        flash.Red = red;
+        flash.Blue = blue;
+        bar.SetActive(false);
+        return bar;
+    }
+
+    static ParticleSystem MuzzleFlash(GameObject taxi)
+    {
+        var go = taxi.CreateChild("Turret Muzzle");
+        go.transform.localPosition = new Vector3(0f, 2.1f, 1.6f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.12f;
+        ps.burstCount = 18;
+        ps.emissionRate = 0f;
+        ps.startLifetime = 0.35f;
+        ps.startSpeed = 9f;
+        ps.startSize = 0.25f;
+        ps.endSizeFactor = 2.5f;
+        ps.spreadAngle = 12f;
+        ps.emitDirection = VectorMath.Forward;
+        ps.startColor = new Color(1f, 0.85f, 0.4f, 1f);
+        ps.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+        ps.additive = true;
+        ps.maxParticles = 30;
+        return ps;
+    }
+
+    static ParticleSystem Sparkle(GameObject taxi, string name, Vector3 at, int burst, Color colour)
+    {
+        var go = taxi.CreateChild(name);
+        go.transform.localPosition = at;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.2f;
+        ps.burstCount = burst;
+        ps.emissionRate = 0f;
+        ps.startLifetime = 0.6f;
+        ps.startSpeed = 3f;
+        ps.startSize = 0.16f;
+        ps.endSizeFactor = 0.4f;
+        ps.spreadAngle = 70f;
+        ps.gravityModifier = 0.6f;
+        ps.startColor = colour;
+        ps.endColor = new Color(colour.r, colour.g, colour.b, 0f);
+        ps.additive = true;
+        ps.maxParticles = burst * 2;
+        return ps;
+    }
+}

@@ -1,0 +1,250 @@
+using Minibus.Game.Highway;
+using Minibus.Game.Highway.Brakes;
+using Minibus.Game.Highway.Layout;
+using Minibus.Game.Highway.Prompts;
+using Minibus.Game.Progression;
+using Minibus.Game.UI.Kit;
+using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
+
+namespace Minibus.Game.Highway;
+
+public static partial class HighwaySceneBuilder
+{
+    public const string PromptsFileName = "highway_prompts.json";
+
+    public sealed class PromptsData
+    {
+        public PromptTexts prompts = new();
+        public EndTitles endTitles = new();
+        public int brakeBudget = 100;
+        public float potholeChance = 0.15f;
+    }
+
+    public sealed class PromptTexts
+    {
+        public string NI_Welcome = "", NI_PassengerTut = "", NI_RobotTut = "", NI_SteerringWheelTut = "", NI_1stCrash = "",
+            NI_2ndCrash = "", NI_CaughtByCop = "", NI_CrashWithCop = "", NI_InfiniteTut = "";
+    }
+
+    /// <summary>The end screen's title after a crash and after an arrest.</summary>
+    public sealed class EndTitles
+    {
+        public string crashed = "", arrested = "";
+    }
+
+    // Above the HUD and its screens: the leaderboards over the rank screen, the pause menu over all of
+    // the run, and a story prompt over everything, the pause menu included.
+    const int LeaderboardCanvasOrder = 12, PauseCanvasOrder = 15, PromptCanvasOrder = 20;
+
+    /// <summary>
+    /// The story prompts and the pause, the brake budget with its potholes and pad swap, and the game
+    /// services with their leaderboards screen. Runs last, once the taxi, the road, the HUD and the run's
+    /// screens stand: it finds them by tag and name and listens to their notifications by name.
+    /// </summary>
+    public static void BuildPrompts(Scene scene)
+    {
+        var data = DataFile.Load<PromptsData>(PromptsFileName);
+        var engine = scene.Engine;
+        var taxi = engine.Objects.FindWithTag(Tags.Player)?.GetComponent<TestCharacterController>();
+
+        if (engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true) is { } end)
+        {
+            end.CrashedTitle = data.endTitles.crashed;
+            end.ArrestedTitle = data.endTitles.arrested;
+        }
+        BuildLeaderboards(scene);
+        var prompts = BuildNarrative(scene, data.prompts);
+        BuildPause(scene, prompts);
+        if (taxi != null) BuildBrakes(scene, taxi, data);
+    }
+
+    static NarritiveSystem BuildNarrative(Scene scene, PromptTexts texts)
+    {
+        var engine = scene.Engine;
+        var canvas = UiKit.CreateCanvas(scene, "Prompt Canvas", PromptCanvasOrder);
+        var narrative = canvas.gameObject.AddComponent<NarritiveSystem>();
+
+        var box = UiKit.Overlay(canvas, "NarritiveInterface");
+        var panel = UiKit.Panel(box, PromptLayout.DialogueBox);
+        panel.outline = 3f;
+        panel.outlineColor = UiPalette.TaxiYellow;
+        var frame = UiKit.Panel(panel, PromptLayout.PortraitFrame, UiPalette.TaxiYellow);
+        narrative.PromptImage = UiKit.Icon(frame, PromptLayout.PromptImage, PromptPortraits.TaxiBoss);
+        narrative.SpeakerName = UiKit.Label(panel, PromptLayout.SpeakerName, "", UiKit.BodySize, UiPalette.TaxiYellow, TextAnchor.MiddleLeft, bold: true);
+        narrative.DialougeText = UiKit.Label(panel, PromptLayout.DialougeText, "", UiKit.BodySize, alignment: TextAnchor.UpperLeft);
+        var ok = UiKit.Button(panel, PromptLayout.CloseInterface, "OK", shortcut: Key.Space);
+        ok.onClick.AddListener(narrative.CloseInterface);
+        narrative.NarritiveInterface = box.gameObject;
+        box.gameObject.SetActive(false);
+
+        narrative.C_TaxiBoss = PromptPortraits.TaxiBoss;
+        narrative.C_ShopOwner = PromptPortraits.ShopOwner;
+        narrative.C_Police = PromptPortraits.Police;
+        narrative.NI_Welcome = texts.NI_Welcome;
+        narrative.NI_PassengerTut = texts.NI_PassengerTut;
+        narrative.NI_RobotTut = texts.NI_RobotTut;
+        narrative.NI_SteerringWheelTut = texts.NI_SteerringWheelTut;
+        narrative.NI_1stCrash = texts.NI_1stCrash;
+        narrative.NI_2ndCrash = texts.NI_2ndCrash;
+        narrative.NI_CaughtByCop = texts.NI_CaughtByCop;
+        narrative.NI_CrashWithCop = texts.NI_CrashWithCop;
+        narrative.NI_InfiniteTut = texts.NI_InfiniteTut;
+
+        // The run's notifications, whichever components raise them.
+        SceneWiring.Listen(engine, "CrashEvent", narrative.NI_Crashed);
+        SceneWiring.Listen(engine, "CopCrashEvent", narrative.NI_CrashWithCopChase);
+        SceneWiring.Listen(engine, "EnterPassengerCollect", narrative.NI_PassengerTutFunction);
+        SceneWiring.Listen(engine, "EnterRobot", narrative.NI_EnterRobotEvent);
+        SceneWiring.Listen(engine, "CaughtAtRobot", narrative.NI_CaughtAtRobot);
+        SceneWiring.Listen(engine, "SelectInfintyRun", narrative.NI_SwitchedToInfinteHigway);
+
+        narrative.GameModePointer = BuildModePointer(engine, narrative);
+        return narrative;
+    }
+
+    /// <summary>A bobbing arrow over the game-mode buttons; either button retires it for good.</summary>
+    static GameObject? BuildModePointer(GameEngine engine, NarritiveSystem narrative)
+    {
+        var highway = SceneWiring.Find<Image>(engine, "Highwayplate");
+        var openWorld = SceneWiring.Find<Image>(engine, "OWplate");
+        foreach (var plate in new[] { highway, openWorld })
+            plate?.GetComponent<Button>()?.onClick.AddListener(narrative.NI_selectgamemode);
+
+        // Beside the two buttons, in their group: the arrow over the gap between them, the words to its left.
+        var target = openWorld ?? highway;
+        if (target?.transform.parent is not { } modes) return null;
+        var pointer = UiKit.Group(modes, HomeLayout.GameModePointer);
+        UiKit.Label(pointer, HomeLayout.PointerText, "PICK A MODE", UiKit.SmallSize, UiPalette.TaxiYellow, TextAnchor.MiddleRight, bold: true);
+        var arrow = UiKit.Icon(pointer, HomeLayout.PointerArrow, Icons.ArrowRight, UiPalette.TaxiYellow);
+        arrow.transform.localRotation = VectorMath.Euler(0f, 0f, -90f);
+        pointer.gameObject.AddComponent<PointerBob>().Height = 5f;
+        return pointer.gameObject;
+    }
+
+    static void BuildPause(Scene scene, NarritiveSystem narrative)
+    {
+        var engine = scene.Engine;
+        var canvas = UiKit.CreateCanvas(scene, "Pause Canvas", PauseCanvasOrder);
+        var pause = canvas.gameObject.AddComponent<PauseSystem>();
+        pause.PromptBox = narrative.NarritiveInterface;
+        pause.RunEnd = engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true);
+
+        var button = UiKit.IconButton(canvas, HudLayout.PauseButton, Icons.Pause);
+        button.onClick.AddListener(pause.TogglePause);
+        pause.PauseButton = button.gameObject;
+        // Nothing to pause on the home, end, rank or settings screens; the rank and settings screens close on Escape themselves.
+        foreach (var name in new[] { "welcome_ui_dynamic", "endgame_ui", "rank_ui_dynamic", "settigns_ui_dynamic" })
+            if (engine.Objects.FindIncludingInactive(name) is { } screen) pause.HideButtonWhile.Add(screen);
+        if (engine.Objects.FindObjectOfType<LeaderboardScreen>(includeInactive: true)?.Panel is { } boards) pause.HideButtonWhile.Add(boards);
+        // The level panel holds the run still; the menu waits until it is closed.
+        if (engine.Objects.FindObjectOfType<LevelUIManager>(includeInactive: true)?.LevelUIDisplay is { } levelPanel) pause.HideButtonWhile.Add(levelPanel);
+        foreach (var name in new[] { "rank_ui_dynamic", "settigns_ui_dynamic" })
+            if (engine.Objects.FindIncludingInactive(name) is { } screen) pause.EscapeTakenBy.Add(screen);
+
+        var menu = UiKit.Overlay(canvas, "PauseMenu");
+        var panel = UiKit.Panel(menu, PauseLayout.PausePanel);
+        UiKit.Title(panel, PauseLayout.PauseTitle, "PAUSED");
+        UiKit.Button(panel, PauseLayout.ResumeButton, "RESUME", UiButtonStyle.Primary)
+            .onClick.AddListener(pause.TogglePause);
+        var home = UiKit.Button(panel, PauseLayout.HomeButton, "HOME", UiButtonStyle.Secondary);
+        home.onClick.AddListener(pause.ReturnHome);
+        pause.Reload = home.gameObject.AddComponent<Minibus.Game.UI.Behaviours.ReloadScene>();
+        UiKit.Button(panel, PauseLayout.QuitButton, "QUIT", UiButtonStyle.Danger)
+            .onClick.AddListener(pause.QuitGame);
+        pause.PauseMenu = menu.gameObject;
+        menu.gameObject.SetActive(false);
+    }
+
+    /// <summary>The brake budget on the taxi, the pad's icon tilt, potholes on the road and the pad swap in the settings.</summary>
+    static void BuildBrakes(Scene scene, TestCharacterController taxi, PromptsData data)
+    {
+        var engine = scene.Engine;
+        var brakes = taxi.gameObject.AddComponent<BreakSystem>();
+        brakes.SetBrakesAmount(data.brakeBudget);
+        var pad = taxi.breakButton;
+        brakes.brakePads = pad;
+        if (pad?.GetComponent<Button>() is { } padButton)
+        {
+            padButton.onPress.AddListener(brakes.BreakPadDown);
+            padButton.onRelease.AddListener(brakes.BreakPadUp);
+        }
+        pad?.transform.Find("Icon")?.gameObject.AddComponent<BrakeIconAnimation>();
+
+        var swap = (engine.Objects.FindWithTag(Tags.MainCNV) ?? taxi.gameObject).AddComponent<SwapBreakAndSteerWheel>();
+        swap.BrakePad = pad?.rectTransform;
+        // The run has no steering wheel: the extra button holds the other corner and trades places with the pad.
+        swap.SteeringWheel = engine.Objects.FindObjectOfType<SteeringWheel>(includeInactive: true)?.rectTransform
+            ?? engine.Objects.FindIncludingInactive("AdditionalAbilitybutton")?.transform as RectTransform;
+        // In the settings screen, between the music and sound buttons and in their style.
+        if (engine.Objects.FindIncludingInactive("settigns_ui_dynamic") is { } settings)
+            UiKit.IconButton(settings, SettingsLayout.SwapPadButton, Icons.Brake, UiButtonStyle.Secondary, "SWAP PAD")
+                .onClick.AddListener(swap.ToggleBrakeAndWheel);
+
+        var road = engine.Objects.FindObjectOfType<RoadSpawner>(includeInactive: true);
+        if (road == null) return;
+        var mesh = PotholeMesh();
+        var material = new Material("Pothole", Color.white);
+        foreach (var segment in road.roads)
+        {
+            var spot = segment.AddComponent<PotholeSpot>();
+            spot.LanesX = taxi.LanesX.ToArray();
+            spot.Chance = data.potholeChance;
+            var hole = segment.CreateChild("Pothole");
+            hole.tag = Tags.Pothole;
+            hole.transform.localPosition = new Vector3(0f, 0.5f, spot.LocalZ);
+            var box = hole.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(1.6f, 0.8f, 1.4f);
+            box.center = new Vector3(0f, 0.3f, 0f);
+            var look = hole.AddComponent<MeshRenderer>();
+            look.mesh = mesh;
+            look.sharedMaterial = material;
+            spot.Pothole = hole;
+        }
+    }
+
+    /// <summary>A ragged dark patch of broken tar, just proud of the road so it never flickers.</summary>
+    static Mesh PotholeMesh()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 0.012f, 0f), new Vector3(1.5f, 0.02f, 1.1f), new Color(0.2f, 0.19f, 0.18f));
+        b.Box(new Vector3(0.1f, 0.018f, 0.05f), new Vector3(1.1f, 0.02f, 0.8f), new Color(0.08f, 0.075f, 0.07f));
+        b.Box(new Vector3(-0.35f, 0.02f, -0.2f), new Vector3(0.45f, 0.02f, 0.35f), new Color(0.05f, 0.05f, 0.05f));
+        return b.Build("Pothole");
+    }
+
+    static Action Once(Action action)
+    {
+        bool done = false;
+        return () =>
+        {
+            if (done) return;
+            done = true;
+            action();
+        };
+    }
+
+    /// <summary>The game services on the scene's game manager, and their leaderboards screen opened from the rank screen.</summary>
+    static void BuildLeaderboards(Scene scene)
+    {
+        var engine = scene.Engine;
+        var google = engine.Objects.FindObjectOfType<GoogleHandlerScript>(includeInactive: true) ?? ProgressionBuilders.AddGameServices(scene);
+        // Achievements of the run: the first stop reached makes the bus boy, choosing the highway is Marivend.
+        // Once per visit to the scene is enough; the service keeps them unlocked.
+        if (engine.Objects.FindObjectOfType<AchievmentHandler>(includeInactive: true) is { } achievements)
+        {
+            SceneWiring.Listen(engine, "EnterPassengerCollect", Once(achievements.TheBusBoyAchievement));
+            SceneWiring.Listen(engine, "SelectInfintyRun", Once(achievements.ThisIsMarivendAchievement));
+        }
+        if (engine.Objects.FindObjectOfType<LeaderboardScreen>(includeInactive: true) == null)
+            ProgressionBuilders.BuildLeaderboardScreen(UiKit.CreateCanvas(scene, "Leaderboard Canvas", LeaderboardCanvasOrder).gameObject);
+
+        if (engine.Objects.FindIncludingInactive("rank_ui_dynamic") is not { } rank) return;
+        if (rank.GetComponentsInChildren<Button>(includeInactive: true).Any(b => b.name.Contains("Leaderboard", StringComparison.OrdinalIgnoreCase))) return;
+        UiKit.Button(rank, RankLayout.LeaderboardsButton, "LEADERBOARDS", UiButtonStyle.Primary)
+            .onClick.AddListener(google.ShowLeaderboards);
+    }
+}

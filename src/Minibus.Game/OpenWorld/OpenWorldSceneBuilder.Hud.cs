@@ -1,0 +1,197 @@
+using Minibus.Game.Core;
+using Minibus.Game.Highway.Prompts;
+using Minibus.Game.OpenWorld;
+using Minibus.Game.Progression;
+using Minibus.Game.UI.Kit;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Menu;
+
+namespace Minibus.Game.OpenWorld;
+
+public static partial class OpenWorldSceneBuilder
+{
+    /// <summary>What the HUD hands back for wiring to the taxi and the rest of the scene.</summary>
+    sealed class Hud
+    {
+        public Canvas Canvas = null!;
+        public Button Forward = null!, Brake = null!;
+        public SteeringWheel Wheel = null!;
+        public OpenWoldUIManager UIManager = null!;
+        public OpenWorldTutorial Tutorial = null!;
+        public OpenWorldSwapSteeringAndBreak Swap = null!;
+        public Button CameraButton = null!, HornButton = null!, RecoverButton = null!;
+        public GameObject GameOverPanel = null!;
+        public Button Restart = null!;
+        public OpenWorldCurrencyManager Currency = null!;
+        public OpenWorldGuideArrow Guide = null!;
+        public Button PromptButton = null!;
+    }
+
+    static Hud BuildHud(Scene scene, WorldData data)
+    {
+        var hud = new Hud();
+        hud.Canvas = UiKit.CreateCanvas(scene, "MainCanvas");
+        // The drive's HUD is laid out for landscape; a tall window shrinks it to fit across.
+        hud.Canvas.portraitMatchWidthOrHeight = 0.25f;
+        var canvas = hud.Canvas.gameObject;
+        canvas.tag = Tags.MainCNV;
+
+        // Coins and the saved passenger total, top left beside the level badge.
+        var currency = canvas.AddComponent<OpenWorldCurrencyManager>();
+        hud.Currency = currency;
+        var coins = UiKit.Counter(canvas, "CoinCounter", Icons.Coin, "0", UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(210, 64), UiPalette.Coin);
+        // The shadow label sits just behind the amount.
+        var shadow = UiKit.Label(coins.transform.parent!, "AmountShadow", "0", coins.fontSize, color: new Color(0, 0, 0, 0.6f), alignment: TextAnchor.MiddleRight, bold: true);
+        shadow.rectTransform.Stretch(64 + 3, 3, 64 * 0.3f - 3, -3);
+        shadow.transform.SetSiblingIndex(coins.transform.GetSiblingIndex());
+        currency.Coins_Text = coins;
+        currency.Coins_Shadow = shadow;
+        currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
+        currency.CoinCollectClip = SoundBank.Coin();
+        currency.CoinsCollectClip = SoundBank.OpenWorldCoins();
+
+        // Buttons along the top right.
+        var ui = canvas.AddComponent<OpenWoldUIManager>();
+        hud.UIManager = ui;
+        var settings = UiKit.IconButton(canvas, "SettingsButton", Icons.Settings, UiAnchor.TopRight, new Vector2(-20, 20), 80f, round: true);
+        settings.onClick.AddListener(ui.settings_button);
+        ui.SettingsButton = settings;
+        hud.CameraButton = UiKit.IconButton(canvas, "CameraButton", Icons.Camera, UiAnchor.TopRight, new Vector2(-112, 20), 80f, round: true, shortcut: Key.C);
+        var garage = UiKit.IconButton(canvas, "GarageButton", Icons.Garage, UiAnchor.TopRight, new Vector2(-204, 20), 80f, caption: "GARAGE");
+        garage.onClick.AddListener(ui.shop_button);
+        var highway = UiKit.IconButton(canvas, "HighwayButton", Icons.Home, UiAnchor.TopRight, new Vector2(-296, 20), 80f, caption: "HIGHWAY");
+        highway.onClick.AddListener(ui.InfinteRunner_button);
+        hud.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
+        // Back on the street at once, for a taxi stuck on its side or wedged (it also happens by itself).
+        hud.RecoverButton = UiKit.IconButton(canvas, "RecoverButton", Icons.Restart, UiAnchor.TopLeft, new Vector2(20, 190), 80f, caption: "UNSTUCK", shortcut: Key.R);
+
+        BuildControls(canvas, hud, data.Taxi.MaxWheelAngle);
+        BuildGuide(canvas, hud);
+        // The level badge and panel, with this mode's missions in it: part of the HUD, under the screens below.
+        ProgressionBuilders.AddLevelSystem(scene);
+        ProgressionBuilders.AddOpenWorldMissionSystem(scene, canvas);
+        SoundControlsBuilder.AddSoundManager(scene);
+        var music = SoundControlsBuilder.AddMusicPlayer(scene, SoundBank.Music());
+        BuildSettings(canvas, hud, music);
+        BuildGameOver(canvas, hud, ui);
+        // Above the game-over panel: the first-crash prompt opens over it and must be closable.
+        BuildPrompt(canvas, hud, data.Prompts);
+        ui.Prompt = hud.Tutorial;
+        ui.GameOverPanel = hud.GameOverPanel;
+        ui.GameOverBox = hud.GameOverPanel.transform.Find("GameOverPanel") as RectTransform;
+        ui.PromptBox = hud.Tutorial.NarritiveInterface!.transform as RectTransform;
+        ui.RestartButton = hud.Restart;
+        ui.PromptButton = hud.PromptButton;
+        return hud;
+    }
+
+    /// <summary>
+    /// The driving controls: the pedals (forward and brake) in one corner, the steering wheel in the other.
+    /// Both holders sit flush on their corner, so the layout swap can trade them without new offsets.
+    /// </summary>
+    static void BuildControls(GameObject canvas, Hud hud, float maxAngle)
+    {
+        var pedals = UiKit.Group(canvas, "BrakePad", UiAnchor.BottomRight, new Vector2(0, -16), new Vector2(330, 250));
+        hud.Forward = UiKit.Button(pedals, "ForwardButton", "GO", new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(130, 220), fontSize: 40f);
+        hud.Brake = UiKit.IconButton(pedals, "BrakeButton", Icons.Brake, new Vector2(0.3f, 0.62f), Vector2.Zero, 150f, caption: "BRAKE", pivot: UiAnchor.Center);
+        // The keys drive beside the pedals, so the pedals show theirs.
+        KeyCap.Add(hud.Forward, Key.UpArrow);
+        KeyCap.Add(hud.Brake, Key.DownArrow);
+        hud.Forward.rectTransform.pivot = UiAnchor.Center;
+
+        var wheelHolder = UiKit.Group(canvas, "SteeringWheelHolder", UiAnchor.BottomLeft, new Vector2(0, -16), new Vector2(330, 300));
+        hud.Wheel = UiKit.SteeringWheel(wheelHolder, "SteeringWheel", UiAnchor.Center, Vector2.Zero, 270f, maxAngle, 400f);
+
+        var swap = canvas.AddComponent<OpenWorldSwapSteeringAndBreak>();
+        swap.BrakePad = pedals;
+        swap.SteeringWheel = wheelHolder;
+        hud.Swap = swap;
+    }
+
+    /// <summary>The guide to the next passenger or drop-off: a pointer and a distance, top middle.</summary>
+    static void BuildGuide(GameObject canvas, Hud hud)
+    {
+        var guide = canvas.AddComponent<OpenWorldGuideArrow>();
+        var holder = UiKit.Panel(canvas, "GuideArrow", UiAnchor.Top, new Vector2(0, 16), new Vector2(300, 64), new Color(0, 0, 0, 0.45f));
+        holder.raycastTarget = false;
+        var pointer = UiKit.Icon(holder, "GuidePointer", GuidePointer.Value, UiAnchor.Left, new Vector2(34, 0), new Vector2(52, 52), pivot: new Vector2(0.5f, 0.5f));
+        guide.Arrow = pointer.rectTransform;
+        guide.ArrowImage = pointer;
+        guide.Label = UiKit.Label(holder, "GuideText", "", 28f, UiAnchor.Left, new Vector2(68, 0), new Vector2(224, 52), alignment: TextAnchor.MiddleLeft, bold: true);
+        guide.Guide = holder.gameObject;
+        hud.Guide = guide;
+    }
+
+    static void BuildSettings(GameObject canvas, Hud hud, MusicControlls music)
+    {
+        var ui = hud.UIManager;
+        var back = UiKit.Overlay(canvas, "SettingsStatic");
+        var panel = UiKit.Panel(back, "SettingsPanel", UiAnchor.Center, Vector2.Zero, new Vector2(620, 460));
+        UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 24), new Vector2(560, 70));
+        var close = UiKit.IconButton(panel, "CloseSettings", Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 64f, round: true);
+
+        var controls = UiKit.Group(canvas, "SettingsDynamic", UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 360));
+        var audio = SoundControlsBuilder.AddAudioControls(controls, music, new Vector2(0, 0), UiAnchor.Top);
+        // Closing the panel keeps the volume chosen.
+        close.onClick.AddListener(audio.Volume.SaveSound);
+        close.onClick.AddListener(ui.Close_Settings);
+        ui.CloseSettingsButton = close;
+        // Escape closes the panel through the manager (it also opens it), so the cross shows that key.
+        KeyCap.Add(close, Key.Escape);
+        var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
+        swapButton.onClick.AddListener(hud.Swap.ToggleBrakeAndWheel);
+        var stats = History.StatsScreen.Build(canvas.Engine);
+        UiKit.IconButton(controls, "StatsButton", Icons.Chart, UiAnchor.Top, new Vector2(-50, 8), 92f, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
+        var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
+        UiKit.IconButton(controls, "DisplayControlsButton", Icons.Display, UiAnchor.Top, new Vector2(50, 8), 92f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
+
+        ui.OWsettigns_ui_static = back.gameObject;
+        ui.OWsettigns_ui_dynamic = controls.gameObject;
+        back.gameObject.SetActive(false);
+        controls.gameObject.SetActive(false);
+    }
+
+    static void BuildPrompt(GameObject canvas, Hud hud, PromptData texts)
+    {
+        var tutorial = canvas.AddComponent<OpenWorldTutorial>();
+        hud.Tutorial = tutorial;
+        var cover = UiKit.Overlay(canvas, "PromptCover");
+        tutorial.FreezeCover = cover.gameObject;
+        cover.gameObject.SetActive(false);
+        // Along the top, clear of the driving controls below and of the game-over panel's buttons.
+        var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 196));
+        panel.outline = 3f;
+        panel.outlineColor = UiPalette.TaxiYellow;
+        var frame = UiKit.Panel(panel, "PortraitFrame", UiAnchor.Left, new Vector2(16, 0), new Vector2(168, 168), UiPalette.TaxiYellow, new Vector2(0f, 0.5f));
+        tutorial.PromptImage = UiKit.Icon(frame, "PromptImage", PromptPortraits.TaxiBoss, UiAnchor.Center, Vector2.Zero, new Vector2(158, 158), pivot: new Vector2(0.5f, 0.5f));
+        tutorial.DialougeText = UiKit.Label(panel, "DialougeText", "", anchor: UiAnchor.TopLeft, position: new Vector2(204, 14), box: new Vector2(676, 112), alignment: TextAnchor.UpperLeft);
+        tutorial.DialougeText.wrap = true;
+        var ok = UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-18, -12), new Vector2(150, 54), shortcut: Key.Enter);
+        ok.onClick.AddListener(tutorial.CloseInterface);
+        hud.PromptButton = ok;
+        tutorial.NarritiveInterface = panel.gameObject;
+        tutorial.C_TaxiBoss = PromptPortraits.TaxiBoss;
+        tutorial.C_Police = PromptPortraits.Police;
+        tutorial.C_ShopOwner = PromptPortraits.ShopOwner;
+        tutorial.OWFirstOpen = texts.OWFirstOpen;
+        tutorial.OWFirstPickup = texts.OWFirstPickup;
+        tutorial.OWFirstDropOff = texts.OWFirstDropOff;
+        tutorial.OWFirstCrash = texts.OWFirstCrash;
+        panel.gameObject.SetActive(false);
+    }
+
+    static void BuildGameOver(GameObject canvas, Hud hud, OpenWoldUIManager ui)
+    {
+        var back = UiKit.Overlay(canvas, "GameOverUI");
+        var panel = UiKit.Panel(back, "GameOverPanel", UiAnchor.Center, Vector2.Zero, new Vector2(600, 380));
+        UiKit.Title(panel, "GameOverTitle", "CRASHED!", UiAnchor.Top, new Vector2(0, 30), new Vector2(540, 80));
+        UiKit.Label(panel, "GameOverText", "Your coins and fares are safe in the bank.", anchor: UiAnchor.Top, position: new Vector2(0, 120), box: new Vector2(540, 50));
+        hud.Restart = UiKit.Button(panel, "RestartButton", "DRIVE AGAIN", UiAnchor.Bottom, new Vector2(0, -110), new Vector2(360, 80), shortcut: Key.Enter);
+        UiKit.Button(panel, "GameOverGarage", "GARAGE", UiAnchor.BottomLeft, new Vector2(40, -24), new Vector2(240, 64), UiButtonStyle.Secondary)
+            .onClick.AddListener(ui.shop_button);
+        UiKit.Button(panel, "GameOverHighway", "HIGHWAY", UiAnchor.BottomRight, new Vector2(-40, -24), new Vector2(240, 64), UiButtonStyle.Secondary)
+            .onClick.AddListener(ui.InfinteRunner_button);
+        hud.GameOverPanel = back.gameObject;
+        back.gameObject.SetActive(false);
+    }
+}

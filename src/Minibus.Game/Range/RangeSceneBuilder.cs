@@ -1,0 +1,180 @@
+using Minibus.Game.Art;
+using Minibus.Game.Core;
+using Minibus.Game.Progression;
+using Minibus.Game.Range;
+
+namespace Minibus.Game.Range;
+
+/// <summary>
+/// Builds scene 3, the shooting range: a sand range with a spread of parked target cars, the player's
+/// taxi dressed as a tank with a turret, the catch-all volumes round the field, a camera riding behind the
+/// tank, and the HUD with the aim pad, the fire button, the clock, the score, the coins and the end screen.
+/// </summary>
+public static partial class RangeSceneBuilder
+{
+    const string DataName = "range.json";
+
+    public static void Build(Scene scene)
+    {
+        var data = DataFile.Load<RangeData>(DataName);
+        var engine = scene.Engine;
+        engine.Render.fogStartDistance = 60f;
+        engine.Render.fogEndDistance = 160f;
+
+        var sun = scene.Create("Sun");
+        sun.transform.rotation = VectorMath.Euler(50, -30, 0);
+        sun.AddComponent<Light>();
+        SoundControlsBuilder.AddSoundManager(scene);
+        ProgressionBuilders.AddLevelSystem(scene);
+
+        BuildGround(scene);
+        var explosion = ExplosionTemplate();
+        for (int i = 0; i < data.Targets.Count; i++) BuildTarget(scene, data, i, explosion);
+        BuildCatchAll(scene, DustTemplate());
+
+        var shooter = BuildTank(scene, data);
+        BuildAimGuide(scene, shooter, data.ProjectileMass);
+        var hud = BuildHud(scene, shooter);
+        var manager = scene.Create("ArcadeCurrencyManager").AddComponent<ArcadeCurrencyManager>();
+        manager.Countdown = data.Countdown;
+        manager.CoinsCollectClip = SoundBank.Coin();
+        hud.Wire(manager);
+    }
+
+    /// <summary>The taxi the player drives, in the tank livery, with a turret on the roof and the camera behind.</summary>
+    static ShootingRangeShoot BuildTank(Scene scene, RangeData data)
+    {
+        var engine = scene.Engine;
+        int car = Math.Clamp(engine.Prefs.GetInt(SavedKeys.ActiveCar), 0, CarCatalogue.CarCount - 1);
+        var rig = TaxiRig.Build(engine, null, new TaxiRigOptions
+        {
+            Name = "Tank", Position = V(data.TankPosition, "TankPosition"), Yaw = data.TankYaw,
+        });
+
+        GameObject turret, muzzle;
+        if (car == CarCatalogue.ArmouredCar)
+        {
+            (turret, muzzle) = (rig.Turret, rig.TurretMuzzle);
+        }
+        else
+        {
+            // The other taxis get the armoured car's turret bolted to their roof.
+            turret = rig.ChassisHolder.CreateChild("Turret");
+            turret.transform.localPosition = new Vector3(0, TaxiBodyModel.RoofTop(TaxiStyles.All[car]), -0.2f);
+            KitParts.Show(turret, TaxiArt.For(engine).Turret, rig.TaxiMaterial);
+            muzzle = turret.CreateChild("TurretMuzzle");
+            muzzle.transform.localPosition = TaxiBodyModel.TurretMuzzle;
+        }
+        var flash = Art.Effects.Attached(muzzle, "MuzleFlash", Vector3.Zero, new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 14);
+        flash.startSpeed = 4f;
+        flash.startLifetime = 0.18f;
+        flash.spreadAngle = 20f;
+        flash.emitDirection = VectorMath.Forward;
+        flash.additive = true;
+
+        var (tankBase, tankMask) = TankLivery.For(engine, car);
+        var shoot = rig.Root.AddComponent<ShootingRangeShoot>();
+        shoot.Tank = rig.Root;
+        shoot.Turret = turret;
+        shoot.ShootPos = muzzle.transform;
+        shoot.MuzleFlash = flash;
+        shoot.TaxiMaterial = rig.BodyRenderer;
+        shoot.TankBaseTex = tankBase;
+        shoot.TankMaskTex = tankMask;
+        shoot.ShootClip = SoundBank.Whoosh();
+        shoot.launchVelocity = data.LaunchVelocity;
+        shoot.projectile = ProjectileTemplate(data.ProjectileMass, data.ProjectileRadius);
+        // The saved slogan rides on the tank's plate, as on the taxi in the other scenes.
+        Garage.Slogan_Editor.ShowOn(rig.Root, rig.SloganText);
+
+        // The camera rides behind the tank and turns with it.
+        var camGo = rig.Root.CreateChild("Main Camera");
+        camGo.transform.localPosition = new Vector3(0, 4.8f, -9f);
+        camGo.transform.localRotation = VectorMath.Euler(14f, 0, 0);
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 58f;
+        cam.backgroundColor = new Color(0.62f, 0.78f, 0.95f);
+        return shoot;
+    }
+
+    /// <summary>The projectiles' layer, which the aim guide looks through.</summary>
+    const int ShotLayer = 9;
+
+    /// <summary>The dotted arc and the landing ring of the aim guide, pooled once for the whole round.</summary>
+    static void BuildAimGuide(Scene scene, ShootingRangeShoot shooter, float projectileMass)
+    {
+        var engine = scene.Engine;
+        var guide = scene.Create("AimGuide").AddComponent<RangeAimGuide>();
+        guide.Shooter = shooter;
+        guide.ProjectileMass = MathF.Max(0.01f, projectileMass);
+        guide.ShotLayer = ShotLayer;
+        var glow = Palette.Shared(engine, "AimGuide", new Color(1f, 0.86f, 0.2f), ShaderKind.Unlit);
+        var dot = Mesh.Sphere(0.16f, 8);
+        for (int i = 0; i < 14; i++)
+        {
+            var d = guide.gameObject.CreateChild("AimDot" + i);
+            var mr = d.AddComponent<MeshRenderer>();
+            mr.mesh = dot;
+            mr.sharedMaterial = glow;
+            d.SetActive(false);
+            guide.Dots.Add(d);
+        }
+        var marker = guide.gameObject.CreateChild("AimMarker");
+        var ring = marker.AddComponent<MeshRenderer>();
+        ring.mesh = CrosshairMesh(1.1f, 0.2f, new Color(1f, 0.25f, 0.15f));
+        ring.sharedMaterial = Palette.Shared(engine, "AimMarker", Color.white, ShaderKind.Unlit);
+        marker.SetActive(false);
+        guide.Marker = marker;
+    }
+
+    /// <summary>A flat ring with four ticks pointing in, lying in the XZ plane.</summary>
+    static Mesh CrosshairMesh(float radius, float width, Color colour)
+    {
+        var b = new MeshBuilder();
+        const int n = 32;
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = MathF.Tau * i / n, a1 = MathF.Tau * (i + 1) / n;
+            Vector3 P(float a, float r) => new(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            var o0 = P(a0, radius); var o1 = P(a1, radius); var i0 = P(a0, radius - width); var i1 = P(a1, radius - width);
+            b.Face(i0, o0, o1, i1, colour);
+        }
+        for (int k = 0; k < 4; k++)
+        {
+            float a = MathF.Tau * k / 4f;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var side = new Vector3(-dir.Z, 0f, dir.X) * (width * 0.5f);
+            var outer = dir * (radius - width);
+            var inner = dir * (radius * 0.35f);
+            b.Face(inner - side, outer - side, outer + side, inner + side, colour);
+        }
+        return b.Build("AimCrosshair");
+    }
+
+    static Prefab ProjectileTemplate(float mass, float radius)
+    {
+        var mesh = Mesh.Sphere(radius, 10, new Color(0.2f, 0.21f, 0.23f));
+        return new Prefab("Projectile", e =>
+        {
+            var go = new GameObject(e, "Projectile") { tag = Tags.Stop, layer = ShotLayer };
+            var mr = go.AddComponent<MeshRenderer>();
+            mr.mesh = mesh;
+            mr.sharedMaterial = Palette.Shared(e, "Projectile", Color.white);
+            go.AddComponent<SphereCollider>().radius = radius;
+            var rb = go.AddComponent<Rigidbody>();
+            rb.mass = MathF.Max(0.01f, mass);
+            var trail = go.AddComponent<TrailRenderer>();
+            trail.time = 0.25f;
+            trail.startWidth = radius * 1.5f;
+            trail.endWidth = 0f;
+            trail.color = new Color(1f, 0.9f, 0.6f, 0.7f);
+            return go;
+        });
+    }
+
+    static Vector3 V(float[]? p, string field)
+    {
+        if (p == null || p.Length != 3) throw new InvalidDataException($"Scene data file '{DataName}', field {field}: expected [x, y, z]");
+        return new Vector3(p[0], p[1], p[2]);
+    }
+}

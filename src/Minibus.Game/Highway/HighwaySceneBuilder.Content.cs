@@ -6,6 +6,10 @@ using Minibus.Game.Highway.Coins;
 using Minibus.Game.Highway.Passengers;
 using Minibus.Game.Highway.Traffic;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway;
 

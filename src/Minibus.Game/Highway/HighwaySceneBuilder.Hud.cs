@@ -3,6 +3,11 @@ using Minibus.Game.Core;
 using Minibus.Game.Highway;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Highway.Menu;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway;
 

@@ -4,6 +4,9 @@ using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway;
 

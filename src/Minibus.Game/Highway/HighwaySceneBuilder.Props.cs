@@ -1,3 +1,5 @@
+using Minibus.Game.Highway.Road;
+
 namespace Minibus.Game.Highway;
 
 public static partial class HighwaySceneBuilder

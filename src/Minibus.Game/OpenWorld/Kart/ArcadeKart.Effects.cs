@@ -1,3 +1,5 @@
+using Minibus.Game.OpenWorld.Town;
+
 namespace Minibus.Game.OpenWorld.Kart;
 
 public sealed partial class ArcadeKart

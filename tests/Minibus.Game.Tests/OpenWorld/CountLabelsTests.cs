@@ -1,4 +1,4 @@
-using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Fares;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

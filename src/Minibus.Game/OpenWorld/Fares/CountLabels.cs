@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Minibus.Game.OpenWorld;
+namespace Minibus.Game.OpenWorld.Fares;
 
 /// <summary>
 /// The texts of a counter that climbs in play (the coin balance, the passenger total), made ahead in a

@@ -95,7 +95,7 @@ public static partial class OpenWorldSceneBuilder
         ps.spreadAngle = 70f;
         ps.gravityModifier = gravity;
         ps.playOnAwake = true;
-        go.AddComponent<OpenWorld.OpenWorldEffectLifetime>();
+        go.AddComponent<Town.OpenWorldEffectLifetime>();
         return go;
     });
 }

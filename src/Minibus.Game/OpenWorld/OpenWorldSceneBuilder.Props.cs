@@ -1,5 +1,7 @@
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Core;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.OpenWorld;
 

@@ -1,4 +1,6 @@
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.OpenWorld;
 

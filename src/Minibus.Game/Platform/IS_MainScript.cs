@@ -3,6 +3,7 @@ using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Platform;
 

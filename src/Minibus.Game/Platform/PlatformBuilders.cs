@@ -3,6 +3,7 @@ using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.UI.Behaviours;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Platform;
 

@@ -59,6 +59,48 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void One_off_calls_allocate_nothing_once_warm()
+    {
+        var (e, p) = Make();
+        Assert.Equal(0, Allocations.PerRound(() =>
+        {
+            p.Invoke(nameof(Probe.Tick), 0.02f);
+            p.Invoke(nameof(Probe.Tick), 10f);
+            p.CancelInvoke();
+            p.Invoke(nameof(Probe.Tick), 0f);
+            e.Run(2, 0.02f);
+        }));
+        Assert.False(p.IsInvoking());
+    }
+
+    sealed class Juggler : Component
+    {
+        public readonly List<string> Ran = new();
+        public void First() { Ran.Add("First"); CancelInvoke(nameof(Second)); Invoke(nameof(Third), 0f); }
+        public void Second() => Ran.Add("Second");
+        public void Third() => Ran.Add("Third");
+    }
+
+    [Fact]
+    public void A_call_cancelled_by_an_earlier_one_in_the_same_pass_stays_cancelled_when_a_new_call_is_made()
+    {
+        Juggler j = null!;
+        var e = EngineFactory.WithScene(s => j = s.Create("J").AddComponent<Juggler>());
+        e.Tick(0.02f);
+        // Warm records in stock, so the new call could take the cancelled one's place.
+        j.Invoke(nameof(Juggler.Third), 0f);
+        j.Invoke(nameof(Juggler.Third), 0f);
+        e.Tick(0.02f);
+        j.Ran.Clear();
+        j.Invoke(nameof(Juggler.First), 0f);
+        j.Invoke(nameof(Juggler.Second), 0.001f);
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "First" }, j.Ran);
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "First", "Third" }, j.Ran);
+    }
+
+    [Fact]
     public void Delayed_calls_and_routines_stop_at_time_scale_zero_and_resume_at_one()
     {
         var (e, p) = Make();

@@ -77,8 +77,8 @@ public class SavedValueTests
             case MinibusGame.HighwayScene: h.Get<Minibus.Game.Highway.Coins.CurrencySystem>().Dunmar_AddCoins(100); break;
             case MinibusGame.GarageScene: h.Get<ShopUIManager>().AddCoins(100); break;
             case MinibusGame.OpenWorldScene:
-                h.Get<Minibus.Game.OpenWorld.OpenWorldCurrencyManager>().IncrementCoins(100);
-                h.Get<Minibus.Game.OpenWorld.OpenWorldCurrencyManager>().IncrementPassengers(1);
+                h.Get<Minibus.Game.OpenWorld.Fares.OpenWorldCurrencyManager>().IncrementCoins(100);
+                h.Get<Minibus.Game.OpenWorld.Fares.OpenWorldCurrencyManager>().IncrementPassengers(1);
                 break;
             default: h.Get<Minibus.Game.Range.ArcadeCurrencyManager>().IncrementCoins(100); break;
         }

@@ -8,6 +8,7 @@ using Minibus.Game.Platform;
 using Minibus.Game.Progression;
 using Minibus.Game.Tests.Support;
 using Minibus.Platform.Local.Ads;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.Platform;
 

@@ -25,6 +25,9 @@ public sealed class Scheduler
     readonly List<(GameObject go, double due)> destroys = new();
     readonly List<Coroutine> routines = new();
     readonly List<Coroutine> routineSnapshot = new();
+    // Routine passes so far, and whether one is under way (a routine started again inside one waits for the next).
+    int pass;
+    bool inPass;
     readonly List<Pending> dueBuffer = new();
     // Finished calls are kept for the next Invoke; one ended during a pass waits for the pass to end,
     // since the pass may still hold it and must see it as cancelled.
@@ -129,9 +132,18 @@ public sealed class Scheduler
     }
 
     // ---- routines ----
-    internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
+    internal Coroutine StartCoroutine(Component owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var co = new Coroutine(owner, routine);
+        Coroutine co;
+        if (reuse != null && reuse.IsDone && reuse.Owner == owner)
+        {
+            // A finished record stays listed until the end of the pass that ended it: it goes to the back,
+            // where a new routine goes, and sits out the rest of a pass under way as a new one would.
+            routines.Remove(co = reuse);
+            co.Restart(routine);
+            co.StartedInPass = inPass ? pass : 0;
+        }
+        else co = new Coroutine(owner, routine);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             engine.Log.LogWarning($"StartCoroutine: '{owner.name}' is inactive; the routine does not run.");
@@ -167,14 +179,17 @@ public sealed class Scheduler
         routineSnapshot.Clear();
         routineSnapshot.AddRange(routines);
         bool frozen = engine.Time.timeScale <= 0f;
+        pass++;
+        inPass = true;
         foreach (var co in routineSnapshot)
         {
-            if (co.IsDone) continue;
+            if (co.IsDone || co.StartedInPass == pass) continue;
             if (fixedPass != co.FixedWait) continue;
             if (frozen && !co.Realtime) continue;
             if (!Ready(co)) continue;
             Advance(co);
         }
+        inPass = false;
         routines.RemoveAll(c => c.IsDone);
     }
 

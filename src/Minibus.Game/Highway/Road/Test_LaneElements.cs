@@ -91,7 +91,50 @@ public class Test_LaneElements : Component
         if (s < 50) ScoreThreshold = ScoreThresholdStatic;
         if (s > ScoreThreshold && SceneryPrefabs.Count > 0) ReplaceScenery();
 
-        StartCoroutine(GenerateLaneContent(Openlane));
+        var fill = FreeFill();
+        fill.Begin(Openlane);
+        fill.Routine = StartCoroutine(fill, fill.Routine);
+    }
+
+    // A segment is filled on every pass, and a restart can fill it again while the last fill still runs:
+    // each fill and its routine are kept for the next pass, so filling allocates nothing.
+    readonly List<LaneFill> fills = new();
+
+    LaneFill FreeFill()
+    {
+        for (int i = 0; i < fills.Count; i++)
+            if (fills[i].Routine == null || fills[i].Routine!.IsDone) return fills[i];
+        var made = new LaneFill(this);
+        fills.Add(made);
+        return made;
+    }
+
+    /// <summary>Fills one lane per frame, left to right, around the clear lane it was begun with.</summary>
+    sealed class LaneFill : IEnumerator
+    {
+        readonly Test_LaneElements owner;
+        int openLane, lane = -1;
+        bool finished;
+        public Coroutine? Routine;
+
+        public LaneFill(Test_LaneElements owner) { this.owner = owner; }
+        public LaneFill(Test_LaneElements owner, int openLane) : this(owner) { Begin(openLane); }
+
+        public void Begin(int open) { openLane = open; Reset(); }
+        public object? Current => null;
+        public void Reset() { lane = -1; finished = false; }
+
+        public bool MoveNext()
+        {
+            if (finished) return false;
+            if (++lane < owner.Lanes.Count)
+            {
+                owner.FillLane(lane, openLane);
+                return true;
+            }
+            finished = true;
+            return false;
+        }
     }
 
     void ReplaceScenery()
@@ -99,24 +142,42 @@ public class Test_LaneElements : Component
         if (SceneryParentObject != null)
         {
             var holder = SceneryParentObject.transform;
-            for (int i = holder.childCount - 1; i >= 0; i--) Destroy(holder.GetChild(i).gameObject);
+            for (int i = holder.childCount - 1; i >= 0; i--) PutAway(holder.GetChild(i).gameObject);
             var design = SceneryPrefabs[SceneryPrefabIndex];
-            var made = Instantiate(design, holder.position, Quaternion.Identity);
+            var made = TakeOut(design.Name);
+            if (made == null) made = Instantiate(design, holder.position, Quaternion.Identity);
+            else made.transform.SetPositionAndRotation(holder.position, Quaternion.Identity);
             made.transform.SetParent(holder, true);
         }
         SceneryPrefabIndex = (SceneryPrefabIndex + 1) % SceneryPrefabs.Count;
         ScoreThreshold += ScoreThresholdStatic;
     }
 
-    /// <summary>Fills one lane per frame, left to right.</summary>
-    public IEnumerator GenerateLaneContent(int Openlane)
+    // The designs come round again and again: one that goes is kept hidden under the segment for its next
+    // turn instead of being made anew.
+    GameObject? sceneryStock;
+
+    void PutAway(GameObject design)
     {
-        for (int i = 0; i < Lanes.Count; i++)
+        if (sceneryStock == null)
         {
-            FillLane(i, Openlane);
-            yield return null;
+            sceneryStock = gameObject.CreateChild("Scenery Stock");
+            sceneryStock.SetActive(false);
         }
+        design.transform.SetParent(sceneryStock.transform, true);
     }
+
+    GameObject? TakeOut(string design)
+    {
+        if (sceneryStock == null) return null;
+        var stock = sceneryStock.transform;
+        for (int i = 0; i < stock.childCount; i++)
+            if (stock.GetChild(i).name == design) return stock.GetChild(i).gameObject;
+        return null;
+    }
+
+    /// <summary>Fills one lane per frame, left to right.</summary>
+    public IEnumerator GenerateLaneContent(int Openlane) => new LaneFill(this, Openlane);
 
     void FillLane(int i, int Openlane)
     {

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Collections.Concurrent;
 using Minibus.Game.Core;
 
 namespace Minibus.Game.OpenWorld.Fares;
@@ -6,25 +6,28 @@ namespace Minibus.Game.OpenWorld.Fares;
 /// <summary>A coin on the street: driving through it collects it, and it comes back ten seconds later.</summary>
 public sealed class OpenWorldCoin : Component
 {
+    public const float ReappearSeconds = 10f;
+
     public GameObject? Coin;
     public bool Active = true;
-    readonly WaitForSeconds delay = new(10f);
+
+    // The log line of each tag is made once: every collider through a coin logs, and play frames allocate nothing.
+    static readonly ConcurrentDictionary<string, string> TriggerLines = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Debug.Log("Coin triggger " + other.tag);
+        Debug.Log(TriggerLines.GetOrAdd(other.tag, static tag => "Coin triggger " + tag));
         if (!other.CompareTag(Tags.Player) || !Active) return;
         Active = false;
         Coin?.SetActive(false);
         var manager = OpenWorldCurrencyManager.OWCMInstance;
         manager?.IncrementCoins(1);
         manager?.PlayCoinCollectVFX();
-        StartCoroutine(Reappear());
+        Invoke(nameof(Reappear), ReappearSeconds);
     }
 
-    IEnumerator Reappear()
+    public void Reappear()
     {
-        yield return delay;
         Coin?.SetActive(true);
         Active = true;
     }

@@ -39,14 +39,20 @@ public sealed class OpenWorldCurrencyManager : Component
         RefreshUIAmounts();
     }
 
+    // Room for a long drive's earnings before a new block of texts is made.
+    const int CoinLabelsAhead = 2048, PassengerLabelsAhead = 256;
+    CountLabels? coinLabels, passengerLabels;
+
     public void RefreshUIAmounts()
     {
         coins = PlayerPrefs.GetInt(SavedKeys.MainAmount);
-        var text = coins.ToString();
+        coinLabels ??= new CountLabels(coins, CoinLabelsAhead);
+        var text = coinLabels.For(coins);
         if (Coins_Text != null) Coins_Text.text = text;
         if (Coins_Shadow != null) Coins_Shadow.text = text;
         passengers = PlayerPrefs.GetInt(SavedKeys.TotalPassengerCount);
-        if (Passenger_Count != null) Passenger_Count.text = passengers.ToString();
+        passengerLabels ??= new CountLabels(passengers, PassengerLabelsAhead);
+        if (Passenger_Count != null) Passenger_Count.text = passengerLabels.For(passengers);
     }
 
     public void PlayCoinCollectVFX()

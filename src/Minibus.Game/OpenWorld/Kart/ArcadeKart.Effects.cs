@@ -1,3 +1,5 @@
+using Minibus.Game.OpenWorld.Town;
+
 namespace Minibus.Game.OpenWorld.Kart;
 
 public sealed partial class ArcadeKart
@@ -42,6 +44,27 @@ public sealed partial class ArcadeKart
             foreach (var nozzle in Nozzles)
                 if (nozzle != null) Instantiate(NozzleVFX, nozzle);
         ActivateDriftVFX(false);
+    }
+
+    // Landing puffs made so far; one that has played out is played again, so landings make no new objects.
+    readonly List<OpenWorldEffectLifetime> landingPuffs = new();
+
+    void PlayLandingPuff()
+    {
+        var at = transform.position;
+        for (int i = landingPuffs.Count - 1; i >= 0; i--)
+        {
+            var puff = landingPuffs[i];
+            if (puff.IsDestroyed || !puff.gameObject.IsAlive) { landingPuffs.RemoveAt(i); continue; }
+            if (!puff.gameObject.activeSelf) { puff.PlayAgain(at, Quaternion.Identity); return; }
+        }
+        var made = Instantiate(JumpVFX!, at, Quaternion.Identity);
+        var life = made.GetComponent<OpenWorldEffectLifetime>();
+        if (life == null) return;
+        life.kept = true;
+        // Enabled before it was marked kept: its end is set here for this first play.
+        life.Invoke(nameof(OpenWorldEffectLifetime.Hide), life.lifetime);
+        landingPuffs.Add(life);
     }
 
     void AddSpark(List<Spark> list, WheelCollider? wheel, float offset, float roll)

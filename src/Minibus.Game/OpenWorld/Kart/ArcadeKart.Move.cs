@@ -44,7 +44,7 @@ public sealed partial class ArcadeKart
             if (m_InAir)
             {
                 m_InAir = false;
-                if (JumpVFX != null) Instantiate(JumpVFX, transform.position, Quaternion.Identity);
+                if (JumpVFX != null) PlayLandingPuff();
             }
 
             // Reversing with the backward button held turns the other way round.

@@ -16,7 +16,7 @@ public static partial class HighwaySceneBuilder
     {
         var data = LoadTuning();
         if (data.lanesX.Length < 5) throw new InvalidDataException($"Scene data file '{DataFileName}', field LanesX: five lanes are needed.");
-        var props = new Props(data.segmentLength, data.lanesX);
+        var props = new Art.HighwayArt(scene.Engine, data.segmentLength, data.lanesX);
 
         var music = BuildSound(scene);
         ProgressionBuilders.AddLevelSystem(scene);

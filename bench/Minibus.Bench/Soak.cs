@@ -63,6 +63,7 @@ public static class Soak
         public Session(int seed)
         {
             engine = MinibusGame.CreateEngine(new EngineOptions { Seed = seed });
+            Minibus.Platform.Local.LocalPlatform.Install(engine);
             pilot = new Autopilot(engine);
             lastState = SavedStateCheck.Snapshot(engine.Prefs);
         }

@@ -100,6 +100,8 @@ public static class DesktopApp
             Log = log,
             Display = display,
         });
+        // This computer stands in for the store's services: sponsor videos, leaderboards, reminders.
+        Minibus.Platform.Local.LocalPlatform.Install(engine);
         RenderCheckScene.Register(engine);
         engine.Settings.LoadFile(Path.Combine(dataDir, "settings.cfg"), log);
         return engine;

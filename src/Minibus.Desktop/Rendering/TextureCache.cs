@@ -18,14 +18,13 @@ public sealed unsafe class TextureCache
         {
             if (tex.NativeVersion != tex.Version)
             {
-                fixed (byte* px = Rgba(tex)) Raylib.UpdateTexture(u.Texture, px);
+                fixed (byte* px = tex.GetRawTextureData()) Raylib.UpdateTexture(u.Texture, px);
                 tex.NativeVersion = tex.Version;
             }
             return u.Texture;
         }
-        var bytes = Rgba(tex);
         GpuTexture t;
-        fixed (byte* px = bytes)
+        fixed (byte* px = tex.GetRawTextureData())
         {
             var image = new Image { Data = px, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(image);
@@ -37,19 +36,6 @@ public sealed unsafe class TextureCache
         tex.NativeVersion = tex.Version;
         live.Add((new WeakReference<EngineTexture>(tex), up));
         return t;
-    }
-
-    static byte[] Rgba(EngineTexture tex)
-    {
-        var px = tex.GetPixels();
-        var bytes = new byte[px.Length * 4];
-        for (int i = 0; i < px.Length; i++)
-        {
-            var c = px[i];
-            bytes[i * 4] = MeshCache.Byte(c.r); bytes[i * 4 + 1] = MeshCache.Byte(c.g);
-            bytes[i * 4 + 2] = MeshCache.Byte(c.b); bytes[i * 4 + 3] = MeshCache.Byte(c.a);
-        }
-        return bytes;
     }
 
     public void EndFrame()

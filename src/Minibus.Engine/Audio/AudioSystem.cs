@@ -20,7 +20,8 @@ public sealed class AudioSystem
     }
     /// <summary>One-shot plays since start, for tests.</summary>
     public int OneShotCount { get; internal set; }
-    public readonly List<string> PlayedClips = new();
+    // Sized for every kept name from the start: a list that grows as play sounds allocates in play frames.
+    public readonly List<string> PlayedClips = new(PlayedClipsKept + 1);
     /// <summary>How many times each clip was started since the engine began, by name.</summary>
     public readonly Dictionary<string, int> PlayCounts = new();
 
@@ -31,9 +32,11 @@ public sealed class AudioSystem
         if (!Device.IsReady && device != null) engine.Log.Log("No sound device: the game runs silent.");
     }
 
+    const int PlayedClipsKept = 201;
+
     internal void Record(AudioClip clip)
     {
-        if (PlayedClips.Count > 200) PlayedClips.RemoveAt(0);
+        if (PlayedClips.Count >= PlayedClipsKept) PlayedClips.RemoveAt(0);
         PlayedClips.Add(clip.name);
         PlayCounts[clip.name] = PlayCounts.GetValueOrDefault(clip.name) + 1;
     }

@@ -9,7 +9,8 @@ public enum LogLevel { Info, Warning, Error }
 public sealed class GameLog
 {
     public const int Capacity = 5000;
-    readonly Queue<(LogLevel level, string text)> lines = new();
+    // Room for every kept line from the start: a queue that grows as play logs allocates in play frames.
+    readonly Queue<(LogLevel level, string text)> lines = new(Capacity);
     public event Action<LogLevel, string>? Written;
     public int ErrorCount { get; private set; }
     public int TotalLines { get; private set; }

@@ -4,15 +4,18 @@ namespace Minibus.Engine;
 public sealed class GameEvent
 {
     readonly List<Action> listeners = new();
+    // The listeners as they were at the last change: a call walks this copy, so listeners may change the
+    // list, and calls between changes make no new copy.
+    Action[]? calling;
     public int ListenerCount => listeners.Count;
-    public void AddListener(Action a) => listeners.Add(a);
-    public void RemoveListener(Action a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
+    public void AddListener(Action a) { listeners.Add(a); calling = null; }
+    public void RemoveListener(Action a) { if (listeners.Remove(a)) calling = null; }
+    public void RemoveAllListeners() { listeners.Clear(); calling = null; }
     /// <summary>Calls every listener in the order they were added; listeners may change the list.</summary>
     public void Invoke()
     {
         if (listeners.Count == 0) return;
-        foreach (var l in listeners.ToArray()) l();
+        foreach (var l in calling ??= listeners.ToArray()) l();
     }
 }
 
@@ -20,13 +23,14 @@ public sealed class GameEvent
 public sealed class GameEvent<T>
 {
     readonly List<Action<T>> listeners = new();
+    Action<T>[]? calling;
     public int ListenerCount => listeners.Count;
-    public void AddListener(Action<T> a) => listeners.Add(a);
-    public void RemoveListener(Action<T> a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
+    public void AddListener(Action<T> a) { listeners.Add(a); calling = null; }
+    public void RemoveListener(Action<T> a) { if (listeners.Remove(a)) calling = null; }
+    public void RemoveAllListeners() { listeners.Clear(); calling = null; }
     public void Invoke(T value)
     {
         if (listeners.Count == 0) return;
-        foreach (var l in listeners.ToArray()) l(value);
+        foreach (var l in calling ??= listeners.ToArray()) l(value);
     }
 }

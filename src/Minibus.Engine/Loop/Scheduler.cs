@@ -25,7 +25,14 @@ public sealed class Scheduler
     readonly List<(GameObject go, double due)> destroys = new();
     readonly List<Coroutine> routines = new();
     readonly List<Coroutine> routineSnapshot = new();
+    // Routine passes so far, and whether one is under way (a routine started again inside one waits for the next).
+    int pass;
+    bool inPass;
     readonly List<Pending> dueBuffer = new();
+    // Finished calls are kept for the next Invoke; one ended during a pass waits for the pass to end,
+    // since the pass may still hold it and must see it as cancelled.
+    readonly List<Pending> endedInvokes = new();
+    readonly Stack<Pending> freeInvokes = new();
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     internal Scheduler(GameEngine engine) { this.engine = engine; }
@@ -51,13 +58,39 @@ public sealed class Scheduler
             return;
         }
         if (owner.IsDestroyed) return;
-        invokes.Add(new Pending { Owner = owner, Name = name, Method = mi, Due = engine.Time.timeAsDouble + Math.Max(0f, delay), Repeat = repeat });
+        if (!freeInvokes.TryPop(out var p)) p = new Pending();
+        p.Owner = owner;
+        p.Name = name;
+        p.Method = mi;
+        p.Due = engine.Time.timeAsDouble + Math.Max(0f, delay);
+        p.Repeat = repeat;
+        p.Cancelled = false;
+        invokes.Add(p);
+    }
+
+    void End(Pending p)
+    {
+        p.Cancelled = true;
+        endedInvokes.Add(p);
+    }
+
+    void RecycleInvokes()
+    {
+        foreach (var p in endedInvokes)
+        {
+            // A stocked call must not keep a destroyed object alive.
+            p.Owner = null!;
+            p.Method = null!;
+            p.Name = "";
+            freeInvokes.Push(p);
+        }
+        endedInvokes.Clear();
     }
 
     internal void CancelInvoke(Component owner, string? name)
     {
         for (int i = invokes.Count - 1; i >= 0; i--)
-            if (invokes[i].Owner == owner && (name == null || invokes[i].Name == name)) { invokes[i].Cancelled = true; invokes.RemoveAt(i); }
+            if (invokes[i].Owner == owner && (name == null || invokes[i].Name == name)) { End(invokes[i]); invokes.RemoveAt(i); }
     }
 
     internal bool IsInvoking(Component owner, string? name)
@@ -83,12 +116,14 @@ public sealed class Scheduler
             {
                 if (p.Cancelled) continue;
                 if (p.Repeat > 0f) p.Due += p.Repeat;
-                else { invokes.Remove(p); p.Cancelled = true; }
-                if (p.Owner.IsDestroyed) { invokes.Remove(p); continue; }
+                else { invokes.Remove(p); End(p); }
+                if (p.Owner.IsDestroyed) { if (invokes.Remove(p)) End(p); continue; }
                 // The method goes in as the argument: a lambda holding p would be made anew for every call.
                 engine.SafeCall(p.Owner, p.Name, p.Method, static (x, m) => m.Invoke(x, null));
             }
+            due.Clear();
         }
+        if (endedInvokes.Count > 0) RecycleInvokes();
         if (destroys.Count > 0)
         {
             for (int i = destroys.Count - 1; i >= 0; i--)
@@ -97,9 +132,18 @@ public sealed class Scheduler
     }
 
     // ---- routines ----
-    internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
+    internal Coroutine StartCoroutine(Component owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var co = new Coroutine(owner, routine);
+        Coroutine co;
+        if (reuse != null && reuse.IsDone && reuse.Owner == owner)
+        {
+            // A finished record stays listed until the end of the pass that ended it: it goes to the back,
+            // where a new routine goes, and sits out the rest of a pass under way as a new one would.
+            routines.Remove(co = reuse);
+            co.Restart(routine);
+            co.StartedInPass = inPass ? pass : 0;
+        }
+        else co = new Coroutine(owner, routine);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             engine.Log.LogWarning($"StartCoroutine: '{owner.name}' is inactive; the routine does not run.");
@@ -135,14 +179,17 @@ public sealed class Scheduler
         routineSnapshot.Clear();
         routineSnapshot.AddRange(routines);
         bool frozen = engine.Time.timeScale <= 0f;
+        pass++;
+        inPass = true;
         foreach (var co in routineSnapshot)
         {
-            if (co.IsDone) continue;
+            if (co.IsDone || co.StartedInPass == pass) continue;
             if (fixedPass != co.FixedWait) continue;
             if (frozen && !co.Realtime) continue;
             if (!Ready(co)) continue;
             Advance(co);
         }
+        inPass = false;
         routines.RemoveAll(c => c.IsDone);
     }
 

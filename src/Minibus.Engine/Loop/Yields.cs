@@ -43,7 +43,19 @@ public sealed class Coroutine
     internal double ResumeAt;
     internal bool Realtime;
     internal bool FixedWait;
+    internal int StartedInPass;
     public bool IsDone { get; internal set; }
 
     internal Coroutine(Component owner, System.Collections.IEnumerator routine) { Owner = owner; Stack.Push(routine); }
+
+    internal void Restart(System.Collections.IEnumerator routine)
+    {
+        Stack.Clear();
+        Stack.Push(routine);
+        Waiting = null;
+        ResumeAt = 0;
+        Realtime = false;
+        FixedWait = false;
+        IsDone = false;
+    }
 }

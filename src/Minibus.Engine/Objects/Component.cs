@@ -129,6 +129,12 @@ public abstract class Component
     /// while the time scale is 0 and stop when the object is hidden or destroyed.
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Scheduler.StartCoroutine(this, routine);
+    /// <summary>
+    /// Starts a routine in the record of <paramref name="reuse"/> when that is a finished routine of this
+    /// component, so one started over and over allocates nothing; the handle then stands for the new
+    /// routine. Otherwise (null, still running, another's) it starts as a new one.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse) => Engine.Scheduler.StartCoroutine(this, routine, reuse);
     public void StopCoroutine(Coroutine? routine) { if (routine != null) Engine.Scheduler.StopCoroutine(routine); }
     public void StopAllCoroutines() => Engine.Scheduler.StopAll(this);
 

@@ -69,8 +69,40 @@ public sealed partial class PhysicsWorld
         }
         rb.colliders.Clear();
         rb.wheels.Clear();
-        if (rb.body != null) { world.Remove(rb.body); rb.body = null; }
+        if (rb.body != null) { ParkBody(rb); rb.body = null; }
         if (shapeColliders.Count == 0) pairSet.Shrink();
+    }
+
+    /// <summary>
+    /// A kinematic body switched off keeps its emptied Jitter2 body, static and asleep, for when it comes
+    /// back: the road's traffic goes and comes on every pass, and a fresh body is several collections.
+    /// A dynamic one is removed, so it comes back with none of the solver's state of before.
+    /// </summary>
+    void ParkBody(Rigidbody rb)
+    {
+        var b = rb.body!;
+        if (rb.isKinematic && !rb.IsDestroyed && b.IsValid && b.Shapes.Count == 0 && b.Contacts.Count == 0)
+        {
+            try
+            {
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                b.MotionType = MotionType.Static;
+                rb.parkedBody = b;
+                return;
+            }
+            catch (Exception) { rb.parkedBody = null; }
+        }
+        if (b.IsValid) world.Remove(b);
+    }
+
+    /// <summary>A destroyed rigid body's kept body goes from the world with it.</summary>
+    internal void Release(Rigidbody rb)
+    {
+        Unregister(rb);
+        var b = rb.parkedBody;
+        rb.parkedBody = null;
+        if (b != null && b.IsValid) world.Remove(b);
     }
 
     internal void NoteStaticMoved() => staticsMoved = true;
@@ -103,7 +135,8 @@ public sealed partial class PhysicsWorld
             if (!rb.registered) continue;
             if (rb.body == null)
             {
-                rb.body = world.CreateRigidBody();
+                rb.body = rb.parkedBody ?? world.CreateRigidBody();
+                rb.parkedBody = null;
                 rb.body.Tag = rb;
                 rb.ApplySettings(rb.body);
             }

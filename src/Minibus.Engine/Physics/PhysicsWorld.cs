@@ -39,6 +39,9 @@ public sealed partial class PhysicsWorld
         set { gravityValue = value; world.Gravity = value; }
     }
 
+    /// <summary>Jitter2 bodies in the world, those kept for reuse included.</summary>
+    internal int BodyCount => world.RigidBodies.Count;
+
     /// <summary>Physics steps run so far.</summary>
     public int StepCount { get; private set; }
 

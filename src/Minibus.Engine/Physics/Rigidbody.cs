@@ -21,6 +21,8 @@ public sealed class Rigidbody : Component
 
     // Book-keeping of the physics world.
     internal JBody? body;
+    /// <summary>The emptied body kept while a kinematic body is switched off.</summary>
+    internal JBody? parkedBody;
     internal bool registered, shapesDirty, queuedDirty;
     internal readonly List<Collider> colliders = new();
     internal readonly List<WheelCollider> wheels = new();
@@ -197,7 +199,7 @@ public sealed class Rigidbody : Component
 
     internal override void OnEngineEnable() => Engine.Physics.Register(this);
     internal override void OnEngineDisable() => Engine.Physics.Unregister(this);
-    internal override void OnEngineDestroy() => Engine.Physics.Unregister(this);
+    internal override void OnEngineDestroy() => Engine.Physics.Release(this);
 
     void MarkShapes() { if (registered) Engine.Physics.MarkDirty(this); }
 

@@ -2,8 +2,8 @@ namespace Minibus.Engine.Platform;
 
 /// <summary>
 /// What a phone or an app store would provide. The defaults do nothing and report nothing available;
-/// the program installs its own, and the game falls back to the local services of Minibus.Platform.Local
-/// for any it did not install.
+/// the program installs the rest (the local stand-ins of Minibus.Platform.Local, or a test's fakes), each
+/// made when the game first asks for it.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -30,7 +30,18 @@ public sealed class PlatformServices
         for (int i = 0; i < polled.Count; i++) polled[i].Poll();
     }
 
+    readonly Dictionary<Type, Func<object>> makers = new();
+
     public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Says how to make a service the first time the game asks for it, unless one is installed by then.</summary>
+    public void Provide<T>(Func<T> make) where T : class => makers[typeof(T)] = make;
+
+    /// <summary>The installed service, made now if it was only provided; a service nobody installed is a fault of the program.</summary>
+    public T Get<T>() where T : class
+        => Find<T>() ?? (makers.TryGetValue(typeof(T), out var make)
+            ? Register((T)make())
+            : throw new InvalidOperationException($"No {typeof(T).Name} service is installed: the program installs every platform service before the first scene."));
 
     /// <summary>The installed service, or the one <paramref name="make"/> gives, installed for next time.</summary>
     public T GetOrAdd<T>(Func<T> make) where T : class => Find<T>() ?? Register(make());

@@ -49,7 +49,11 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
     public string? Save(IReadOnlyDictionary<string, PrefValue> values)
     {
         Stored.Clear();
-        foreach (var kv in values) Stored[kv.Key] = kv.Value;
+        // The game's own dictionary is walked with its struct enumerator: a save allocates nothing.
+        if (values is Dictionary<string, PrefValue> own)
+            foreach (var kv in own) Stored[kv.Key] = kv.Value;
+        else
+            foreach (var kv in values) Stored[kv.Key] = kv.Value;
         SaveCount++;
         return null;
     }

@@ -1,12 +1,15 @@
 namespace Minibus.Engine.Rendering;
 
-/// <summary>An image made in code. The program uploads it and again whenever <see cref="Version"/> changes.</summary>
+/// <summary>
+/// An image made in code. The program uploads it and again whenever <see cref="Version"/> changes. Pixels are
+/// kept as the card takes them, eight bits a channel, so a colour read back is the colour drawn (to 1/255).
+/// </summary>
 public sealed class Texture2D
 {
     public string name { get; set; } = "Texture";
     public int width { get; }
     public int height { get; }
-    readonly Color[] pixels;
+    readonly uint[] pixels;
     public int Version { get; private set; }
     public object? NativeHandle { get; set; }
     public int NativeVersion { get; set; } = -1;
@@ -17,19 +20,37 @@ public sealed class Texture2D
     {
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
-        pixels = new Color[this.width * this.height];
-        if (fill is Color f) Array.Fill(pixels, f);
+        pixels = new uint[this.width * this.height];
+        if (fill is Color f) Array.Fill(pixels, Pack(f));
     }
 
-    public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
-    public void SetPixel(int x, int y, Color c) { if (x >= 0 && y >= 0 && x < width && y < height) pixels[y * width + x] = c; }
-    public ReadOnlySpan<Color> GetPixels() => pixels;
-    public void SetPixels(ReadOnlySpan<Color> src) { src[..Math.Min(src.Length, pixels.Length)].CopyTo(pixels); }
+    public Color GetPixel(int x, int y) => Unpack(pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)]);
+    public void SetPixel(int x, int y, Color c) { if (x >= 0 && y >= 0 && x < width && y < height) pixels[y * width + x] = Pack(c); }
+    public void SetPixels(ReadOnlySpan<Color> src)
+    {
+        int n = Math.Min(src.Length, pixels.Length);
+        for (int i = 0; i < n; i++) pixels[i] = Pack(src[i]);
+    }
     public void FillRect(int x0, int y0, int w, int h, Color c)
     {
-        for (int y = Math.Max(0, y0); y < Math.Min(height, y0 + h); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(width, x0 + w); x++) pixels[y * width + x] = c;
+        int xs = Math.Max(0, x0), xe = Math.Min(width, x0 + w);
+        if (xe <= xs) return;
+        uint p = Pack(c);
+        for (int y = Math.Max(0, y0); y < Math.Min(height, y0 + h); y++) pixels.AsSpan(y * width + xs, xe - xs).Fill(p);
     }
+    /// <summary>The pixels row by row from row 0, four bytes each in the order red, green, blue, alpha.</summary>
+    public ReadOnlySpan<byte> GetRawTextureData() => System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan());
     /// <summary>Marks the pixels changed so the program uploads them again.</summary>
     public void Apply() => Version++;
+
+    /// <summary>A channel as the card stores it; out-of-range values clamp and a missing one is 0.</summary>
+    public static byte Channel(float f) => (byte)Math.Clamp((int)MathF.Round((float.IsFinite(f) ? f : 0f) * 255f), 0, 255);
+
+    static uint Pack(Color c) => BitConverter.IsLittleEndian
+        ? Channel(c.r) | (uint)Channel(c.g) << 8 | (uint)Channel(c.b) << 16 | (uint)Channel(c.a) << 24
+        : (uint)Channel(c.r) << 24 | (uint)Channel(c.g) << 16 | (uint)Channel(c.b) << 8 | Channel(c.a);
+
+    static Color Unpack(uint p) => BitConverter.IsLittleEndian
+        ? Color.FromBytes((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24))
+        : Color.FromBytes((byte)(p >> 24), (byte)(p >> 16), (byte)(p >> 8), (byte)p);
 }

@@ -2,6 +2,9 @@ using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Autopilot;
 

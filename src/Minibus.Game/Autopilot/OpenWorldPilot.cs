@@ -1,5 +1,9 @@
 using System.Numerics;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Kart;
+using Minibus.Game.OpenWorld.Menu;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.Autopilot;
 

@@ -36,6 +36,14 @@ public static class SoundControlsBuilder
         return go.AddComponent<MusicControlls>();
     }
 
+    /// <summary>The audio controls at a screen's place for them (its size is theirs).</summary>
+    public static SoundControls AddAudioControls(UiParent parent, MusicControlls? music, UiPlace place)
+    {
+        var controls = AddAudioControls(parent, music, place.Position, place.Anchor);
+        place.Follow((RectTransform)controls.MusicButton.transform.parent!);
+        return controls;
+    }
+
     /// <summary>
     /// The three audio settings for a settings panel: the radio (music) button, the effects button and the
     /// master volume slider, in a column at <paramref name="position"/> of <paramref name="parent"/>. Call

@@ -1,3 +1,6 @@
+using Minibus.Game.Garage.Shop;
+using Minibus.Game.Garage.Items;
+
 namespace Minibus.Game.Garage;
 
 /// <summary>

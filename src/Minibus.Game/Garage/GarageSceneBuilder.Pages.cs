@@ -1,6 +1,8 @@
 using System.Globalization;
 using Minibus.Game.Art;
 using Minibus.Game.Core;
+using Minibus.Game.Garage.Items;
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.UI.Kit;
 

@@ -1,3 +1,4 @@
+using Minibus.Game.Garage.View;
 using Minibus.Game.Garage;
 
 namespace Minibus.Game.Garage;

@@ -1,3 +1,5 @@
+using Minibus.Game.Garage.Shop;
+using Minibus.Game.Garage.View;
 using Minibus.Game.Garage;
 using Minibus.Game.UI.Kit;
 

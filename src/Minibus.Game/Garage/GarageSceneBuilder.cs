@@ -1,5 +1,8 @@
 using Minibus.Game.Art;
 using Minibus.Game.Core;
+using Minibus.Game.Garage.Items;
+using Minibus.Game.Garage.Shop;
+using Minibus.Game.Garage.View;
 using Minibus.Game.Garage;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;

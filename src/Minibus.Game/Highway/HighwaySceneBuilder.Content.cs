@@ -3,9 +3,14 @@ using Minibus.Game.Core;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Abilities;
 using Minibus.Game.Highway.Coins;
+using Minibus.Game.Highway.Layout;
 using Minibus.Game.Highway.Passengers;
 using Minibus.Game.Highway.Traffic;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway;
 
@@ -48,8 +53,7 @@ public static partial class HighwaySceneBuilder
         pickups.CoinEffect = Sparkle(go, "Stop Coins", new Vector3(0, 1.6f, 0), 14, new Color(1f, 0.85f, 0.2f));
         pickups.CoinsEffect = Sparkle(go, "Fare Coins", new Vector3(0, 1.8f, 0), 30, new Color(1f, 0.9f, 0.35f));
         pickups.LunchboxEffect = Sparkle(go, "Lunchbox Sparkle", new Vector3(0, 1.6f, 1f), 30, new Color(0.5f, 0.8f, 1f));
-        pickups.PassengerCountText = UiKit.Counter(hud, "PassengerCountText", Icons.Passenger, "0",
-            UiAnchor.TopRight, new Vector2(-24, 102), new Vector2(170, 56));
+        pickups.PassengerCountText = UiKit.Counter(hud, HudLayout.PassengerCountText, Icons.Passenger, "0");
         pickups.Cops = BuildCops(scene, go, data);
 
         abilities.player = go;
@@ -192,15 +196,12 @@ public static partial class HighwaySceneBuilder
             AbilityType.Escapist => Icons.Star,
             _ => Icons.Lightning,
         };
-        var panel = UiKit.Panel(hud, "AbilityButton", UiAnchor.Left, new Vector2(24, 60), new Vector2(280, 104));
+        var panel = UiKit.Panel(hud, HudLayout.AbilityButton);
         panel.raycastTarget = false;
-        UiKit.Icon(panel, "Icon", picture, UiAnchor.Left, new Vector2(14, -12), new Vector2(56, 56), ability == AbilityType.DoubleCoins ? Color.white : UiPalette.TaxiYellow);
-        abilities.Ability_Text = UiKit.Label(panel, "Ability_Text", "", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(80, 12), new Vector2(190, 46),
-            UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
-        var fill = UiKit.Bar(panel, "CooldownBar", UiAnchor.BottomLeft, new Vector2(80, -16), new Vector2(184, 22), UiPalette.TaxiYellow,
-            pivot: new Vector2(0f, 1f));
+        UiKit.Icon(panel, HudLayout.AbilityIcon, picture, ability == AbilityType.DoubleCoins ? Color.white : UiPalette.TaxiYellow);
+        abilities.Ability_Text = UiKit.Label(panel, HudLayout.Ability_Text, "", UiKit.BodySize, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        var fill = UiKit.Bar(panel, HudLayout.CooldownBar, UiPalette.TaxiYellow);
         fill.filled = false;
-        fill.rectTransform.pivot = new Vector2(0f, 0.5f);
         abilities.CooldownBar = fill.gameObject;
         abilities.AbilityButton = panel.gameObject;
         panel.gameObject.SetActive(false);
@@ -212,15 +213,14 @@ public static partial class HighwaySceneBuilder
     /// </summary>
     static void BuildExtraButton(Canvas hud, AbilitySystem abilities, GameObject taxi)
     {
-        var holder = UiKit.Group(hud, "AdditionalAbilitybutton", UiAnchor.BottomLeft, new Vector2(48, -48), new Vector2(150, 150), new Vector2(0f, 1f));
+        var holder = UiKit.Group(hud, HudLayout.AdditionalAbilitybutton);
         var variants = new (string name, Texture2D icon, string caption)[]
         {
             ("Hooter", Icons.Horn, "HOOT"), ("Turret", Icons.Star, "FIRE"), ("Sirens", Icons.SoundOn, "SIRENS"),
         };
         foreach (var (name, icon, caption) in variants)
         {
-            var b = UiKit.IconButton(holder, name, icon, UiAnchor.Center, Vector2.Zero, 150f, UiButtonStyle.Secondary, caption, round: true,
-                shortcut: Key.H, pivot: new Vector2(0.5f, 0.5f));
+            var b = UiKit.IconButton(holder, HudLayout.Hooter with { Name = name }, icon, UiButtonStyle.Secondary, caption, round: true, shortcut: Key.H);
             b.onClick.AddListener(abilities.AdditinalAbility);
             b.gameObject.SetActive(false);
             abilities.AdditionalAbilities.Add(b.gameObject);

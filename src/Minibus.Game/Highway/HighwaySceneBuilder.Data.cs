@@ -1,3 +1,4 @@
+
 namespace Minibus.Game.Highway;
 
 public static partial class HighwaySceneBuilder
@@ -36,8 +37,8 @@ public static partial class HighwaySceneBuilder
 
     public sealed class CameraTuning
     {
-        public Highway.HighwayCameraFraming.Framing landscape = new();
-        public Highway.HighwayCameraFraming.Framing portrait = new();
+        public View.HighwayCameraFraming.Framing landscape = new();
+        public View.HighwayCameraFraming.Framing portrait = new();
     }
 
     public sealed class ContentTuning

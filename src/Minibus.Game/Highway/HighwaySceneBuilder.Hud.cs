@@ -1,8 +1,14 @@
 using Minibus.Game.UI.Behaviours;
 using Minibus.Game.Core;
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Layout;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.Highway.Menu;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway;
 
@@ -14,7 +20,7 @@ public static partial class HighwaySceneBuilder
         var canvas = UiKit.CreateCanvas(scene, "HUD Canvas");
         canvas.gameObject.tag = Tags.MainCNV;
 
-        var score = UiKit.Label(canvas, "CurrentScore", "0", UiKit.TitleSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(360, 80), bold: true);
+        var score = UiKit.Label(canvas, HudLayout.CurrentScore, "0", UiKit.TitleSize, bold: true);
         taxi.GetComponent<Test_HighScore>()!.CurrentScore = score;
         // The score jumps on each hundred.
         var hundreds = score.gameObject.AddComponent<CounterPulse>();
@@ -23,8 +29,7 @@ public static partial class HighwaySceneBuilder
         hundreds.size = 1.5f;
         hundreds.seconds = 0.45f;
 
-        var pad = UiKit.IconButton(canvas, "BreakButton", Icons.Brake, UiAnchor.BottomRight, new Vector2(-48, -48), 190f,
-            UiButtonStyle.Danger, "BRAKE", round: true, shortcut: Key.B);
+        var pad = UiKit.IconButton(canvas, HudLayout.BreakButton, Icons.Brake, UiButtonStyle.Danger, "BRAKE", round: true, shortcut: Key.B);
         pad.onPress.AddListener(taxi.BreakPadDown);
         pad.onRelease.AddListener(taxi.BreakPadUp);
         taxi.breakButton = pad.gameObject;
@@ -41,8 +46,7 @@ public static partial class HighwaySceneBuilder
     {
         var homeStatic = UiKit.Group(canvas, "welcome_ui_static");
         homeStatic.Stretch();
-        var coins = UiKit.Counter(homeStatic, "Coin Balance", Icons.Coin, scene.Engine.Prefs.GetInt(SavedKeys.MainAmount).ToString(),
-            UiAnchor.TopRight, new Vector2(-24, 22), new Vector2(230, 70), UiPalette.Coin);
+        var coins = UiKit.Counter(homeStatic, HomeLayout.CoinBalance, Icons.Coin, scene.Engine.Prefs.GetInt(SavedKeys.MainAmount).ToString(), UiPalette.Coin);
         coins.gameObject.name = "run_amount_text";
         end.welcome_ui_static = homeStatic.gameObject;
 
@@ -51,34 +55,30 @@ public static partial class HighwaySceneBuilder
         // The title and the day's headline greet the player once; the end screen comes back without them.
         var banner = UiKit.Group(home, "home_banner");
         banner.Stretch();
-        // A tall window puts them lower, clear of the balances at the top right.
-        var title = UiKit.Title(banner, "Title", "MINIBUS TAXI", UiAnchor.Top, new Vector2(0, 96), new Vector2(640, 84));
-        UiOrientationLayout.Add(title, new Vector2(0, 96), new Vector2(640, 84), new Vector2(0, 190), new Vector2(640, 84));
-        var news = UiKit.Panel(banner, "HeadlinePill", UiAnchor.Top, new Vector2(0, 250), new Vector2(800, 44), new Color(0f, 0f, 0f, 0.6f));
-        UiOrientationLayout.Add(news, new Vector2(0, 250), new Vector2(800, 44), new Vector2(0, 262), new Vector2(680, 44));
-        BehaviourBuilders.AddHeadline(news, UiAnchor.Center, Vector2.Zero, new Vector2(760, 40)).HeadlineText!.rectTransform.Stretch(14, 2, 14, 2);
-        var play = UiKit.Button(home, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, -22), new Vector2(340, 92),
-            UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);
+        UiKit.Title(banner, HomeLayout.Title, "MINIBUS TAXI");
+        var news = UiKit.Panel(banner, HomeLayout.HeadlinePill, new Color(0f, 0f, 0f, 0.6f));
+        BehaviourBuilders.AddHeadline(news, HomeLayout.Headline);
+        var play = UiKit.Button(home, HomeLayout.PlayButton, "PLAY", UiButtonStyle.Primary, UiKit.HeadingSize, Key.Enter);
         play.onClick.AddListener(end.play_button);
         BehaviourBuilders.AddPulse(play.gameObject, 0.5f, 1f, 1.07f);
         play.onClick.AddListener(() => banner.gameObject.SetActive(false));
 
         var selector = home.gameObject.AddComponent<GameModeSelector>();
-        var highway = UiKit.Button(home, "HighwayMode", "HIGHWAY", UiAnchor.Bottom, new Vector2(-150, -130), new Vector2(280, 62), UiButtonStyle.Secondary, UiKit.BodySize);
-        var openWorld = UiKit.Button(home, "OpenWorldMode", "OPEN WORLD", UiAnchor.Bottom, new Vector2(150, -130), new Vector2(280, 62), UiButtonStyle.Secondary, UiKit.BodySize);
+        var highway = UiKit.Button(home, HomeLayout.HighwayMode, "HIGHWAY", UiButtonStyle.Secondary, UiKit.BodySize);
+        var openWorld = UiKit.Button(home, HomeLayout.OpenWorldMode, "OPEN WORLD", UiButtonStyle.Secondary, UiKit.BodySize);
         highway.onClick.AddListener(selector.SelectInfiniteHighway);
         openWorld.onClick.AddListener(selector.SelectOpenWorld);
         selector.Highwayplate = highway.GetComponent<Image>();
         selector.OWplate = openWorld.GetComponent<Image>();
         end.GMS = selector;
 
-        var garage = UiKit.IconButton(home, "GarageButton", Icons.Garage, UiAnchor.Left, new Vector2(30, -30), 104f, caption: "GARAGE");
+        var garage = UiKit.IconButton(home, HomeLayout.GarageButton, Icons.Garage, caption: "GARAGE");
         garage.onClick.AddListener(end.shop_button);
-        var world = UiKit.IconButton(home, "OpenWorldButton", Icons.Globe, UiAnchor.Left, new Vector2(30, 96), 104f, caption: "CITY");
+        var world = UiKit.IconButton(home, HomeLayout.OpenWorldButton, Icons.Globe, caption: "CITY");
         world.onClick.AddListener(end.OpenWorld_button);
-        var rank = UiKit.IconButton(home, "RankButton", Icons.Trophy, UiAnchor.Right, new Vector2(-30, -30), 104f, caption: "RANK");
+        var rank = UiKit.IconButton(home, HomeLayout.RankButton, Icons.Trophy, caption: "RANK");
         rank.onClick.AddListener(end.rank_button);
-        var settings = UiKit.IconButton(home, "SettingsButton", Icons.Settings, UiAnchor.Right, new Vector2(-30, 96), 104f, caption: "SETTINGS");
+        var settings = UiKit.IconButton(home, HomeLayout.SettingsButton, Icons.Settings, caption: "SETTINGS");
         settings.onClick.AddListener(end.settings_button);
         end.welcome_ui_dynamic = home.gameObject;
 
@@ -101,8 +101,7 @@ public static partial class HighwaySceneBuilder
         end.RewardHomeScreenButton = reward.transform.FindDeep("LunchboxButton")?.gameObject;
         if (end.RewardHomeScreenButton != null) BehaviourBuilders.AddPulse(end.RewardHomeScreenButton, 0.6f, 1f, 1.1f);
         // A mission finished shows in passing as well as on its line in the level panel.
-        var done = UiKit.Label(canvas, "MissionCompleteNotice", MissionTrack.CompleteText, UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 330),
-            new Vector2(620, 70), UiPalette.TaxiYellow, bold: true);
+        var done = UiKit.Label(canvas, HudLayout.MissionCompleteNotice, MissionTrack.CompleteText, UiKit.HeadingSize, UiPalette.TaxiYellow, bold: true);
         done.raycastTarget = false;
         BehaviourBuilders.AddFade(done, 1.6f);
         done.gameObject.SetActive(false);
@@ -149,43 +148,42 @@ public static partial class HighwaySceneBuilder
 
     static void BuildEndScreen(Canvas canvas, GameEndSystem end)
     {
-        // High enough that a story prompt at the bottom stays clear of RESTART; in a tall window above the
-        // side buttons and clear of the lunchbox button at the top left.
-        var panel = UiKit.Panel(canvas, "endgame_ui", UiAnchor.Center, new Vector2(0, -60), new Vector2(560, 300));
-        UiOrientationLayout.Add(panel, new Vector2(0, -60), new Vector2(560, 300), new Vector2(0, -250), new Vector2(500, 300));
+        var panel = UiKit.Panel(canvas, EndLayout.endgame_ui);
         // What it says (a crash or an arrest) comes from the scene's texts.
-        end.EndTitle = UiKit.Label(panel, "EndTitle", "", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 18), new Vector2(460, 52), UiPalette.Danger, bold: true);
-        end.Score_Text = Row(panel, "Score", "SCORE", 84);
-        end.run_curreny_text = Row(panel, "Coins", "COINS", 130);
-        end.HighScore_text = Row(panel, "Best", "BEST", 176);
-        var restart = UiKit.Button(panel, "RestartButton", "RESTART", UiAnchor.Bottom, new Vector2(0, -16), new Vector2(300, 70), UiButtonStyle.Go, UiKit.BodySize, Key.R);
+        end.EndTitle = UiKit.Label(panel, EndLayout.EndTitle, "", UiKit.HeadingSize, UiPalette.Danger, bold: true);
+        end.Score_Text = Row(panel, "Score", "SCORE", 0);
+        end.run_curreny_text = Row(panel, "Coins", "COINS", 1);
+        end.HighScore_text = Row(panel, "Best", "BEST", 2);
+        var restart = UiKit.Button(panel, EndLayout.RestartButton, "RESTART", UiButtonStyle.Go, UiKit.BodySize, Key.R);
         restart.onClick.AddListener(end.restart_button);
         panel.gameObject.SetActive(false);
         end.endgame_ui = panel.gameObject;
     }
 
-    static Text Row(Image panel, string name, string caption, float y)
+    /// <summary>The end screen's <paramref name="row"/>th line of figures: its caption and its figure.</summary>
+    static Text Row(Image panel, string name, string caption, int row)
     {
-        UiKit.Label(panel, name + "Caption", caption, UiKit.BodySize, UiAnchor.TopLeft, new Vector2(60, y), new Vector2(220, 42), UiPalette.TextDim, TextAnchor.MiddleLeft);
-        return UiKit.Label(panel, name + "_Text", "0", UiKit.HeadingSize, UiAnchor.TopRight, new Vector2(-60, y - 4), new Vector2(220, 48), UiPalette.Text, TextAnchor.MiddleRight, bold: true);
+        var down = EndLayout.RowStep * row;
+        UiKit.Label(panel, EndLayout.ScoreCaption.Offset(name + "Caption", down), caption, UiKit.BodySize, UiPalette.TextDim, TextAnchor.MiddleLeft);
+        return UiKit.Label(panel, EndLayout.Score_Text.Offset(name + "_Text", down), "0", UiKit.HeadingSize, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
     }
 
     static void BuildRankScreen(Canvas canvas, GameEndSystem end, GoogleHandlerScript services)
     {
         var back = UiKit.Overlay(canvas, "rank_ui_static");
-        var panel = UiKit.Panel(canvas, "rank_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(600, 420));
+        var panel = UiKit.Panel(canvas, RankLayout.rank_ui_dynamic);
         var rankUi = panel.gameObject.AddComponent<Test_RankUISystem>();
-        UiKit.Title(panel, "RankTitle", "RANK", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
-        UiKit.Label(panel, "BestCaption", "BEST DISTANCE", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(50, 120), new Vector2(300, 44), UiPalette.TextDim, TextAnchor.MiddleLeft);
-        rankUi.MyHighScore = UiKit.Label(panel, "MyHighScore", "0", UiKit.HeadingSize, UiAnchor.TopRight, new Vector2(-50, 116), new Vector2(200, 50), alignment: TextAnchor.MiddleRight, bold: true);
-        UiKit.Label(panel, "OverallCaption", "OVERALL SCORE", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(50, 180), new Vector2(300, 44), UiPalette.TextDim, TextAnchor.MiddleLeft);
-        rankUi.MyOverallScore = UiKit.Label(panel, "MyOverallScore", "0", UiKit.HeadingSize, UiAnchor.TopRight, new Vector2(-50, 176), new Vector2(200, 50), alignment: TextAnchor.MiddleRight, bold: true);
-        var boards = UiKit.Button(panel, "LeaderboardsButton", "LEADERBOARDS", UiAnchor.Bottom, new Vector2(-120, -24), new Vector2(260, 70), UiButtonStyle.Primary, UiKit.BodySize);
+        UiKit.Title(panel, RankLayout.RankTitle, "RANK");
+        UiKit.Label(panel, RankLayout.BestCaption, "BEST DISTANCE", UiKit.BodySize, UiPalette.TextDim, TextAnchor.MiddleLeft);
+        rankUi.MyHighScore = UiKit.Label(panel, RankLayout.MyHighScore, "0", UiKit.HeadingSize, alignment: TextAnchor.MiddleRight, bold: true);
+        UiKit.Label(panel, RankLayout.OverallCaption, "OVERALL SCORE", UiKit.BodySize, UiPalette.TextDim, TextAnchor.MiddleLeft);
+        rankUi.MyOverallScore = UiKit.Label(panel, RankLayout.MyOverallScore, "0", UiKit.HeadingSize, alignment: TextAnchor.MiddleRight, bold: true);
+        var boards = UiKit.Button(panel, RankLayout.LeaderboardsButton, "LEADERBOARDS", UiButtonStyle.Primary, UiKit.BodySize);
         boards.onClick.AddListener(services.ShowLeaderboards);
-        var close = UiKit.Button(panel, "CloseRank", "CLOSE", UiAnchor.Bottom, new Vector2(150, -24), new Vector2(200, 70), UiButtonStyle.Secondary, UiKit.BodySize, Key.Escape);
+        var close = UiKit.Button(panel, RankLayout.CloseRank, "CLOSE", UiButtonStyle.Secondary, UiKit.BodySize, Key.Escape);
         close.onClick.AddListener(rankUi.Button_ColoseRank);
         var stats = History.StatsScreen.Build(canvas.Engine);
-        UiKit.Button(panel, "StatsButton", "STATS", UiAnchor.Bottom, new Vector2(0, -110), new Vector2(260, 64), UiButtonStyle.Secondary, UiKit.BodySize).onClick.AddListener(() => stats.Open(History.StatsScreen.Page.Highway));
+        UiKit.Button(panel, RankLayout.StatsButton, "STATS", UiButtonStyle.Secondary, UiKit.BodySize).onClick.AddListener(() => stats.Open(History.StatsScreen.Page.Highway));
         rankUi.Rank_ui_Static = back.gameObject;
         rankUi.Rank_ui_Dynamic = panel.gameObject;
         back.gameObject.SetActive(false);
@@ -197,14 +195,14 @@ public static partial class HighwaySceneBuilder
     static void BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
     {
         var back = UiKit.Overlay(canvas, "settigns_ui_static");
-        var panel = UiKit.Panel(canvas, "settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new Vector2(640, 600));
-        UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 20), new Vector2(500, 70));
-        var audio = SoundControlsBuilder.AddAudioControls(panel, music, new Vector2(0, -70));
-        BehaviourBuilders.AddSettingsLinks(panel, UiAnchor.Bottom, new Vector2(0, -170));
-        BehaviourBuilders.AddDataResetButton(panel, canvas, UiAnchor.Bottom, new Vector2(0, -100));
+        var panel = UiKit.Panel(canvas, SettingsLayout.settigns_ui_dynamic);
+        UiKit.Title(panel, SettingsLayout.SettingsTitle, "SETTINGS");
+        var audio = SoundControlsBuilder.AddAudioControls(panel, music, SettingsLayout.AudioControls);
+        BehaviourBuilders.AddSettingsLinks(panel, SettingsLayout.SettingsLinks, SettingsLayout.InstagramButton, SettingsLayout.TikTokButton, SettingsLayout.PlaystoreButton);
+        BehaviourBuilders.AddDataResetButton(panel, canvas, SettingsLayout.ResetDataButton);
         var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
-        UiKit.IconButton(panel, "DisplayControlsButton", Icons.Display, UiAnchor.TopRight, new Vector2(-16, 16), 84f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
-        var close = UiKit.Button(panel, "CloseSettings", "DONE", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(240, 70), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
+        UiKit.IconButton(panel, SettingsLayout.DisplayControlsButton, Icons.Display, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
+        var close = UiKit.Button(panel, SettingsLayout.CloseSettings, "DONE", UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
         close.onClick.AddListener(audio.Volume.SaveSound);
         close.onClick.AddListener(() => { back.gameObject.SetActive(false); panel.gameObject.SetActive(false); });
         back.gameObject.SetActive(false);

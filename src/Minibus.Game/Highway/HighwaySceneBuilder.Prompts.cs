@@ -1,9 +1,13 @@
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
+using Minibus.Game.Highway.Layout;
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway;
 
@@ -64,19 +68,14 @@ public static partial class HighwaySceneBuilder
         var narrative = canvas.gameObject.AddComponent<NarritiveSystem>();
 
         var box = UiKit.Overlay(canvas, "NarritiveInterface");
-        // Low on the screen, clear of the end screen's RESTART; a tall window gets a narrower, taller box.
-        var panel = UiKit.Panel(box, "DialogueBox", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(980, 250));
-        UiOrientationLayout.Add(panel, new Vector2(0, -24), new Vector2(980, 250), new Vector2(0, -24), new Vector2(680, 330));
+        var panel = UiKit.Panel(box, PromptLayout.DialogueBox);
         panel.outline = 3f;
         panel.outlineColor = UiPalette.TaxiYellow;
-        var frame = UiKit.Panel(panel, "PortraitFrame", UiAnchor.Left, new Vector2(22, 0), new Vector2(206, 206), UiPalette.TaxiYellow, new Vector2(0f, 0.5f));
-        narrative.PromptImage = UiKit.Icon(frame, "PromptImage", PromptPortraits.TaxiBoss, UiAnchor.Center, Vector2.Zero, new Vector2(194, 194), pivot: new Vector2(0.5f, 0.5f));
-        narrative.SpeakerName = UiKit.Label(panel, "SpeakerName", "", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(252, 16), new Vector2(500, 40),
-            UiPalette.TaxiYellow, TextAnchor.MiddleLeft, bold: true);
-        narrative.DialougeText = UiKit.Label(panel, "DialougeText", "", UiKit.BodySize, UiAnchor.TopLeft, new Vector2(252, 60), new Vector2(700, 120),
-            alignment: TextAnchor.UpperLeft);
-        UiOrientationLayout.Add(narrative.DialougeText, new Vector2(252, 60), new Vector2(700, 120), new Vector2(252, 60), new Vector2(406, 180));
-        var ok = UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-22, -16), new Vector2(170, 60), shortcut: Key.Space);
+        var frame = UiKit.Panel(panel, PromptLayout.PortraitFrame, UiPalette.TaxiYellow);
+        narrative.PromptImage = UiKit.Icon(frame, PromptLayout.PromptImage, PromptPortraits.TaxiBoss);
+        narrative.SpeakerName = UiKit.Label(panel, PromptLayout.SpeakerName, "", UiKit.BodySize, UiPalette.TaxiYellow, TextAnchor.MiddleLeft, bold: true);
+        narrative.DialougeText = UiKit.Label(panel, PromptLayout.DialougeText, "", UiKit.BodySize, alignment: TextAnchor.UpperLeft);
+        var ok = UiKit.Button(panel, PromptLayout.CloseInterface, "OK", shortcut: Key.Space);
         ok.onClick.AddListener(narrative.CloseInterface);
         narrative.NarritiveInterface = box.gameObject;
         box.gameObject.SetActive(false);
@@ -114,18 +113,12 @@ public static partial class HighwaySceneBuilder
         foreach (var plate in new[] { highway, openWorld })
             plate?.GetComponent<Button>()?.onClick.AddListener(narrative.NI_selectgamemode);
 
-        // Above the middle of the two buttons, clear of them: they hang from one anchor, their pivots on it.
+        // Beside the two buttons, in their group: the arrow over the gap between them, the words to its left.
         var target = openWorld ?? highway;
         if (target?.transform.parent is not { } modes) return null;
-        var plates = new[] { highway, openWorld }.Where(p => p != null).Select(p => p!.rectTransform).ToArray();
-        float x = plates.Average(rt => rt.anchoredPosition.X + rt.sizeDelta.X * (0.5f - rt.pivot.X));
-        float top = plates.Min(rt => rt.anchoredPosition.Y - rt.sizeDelta.Y * rt.pivot.Y);
-        // One low row just above the buttons: the arrow over the gap between them, the words to its left,
-        // so neither stands over the waiting taxi.
-        var pointer = UiKit.Group(modes, "GameModePointer", target.rectTransform.anchorMin, new Vector2(x, top - 2f), new Vector2(440, 44), new Vector2(0.5f, 1f));
-        UiKit.Label(pointer, "PointerText", "PICK A MODE", UiKit.SmallSize, UiAnchor.Center, new Vector2(-70f, 0f), new Vector2(150, 30), UiPalette.TaxiYellow,
-            TextAnchor.MiddleRight, bold: true, pivot: new Vector2(1f, 0.5f));
-        var arrow = UiKit.Icon(pointer, "PointerArrow", Icons.ArrowRight, UiAnchor.Center, Vector2.Zero, new Vector2(40, 40), UiPalette.TaxiYellow, new Vector2(0.5f, 0.5f));
+        var pointer = UiKit.Group(modes, HomeLayout.GameModePointer);
+        UiKit.Label(pointer, HomeLayout.PointerText, "PICK A MODE", UiKit.SmallSize, UiPalette.TaxiYellow, TextAnchor.MiddleRight, bold: true);
+        var arrow = UiKit.Icon(pointer, HomeLayout.PointerArrow, Icons.ArrowRight, UiPalette.TaxiYellow);
         arrow.transform.localRotation = VectorMath.Euler(0f, 0f, -90f);
         pointer.gameObject.AddComponent<PointerBob>().Height = 5f;
         return pointer.gameObject;
@@ -139,7 +132,7 @@ public static partial class HighwaySceneBuilder
         pause.PromptBox = narrative.NarritiveInterface;
         pause.RunEnd = engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true);
 
-        var button = UiKit.IconButton(canvas, "PauseButton", Icons.Pause, UiAnchor.TopLeft, new Vector2(124, 22), 76f);
+        var button = UiKit.IconButton(canvas, HudLayout.PauseButton, Icons.Pause);
         button.onClick.AddListener(pause.TogglePause);
         pause.PauseButton = button.gameObject;
         // Nothing to pause on the home, end, rank or settings screens; the rank and settings screens close on Escape themselves.
@@ -152,14 +145,14 @@ public static partial class HighwaySceneBuilder
             if (engine.Objects.FindIncludingInactive(name) is { } screen) pause.EscapeTakenBy.Add(screen);
 
         var menu = UiKit.Overlay(canvas, "PauseMenu");
-        var panel = UiKit.Panel(menu, "PausePanel", UiAnchor.Center, Vector2.Zero, new Vector2(520, 430), pivot: new Vector2(0.5f, 0.5f));
-        UiKit.Title(panel, "PauseTitle", "PAUSED", UiAnchor.Top, new Vector2(0, 28), new Vector2(480, 80));
-        UiKit.Button(panel, "ResumeButton", "RESUME", UiAnchor.Top, new Vector2(0, 130), new Vector2(360, 80), UiButtonStyle.Primary)
+        var panel = UiKit.Panel(menu, PauseLayout.PausePanel);
+        UiKit.Title(panel, PauseLayout.PauseTitle, "PAUSED");
+        UiKit.Button(panel, PauseLayout.ResumeButton, "RESUME", UiButtonStyle.Primary)
             .onClick.AddListener(pause.TogglePause);
-        var home = UiKit.Button(panel, "HomeButton", "HOME", UiAnchor.Top, new Vector2(0, 225), new Vector2(360, 72), UiButtonStyle.Secondary);
+        var home = UiKit.Button(panel, PauseLayout.HomeButton, "HOME", UiButtonStyle.Secondary);
         home.onClick.AddListener(pause.ReturnHome);
         pause.Reload = home.gameObject.AddComponent<Minibus.Game.UI.Behaviours.ReloadScene>();
-        UiKit.Button(panel, "QuitButton", "QUIT", UiAnchor.Top, new Vector2(0, 312), new Vector2(360, 72), UiButtonStyle.Danger)
+        UiKit.Button(panel, PauseLayout.QuitButton, "QUIT", UiButtonStyle.Danger)
             .onClick.AddListener(pause.QuitGame);
         pause.PauseMenu = menu.gameObject;
         menu.gameObject.SetActive(false);
@@ -187,7 +180,7 @@ public static partial class HighwaySceneBuilder
             ?? engine.Objects.FindIncludingInactive("AdditionalAbilitybutton")?.transform as RectTransform;
         // In the settings screen, between the music and sound buttons and in their style.
         if (engine.Objects.FindIncludingInactive("settigns_ui_dynamic") is { } settings)
-            UiKit.IconButton(settings, "SwapPadButton", Icons.Brake, UiAnchor.Top, new Vector2(0, 105), 110f, UiButtonStyle.Secondary, "SWAP PAD")
+            UiKit.IconButton(settings, SettingsLayout.SwapPadButton, Icons.Brake, UiButtonStyle.Secondary, "SWAP PAD")
                 .onClick.AddListener(swap.ToggleBrakeAndWheel);
 
         var road = engine.Objects.FindObjectOfType<RoadSpawner>(includeInactive: true);
@@ -251,7 +244,7 @@ public static partial class HighwaySceneBuilder
 
         if (engine.Objects.FindIncludingInactive("rank_ui_dynamic") is not { } rank) return;
         if (rank.GetComponentsInChildren<Button>(includeInactive: true).Any(b => b.name.Contains("Leaderboard", StringComparison.OrdinalIgnoreCase))) return;
-        UiKit.Button(rank, "LeaderboardsButton", "LEADERBOARDS", UiAnchor.Bottom, new Vector2(0, -24), new Vector2(380, 76), UiButtonStyle.Primary)
+        UiKit.Button(rank, RankLayout.LeaderboardsButton, "LEADERBOARDS", UiButtonStyle.Primary)
             .onClick.AddListener(google.ShowLeaderboards);
     }
 }

@@ -1,5 +1,6 @@
 using Minibus.Game.Highway;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
 
 namespace Minibus.Game.Highway;
 

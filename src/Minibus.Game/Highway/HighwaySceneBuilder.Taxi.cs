@@ -1,5 +1,9 @@
 using Minibus.Game.Highway;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
+using Minibus.Game.Highway.View;
 
 namespace Minibus.Game.Highway;
 

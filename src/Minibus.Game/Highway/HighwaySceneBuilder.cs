@@ -1,6 +1,11 @@
 using Minibus.Game.Core;
 using Minibus.Game.Highway;
 using Minibus.Game.Progression;
+using Minibus.Game.Highway.Menu;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.View;
 
 namespace Minibus.Game.Highway;
 

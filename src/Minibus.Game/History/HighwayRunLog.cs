@@ -1,4 +1,7 @@
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.History;
 

@@ -3,6 +3,8 @@ using Minibus.Game.Highway.Prompts;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.OpenWorld;
 

@@ -1,6 +1,8 @@
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Art;
 using Minibus.Game.Core;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.OpenWorld;
 

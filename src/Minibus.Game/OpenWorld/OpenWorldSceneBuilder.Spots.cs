@@ -1,5 +1,7 @@
 using Minibus.Game.Art;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.OpenWorld;
 

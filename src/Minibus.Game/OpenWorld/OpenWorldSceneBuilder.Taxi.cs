@@ -1,6 +1,8 @@
 using Minibus.Game.Core;
 using Minibus.Game.Art;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Kart;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.OpenWorld;
 

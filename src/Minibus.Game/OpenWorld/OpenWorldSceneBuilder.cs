@@ -1,5 +1,8 @@
 using Minibus.Game.Core;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Cameras;
+using Minibus.Game.OpenWorld.Kart;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.OpenWorld;
 

@@ -1,11 +1,10 @@
 using Minibus.Engine.Platform.Ads;
-using Minibus.Platform.Local.Ads;
 
 namespace Minibus.Game.Platform;
 
 /// <summary>
-/// The advertising network's single agent: the platform's, or the local one whose videos are the game's
-/// own sponsor card. "SponsorVideoSeconds" sets the card's length, "AdsNoFill" plays a network with no video.
+/// The advertising network's single agent, as the program installed it. A network that hands its videos to
+/// the game (the local one) shows them as the game's own sponsor card.
 /// </summary>
 public static class AdvertAccess
 {
@@ -14,19 +13,8 @@ public static class AdvertAccess
 
     public static IRewardedAds Get(GameEngine engine)
     {
-        var ads = engine.Platform.GetOrAdd<IRewardedAds>(() => new LocalRewardedAds(engine.Log)
-        {
-            VideoSeconds = SettingSeconds(engine),
-            NoFill = engine.Settings.GetBool("AdsNoFill", false),
-        });
-        if (ads is LocalRewardedAds local) local.Presenter ??= session => SponsorVideo.Play(engine, session);
+        var ads = engine.Platform.Get<IRewardedAds>();
+        if (ads is ISponsorVideos cards) cards.Presenter ??= video => SponsorVideo.Play(engine, video);
         return ads;
-    }
-
-    static float SettingSeconds(GameEngine engine)
-    {
-        var text = engine.Settings.Get("SponsorVideoSeconds", "5");
-        return float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
-            && float.IsFinite(s) ? Math.Clamp(s, 1f, 60f) : 5f;
     }
 }

@@ -1,7 +1,9 @@
 using Minibus.Engine.Platform.Ads;
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Platform;
 

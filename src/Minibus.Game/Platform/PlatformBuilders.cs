@@ -1,7 +1,9 @@
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.UI.Behaviours;
 using Minibus.Game.UI.Kit;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Platform;
 

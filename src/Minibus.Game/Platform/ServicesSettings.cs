@@ -1,5 +1,4 @@
 using Minibus.Engine.Platform.AppServices;
-using Minibus.Platform.Local.AppServices;
 
 namespace Minibus.Game.Platform;
 
@@ -10,7 +9,7 @@ public sealed class ServicesSettings : Component
 
     protected override void Start()
     {
-        var sdk = Platform.GetOrAdd<IAppServices>(() => new LocalAppServices());
+        var sdk = Platform.Get<IAppServices>();
         sdk.CheckAndFixDependencies(status =>
         {
             if (status == DependencyStatus.Available) app = sdk.DefaultInstance;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Minibus.Engine.Platform.Ads;
 using Minibus.Game.UI.Kit;
-using Minibus.Platform.Local.Ads;
 
 namespace Minibus.Game.Platform;
 
@@ -19,14 +18,14 @@ public sealed class SponsorVideo : Component
         "SHINY RIMS. LOUD HOOTERS.", "EVERY TAXI DESERVES A WAX.", "BUILT FOR THE LONG ROAD.", "THE FASTEST LANE IS YOURS.",
     };
 
-    public SponsorVideoSession? Session;
+    public ISponsorVideo? Session;
     public Text? Countdown, Tagline;
     public Image? Backdrop, Progress;
     public RectTransform? Badge;
     public float elapsed;
 
     /// <summary>Puts the card up for a session.</summary>
-    public static SponsorVideo Play(GameEngine engine, SponsorVideoSession session)
+    public static SponsorVideo Play(GameEngine engine, ISponsorVideo session)
     {
         var canvas = UiKit.CreateCanvas(engine, "SponsorVideo", CanvasOrder);
         var card = canvas.gameObject.AddComponent<SponsorVideo>();

@@ -89,14 +89,30 @@ public sealed class PlayerLevelSystem : Component
     public void AddXP(int XP)
     {
         Load();
-        if (UIXPNotification != null)
-        {
-            var notice = Instantiate(UIXPNotification, Vector3.Zero, Quaternion.Identity);
-            notice.GetComponent<XPNotice>()?.SetXPValue(XP);
-        }
+        if (UIXPNotification != null) ShowNotice(XP);
         PlayerCurrentXP = Core.SavedKeys.Add(PlayerCurrentXP, XP);
         PlayerPrefs.SetInt(SavedKeys.CurrentXP, PlayerCurrentXP);
         if (PlayerCurrentXP >= XPtoNextLevel) setNewLevel(Core.SavedKeys.Add(PlayerLevel, 1));
+    }
+
+    // Notices made so far; a spent one is shown again, so awards in play make no new objects.
+    readonly List<XPNotice> notices = new();
+
+    void ShowNotice(int xp)
+    {
+        XPNotice? spent = null;
+        for (int i = notices.Count - 1; i >= 0; i--)
+        {
+            var n = notices[i];
+            // Gone with its scene's canvas.
+            if (n.IsDestroyed || !n.gameObject.IsAlive) { notices.RemoveAt(i); continue; }
+            if (spent == null && n.Spent) spent = n;
+        }
+        if (spent != null) { spent.ShowAgain(xp); return; }
+        var made = Instantiate(UIXPNotification!, Vector3.Zero, Quaternion.Identity).GetComponent<XPNotice>();
+        if (made == null) return;
+        made.SetXPValue(xp);
+        notices.Add(made);
     }
 
     public void setNewLevel(int newLevel)

@@ -1,6 +1,7 @@
 using Minibus.Game.Art;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Range;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.Range;
 

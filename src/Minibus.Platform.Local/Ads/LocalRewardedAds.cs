@@ -9,7 +9,7 @@ namespace Minibus.Platform.Local.Ads;
 /// when the session ends watched to the end. With no presenter the show fails. Events wait for
 /// <see cref="Poll"/>, so they always arrive on the main thread.
 /// </summary>
-public sealed class LocalRewardedAds : IRewardedAds, IPolledService
+public sealed class LocalRewardedAds : IRewardedAds, ISponsorVideos, IPolledService
 {
     static readonly AdInfo Info = new("local", "sponsor-card");
 
@@ -19,7 +19,7 @@ public sealed class LocalRewardedAds : IRewardedAds, IPolledService
     string appKey = "";
 
     /// <summary>Plays a session; set by the game.</summary>
-    public Action<SponsorVideoSession>? Presenter { get; set; }
+    public Action<ISponsorVideo>? Presenter { get; set; }
     /// <summary>Length of each sponsor video in seconds.</summary>
     public float VideoSeconds { get; set; } = 5f;
     /// <summary>Play as though the network had no video to serve.</summary>

@@ -6,7 +6,7 @@ namespace Minibus.Platform.Local.Ads;
 /// One sponsor video being played by the local advertising stand-in. Whoever draws it ends it once with
 /// <see cref="Finish"/>: watched to the end (rewarded) or closed early (not).
 /// </summary>
-public sealed class SponsorVideoSession
+public sealed class SponsorVideoSession : ISponsorVideo
 {
     readonly Action<SponsorVideoSession, bool> finished;
     readonly Action<SponsorVideoSession> clicked;

@@ -59,6 +59,48 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void One_off_calls_allocate_nothing_once_warm()
+    {
+        var (e, p) = Make();
+        Assert.Equal(0, Allocations.PerRound(() =>
+        {
+            p.Invoke(nameof(Probe.Tick), 0.02f);
+            p.Invoke(nameof(Probe.Tick), 10f);
+            p.CancelInvoke();
+            p.Invoke(nameof(Probe.Tick), 0f);
+            e.Run(2, 0.02f);
+        }));
+        Assert.False(p.IsInvoking());
+    }
+
+    sealed class Juggler : Component
+    {
+        public readonly List<string> Ran = new();
+        public void First() { Ran.Add("First"); CancelInvoke(nameof(Second)); Invoke(nameof(Third), 0f); }
+        public void Second() => Ran.Add("Second");
+        public void Third() => Ran.Add("Third");
+    }
+
+    [Fact]
+    public void A_call_cancelled_by_an_earlier_one_in_the_same_pass_stays_cancelled_when_a_new_call_is_made()
+    {
+        Juggler j = null!;
+        var e = EngineFactory.WithScene(s => j = s.Create("J").AddComponent<Juggler>());
+        e.Tick(0.02f);
+        // Warm records in stock, so the new call could take the cancelled one's place.
+        j.Invoke(nameof(Juggler.Third), 0f);
+        j.Invoke(nameof(Juggler.Third), 0f);
+        e.Tick(0.02f);
+        j.Ran.Clear();
+        j.Invoke(nameof(Juggler.First), 0f);
+        j.Invoke(nameof(Juggler.Second), 0.001f);
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "First" }, j.Ran);
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "First", "Third" }, j.Ran);
+    }
+
+    [Fact]
     public void Delayed_calls_and_routines_stop_at_time_scale_zero_and_resume_at_one()
     {
         var (e, p) = Make();
@@ -99,5 +141,72 @@ public class SchedulingTests
         var (_, p) = Make();
         p.StartCoroutine(p.WaitThenMark(1f));
         Assert.Equal("RoutineStart", p.Calls[^1]);
+    }
+
+    /// <summary>A routine of a few frames that can be begun again, writing "name#step" to a shared log.</summary>
+    sealed class Steps : System.Collections.IEnumerator
+    {
+        readonly string[] marks;
+        readonly List<string> log;
+        int next;
+        public Action? OnStep;
+        public Steps(string name, int steps, List<string> log)
+        {
+            marks = Enumerable.Range(0, steps).Select(i => $"{name}#{i}").ToArray();
+            this.log = log;
+        }
+        public Steps Again() { next = 0; return this; }
+        public object? Current => null;
+        public void Reset() => next = 0;
+        public bool MoveNext()
+        {
+            if (next >= marks.Length) return false;
+            log.Add(marks[next++]);
+            OnStep?.Invoke();
+            return true;
+        }
+    }
+
+    sealed class Host : Component { }
+
+    [Fact]
+    public void A_routine_begun_again_in_its_finished_record_runs_as_a_new_one_would_and_allocates_nothing()
+    {
+        var e = EngineFactory.WithScene(s => s.Create("A").AddComponent<Host>());
+        var host = e.Objects.FindObjectsOfType<Host>()[0];
+        e.Tick(0.02f);
+        var log = new List<string>(256);
+        var a = new Steps("a", 2, log);
+        var b = new Steps("b", 4, log);
+        var first = host.StartCoroutine(a);
+        // Still running: a second routine, not the same record.
+        Assert.NotSame(first, host.StartCoroutine(b, first));
+        e.Tick(0.02f);
+        e.Tick(0.02f);
+        Assert.True(first.IsDone);
+
+        // Begun again after b: its first step at once, then after b's in the next frame.
+        log.Clear();
+        Assert.Same(first, host.StartCoroutine(a.Again(), first));
+        Assert.False(first.IsDone);
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "a#0", "b#3", "a#1" }, log);
+
+        Assert.Equal(0, Allocations.PerRound(() =>
+        {
+            for (int i = 0; i < 5; i++) { e.Tick(0.02f); host.StartCoroutine(a.Again(), first); e.Tick(0.02f); }
+        }));
+
+        // Stopped and begun again by a routine ahead of it in a pass: its first step at once, and no other in that pass.
+        while (!first.IsDone) e.Tick(0.02f);
+        var c = new Steps("c", 3, log);
+        host.StartCoroutine(c);
+        host.StartCoroutine(a.Again(), first);
+        c.OnStep = () => { c.OnStep = null; host.StopCoroutine(first); host.StartCoroutine(a.Again(), first); };
+        log.Clear();
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "c#1", "a#0" }, log);
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "c#1", "a#0", "c#2", "a#1" }, log);
     }
 }

@@ -28,6 +28,39 @@ public class ShapeReuseTests
     }
 
     [Fact]
+    public void A_kinematic_body_that_comes_back_allocates_nothing_and_meets_what_stands_where_it_comes_back()
+    {
+        var w = new PhysicsWorldBuilder();
+        var zone = w.Trigger("Zone", new Vector3(10, 0, 0), new Vector3(2, 2, 2));
+        var probe = PhysicsWorldBuilder.Probe(zone);
+        var car = w.Body("Car", Vector3.Zero, kinematic: true);
+        w.Step(2);
+        int bodies = w.Physics.BodyCount;
+        car.SetActive(false); w.Step(); car.SetActive(true); w.Step();
+
+        Assert.Equal(0, Allocations.PerRound(() =>
+        {
+            for (int i = 0; i < 5; i++) { car.SetActive(false); w.Step(); car.SetActive(true); w.Step(); }
+        }));
+        Assert.Equal(bodies, w.Physics.BodyCount);
+        Assert.Empty(probe.Calls);
+
+        // Put somewhere else while switched off: it comes back there, not where it went.
+        car.SetActive(false);
+        car.transform.position = new Vector3(10, 0, 0);
+        car.SetActive(true);
+        w.Step();
+        Assert.Equal(1, probe.Count("TriggerEnter"));
+        Assert.True(w.Physics.Raycast(new Vector3(10, 5, 0), -Vector3.UnitY, out var hit, 10f) && hit.collider.name == "Car");
+
+        // Destroyed while switched off, it leaves nothing behind in the world.
+        car.SetActive(false);
+        w.Engine.Objects.Destroy(car, 0f);
+        w.Step();
+        Assert.Equal(bodies - 1, w.Physics.BodyCount);
+    }
+
+    [Fact]
     public void A_centre_of_mass_set_again_with_rounding_noise_keeps_the_body_and_a_real_move_moves_it()
     {
         var w = new PhysicsWorldBuilder();

@@ -3,6 +3,8 @@ using Minibus.Game.Highway;
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.OpenWorld.Kart;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Tests.Autopilot;
 

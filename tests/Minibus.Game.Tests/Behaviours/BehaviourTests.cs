@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minibus.Engine;
 using Minibus.Engine.UI;
+using Minibus.Game.Highway.Layout;
 using Minibus.Game.Tests.Support;
 using Minibus.Game.UI.Behaviours;
 using Minibus.Game.UI.Kit;
@@ -101,7 +102,7 @@ public class BehaviourTests
             s.Stored["Main Amount"] = Minibus.Engine.PrefValue.Of(900);
         }).Load(3);
         var canvas = UiKit.CreateCanvas(h.Engine.Scenes.GetActiveScene(), "Settings", 50);
-        var reset = BehaviourBuilders.AddDataResetButton(canvas, canvas, UiAnchor.Center, Vector2.Zero);
+        var reset = BehaviourBuilders.AddDataResetButton(canvas, canvas, new UiPlace("ResetDataButton", UiAnchor.Center, Vector2.Zero, new Vector2(280, 64)));
         h.Step();
         h.Click("ResetDataButton");
         Assert.True(reset.ConfirmPanel!.activeSelf, "the question is asked");
@@ -123,7 +124,8 @@ public class BehaviourTests
         var h = Scene();
         h.Engine.Settings.Set(SettingsLinks.TikTokKey, address);
         var canvas = UiKit.CreateCanvas(h.Engine.Scenes.GetActiveScene(), "Settings", 50);
-        var links = BehaviourBuilders.AddSettingsLinks(canvas, UiAnchor.Center, Vector2.Zero);
+        var links = BehaviourBuilders.AddSettingsLinks(canvas, SettingsLayout.SettingsLinks with { Anchor = UiAnchor.Center, Position = Vector2.Zero },
+            SettingsLayout.InstagramButton, SettingsLayout.TikTokButton, SettingsLayout.PlaystoreButton);
         h.Step();
         h.Click("TikTokButton");
         var opened = ((Minibus.Engine.Platform.NullUrlOpener)h.Engine.Platform.UrlOpener).Opened;
@@ -139,7 +141,7 @@ public class BehaviourTests
     {
         var h = Scene();
         var canvas = UiKit.CreateCanvas(h.Engine, "Home");
-        var news = BehaviourBuilders.AddHeadline(canvas, UiAnchor.Top, Vector2.Zero, new Vector2(600, 40));
+        var news = BehaviourBuilders.AddHeadline(canvas, new UiPlace("Headline", UiAnchor.Top, Vector2.Zero, new Vector2(600, 40)));
         news.Headlines.Clear();
         news.Headlines.AddRange(headlines);
         news.HeadlineText!.text = "as built";

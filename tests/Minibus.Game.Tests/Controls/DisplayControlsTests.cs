@@ -6,6 +6,9 @@ using Minibus.Game.Highway;
 using Minibus.Game.Tests.Faults;
 using Minibus.Game.Tests.Highway;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.View;
 
 namespace Minibus.Game.Tests.Controls;
 

@@ -4,6 +4,7 @@ using Minibus.Engine.Audio;
 using Minibus.Game.Core;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.Core;
 

@@ -19,6 +19,7 @@ sealed class FaultGame
         {
             Prefs = prefs, DataPath = dataDir, Seed = 5, ScreenWidth = width, ScreenHeight = height, AudioDevice = audio,
         });
+        Minibus.Platform.Local.LocalPlatform.Install(Engine);
         Pilot = new Game.Autopilot.Autopilot(Engine);
     }
 

@@ -1,5 +1,6 @@
 using Minibus.Engine;
 using Minibus.Game.Core;
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Tests.Garage;
 using Minibus.Game.Tests.Support;
 
@@ -74,10 +75,10 @@ public class SavedValueTests
         switch (scene)
         {
             case MinibusGame.HighwayScene: h.Get<Minibus.Game.Highway.Coins.CurrencySystem>().Dunmar_AddCoins(100); break;
-            case MinibusGame.GarageScene: h.Get<Minibus.Game.Garage.ShopUIManager>().AddCoins(100); break;
+            case MinibusGame.GarageScene: h.Get<ShopUIManager>().AddCoins(100); break;
             case MinibusGame.OpenWorldScene:
-                h.Get<Minibus.Game.OpenWorld.OpenWorldCurrencyManager>().IncrementCoins(100);
-                h.Get<Minibus.Game.OpenWorld.OpenWorldCurrencyManager>().IncrementPassengers(1);
+                h.Get<Minibus.Game.OpenWorld.Fares.OpenWorldCurrencyManager>().IncrementCoins(100);
+                h.Get<Minibus.Game.OpenWorld.Fares.OpenWorldCurrencyManager>().IncrementPassengers(1);
                 break;
             default: h.Get<Minibus.Game.Range.ArcadeCurrencyManager>().IncrementCoins(100); break;
         }

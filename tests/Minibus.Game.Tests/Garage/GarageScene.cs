@@ -1,6 +1,8 @@
 using System.Numerics;
-using Minibus.Engine;
 using Minibus.Engine.UI;
+using Minibus.Engine;
+using Minibus.Game.Garage.Items;
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.Tests.Support;
 

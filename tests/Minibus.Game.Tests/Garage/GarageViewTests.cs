@@ -1,5 +1,7 @@
 using System.Numerics;
 using Minibus.Engine;
+using Minibus.Game.Garage.Shop;
+using Minibus.Game.Garage.View;
 using Minibus.Game.Garage;
 
 namespace Minibus.Game.Tests.Garage;

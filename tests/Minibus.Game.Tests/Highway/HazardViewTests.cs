@@ -5,6 +5,9 @@ using Minibus.Engine.Rendering;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Traffic;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
 
 namespace Minibus.Game.Tests.Highway;
 

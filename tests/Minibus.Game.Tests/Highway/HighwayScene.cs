@@ -4,6 +4,9 @@ using Minibus.Engine.Physics;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Tests.Highway;
 

@@ -3,6 +3,8 @@ using Minibus.Engine;
 using Minibus.Engine.Physics;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Score;
 
 namespace Minibus.Game.Tests.Highway;
 

@@ -3,6 +3,7 @@ using Minibus.Engine;
 using Minibus.Engine.Physics;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Road;
 
 namespace Minibus.Game.Tests.Highway;
 

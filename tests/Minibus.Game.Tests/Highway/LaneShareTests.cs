@@ -1,4 +1,5 @@
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Road;
 
 namespace Minibus.Game.Tests.Highway;
 

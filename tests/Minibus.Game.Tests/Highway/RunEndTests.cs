@@ -5,6 +5,10 @@ using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Progression;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.Highway.Menu;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
 
 namespace Minibus.Game.Tests.Highway;
 

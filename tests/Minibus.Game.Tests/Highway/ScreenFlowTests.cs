@@ -3,6 +3,8 @@ using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Tests.Screens;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Tests.Highway;
 

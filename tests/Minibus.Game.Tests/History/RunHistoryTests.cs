@@ -7,6 +7,10 @@ using Minibus.Game.OpenWorld;
 using Minibus.Game.Tests.Faults;
 using Minibus.Game.Tests.Highway;
 using Minibus.Game.UI.Behaviours;
+using Minibus.Game.OpenWorld.Links;
+using Minibus.Game.OpenWorld.Menu;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Score;
 
 namespace Minibus.Game.Tests.History;
 

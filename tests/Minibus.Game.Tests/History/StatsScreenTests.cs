@@ -3,6 +3,7 @@ using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.History;
 using Minibus.Game.Tests.Highway;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Tests.History;
 

@@ -3,6 +3,7 @@ using Minibus.Engine;
 using Minibus.Engine.Physics;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.OpenWorld.Cameras;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

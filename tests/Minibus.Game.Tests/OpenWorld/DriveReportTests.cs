@@ -2,6 +2,8 @@ using System.Numerics;
 using Minibus.Engine;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

@@ -3,6 +3,8 @@ using Minibus.Engine;
 using Minibus.Engine.Rendering;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

@@ -4,6 +4,7 @@ using Minibus.Engine.Physics;
 using Minibus.Engine.UI;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.OpenWorld.Kart;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

@@ -2,6 +2,7 @@ using Minibus.Engine;
 using Minibus.Engine.Physics;
 using Minibus.Engine.Rendering;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

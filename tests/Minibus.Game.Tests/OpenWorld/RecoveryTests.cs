@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minibus.Engine;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Kart;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

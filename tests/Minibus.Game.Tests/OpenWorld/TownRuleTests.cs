@@ -4,6 +4,7 @@ using Minibus.Engine.Physics;
 using Minibus.Engine.Rendering;
 using Minibus.Game.Art;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.OpenWorld;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Minibus.Engine;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Town;
 
 namespace Minibus.Game.Tests.OpenWorld;
 
@@ -109,6 +111,32 @@ public class ZoneTests
         d.Place(Ground(coin), 0);
         d.Step(0.2f);
         Assert.Equal(c0 + 2, Coins(d));
+    }
+
+    [Fact]
+    public void Collecting_coins_and_passengers_allocates_nothing_once_warm()
+    {
+        var d = new OpenWorldDrive();
+        var coin = d.H.Find("Coin0")!;
+        var pick = d.H.Find("PickUp Taxi Rank")!.GetComponent<OpenWorldPassenger>()!;
+        d.Step(0.2f);
+        int coins0 = Coins(d), xp0 = XP(d), rounds = 0;
+        // A coin (its log line, its return after ten seconds, the balance's text) and a boarding (its
+        // payout, the "+ 10 XP" notice, the calls that offer it again) each round.
+        long bytes = Allocations.PerRound(() =>
+        {
+            rounds++;
+            d.Place(Ground(coin), 0);
+            d.Step(0.2f);
+            d.Place(Ground(pick.gameObject), 0);
+            d.Step(2.2f);
+            d.Place(Away(coin, new Vector3(-6, 0, 0)), 0);
+            d.Step(pick.cooldowntime + 0.5f);
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(Coins(d) >= coins0 + rounds * (1 + pick.CoinsPayout), $"coins {coins0} -> {Coins(d)} in {rounds} rounds");
+        Assert.Equal(xp0 + rounds * 10, XP(d));
+        Assert.Equal(Coins(d).ToString(), OpenWorldCurrencyManager.OWCMInstance!.Coins_Text!.text);
     }
 
     [Fact]

@@ -1,12 +1,14 @@
-using Minibus.Engine;
 using Minibus.Engine.Platform.Ads;
 using Minibus.Engine.UI;
+using Minibus.Engine;
+using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Platform;
 using Minibus.Game.Progression;
 using Minibus.Game.Tests.Support;
 using Minibus.Platform.Local.Ads;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.Platform;
 

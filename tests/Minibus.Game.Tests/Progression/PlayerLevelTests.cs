@@ -99,7 +99,17 @@ public class PlayerLevelTests
         var rt = (RectTransform)notice.transform;
         Assert.InRange(-rt.anchoredPosition.Y, 40f, 60f);
         h.StepSeconds(0.3f);
-        Assert.True(notice.IsDestroyed, "notice still there after half a second");
+        Assert.False(notice.gameObject.activeInHierarchy, "notice still there after half a second");
+        // The next award shows the same notice again from the bottom, with its own value, in full colour.
+        PlayerLevelSystem.PLSinstance.AddXP(15);
+        h.Step();
+        Assert.Single(h.Engine.Objects.FindObjectsOfType<XPNotice>());
+        Assert.True(notice.gameObject.activeInHierarchy);
+        Assert.Equal("+ 15 XP", notice.Text!.text);
+        Assert.InRange(-rt.anchoredPosition.Y, 0f, 10f);
+        Assert.True(notice.Text.color.a > 0.8f, $"alpha {notice.Text.color.a}");
+        h.StepSeconds(0.55f);
+        Assert.False(notice.gameObject.activeInHierarchy, "the shown-again notice goes too");
     }
 
     [Theory]

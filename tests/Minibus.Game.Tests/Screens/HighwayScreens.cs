@@ -6,6 +6,9 @@ using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Highway.Traffic;
 using Minibus.Game.Progression;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Tests.Screens;
 

@@ -1,6 +1,8 @@
 using Minibus.Engine;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.Tests.Screens;
 

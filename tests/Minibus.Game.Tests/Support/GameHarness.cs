@@ -24,6 +24,7 @@ public sealed class GameHarness
         Store = new MemoryPrefsBackend();
         seedStore?.Invoke(Store);
         Engine = MinibusGame.CreateEngine(new EngineOptions { Prefs = Store, Seed = seed, ScreenWidth = width, ScreenHeight = height, AudioDevice = audio, DataPath = dataPath });
+        Minibus.Platform.Local.LocalPlatform.Install(Engine);
         // A fixed day and hour, so whether the lunchbox is offered does not depend on when the tests run.
         Engine.Platform.Register<TimeProvider>(new Progression.ManualTimeProvider(new DateTime(2026, 6, 1, 12, 0, 0)));
     }

@@ -3,6 +3,8 @@ using Minibus.Game.Core;
 using Minibus.Game.Highway.Coins;
 using Minibus.Game.Highway.Passengers;
 using Minibus.Game.Progression;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway.Abilities;
 

@@ -1,4 +1,6 @@
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway.Brakes;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Highway.Coins;
 

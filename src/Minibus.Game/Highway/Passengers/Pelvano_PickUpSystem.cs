@@ -1,6 +1,7 @@
 using Minibus.Game.Highway.Coins;
 using Minibus.Game.Highway.Traffic;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway.Passengers;
 

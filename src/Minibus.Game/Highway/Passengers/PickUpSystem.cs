@@ -4,6 +4,8 @@ using Minibus.Game.Highway.Abilities;
 using Minibus.Game.Highway.Coins;
 using Minibus.Game.Highway.Traffic;
 using Minibus.Game.Progression;
+using Minibus.Game.Highway.Run;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Highway.Passengers;
 

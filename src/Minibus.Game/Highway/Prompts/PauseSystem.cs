@@ -1,4 +1,5 @@
 using Minibus.Game.UI.Behaviours;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Highway.Prompts;
 

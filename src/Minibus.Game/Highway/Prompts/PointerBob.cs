@@ -8,6 +8,9 @@ public class PointerBob : Component
     Vector2 rest;
     RectTransform? rt;
 
+    /// <summary>Where the pointer stands between bobs, once it has started.</summary>
+    public Vector2 Rest => rest;
+
     protected override void Start()
     {
         rt = gameObject.rectTransform;

@@ -1,4 +1,5 @@
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Layout;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.UI.Behaviours;
@@ -81,40 +82,36 @@ public static class BehaviourBuilders
     /// question erases everything. The question is made on <paramref name="dialogParent"/> (the canvas) so
     /// it covers the screen.
     /// </summary>
-    public static ResetSavedData AddDataResetButton(UiParent parent, UiParent dialogParent, Vector2 anchor, Vector2 position)
+    public static ResetSavedData AddDataResetButton(UiParent parent, UiParent dialogParent, UiPlace button)
     {
-        var b = UiKit.Button(parent, "ResetDataButton", "RESET PROGRESS", anchor, position, new Vector2(280, 64), UiButtonStyle.Danger, 26f);
+        var b = UiKit.Button(parent, button, "RESET PROGRESS", UiButtonStyle.Danger, 26f);
         var reset = b.gameObject.AddComponent<ResetSavedData>();
         b.onClick.AddListener(reset.AskToDelete);
 
         var overlay = UiKit.Overlay(dialogParent, "ResetConfirm");
-        var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(560, 330));
-        box.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var box = UiKit.Panel(overlay, ResetLayout.Box);
         box.outline = 3f;
         box.outlineColor = UiPalette.Danger;
-        UiKit.Label(box, "Question", "RESET ALL PROGRESS?", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 22), new Vector2(500, 52), UiPalette.Danger, bold: true);
-        UiKit.Label(box, "Warning", "Coins, taxis, records, missions and levels are all erased. This cannot be undone.",
-            UiKit.BodySize * 0.8f, UiAnchor.Top, new Vector2(0, 94), new Vector2(480, 110), UiPalette.Text);
-        var yes = UiKit.Button(box, "DeleteButton", "DELETE", UiAnchor.Bottom, new Vector2(120, -26), new Vector2(220, 72), UiButtonStyle.Danger, 30f);
+        UiKit.Label(box, ResetLayout.Question, "RESET ALL PROGRESS?", UiKit.HeadingSize, UiPalette.Danger, bold: true);
+        UiKit.Label(box, ResetLayout.Warning, "Coins, taxis, records, missions and levels are all erased. This cannot be undone.",
+            UiKit.BodySize * 0.8f, UiPalette.Text);
+        var yes = UiKit.Button(box, ResetLayout.DeleteButton, "DELETE", UiButtonStyle.Danger, 30f);
         yes.onClick.AddListener(reset.DeleteData);
-        var no = UiKit.Button(box, "KeepButton", "KEEP IT", UiAnchor.Bottom, new Vector2(-120, -26), new Vector2(220, 72), UiButtonStyle.Secondary, 30f);
+        var no = UiKit.Button(box, ResetLayout.KeepButton, "KEEP IT", UiButtonStyle.Secondary, 30f);
         no.onClick.AddListener(reset.CancelDelete);
         overlay.gameObject.SetActive(false);
         reset.ConfirmPanel = overlay.gameObject;
         return reset;
     }
 
-    /// <summary>The three outside-page buttons in a row: photos, short videos, the store page.</summary>
-    public static SettingsLinks AddSettingsLinks(UiParent parent, Vector2 anchor, Vector2 position)
+    /// <summary>The three outside-page buttons in a <paramref name="row"/>: photos, short videos, the store page.</summary>
+    public static SettingsLinks AddSettingsLinks(UiParent parent, UiPlace row, UiPlace photos, UiPlace videos, UiPlace store)
     {
-        var row = UiKit.Group(parent, "SettingsLinks", anchor, position, new Vector2(420, 64));
-        var links = row.gameObject.AddComponent<SettingsLinks>();
-        UiKit.Button(row, "InstagramButton", "INSTAGRAM", UiAnchor.Left, Vector2.Zero, new Vector2(132, 56), UiButtonStyle.Secondary, 20f)
-            .onClick.AddListener(links.LinkToIG);
-        UiKit.Button(row, "TikTokButton", "TIKTOK", UiAnchor.Center, Vector2.Zero, new Vector2(132, 56), UiButtonStyle.Secondary, 20f)
-            .onClick.AddListener(links.LinkToTikTok);
-        UiKit.Button(row, "PlaystoreButton", "RATE US", UiAnchor.Right, Vector2.Zero, new Vector2(132, 56), UiButtonStyle.Secondary, 20f)
-            .onClick.AddListener(links.LinkToPlaystore);
+        var group = UiKit.Group(parent, row);
+        var links = group.gameObject.AddComponent<SettingsLinks>();
+        UiKit.Button(group, photos, "INSTAGRAM", UiButtonStyle.Secondary, 20f).onClick.AddListener(links.LinkToIG);
+        UiKit.Button(group, videos, "TIKTOK", UiButtonStyle.Secondary, 20f).onClick.AddListener(links.LinkToTikTok);
+        UiKit.Button(group, store, "RATE US", UiButtonStyle.Secondary, 20f).onClick.AddListener(links.LinkToPlaystore);
         return links;
     }
 
@@ -122,9 +119,9 @@ public static class BehaviourBuilders
     public static HorizontalModeManager AddAutoRotation(Scene scene) => scene.Create("HorizontalModeManager").AddComponent<HorizontalModeManager>();
 
     /// <summary>The home screen's headline: one of the headlines in platform.json, picked at random.</summary>
-    public static NewsRandomiser AddHeadline(UiParent parent, Vector2 anchor, Vector2 position, Vector2 size)
+    public static NewsRandomiser AddHeadline(UiParent parent, UiPlace place)
     {
-        var label = UiKit.Label(parent, "Headline", "", UiKit.BodySize * 0.8f, anchor, position, size, UiPalette.Text, bold: true);
+        var label = UiKit.Label(parent, place, "", UiKit.BodySize * 0.8f, UiPalette.Text, bold: true);
         var news = label.gameObject.AddComponent<NewsRandomiser>();
         news.HeadlineText = label;
         news.Headlines.AddRange(DataFile.Load<PlatformData>(PlatformData.FileName).Headlines);

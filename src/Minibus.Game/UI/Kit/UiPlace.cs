@@ -47,11 +47,17 @@ public sealed record UiPlace(string Name, Vector2 Anchor, Vector2 Position, Vect
             .ToList();
 }
 
-/// <summary>Marks a static class of <see cref="UiPlace"/> fields as one screen's layout table, in scene <see cref="Scene"/>.</summary>
+/// <summary>
+/// Marks a static class of <see cref="UiPlace"/> fields as one screen's layout table, in scene <see cref="Scene"/>;
+/// a panel that several scenes share names each scene that shows it.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class UiLayoutAttribute(int scene) : Attribute
+public sealed class UiLayoutAttribute(int scene, params int[] alsoIn) : Attribute
 {
     public int Scene { get; } = scene;
+
+    /// <summary>Every scene that shows the screen, <see cref="Scene"/> first.</summary>
+    public IReadOnlyList<int> Scenes { get; } = [scene, .. alsoIn];
 }
 
 public static partial class UiKit
@@ -102,6 +108,11 @@ public static partial class UiKit
     public static SteeringWheel SteeringWheel(UiParent parent, UiPlace p, float maximumSteeringAngle = 180f, float wheelReleasedSpeed = 400f)
         => p.Follow(SteeringWheel(parent, p.Name, p.Anchor, p.Position, p.Size.X, maximumSteeringAngle, wheelReleasedSpeed, p.Pivot));
 
+    /// <summary>A counter; the place is its pill's, the amount label inside it is returned.</summary>
     public static Text Counter(UiParent parent, UiPlace p, Texture2D icon, string amount, Color? textColor = null)
-        => p.Follow(Counter(parent, p.Name, icon, amount, p.Anchor, p.Position, p.Size, textColor, p.Pivot));
+    {
+        var amountLabel = Counter(parent, p.Name, icon, amount, p.Anchor, p.Position, p.Size, textColor, p.Pivot);
+        p.Follow((RectTransform)amountLabel.transform.parent!);
+        return amountLabel;
+    }
 }

@@ -37,7 +37,7 @@ public class CoinTests
         var s = new ContentScene().Drive(10f);
         var row = s.CoinsAhead();
         var first = row.transform.GetChild(0).gameObject;
-        var tick = s.Coins.run_amount_text!.gameObject.GetComponent<Minibus.Game.Highway.CounterPulse>()!;
+        var tick = s.Coins.run_amount_text!.gameObject.GetComponent<Minibus.Game.Highway.Score.CounterPulse>()!;
         Vector3 at = default;
         s.H.StepUntil(() => { at = first.transform.position; return !first.activeSelf; }, 3f, "the first coin being collected");
         var spark = s.Coins.Spark_CoinPickup!;
@@ -52,8 +52,8 @@ public class CoinTests
     public void The_score_jumps_on_each_hundred_and_not_in_between()
     {
         var s = new ContentScene().Drive(20f);
-        var score = s.H.Get<Minibus.Game.Highway.Test_HighScore>();
-        var pulse = score.CurrentScore!.gameObject.GetComponent<Minibus.Game.Highway.CounterPulse>()!;
+        var score = s.H.Get<Minibus.Game.Highway.Score.Test_HighScore>();
+        var pulse = score.CurrentScore!.gameObject.GetComponent<Minibus.Game.Highway.Score.CounterPulse>()!;
         score.score = 98.5f;
         s.H.Step(2);
         Assert.False(pulse.Pulsing, $"at {score.scoreInt} the score keeps still");

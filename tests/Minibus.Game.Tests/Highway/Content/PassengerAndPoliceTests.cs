@@ -197,7 +197,7 @@ public class PassengerAndPoliceTests
         s.H.Step(5);
         Assert.True(s.Taxi.game_over, "arrested");
 
-        var end = s.Taxi.GetComponent<Minibus.Game.Highway.GameEndSystem>()!;
+        var end = s.Taxi.GetComponent<Minibus.Game.Highway.Run.GameEndSystem>()!;
         end.restart_button();
         s.H.Step(10);
         Assert.False(second.gameObject.activeSelf, "the restart clears the road");
@@ -239,7 +239,7 @@ public class PassengerAndPoliceTests
     public void The_waiting_passenger_faces_the_road_from_the_kerb_of_its_side(float x, bool posed)
     {
         var s = new ContentScene();
-        var stop = s.Road.roads[2].GetComponent<Minibus.Game.Highway.Test_LaneElements>()!.spawnedpassengerpickup!;
+        var stop = s.Road.roads[2].GetComponent<Minibus.Game.Highway.Road.Test_LaneElements>()!.spawnedpassengerpickup!;
         var passenger = stop.transform.GetChild(1);
         var manager = passenger.gameObject.GetComponent<PassengerManager>()!;
         var before = passenger.localPosition;

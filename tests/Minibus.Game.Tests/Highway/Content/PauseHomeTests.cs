@@ -1,6 +1,7 @@
 using Minibus.Engine;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Tests.Highway.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Minibus.Engine;
 using Minibus.Engine.UI;
 using Minibus.Game.Highway;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Tests.Highway.Content;
 

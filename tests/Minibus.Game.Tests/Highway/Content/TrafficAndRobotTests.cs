@@ -5,6 +5,7 @@ using Minibus.Engine.Rendering;
 using System.Numerics;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Traffic;
+using Minibus.Game.Highway.Road;
 
 namespace Minibus.Game.Tests.Highway.Content;
 

@@ -63,7 +63,7 @@ public class BackgroundPauseTests
         app.ReportWindowState(true, false);
 
         s.Drive(15f);
-        s.H.Get<Minibus.Game.Highway.GameEndSystem>().Collision_CopCatch();
+        s.H.Get<Minibus.Game.Highway.Run.GameEndSystem>().Collision_CopCatch();
         s.H.Step();
         if (s.Box.activeSelf) s.H.Click("CloseInterface");
         app.ReportWindowState(false, true);

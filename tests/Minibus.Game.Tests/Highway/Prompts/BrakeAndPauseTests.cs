@@ -4,6 +4,8 @@ using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Progression;
+using Minibus.Game.Highway.Menu;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Tests.Highway.Prompts;
 

@@ -4,6 +4,8 @@ using Minibus.Engine.UI;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Tests.Highway.Prompts;
 

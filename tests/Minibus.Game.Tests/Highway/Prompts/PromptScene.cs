@@ -5,6 +5,8 @@ using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Tests.Support;
+using Minibus.Game.Highway.Road;
+using Minibus.Game.Highway.Taxi;
 
 namespace Minibus.Game.Tests.Highway.Prompts;
 

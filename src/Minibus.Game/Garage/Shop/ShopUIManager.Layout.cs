@@ -1,0 +1,62 @@
+using Minibus.Game.Garage.View;
+
+namespace Minibus.Game.Garage.Shop;
+
+// Portrait and landscape: the side panel docks at the bottom or on the right, and the garage set moves
+// so the taxi stays in the open part of the screen.
+public sealed partial class ShopUIManager
+{
+    /// <summary>The side panel that moves between layouts.</summary>
+    public RectTransform? shopInterface;
+    /// <summary>The 3D garage set.</summary>
+    public GameObject? MarivendScene;
+    /// <summary>The part of the screen the panel leaves free (lock icon, drag region); sized per layout.</summary>
+    public RectTransform? ViewArea;
+    /// <summary>The camera's place per layout; the set alone cannot bring the taxi clear of the panel in both.</summary>
+    public GarageCameraLayout? CameraLayout;
+    public bool IsPortraitLayout { get; private set; }
+
+    int layoutWidth = -1, layoutHeight = -1;
+
+    void ApplyLayoutForScreen()
+    {
+        layoutWidth = Screen.width;
+        layoutHeight = Screen.height;
+        if (Screen.orientation == ScreenOrientation.Portrait) LayoutVertical();
+        else LayoutHorizontal();
+    }
+
+    public void LayoutVertical()
+    {
+        IsPortraitLayout = true;
+        if (shopInterface != null)
+        {
+            // Bottom centre (canvas Y grows downwards).
+            shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = new Vector2(0.5f, 1f);
+            shopInterface.anchoredPosition = new Vector2(0f, -10f);
+        }
+        if (MarivendScene != null) MarivendScene.transform.position = new Vector3(0f, -0.5f, -0.8f);
+        CameraLayout?.Apply(true);
+        if (ViewArea != null && shopInterface != null)
+        {
+            ViewArea.Stretch(0, 0, 0, shopInterface.sizeDelta.Y + 10f);
+        }
+    }
+
+    public void LayoutHorizontal()
+    {
+        IsPortraitLayout = false;
+        if (shopInterface != null)
+        {
+            shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = new Vector2(1f, 0.5f);
+            // Below the play button.
+            shopInterface.anchoredPosition = new Vector2(-10f, 36f);
+        }
+        if (MarivendScene != null) MarivendScene.transform.position = new Vector3(-1f, 0.3f, -4f);
+        CameraLayout?.Apply(false);
+        if (ViewArea != null && shopInterface != null)
+        {
+            ViewArea.Stretch(0, 0, shopInterface.sizeDelta.X + 10f, 0);
+        }
+    }
+}

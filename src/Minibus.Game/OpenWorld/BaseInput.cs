@@ -1,7 +1,0 @@
-namespace Minibus.Game.OpenWorld;
-
-/// <summary>An input source that lives on the taxi.</summary>
-public abstract class BaseInput : Component, IInput
-{
-    public abstract InputData GenerateInput();
-}

@@ -1,9 +1,0 @@
-namespace Minibus.Game.OpenWorld;
-
-/// <summary>The horn button.</summary>
-public sealed class OpenWorldHooter : Component
-{
-    public AudioClip? HootClip;
-
-    public void hoot() => OpenWorldLinks.PlaySound(HootClip);
-}

@@ -1,0 +1,45 @@
+using Minibus.Game.Progression;
+using Minibus.Game.Tests.Support;
+
+namespace Minibus.Game.Tests.Screens;
+
+/// <summary>
+/// Every screen's layout table against its scene, built headless in landscape and portrait: each entry is
+/// an object of the scene standing where the table says. A table joins by its attribute alone.
+/// </summary>
+public class LayoutTableTests
+{
+    static readonly (int Width, int Height)[] Windows = { (1280, 720), (720, 1280) };
+
+    public static TheoryData<int, string> SceneWindows()
+    {
+        var data = new TheoryData<int, string>();
+        foreach (var scene in LayoutCheck.Tables().SelectMany(t => t.Scenes).Distinct().Order())
+            foreach (var (w, h) in Windows)
+                data.Add(scene, $"{w}x{h}");
+        return data;
+    }
+
+    /// <summary>The scene as a new player first sees it, past the loading cover: first-visit pieces such as the mode pointer stand too.</summary>
+    static GameHarness Open(int scene, int width, int height)
+    {
+        var h = new GameHarness(width: width, height: height);
+        h.Load(scene);
+        h.StepSeconds(2.2f);
+        return h;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneWindows))]
+    public void Every_table_entry_stands_where_its_table_puts_it(int scene, string window)
+    {
+        var size = window.Split('x').Select(int.Parse).ToArray();
+        var h = Open(scene, size[0], size[1]);
+        // The XP notice shows only while XP comes in: one comes in, and it is read where it appears.
+        h.Engine.Objects.FindObjectOfType<PlayerLevelSystem>(true)?.AddXP(1);
+        var tables = LayoutCheck.TablesOf(scene).ToList();
+        Assert.NotEmpty(tables);
+        var problems = tables.SelectMany(t => LayoutCheck.Problems(h, t)).ToList();
+        Assert.True(problems.Count == 0, $"scene {scene}, {window}:\n  " + string.Join("\n  ", problems));
+    }
+}

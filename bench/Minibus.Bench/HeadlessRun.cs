@@ -23,7 +23,7 @@ public static class HeadlessRun
     public static SceneFigures? Measure(int scene, BenchOptions options)
     {
         var engine = MinibusGame.CreateEngine(new EngineOptions { Seed = options.Seed });
-        // The local stand-ins for the store's services, as the program plays with them.
+        // As the program does before its first scene: without the services every scene's callbacks throw.
         Minibus.Platform.Local.LocalPlatform.Install(engine);
         if (!engine.Scenes.HasScene(scene)) return null;
         var pilot = new Autopilot(engine);

@@ -15,9 +15,11 @@ public static partial class GarageSceneBuilder
     static readonly Color TileColour = new(0.19f, 0.2f, 0.25f, 0.98f);
     static readonly Color TagColour = new(0.05f, 0.05f, 0.07f, 1f);
 
-    static RectTransform BuildShopInterface(Canvas canvas, ShopUIManager suim, AbilityUpgrader au, Slogan_Editor slogan, GarageData data, TaxiRigHandles taxi)
+    static void BuildShopInterface(GarageParts p)
     {
-        var panel = UiKit.Panel(canvas, "ShopInterface", UiAnchor.Right, Vector2.Zero, PanelSize);
+        var suim = p.Need(p.Shop);
+        var (data, taxi) = (p.Data, p.Need(p.Taxi));
+        var panel = UiKit.Panel(p.Need(p.Canvas), "ShopInterface", UiAnchor.Right, Vector2.Zero, PanelSize);
         panel.outline = 2f;
         panel.outlineColor = new Color(1f, 0.8f, 0.1f, 0.35f);
 
@@ -37,10 +39,10 @@ public static partial class GarageSceneBuilder
         var pages = UiKit.Group(panel, "Pages");
         pages.Stretch(12, 78, 12, 12);
         suim.Shops.Add(CarsPage(pages, suim, data).gameObject);
-        suim.Shops.Add(PaintPage(pages, suim, slogan, data, taxi).gameObject);
+        suim.Shops.Add(PaintPage(pages, suim, p.Need(p.Slogan), data, taxi).gameObject);
         suim.Shops.Add(RimsPage(pages, suim, data, taxi).gameObject);
-        suim.Shops.Add(AbilityPage(pages, suim, au).gameObject);
-        return panel.rectTransform;
+        suim.Shops.Add(AbilityPage(pages, suim, p.Need(p.Ability)).gameObject);
+        p.ShopInterface = suim.shopInterface = panel.rectTransform;
     }
 
     static RectTransform Page(RectTransform pages, string name)
@@ -139,7 +141,7 @@ public static partial class GarageSceneBuilder
     {
         var b = UiKit.Button(page, name, caption, UiAnchor.TopLeft, pos, new Vector2(width, 58), UiButtonStyle.Secondary, 26f);
         b.onClick.AddListener(onClick);
-        var label = b.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        var label = UiKit.CaptionOf(b);
         label.rectTransform.Stretch(64, 6, 14, 6);
         var swatch = UiKit.Panel(b, "Swatch", UiAnchor.Left, new Vector2(12, 0), new Vector2(40, 40), Color.white);
         swatch.shape = ImageShape.Circle;
@@ -288,7 +290,7 @@ public static partial class GarageSceneBuilder
         var upgrade = UiKit.Button(stats, "UpgradeButton", "UPGRADE", UiAnchor.Top, new Vector2(0, 278), new Vector2(300, 66), UiButtonStyle.Primary, 32f);
         upgrade.onClick.AddListener(au.ButtonUpgradeAbility);
         au.UpgradeButton = upgrade;
-        au.UpgradeButtonText = upgrade.transform.Find("Text")!.gameObject.GetComponent<Text>();
+        au.UpgradeButtonText = UiKit.CaptionOf(upgrade);
 
         UiKit.Label(stats, "SharedNote", "ONE UPGRADE LENGTHENS THIS ABILITY ON EVERY TAXI THAT HAS IT", 16f, UiAnchor.Top, new Vector2(0, 356),
             new Vector2(460, 44), UiPalette.TextDim);

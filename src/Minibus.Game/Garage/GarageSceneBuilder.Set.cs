@@ -14,8 +14,9 @@ public static partial class GarageSceneBuilder
     static readonly Color Rubber = new(0.08f, 0.08f, 0.09f);
     static readonly Color Hazard = new(1f, 0.8f, 0.1f);
 
-    static GameObject BuildSet(Scene scene, out GameObject stand)
+    static void BuildSet(GarageParts p)
     {
+        var scene = p.Scene;
         var engine = scene.Engine;
         engine.Render.ambientLight = new Color(0.5f, 0.52f, 0.58f);
         engine.Render.fog = true;
@@ -79,7 +80,7 @@ public static partial class GarageSceneBuilder
         signText.maxWidth = 3f;
         signText.color = new Color(0.08f, 0.08f, 0.09f);
 
-        stand = set.CreateChild("Stand");
+        var stand = p.Stand = set.CreateChild("Stand");
         var standMesh = new MeshBuilder()
             .Cylinder(new Vector3(0, 0.06f, 0), 2.5f, 0.12f, 40, new Color(0.22f, 0.23f, 0.26f))
             .Cylinder(new Vector3(0, 0.125f, 0), 2.35f, 0.01f, 40, new Color(0.34f, 0.35f, 0.38f));
@@ -92,10 +93,11 @@ public static partial class GarageSceneBuilder
         var sr = stand.AddComponent<MeshRenderer>();
         sr.mesh = standMesh.Build("Turntable");
         sr.sharedMaterial = new Material("Turntable", Color.white);
-        stand.AddComponent<Test_ObjectRotateOnDrag>().rotationSpeed = 1f;
+        p.Turntable = stand.AddComponent<Test_ObjectRotateOnDrag>();
+        p.Turntable.rotationSpeed = 1f;
         // The taxi faces the camera at three quarters.
         stand.transform.localEulerAngles = new Vector3(0, 215, 0);
-        return set;
+        p.Need(p.Shop).MarivendScene = p.Set = set;
     }
 
     static void AddMesh(GameObject parent, string name, Mesh mesh, Material material)

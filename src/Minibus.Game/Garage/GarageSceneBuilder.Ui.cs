@@ -11,8 +11,10 @@ public static partial class GarageSceneBuilder
 {
     internal static readonly Vector2 PanelSize = new(520, 578);
 
-    static void BuildHeader(Canvas canvas, ShopUIManager suim)
+    static void BuildHeader(GarageParts p)
     {
+        var canvas = p.Need(p.Canvas);
+        var suim = p.Need(p.Shop);
         var coins = UiKit.Panel(canvas, "CoinsBalance", UiAnchor.TopLeft, new Vector2(16, 14), new Vector2(210, 58));
         coins.cornerRadius = 29f;
         coins.raycastTarget = false;
@@ -35,13 +37,14 @@ public static partial class GarageSceneBuilder
         play.onClick.AddListener(suim.Button_Play);
 
         // Filled in by the rewarded-advert work: a watched video pays coins through ShopUIManager.AddCoins.
-        var ad = UiKit.IconButton(canvas, "RewardedAdButton", Icons.Video, UiAnchor.TopLeft, new Vector2(416, 14), 58f, UiButtonStyle.Secondary);
+        var ad = p.AdButton = UiKit.IconButton(canvas, "RewardedAdButton", Icons.Video, UiAnchor.TopLeft, new Vector2(416, 14), 58f, UiButtonStyle.Secondary);
         ad.gameObject.SetActive(false);
     }
 
-    static RectTransform BuildViewArea(Canvas canvas, ShopUIManager suim, GameObject stand)
+    static void BuildViewArea(GarageParts p)
     {
-        var view = UiKit.Group(canvas, "ViewArea");
+        var suim = p.Need(p.Shop);
+        var view = p.ViewArea = suim.ViewArea = UiKit.Group(p.Need(p.Canvas), "ViewArea");
         view.Stretch(0, 0, PanelSize.X, 0);
 
         // The marked region: a drag that starts here turns the taxi.
@@ -52,7 +55,7 @@ public static partial class GarageSceneBuilder
         var drag = region.gameObject.AddComponent<Button>();
         drag.targetGraphic = region;
         drag.pressedColor = Color.white;
-        var rotator = stand.GetComponent<Test_ObjectRotateOnDrag>()!;
+        var rotator = p.Need(p.Turntable);
         drag.onPress.AddListener(rotator.PressingInRegion);
         drag.onRelease.AddListener(rotator.StopPressingInRegion);
         var hint = UiKit.Label(region, "DragHint", "DRAG HERE TO TURN  -  WHEEL OR PINCH TO ZOOM", UiKit.SmallSize * 0.8f,
@@ -79,12 +82,12 @@ public static partial class GarageSceneBuilder
         suim.NoticeText.rectTransform.Stretch(16, 0, 16, 0);
         notice.gameObject.SetActive(false);
         suim.Notice = notice.gameObject;
-        return view;
     }
 
-    static void BuildPurchaseDialogue(Canvas canvas, ShopUIManager suim)
+    static void BuildPurchaseDialogue(GarageParts p)
     {
-        var overlay = UiKit.Overlay(canvas, "PurchaseDialouge");
+        var suim = p.Need(p.Shop);
+        var overlay = UiKit.Overlay(p.Need(p.Canvas), "PurchaseDialouge");
         var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(500, 300));
         box.outline = 3f;
         box.outlineColor = UiPalette.TaxiYellow;

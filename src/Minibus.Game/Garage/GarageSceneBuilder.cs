@@ -16,69 +16,86 @@ namespace Minibus.Game.Garage;
 /// </summary>
 public static partial class GarageSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <param name="afterStage">Called with each stage's name and the parts so far: a test's way to take one away.</param>
+    internal static void Build(Scene scene, Action<string, GarageParts>? afterStage)
     {
-        var data = GarageData.Load();
-        var engine = scene.Engine;
+        var p = new GarageParts(scene, GarageData.Load());
+        void Stage(string name, Action<GarageParts> build) { build(p); afterStage?.Invoke(name, p); }
 
-        SoundControlsBuilder.AddSoundManager(scene);
-        ProgressionBuilders.AddLevelSystem(scene);
-
+        Stage("services", BuildServices);
         // The interface comes first, so the garage manager is set up before any item asks it to show a car.
-        var canvas = UiKit.CreateCanvas(scene, "Canvas");
+        Stage("manager", BuildManager);
+        Stage("set", BuildSet);
+        Stage("taxi", BuildTaxi);
+        Stage("camera", BuildCamera);
+        Stage("effects", BuildEffects);
+        Stage("view", BuildViewArea);
+        Stage("slogan", BuildSlogan);
+        Stage("header", BuildHeader);
+        Stage("pages", BuildShopInterface);
+        // The level badge over the view, its panel above the side panel and under the purchase dialogue.
+        Stage("level", BuildLevelPanel);
+        Stage("dialogue", BuildPurchaseDialogue);
+        Stage("advert", BuildAdvert);
+        Stage("debug", q => q.Need(q.Canvas).gameObject.AddComponent<GarageDebugStart>());
+    }
+
+    static void BuildServices(GarageParts p)
+    {
+        SoundControlsBuilder.AddSoundManager(p.Scene);
+        ProgressionBuilders.AddLevelSystem(p.Scene);
+    }
+
+    static void BuildManager(GarageParts p)
+    {
+        var data = p.Data;
+        var canvas = p.Canvas = UiKit.CreateCanvas(p.Scene, "Canvas");
         canvas.gameObject.tag = Tags.MainCNV;
-        var suim = canvas.gameObject.AddComponent<ShopUIManager>();
-        var au = canvas.gameObject.AddComponent<AbilityUpgrader>();
+        var suim = p.Shop = canvas.gameObject.AddComponent<ShopUIManager>();
+        var au = p.Ability = canvas.gameObject.AddComponent<AbilityUpgrader>();
         au.MaxAbilityTime = data.maxAbilityTime;
         suim.CoinsCol = GarageData.ColourOf(data.coinsColour, "coinsColour");
         suim.PassengerCol = GarageData.ColourOf(data.passengerColour, "passengerColour");
         suim.DefaultUnderglow = GarageData.ColourOf(data.defaultUnderglow, "defaultUnderglow");
         suim._coinCollectClip = SoundBank.CoinSpend();
         suim._purchaseClip = SoundBank.Purchase();
+    }
 
-        var set = BuildSet(scene, out var stand);
-        suim.MarivendScene = set;
-
-        var taxi = TaxiRig.Build(engine, stand.transform, new TaxiRigOptions { Name = "Taxi", ShowUnderglow = true });
+    static void BuildTaxi(GarageParts p)
+    {
+        var suim = p.Need(p.Shop);
+        var taxi = p.Taxi = TaxiRig.Build(p.Scene.Engine, p.Need(p.Stand).transform, new TaxiRigOptions { Name = "Taxi", ShowUnderglow = true });
         // The garage dresses the taxi itself, live; the run's one-off dresser would pile rims on the mounts.
         taxi.Updater.enabled = false;
         WireTaxi(suim, taxi);
-        if (data.rims.Count > suim.RimTemplates.Count)
-            throw new InvalidDataException($"Scene data file '{GarageData.FileName}', field rims: {data.rims.Count} rims listed, the art has {suim.RimTemplates.Count}");
+        if (p.Data.rims.Count > suim.RimTemplates.Count)
+            throw new InvalidDataException($"Scene data file '{GarageData.FileName}', field rims: {p.Data.rims.Count} rims listed, the art has {suim.RimTemplates.Count}");
         suim.UnderGlowMat = taxi.UnderglowRenderer.sharedMaterial;
 
         var anim = taxi.Root.AddComponent<Animator>();
         anim.controller = TaxiSwerve.Controller(taxi.Root.transform, 0.25f);
         taxi.Root.AddComponent<VehicleAnimationTest>().anim = anim;
+    }
 
-        var zoomTarget = taxi.Root.CreateChild("ZoomTarget");
-        zoomTarget.transform.localPosition = new Vector3(0, 0.9f, 0);
-        suim.CameraLayout = BuildCamera(scene, zoomTarget);
-        BuildEffects(scene, stand);
+    static void BuildSlogan(GarageParts p)
+    {
+        var slogan = p.Slogan = p.Need(p.Canvas).gameObject.AddComponent<Slogan_Editor>();
+        slogan.SloganOnCar = p.Need(p.Taxi).SloganText;
+        slogan.Taxi = p.Need(p.Stand);
+        slogan.SaveKeyName = p.Data.sloganKey;
+    }
 
-        var view = BuildViewArea(canvas, suim, stand);
-        var slogan = canvas.gameObject.AddComponent<Slogan_Editor>();
-        slogan.SloganOnCar = taxi.SloganText;
-        slogan.Taxi = stand;
-        slogan.SaveKeyName = data.sloganKey;
+    static void BuildLevelPanel(GarageParts p) => ProgressionBuilders.BuildLevelPanel(p.Need(p.Canvas).gameObject, missions: false);
 
-        BuildHeader(canvas, suim);
-        var panel = BuildShopInterface(canvas, suim, au, slogan, data, taxi);
-        suim.shopInterface = panel;
-        suim.ViewArea = view;
-        // The level badge over the view, its panel above the side panel and under the purchase dialogue.
-        ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false);
-        canvas.transform.FindDeep("LevelPanelClose")!.gameObject.GetComponent<Button>()!.shortcut = Key.Escape;
-        BuildPurchaseDialogue(canvas, suim);
-        // A sponsor's video for coins, behind the header's video button.
-        var adButton = canvas.transform.FindDeep("RewardedAdButton")?.gameObject.GetComponent<Button>();
-        var advert = Platform.PlatformBuilders.AddGarageAdvert(scene, canvas, suim, adButton);
+    // A sponsor's video for coins, behind the header's video button.
+    static void BuildAdvert(GarageParts p)
+    {
+        var advert = p.Advert = Platform.PlatformBuilders.AddGarageAdvert(p.Scene, p.Need(p.Canvas), p.Need(p.Shop), p.Need(p.AdButton));
         // Escape turns the sponsor's offer down, as it closes the garage's other dialogues.
-        var noThanks = advert.Prompt.gameObject.transform.FindDeep("NoThanksButton")?.gameObject.GetComponent<Button>();
-        if (noThanks != null) noThanks.shortcut = Key.Escape;
+        advert.NoThanksButton.shortcut = Key.Escape;
         advert.RewardScreen.AddComponent<UI.Behaviours.CloseOnEscape>();
-
-        canvas.gameObject.AddComponent<GarageDebugStart>();
     }
 
     static void WireTaxi(ShopUIManager suim, TaxiRigHandles t)
@@ -108,9 +125,11 @@ public static partial class GarageSceneBuilder
         suim.TankRimTransform = t.TankRimMounts.ToList();
     }
 
-    static GarageCameraLayout BuildCamera(Scene scene, GameObject target)
+    static void BuildCamera(GarageParts p)
     {
-        var cam = scene.Create("Main Camera");
+        var target = p.Need(p.Taxi).Root.CreateChild("ZoomTarget");
+        target.transform.localPosition = new Vector3(0, 0.9f, 0);
+        var cam = p.Scene.Create("Main Camera");
         cam.tag = Tags.MainCamera;
         var c = cam.AddComponent<Camera>();
         c.fieldOfView = 50f;
@@ -122,23 +141,24 @@ public static partial class GarageSceneBuilder
         zoom.maxDistance = 16f;
         var layout = cam.AddComponent<GarageCameraLayout>();
         layout.Apply(false);
-        return layout;
+        p.Need(p.Shop).CameraLayout = p.CameraLayout = layout;
     }
 
-    static void BuildEffects(Scene scene, GameObject stand)
+    static void BuildEffects(GarageParts p)
     {
-        var go = scene.Create("ShopEffectManager");
+        var stand = p.Need(p.Stand);
+        var go = p.Scene.Create("ShopEffectManager");
         go.tag = Tags.ShopEffectManager;
-        var sem = go.AddComponent<ShopEffectManager>();
+        var sem = p.Effects = go.AddComponent<ShopEffectManager>();
 
         var puff = stand.CreateChild("SwitchCarEffect");
         puff.transform.localPosition = new Vector3(0, 0.2f, 0);
-        var p = puff.AddComponent<ParticleSystem>();
-        p.loop = false; p.duration = 0.2f; p.emissionRate = 0f; p.burstCount = 40;
-        p.startLifetime = 0.8f; p.startSpeed = 2.2f; p.startSize = 0.35f; p.endSizeFactor = 3f;
-        p.spreadAngle = 80f; p.shapeRadius = 1.2f;
-        p.startColor = new Color(0.9f, 0.9f, 0.92f, 0.7f); p.endColor = new Color(0.9f, 0.9f, 0.92f, 0f);
-        sem.SwitchCar = p;
+        var fx = puff.AddComponent<ParticleSystem>();
+        fx.loop = false; fx.duration = 0.2f; fx.emissionRate = 0f; fx.burstCount = 40;
+        fx.startLifetime = 0.8f; fx.startSpeed = 2.2f; fx.startSize = 0.35f; fx.endSizeFactor = 3f;
+        fx.spreadAngle = 80f; fx.shapeRadius = 1.2f;
+        fx.startColor = new Color(0.9f, 0.9f, 0.92f, 0.7f); fx.endColor = new Color(0.9f, 0.9f, 0.92f, 0f);
+        sem.SwitchCar = fx;
 
         var confetti = stand.CreateChild("BuyCarEffect");
         confetti.transform.localPosition = new Vector3(0, 2.2f, 0);

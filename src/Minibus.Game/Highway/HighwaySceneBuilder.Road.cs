@@ -9,20 +9,23 @@ public static partial class HighwaySceneBuilder
     public const int ObstacleLayer = 6, TaxiLayer = 3;
 
     /// <summary>The road: a fixed set of segments, each with its trigger, its lane generator and its content.</summary>
-    static RoadSpawner BuildRoad(Scene scene, Tuning data, Props props, List<Prefab> scenery)
+    static void BuildRoad(HighwayParts p, Props props, List<Prefab> scenery)
     {
+        var scene = p.Scene;
+        var data = p.Data;
         var streamer = scene.Create("Road Streamer");
-        var spawner = streamer.AddComponent<RoadSpawner>();
-        streamer.AddComponent<SpawnManager>();
+        var spawner = p.Road = streamer.AddComponent<RoadSpawner>();
+        var manager = streamer.AddComponent<SpawnManager>();
         spawner.Offset = data.segmentLength;
 
         for (int k = 0; k < data.segmentCount; k++)
         {
             var segment = BuildSegment(scene, data, props, scenery, k);
-            segment.transform.position = new Vector3(0f, -0.5f, data.firstSegmentZ + k * data.segmentLength);
-            spawner.roads.Add(segment);
+            segment.Lanes.transform.position = new Vector3(0f, -0.5f, data.firstSegmentZ + k * data.segmentLength);
+            spawner.roads.Add(segment.Lanes.gameObject);
+            p.Segments.Add(segment);
         }
-        PlaceOpeningLayout(data, spawner.roads);
+        PlaceOpeningLayout(data, p.Segments);
 
         var far = scene.Create("Far Road");
         var surface = far.CreateChild("Surface");
@@ -32,10 +35,10 @@ public static partial class HighwaySceneBuilder
         lay.road = spawner;
         lay.halfSegment = data.segmentLength / 2f;
         lay.halfLength = Props.FarRoadLength / 2f;
-        return spawner;
+        p.Need(p.Taxi).spawnManager = manager;
     }
 
-    static GameObject BuildSegment(Scene scene, Tuning data, Props props, List<Prefab> scenery, int index)
+    static HighwaySegment BuildSegment(Scene scene, Tuning data, Props props, List<Prefab> scenery, int index)
     {
         var seg = scene.Create($"Road Segment {index}");
         var lanes = seg.AddComponent<Test_LaneElements>();
@@ -59,9 +62,11 @@ public static partial class HighwaySceneBuilder
             lanes.SpawnedObsticles.Add(BuildObstacle(seg, props, index, i));
 
         lanes.spawnedcoins = BuildCoinRow(seg, props, c);
-        lanes.spawnedpassengerpickup = BuildPassengerStop(seg, props);
+        var (stop, passenger) = BuildPassengerStop(seg, props);
+        lanes.spawnedpassengerpickup = stop;
         BuildPickup(seg, props, lanes);
-        lanes.RobotComponent = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
+        var robot = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
+        lanes.RobotComponent = robot.Robot;
         lanes.ObjectCoolerbox = BuildLunchbox(seg, props);
         lanes.RobotEnabled = c.robotEnabled;
         lanes.AbilityEnabled = c.abilityEnabled;
@@ -78,7 +83,7 @@ public static partial class HighwaySceneBuilder
             first.transform.localPosition = Vector3.Zero;
             for (int i = 1; i <= scenery.Count; i++) lanes.SceneryPrefabs.Add(scenery[i % scenery.Count]);
         }
-        return seg;
+        return new HighwaySegment(lanes, robot, passenger);
     }
 
     static MeshRenderer Renderer(GameObject go, Mesh mesh, Material material)
@@ -142,7 +147,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A passenger stop: its trigger first, the waiting passenger second, then the bay and the shelter.</summary>
-    static GameObject BuildPassengerStop(GameObject seg, Props props)
+    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Props props)
     {
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
@@ -167,7 +172,7 @@ public static partial class HighwaySceneBuilder
         shelter.AddComponent<KerbSide>().offset = 3.6f;
 
         stop.SetActive(false);
-        return stop;
+        return (stop, passenger);
     }
 
     static void BuildPickup(GameObject seg, Props props, Test_LaneElements lanes)
@@ -198,7 +203,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A robot (traffic light) over the road; its zone spans every lane.</summary>
-    static GameObject BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
+    static HighwayRobot BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
     {
         var robot = seg.CreateChild("Robot");
         robot.tag = Tags.Robot;
@@ -237,7 +242,7 @@ public static partial class HighwaySceneBuilder
         Renderer(bar, props.StopLine, props.Glow);
 
         robot.SetActive(false);
-        return robot;
+        return new HighwayRobot(robot, gantry, red, green, display, bar);
     }
 
     static GameObject BuildLunchbox(GameObject seg, Props props)
@@ -254,7 +259,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>What stands on the road ahead before the first segment is recycled, so the start is not bare.</summary>
-    static void PlaceOpeningLayout(Tuning data, List<GameObject> roads)
+    static void PlaceOpeningLayout(Tuning data, List<HighwaySegment> roads)
     {
         foreach (var pair in data.openingObstacles)
         {
@@ -277,13 +282,13 @@ public static partial class HighwaySceneBuilder
         }
     }
 
-    static bool TryLane(int[] pair, List<GameObject> roads, Tuning data, out Test_LaneElements lanes, out int lane)
+    static bool TryLane(int[] pair, List<HighwaySegment> roads, Tuning data, out Test_LaneElements lanes, out int lane)
     {
         lanes = null!;
         lane = 0;
         if (pair.Length < 2 || pair[0] < 0 || pair[0] >= roads.Count || pair[1] < 0 || pair[1] >= data.lanesX.Length) return false;
-        lanes = roads[pair[0]].GetComponent<Test_LaneElements>()!;
+        lanes = roads[pair[0]].Lanes;
         lane = pair[1];
-        return lanes != null;
+        return true;
     }
 }

@@ -7,8 +7,9 @@ namespace Minibus.Game.OpenWorld;
 
 public static partial class OpenWorldSceneBuilder
 {
-    static void BuildCoins(Scene scene, WorldData data)
+    static void BuildCoins(OpenWorldParts p)
     {
+        var (scene, data) = (p.Scene, p.Data);
         var root = scene.Create("Coins");
         int n = 0;
         for (int r = 0; r < data.CoinRows.Count; r++)
@@ -21,9 +22,9 @@ public static partial class OpenWorldSceneBuilder
             int count = Math.Max(1, row.Count);
             for (int i = 0; i < count; i++)
             {
-                var p = count == 1 ? from : Vector3.Lerp(from, to, (float)i / (count - 1));
+                var at = count == 1 ? from : Vector3.Lerp(from, to, (float)i / (count - 1));
                 var zone = root.CreateChild("Coin" + n++);
-                zone.transform.position = p + new Vector3(0, 1f, 0);
+                zone.transform.position = at + new Vector3(0, 1f, 0);
                 var trigger = zone.AddComponent<SphereCollider>();
                 trigger.isTrigger = true;
                 trigger.radius = 0.9f;
@@ -37,8 +38,9 @@ public static partial class OpenWorldSceneBuilder
         }
     }
 
-    static void BuildRobots(Scene scene, WorldData data, float streetWidth)
+    static void BuildRobots(OpenWorldParts p)
     {
+        var (scene, data, streetWidth) = (p.Scene, p.Data, p.Data.Town.StreetWidth);
         var root = scene.Create("Robots");
         for (int i = 0; i < data.Robots.Count; i++)
         {
@@ -86,8 +88,9 @@ public static partial class OpenWorldSceneBuilder
         }
     }
 
-    static void BuildStreetProps(Scene scene, WorldData data)
+    static void BuildStreetProps(OpenWorldParts p)
     {
+        var (scene, data) = (p.Scene, p.Data);
         var root = scene.Create("StreetProps");
         for (int i = 0; i < data.Cones.Count; i++)
         {
@@ -97,8 +100,9 @@ public static partial class OpenWorldSceneBuilder
             var box = cone.AddComponent<BoxCollider>();
             box.size = new Vector3(0.5f, 0.9f, 0.5f);
             box.center = new Vector3(0, 0.45f, 0);
-            Resting(cone, cone.AddComponent<Rigidbody>(), box);
-            cone.GetComponent<Rigidbody>()!.mass = 4f;
+            var coneBody = cone.AddComponent<Rigidbody>();
+            Resting(cone, coneBody, box);
+            coneBody.mass = 4f;
             Draw(cone, ConeMesh.Value);
         }
         for (int i = 0; i < data.Lamps.Count; i++)
@@ -171,6 +175,13 @@ public static partial class OpenWorldSceneBuilder
         Draw(ramp, mesh, isStatic: true);
     }
 
+    /// <summary>The drive-in gates to the shooting range and the garage.</summary>
+    static void BuildGates(OpenWorldParts p)
+    {
+        BuildRangeEntrance(p.Scene, p.Data.RangeEntrance);
+        BuildGarageEntrance(p.Scene, p.Data.GarageEntrance);
+    }
+
     static void BuildRangeEntrance(Scene scene, PlacedData d)
     {
         var zone = Gate(scene, "ShootingRangeEntrance", "SHOOTING RANGE", V(d.Position, "RangeEntrance.Position"), d.Yaw, new Color(0.35f, 0.4f, 0.3f));
@@ -211,9 +222,9 @@ public static partial class OpenWorldSceneBuilder
         return Zone(gate, name + "Zone", pos, new Vector3(8f, 3f, 2f));
     }
 
-    static void BuildCatchAll(Scene scene)
+    static void BuildCatchAll(OpenWorldParts p)
     {
-        var go = scene.Create("CatchAll");
+        var go = p.Scene.Create("CatchAll");
         go.transform.position = new Vector3(0, -25f, 0);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

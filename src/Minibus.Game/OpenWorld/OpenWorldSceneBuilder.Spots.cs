@@ -94,18 +94,20 @@ public static partial class OpenWorldSceneBuilder
     /// <summary>Where a spot's figure stands, inside the zone's edge.</summary>
     static readonly Vector3 FigureSpot = new(2.2f, 0, 0);
 
-    static List<OpenWorldPassenger> BuildPassengers(Scene scene, WorldData data, OpenWorldTutorial tutorial)
+    /// <summary>The pick-up spots, each with its drop-off; the HUD's guide points the way to them.</summary>
+    static void BuildPassengers(OpenWorldParts p)
     {
-        var spots = new List<OpenWorldPassenger>();
+        var (scene, data, tutorial) = (p.Scene, p.Data, p.Need(p.Tutorial));
+        var spots = p.PickUps = new List<OpenWorldPassenger>();
         var root = scene.Create("Passengers");
         for (int i = 0; i < data.Passengers.Count; i++)
         {
-            var p = data.Passengers[i];
-            var pickZone = Zone(root, "PickUp " + p.Name, V(p.Position, $"Passengers[{i}].Position"), new Vector3(6f, 3f, 6f));
-            var dropZone = Zone(root, "DropOff " + p.Name, V(p.DropOff, $"Passengers[{i}].DropOff"), new Vector3(6f, 3f, 6f));
+            var d = data.Passengers[i];
+            var pickZone = Zone(root, "PickUp " + d.Name, V(d.Position, $"Passengers[{i}].Position"), new Vector3(6f, 3f, 6f));
+            var dropZone = Zone(root, "DropOff " + d.Name, V(d.DropOff, $"Passengers[{i}].DropOff"), new Vector3(6f, 3f, 6f));
 
             var drop = dropZone.AddComponent<OpenWorldDropOff>();
-            drop.CoinsPayout = p.DropOffPayout;
+            drop.CoinsPayout = d.DropOffPayout;
             drop.passengerDropoffIcon = Marker(dropZone, "DropOffIcon", DropOffGreen, FigureSpot);
             drop.Dropoffloadbar = LoadBar(dropZone, "DropOffLoadBar", new Color(0.2f, 1f, 0.35f), 5f, 1f);
             var alighting = Figure(dropZone, "AlightingPassenger", FigureSpot);
@@ -117,8 +119,8 @@ public static partial class OpenWorldSceneBuilder
             alighting.SetActive(false);
 
             var pick = pickZone.AddComponent<OpenWorldPassenger>();
-            pick.CoinsPayout = p.Payout;
-            pick.cooldowntime = p.Cooldown;
+            pick.CoinsPayout = d.Payout;
+            pick.cooldowntime = d.Cooldown;
             pick.OWDO = drop;
             pick.passengerPickupIcon = Marker(pickZone, "PickUpIcon", PickupYellow, FigureSpot);
             pick.loadbar = LoadBar(pickZone, "PickUpLoadBar", new Color(1f, 0.85f, 0.1f), 25f, 5f);
@@ -129,6 +131,8 @@ public static partial class OpenWorldSceneBuilder
             pick.OWEnterPassengerEvent.AddListener(tutorial.OWFirstPickUpEvent);
             spots.Add(pick);
         }
-        return spots;
+        var guide = p.Need(p.Guide);
+        guide.PickUps = spots;
+        guide.Taxi = p.Need(p.Taxi).transform;
     }
 }

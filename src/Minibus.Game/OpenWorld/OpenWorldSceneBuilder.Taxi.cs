@@ -8,26 +8,17 @@ namespace Minibus.Game.OpenWorld;
 
 public static partial class OpenWorldSceneBuilder
 {
-    sealed class TaxiParts
-    {
-        public GameObject Root = null!;
-        public KeyboardInput Input = null!;
-        public OpenWorldCarController Controller = null!;
-        public ArcadeKart Kart = null!;
-        public OpenWorldCrashDetection Crash = null!;
-        public GameObject CarAudio = null!;
-        public OpenWorldRecovery Recovery = null!;
-    }
-
     /// <summary>
     /// The player's taxi: the saved car on a rigid body with four suspension wheels, a crash sensor a
     /// little larger than the body, and the driving components.
     /// </summary>
-    static TaxiParts BuildTaxi(Scene scene, TaxiData d, TownData town, Hud hud)
+    static void BuildTaxi(OpenWorldParts p)
     {
-        var parts = new TaxiParts();
-        var root = scene.Create("Taxi");
-        parts.Root = root;
+        var (scene, d, town) = (p.Scene, p.Data.Taxi, p.Data.Town);
+        var wheel = p.Need(p.Wheel);
+        var forward = p.Need(p.Forward);
+        var brake = p.Need(p.Brake);
+        var root = p.Taxi = scene.Create("Taxi");
         root.tag = Tags.Player;
         root.layer = TaxiLayer;
         root.transform.SetPositionAndRotation(V(d.Position, "Taxi.Position"), VectorMath.Euler(0, d.Yaw, 0));
@@ -35,7 +26,7 @@ public static partial class OpenWorldSceneBuilder
         // The key driver comes first, so the wheel it turns is set before the dynamics read it.
         var keys = root.AddComponent<OpenWorldKeyControls>();
 
-        var rb = root.AddComponent<Rigidbody>();
+        var rb = p.TaxiBody = root.AddComponent<Rigidbody>();
         rb.mass = d.Mass;
         rb.angularDrag = 0.5f;
         var body = root.AddComponent<BoxCollider>();
@@ -53,7 +44,7 @@ public static partial class OpenWorldSceneBuilder
         sensorBox.isTrigger = true;
         sensorBox.size = body.size + new Vector3(0.3f, 0.1f, 0.3f);
         sensorBox.center = body.center + new Vector3(0, 0.1f, 0);
-        parts.Crash = sensor.AddComponent<OpenWorldCrashDetection>();
+        p.Crash = sensor.AddComponent<OpenWorldCrashDetection>();
 
         var com = root.CreateChild("CenterOfMass");
         com.transform.localPosition = new Vector3(0, 0.35f, 0f);
@@ -82,43 +73,43 @@ public static partial class OpenWorldSceneBuilder
         kart.RearRightWheel = Wheel(root, "RearRightWheel", new Vector3(0.8f, 0.55f, -1.35f), d.WheelRadius);
 
         var input = root.AddComponent<KeyboardInput>();
-        input.SWOW = hud.Wheel;
+        input.SWOW = wheel;
         input.ThisRB = rb;
         root.AddComponent(kart);
-        parts.Input = input;
-        parts.Kart = kart;
+        p.Input = input;
+        p.Kart = kart;
 
         var controller = root.AddComponent<OpenWorldCarController>();
-        controller.SWOW = hud.Wheel;
+        controller.SWOW = wheel;
         controller.WheelL = rig.WheelsLeft[0].transform;
         controller.WheelR = rig.WheelsRight[0].transform;
         controller.DriftingSmokeL = Art.Effects.Attached(root, "DriftingSmokeL", new Vector3(-0.9f, 0.2f, -1.4f), new Color(0.85f, 0.85f, 0.85f, 0.7f), new Color(0.85f, 0.85f, 0.85f, 0f), 0, 30f, true);
         controller.DriftingSmokeR = Art.Effects.Attached(root, "DriftingSmokeR", new Vector3(0.9f, 0.2f, -1.4f), new Color(0.85f, 0.85f, 0.85f, 0.7f), new Color(0.85f, 0.85f, 0.85f, 0f), 0, 30f, true);
         controller.RimAnimator = RimSpinner(root, rig);
-        parts.Controller = controller;
+        p.Controller = controller;
 
         keys.Input_ = input;
         keys.CarController = controller;
-        keys.Wheel = hud.Wheel;
-        keys.ForwardButton = hud.Forward;
-        keys.BrakeButton = hud.Brake;
+        keys.Wheel = wheel;
+        keys.ForwardButton = forward;
+        keys.BrakeButton = brake;
 
-        hud.Forward.onPress.AddListener(input.ButtonForward);
-        hud.Forward.onPress.AddListener(controller.ButtonForward);
-        hud.Forward.onRelease.AddListener(input.ButtonForwardUp);
-        hud.Forward.onRelease.AddListener(controller.ButtonForwardUp);
-        hud.Brake.onPress.AddListener(input.ButtonBackwards);
-        hud.Brake.onPress.AddListener(controller.ButtonBackwards);
-        hud.Brake.onRelease.AddListener(input.ButtonBackwardsUp);
-        hud.Brake.onRelease.AddListener(controller.ButtonBackwardsUp);
+        forward.onPress.AddListener(input.ButtonForward);
+        forward.onPress.AddListener(controller.ButtonForward);
+        forward.onRelease.AddListener(input.ButtonForwardUp);
+        forward.onRelease.AddListener(controller.ButtonForwardUp);
+        brake.onPress.AddListener(input.ButtonBackwards);
+        brake.onPress.AddListener(controller.ButtonBackwards);
+        brake.onRelease.AddListener(input.ButtonBackwardsUp);
+        brake.onRelease.AddListener(controller.ButtonBackwardsUp);
 
         var recovery = root.AddComponent<OpenWorldRecovery>();
         recovery.Body = rb;
         recovery.Kart = kart;
         recovery.Streets = town.Streets;
         recovery.StreetReach = town.HalfSize - town.StreetWidth;
-        hud.RecoverButton.onClick.AddListener(recovery.Recover);
-        parts.Recovery = recovery;
+        p.Need(p.RecoverButton).onClick.AddListener(recovery.Recover);
+        p.Recovery = recovery;
 
         var audio = root.CreateChild("CarAudio");
         var engineSound = audio.AddComponent<AudioSource>();
@@ -127,8 +118,7 @@ public static partial class OpenWorldSceneBuilder
         engineSound.volume = 0.25f;
         engineSound.playOnAwake = true;
         audio.AddComponent<FollowEffectsMute>().Source = engineSound;
-        parts.CarAudio = audio;
-        return parts;
+        p.CarAudio = audio;
     }
 
     static WheelCollider Wheel(GameObject root, string name, Vector3 local, float radius)
@@ -186,8 +176,9 @@ public static partial class OpenWorldSceneBuilder
         return go;
     });
 
-    static void BuildDisplayCars(Scene scene, WorldData data)
+    static void BuildDisplayCars(OpenWorldParts p)
     {
+        var (scene, data) = (p.Scene, p.Data);
         var root = scene.Create("DisplayCars");
         for (int i = 0; i < data.DisplayCars.Count; i++)
         {

@@ -38,8 +38,9 @@ public static partial class OpenWorldSceneBuilder
         return spans;
     }
 
-    static void BuildTown(Scene scene, TownData town)
+    static void BuildTown(OpenWorldParts p)
     {
+        var (scene, town) = (p.Scene, p.Data.Town);
         var root = scene.Create("Town");
         float size = town.HalfSize;
 
@@ -84,10 +85,10 @@ public static partial class OpenWorldSceneBuilder
         if (floor != null)
             foreach (var s in town.Streets)
                 foreach (var (a, b) in spans)
-                    for (float p = a + 1.5f; p + 2f <= b - 1.5f; p += 5f)
+                    for (float t = a + 1.5f; t + 2f <= b - 1.5f; t += 5f)
                     {
-                        floor.Quad(new Vector3(s, 0.04f, p + 1f), new Vector3(0.25f, 0, 0), new Vector3(0, 0, 2f), LaneMark);
-                        floor.Quad(new Vector3(p + 1f, 0.04f, s), new Vector3(2f, 0, 0), new Vector3(0, 0, 0.25f), LaneMark);
+                        floor.Quad(new Vector3(s, 0.04f, t + 1f), new Vector3(0.25f, 0, 0), new Vector3(0, 0, 2f), LaneMark);
+                        floor.Quad(new Vector3(t + 1f, 0.04f, s), new Vector3(2f, 0, 0), new Vector3(0, 0, 0.25f), LaneMark);
                     }
         if (!built)
         {

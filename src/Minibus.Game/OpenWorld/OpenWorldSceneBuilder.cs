@@ -1,8 +1,4 @@
 using Minibus.Game.Core;
-using Minibus.Game.OpenWorld;
-using Minibus.Game.OpenWorld.Cameras;
-using Minibus.Game.OpenWorld.Kart;
-using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.OpenWorld;
 
@@ -18,89 +14,52 @@ public static partial class OpenWorldSceneBuilder
     /// <summary>The town's data.</summary>
     public static WorldData LoadData() => DataFile.Load<WorldData>(DataName);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <param name="afterStage">Called with each stage's name and the parts so far: a test's way to take one away.</param>
+    internal static void Build(Scene scene, Action<string, OpenWorldParts>? afterStage)
     {
-        var data = LoadData();
-        var engine = scene.Engine;
+        var p = new OpenWorldParts(scene, LoadData());
+        void Stage(string name, Action<OpenWorldParts> build) { build(p); afterStage?.Invoke(name, p); }
+
+        Stage("light", BuildLight);
+        Stage("town", BuildTown);
+        // The HUD comes before the taxi: the pedals and the wheel the taxi is driven with are on it.
+        Stage("canvas", BuildCanvas);
+        Stage("counters", BuildCounters);
+        Stage("buttons", BuildButtons);
+        Stage("controls", BuildControls);
+        Stage("guide", BuildGuide);
+        // The level badge and panel, with this mode's missions in it: part of the HUD, under the screens below.
+        Stage("progression", BuildProgression);
+        Stage("settings", BuildSettings);
+        Stage("game over screen", BuildGameOverScreen);
+        // Above the game-over panel: the first-crash prompt opens over it and must be closable.
+        Stage("prompt", BuildPrompt);
+        Stage("hud manager", WireHudManager);
+        Stage("taxi", BuildTaxi);
+        Stage("fares", BuildPassengers);
+        Stage("coins", BuildCoins);
+        Stage("robots", BuildRobots);
+        Stage("props", BuildStreetProps);
+        Stage("display cars", BuildDisplayCars);
+        Stage("gates", BuildGates);
+        Stage("catch-all", BuildCatchAll);
+        Stage("cameras", BuildCameras);
+        Stage("horn", BuildHorn);
+        Stage("game over", BuildGameOver);
+        Stage("coin effects", BuildCoinEffects);
+        Stage("range advert", BuildRangeAdvert);
+    }
+
+    static void BuildLight(OpenWorldParts p)
+    {
+        var engine = p.Scene.Engine;
         engine.Render.fogStartDistance = 70f;
         engine.Render.fogEndDistance = 180f;
 
-        var sun = scene.Create("Sun");
+        var sun = p.Scene.Create("Sun");
         sun.transform.rotation = VectorMath.Euler(50, -30, 0);
         sun.AddComponent<Light>();
-
-        BuildTown(scene, data.Town);
-        var hud = BuildHud(scene, data);
-        var taxi = BuildTaxi(scene, data.Taxi, data.Town, hud);
-        hud.Guide.PickUps = BuildPassengers(scene, data, hud.Tutorial);
-        hud.Guide.Taxi = taxi.Root.transform;
-        BuildCoins(scene, data);
-        BuildRobots(scene, data, data.Town.StreetWidth);
-        BuildStreetProps(scene, data);
-        BuildDisplayCars(scene, data);
-        BuildRangeEntrance(scene, data.RangeEntrance);
-        BuildGarageEntrance(scene, data.GarageEntrance);
-        BuildCatchAll(scene);
-
-        var (main, cinema) = BuildCameras(scene, taxi.Root.transform);
-        taxi.Crash.CrashCamera = main.GetComponent<OpenWorldChaseCamera>();
-        hud.Guide.View = main.transform;
-        hud.Guide.OtherView = cinema;
-        var toggle = scene.Create("CameraToggle").AddComponent<OpenWorldCamToggle>();
-        toggle.MainCam = main;
-        toggle.CinemaCam = cinema;
-        hud.CameraButton.onClick.AddListener(toggle.TogggleCameras);
-
-        var hooter = scene.Create("Hooter").AddComponent<OpenWorldHooter>();
-        hooter.HootClip = SoundBank.Hooter();
-        hud.HornButton.onClick.AddListener(hooter.hoot);
-
-        var gameOver = scene.Create("GameOver").AddComponent<OpenWorldGameOver>();
-        gameOver.gameObject.AddComponent<History.OpenWorldDriveLog>();
-        gameOver.GreyscaleEffect.Add(main);
-        gameOver.GreyscaleEffect.Add(cinema);
-        gameOver.GameOverUI = hud.GameOverPanel;
-        gameOver.CarAudio = taxi.CarAudio;
-        gameOver._crashSoundClip = SoundBank.Crash();
-        hud.Restart.onClick.AddListener(gameOver.RestartScene);
-
-        // The coin effects burst round the taxi, where the coins are earned.
-        var gold = new Color(1f, 0.82f, 0.2f);
-        var fade = new Color(1f, 0.82f, 0.2f, 0f);
-        hud.Currency.MultipleCoinsEffect = Art.Effects.Attached(taxi.Root, "CoinsBurst", new Vector3(0, 2.2f, 0), gold, fade, 30, 0f, false);
-        hud.Currency.SingleCoinEffect = Art.Effects.Attached(taxi.Root, "CoinBurst", new Vector3(0, 2f, 0), gold, fade, 8, 0f, false);
-        hud.Currency.CoinSpark = Art.Effects.Attached(taxi.Root, "CoinSpark", new Vector3(0, 1.6f, 0.8f), Color.white, fade, 5, 0f, false);
-
-        taxi.Crash.OWCrashEvent.AddListener(hud.Tutorial.OWFirstCrashEvent);
-        var rangeLoader = scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();
-        scene.Create("OpenWorldDebugStart").AddComponent<OpenWorldDebugStart>();
-        // A sponsor's video opens the shooting range.
-        var advert = Platform.PlatformBuilders.AddOpenWorldAdvert(scene, hud.Canvas, rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
-        // The button belongs with the HUD, under the level panel, the settings, the game-over cover and the prompt.
-        if ((hud.Canvas.transform.Find("LevelUI") ?? hud.Canvas.transform.Find("SettingsStatic")) is { } cover)
-            advert.AdButton.transform.SetSiblingIndex(cover.GetSiblingIndex());
-    }
-
-    static (Camera main, Camera cinema) BuildCameras(Scene scene, Transform taxi)
-    {
-        var mainGo = scene.Create("Main Camera");
-        var main = mainGo.AddComponent<Camera>();
-        main.fieldOfView = 60f;
-        main.depth = 1f;
-        var chase = mainGo.AddComponent<OpenWorldChaseCamera>();
-        chase.target = taxi;
-        chase.SnapBehind();
-
-        // The alternative view: high over the taxi, looking down the street ahead.
-        var rig = scene.Create("CinemaCamRig");
-        rig.AddComponent<FollowObject>().followme = taxi;
-        rig.transform.position = taxi.position;
-        var cinemaGo = rig.CreateChild("CinemaCam");
-        cinemaGo.transform.localPosition = new Vector3(0, 26f, -16f);
-        cinemaGo.transform.localRotation = VectorMath.Euler(58f, 0, 0);
-        var cinema = cinemaGo.AddComponent<Camera>();
-        cinema.fieldOfView = 55f;
-        cinema.depth = 1f;
-        return (main, cinema);
     }
 }

@@ -15,7 +15,7 @@ namespace Minibus.Game.Platform;
 public static class PlatformBuilders
 {
     /// <summary>What the garage's advert is made of, for the scene and tests.</summary>
-    public sealed record GarageAdvert(IS_MainScript Ads, IS_RewardedAd Prompt, Button AdButton, Button WatchButton, GameObject RewardScreen);
+    public sealed record GarageAdvert(IS_MainScript Ads, IS_RewardedAd Prompt, Button AdButton, Button WatchButton, GameObject RewardScreen, Button NoThanksButton);
 
     /// <summary>What the open world's advert is made of.</summary>
     public sealed record RangeAdvert(IS_MainScript Ads, IS_RewardedAd Prompt, Button AdButton, Button WatchButton);
@@ -32,13 +32,13 @@ public static class PlatformBuilders
 
         var ads = scene.Create("IS_MainScript").AddComponent<IS_MainScript>();
         ads.SUIM = suim;
-        var (prompt, watch) = BuildOffer(canvas, "WATCH A SHORT VIDEO", $"Watch a sponsor's video to the end and get {IS_MainScript.GarageCoins} coins.",
+        var (prompt, watch, noThanks) = BuildOffer(canvas, "WATCH A SHORT VIDEO", $"Watch a sponsor's video to the end and get {IS_MainScript.GarageCoins} coins.",
             Icons.Coin, $"+{IS_MainScript.GarageCoins}");
         watch.onClick.AddListener(ads.ShowRewardAd);
         adButton.onClick.AddListener(prompt.OpenWatchADPrompt);
 
         ads.RewardRecievedScreen = BuildRewardScreen(canvas);
-        return new GarageAdvert(ads, prompt, adButton, watch, ads.RewardRecievedScreen);
+        return new GarageAdvert(ads, prompt, adButton, watch, ads.RewardRecievedScreen, noThanks);
     }
 
     /// <summary>The open world's advert: a watched video takes the player to the shooting range.</summary>
@@ -47,7 +47,7 @@ public static class PlatformBuilders
         var adButton = UiKit.IconButton(canvas, "RangeAdButton", Icons.Video, anchor, position, 72f, UiButtonStyle.Secondary, caption: "RANGE");
         var ads = scene.Create("IS_MainScript").AddComponent<IS_MainScript>();
         ads.OWLSR = loader;
-        var (prompt, watch) = BuildOffer(canvas, "SHOOTING RANGE", "Watch a sponsor's video to the end and play the shooting range.",
+        var (prompt, watch, _) = BuildOffer(canvas, "SHOOTING RANGE", "Watch a sponsor's video to the end and play the shooting range.",
             Icons.Star, "RANGE");
         watch.onClick.AddListener(ads.ShowRewardAd);
         adButton.onClick.AddListener(prompt.OpenWatchADPrompt);
@@ -65,7 +65,7 @@ public static class PlatformBuilders
     }
 
     // The offer: a dimmed dialog with the reward, a watch button (which closes the offer) and a no-thanks button.
-    static (IS_RewardedAd prompt, Button watch) BuildOffer(Canvas canvas, string title, string message, Texture2D icon, string amount)
+    static (IS_RewardedAd prompt, Button watch, Button noThanks) BuildOffer(Canvas canvas, string title, string message, Texture2D icon, string amount)
     {
         var overlay = UiKit.Overlay(canvas, "WatchADPrompt");
         var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(560, 400));
@@ -84,7 +84,7 @@ public static class PlatformBuilders
         var no = UiKit.Button(box, "NoThanksButton", "NO THANKS", UiAnchor.Bottom, new Vector2(-120, -26), new Vector2(220, 76), UiButtonStyle.Secondary, 28f);
         no.onClick.AddListener(prompt.CloseWatchADPrompt);
         overlay.gameObject.SetActive(false);
-        return (prompt, watch);
+        return (prompt, watch, no);
     }
 
     static GameObject BuildRewardScreen(Canvas canvas)

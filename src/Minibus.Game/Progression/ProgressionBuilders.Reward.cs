@@ -97,6 +97,7 @@ public static partial class ProgressionBuilders
         UiKit.Label(pending, LunchboxLayout.LunchboxPendingMark, "!", 26f).bold = true;
         pending.gameObject.SetActive(false);
         reward.PendingIcon = pending.gameObject;
+        reward.LunchboxButton = button.gameObject;
 
         // The reward screen with its status line.
         var (screen, screenPanel) = Dialog(root, "LunchboxScreen", LunchboxLayout.LunchboxScreenPanel);

@@ -57,6 +57,14 @@ public static partial class ProgressionBuilders
     /// <summary>Adds the open-world mission track; its lines go in the level panel on <paramref name="canvas"/> (built if missing).</summary>
     public static OpenWorldMissionSystem AddOpenWorldMissionSystem(Scene scene, GameObject canvas)
     {
+        var ms = AddOpenWorldMissionSystem(scene);
+        ms.MissionText = MissionLinesOn(canvas);
+        return ms;
+    }
+
+    /// <summary>Adds the open-world mission track; its lines (<see cref="OpenWorldMissionSystem.MissionText"/>) are the level panel's, which the scene hands over once built.</summary>
+    public static OpenWorldMissionSystem AddOpenWorldMissionSystem(Scene scene)
+    {
         var data = MissionData.Load().OpenWorld;
         var go = scene.Create("OpenWorldMissionSystem");
         var ms = go.AddComponent<OpenWorldMissionSystem>();
@@ -65,7 +73,6 @@ public static partial class ProgressionBuilders
         ms.GreenRobotsDriven = new List<int>(data.GreenRobotsDriven);
         ms.ConesAndLampsHit = new List<int>(data.ConesAndLampsHit);
         ms.PassengersDroppedOff = new List<int>(data.PassengersDroppedOff);
-        ms.MissionText = MissionLinesOn(canvas);
         return ms;
     }
 
@@ -102,8 +109,14 @@ public static partial class ProgressionBuilders
     /// level, XP bar and figure, and the missions of the scene's mode. A scene without missions of its own
     /// (the garage, the range) passes <paramref name="missions"/> false and the panel says where they are.
     /// </summary>
-    public static LevelUIManager BuildLevelPanel(GameObject canvas, bool missions = true)
+    public static LevelUIManager BuildLevelPanel(GameObject canvas, bool missions = true) => BuildLevelPanel(canvas, missions, out _);
+
+    /// <summary>The level badge and panel with the missions, and the panel's three mission lines.</summary>
+    public static LevelUIManager BuildLevelPanel(GameObject canvas, out Text?[] missionLines) => BuildLevelPanel(canvas, true, out missionLines);
+
+    static LevelUIManager BuildLevelPanel(GameObject canvas, bool missions, out Text?[] missionLines)
     {
+        missionLines = new Text?[3];
         if (canvas.tag == Tags.Untagged) canvas.tag = Tags.MainCNV;
         var root = canvas.CreateChild("LevelUI", ui: true);
         root.rectTransform!.Stretch();
@@ -133,7 +146,7 @@ public static partial class ProgressionBuilders
         if (missions)
         {
             var missionsArea = UiKit.Group(panel, LevelMissionsLayout.MissionsArea).gameObject;
-            BuildMissionPanel(missionsArea);
+            missionLines = BuildMissionPanel(missionsArea);
         }
         else
         {

@@ -8,7 +8,7 @@ namespace Minibus.Game.Range;
 // button at the bottom right, and the end screen over everything.
 public static partial class RangeSceneBuilder
 {
-    sealed class Hud
+    internal sealed class Hud
     {
         public Text Coins = null!, CoinsShadow = null!, Score = null!, Countdown = null!, EndScore = null!, EndBest = null!;
         public GameObject EndScreen = null!, Replay = null!;
@@ -30,10 +30,11 @@ public static partial class RangeSceneBuilder
         }
     }
 
-    static Hud BuildHud(Scene scene, ShootingRangeShoot shoot)
+    static void BuildHud(RangeParts p)
     {
-        var hud = new Hud();
-        var canvas = UiKit.CreateCanvas(scene, "RangeCanvas");
+        var shoot = p.Need(p.Shooter);
+        var hud = p.Hud = new Hud();
+        var canvas = p.Canvas = UiKit.CreateCanvas(p.Scene, "RangeCanvas");
 
         // Coins: the amount twice, a dark copy a little down and right, like a painted sign.
         var coins = UiKit.Panel(canvas, "CoinsBalance", UiAnchor.TopLeft, new Vector2(16, 14), new Vector2(210, 58));
@@ -76,9 +77,7 @@ public static partial class RangeSceneBuilder
 
         // The level badge; its panel stops the clock while it is open.
         ProgressionBuilders.BuildLevelPanel(canvas.gameObject, missions: false).pausesGame = true;
-        canvas.transform.FindDeep("LevelPanelClose")!.gameObject.GetComponent<Button>()!.shortcut = Key.Escape;
         BuildEndScreen(canvas, hud);
-        return hud;
     }
 
     /// <summary>Four held buttons in a cross: left and right turn the tank, up and down tilt the turret.</summary>
@@ -89,7 +88,7 @@ public static partial class RangeSceneBuilder
         {
             var b = UiKit.IconButton(pad, name, Icons.ArrowLeft, UiAnchor.Center, at, 96f, UiButtonStyle.Secondary, round: true, shortcut: key);
             b.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-            var icon = b.transform.Find("Icon")!;
+            var icon = UiKit.IconOf(b).transform;
             icon.localRotation = VectorMath.Euler(0, 0, turn);
             b.onPress.AddListener(start);
             b.onRelease.AddListener(stop);

@@ -8,8 +8,9 @@ namespace Minibus.Game.Range;
 // The range itself: sand, berms, the target cars, the effects they use and the catch-all volumes.
 public static partial class RangeSceneBuilder
 {
-    static void BuildGround(Scene scene)
+    static void BuildGround(RangeParts p)
     {
+        var scene = p.Scene;
         var engine = scene.Engine;
         var ground = scene.Create("Ground");
         ground.transform.position = new Vector3(0, -0.5f, 20f);
@@ -54,6 +55,12 @@ public static partial class RangeSceneBuilder
             float x = -65f + i * 10f;
             SceneryModels.Tree(engine, i, null, isStatic: true).transform.position = new Vector3(x, 0, 72f + (i % 3) * 3f);
         }
+    }
+
+    static void BuildTargets(RangeParts p)
+    {
+        var explosion = p.Explosion = ExplosionTemplate();
+        for (int i = 0; i < p.Data.Targets.Count; i++) BuildTarget(p.Scene, p.Data, i, explosion);
     }
 
     static void BuildTarget(Scene scene, RangeData data, int index, Prefab explosion)
@@ -112,8 +119,10 @@ public static partial class RangeSceneBuilder
     /// Trigger volumes round the field: the ground of the target field, the backstop, the sides, the sky
     /// above and a floor under everything. Projectiles that reach them are blown up and removed.
     /// </summary>
-    static void BuildCatchAll(Scene scene, Prefab dust)
+    static void BuildCatchAll(RangeParts p)
     {
+        var scene = p.Scene;
+        var dust = p.Dust = DustTemplate();
         void Volume(string name, Vector3 at, Vector3 size)
         {
             var v = scene.Create(name);

@@ -14,37 +14,55 @@ public static partial class RangeSceneBuilder
 {
     const string DataName = "range.json";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <param name="afterStage">Called with each stage's name and the parts so far: a test's way to take one away.</param>
+    internal static void Build(Scene scene, Action<string, RangeParts>? afterStage)
     {
-        var data = DataFile.Load<RangeData>(DataName);
-        var engine = scene.Engine;
+        var p = new RangeParts(scene, DataFile.Load<RangeData>(DataName));
+        void Stage(string name, Action<RangeParts> build) { build(p); afterStage?.Invoke(name, p); }
+
+        Stage("light", BuildLight);
+        Stage("services", BuildServices);
+        Stage("ground", BuildGround);
+        Stage("targets", BuildTargets);
+        Stage("catch-all", BuildCatchAll);
+        Stage("tank", BuildTank);
+        Stage("aim guide", BuildAimGuide);
+        Stage("hud", BuildHud);
+        Stage("manager", BuildManager);
+    }
+
+    static void BuildLight(RangeParts p)
+    {
+        var engine = p.Scene.Engine;
         engine.Render.fogStartDistance = 60f;
         engine.Render.fogEndDistance = 160f;
-
-        var sun = scene.Create("Sun");
+        var sun = p.Scene.Create("Sun");
         sun.transform.rotation = VectorMath.Euler(50, -30, 0);
         sun.AddComponent<Light>();
-        SoundControlsBuilder.AddSoundManager(scene);
-        ProgressionBuilders.AddLevelSystem(scene);
+    }
 
-        BuildGround(scene);
-        var explosion = ExplosionTemplate();
-        for (int i = 0; i < data.Targets.Count; i++) BuildTarget(scene, data, i, explosion);
-        BuildCatchAll(scene, DustTemplate());
+    static void BuildServices(RangeParts p)
+    {
+        SoundControlsBuilder.AddSoundManager(p.Scene);
+        ProgressionBuilders.AddLevelSystem(p.Scene);
+    }
 
-        var shooter = BuildTank(scene, data);
-        BuildAimGuide(scene, shooter, data.ProjectileMass);
-        var hud = BuildHud(scene, shooter);
-        var manager = scene.Create("ArcadeCurrencyManager").AddComponent<ArcadeCurrencyManager>();
-        manager.Countdown = data.Countdown;
+    /// <summary>The round's clock, score and coins, shown on the HUD the earlier stage made.</summary>
+    static void BuildManager(RangeParts p)
+    {
+        var manager = p.Manager = p.Scene.Create("ArcadeCurrencyManager").AddComponent<ArcadeCurrencyManager>();
+        manager.Countdown = p.Data.Countdown;
         manager.CoinsCollectClip = SoundBank.Coin();
-        hud.Wire(manager);
+        p.Need(p.Hud).Wire(manager);
     }
 
     /// <summary>The taxi the player drives, in the tank livery, with a turret on the roof and the camera behind.</summary>
-    static ShootingRangeShoot BuildTank(Scene scene, RangeData data)
+    static void BuildTank(RangeParts p)
     {
-        var engine = scene.Engine;
+        var data = p.Data;
+        var engine = p.Scene.Engine;
         int car = Math.Clamp(engine.Prefs.GetInt(SavedKeys.ActiveCar), 0, CarCatalogue.CarCount - 1);
         var rig = TaxiRig.Build(engine, null, new TaxiRigOptions
         {
@@ -73,7 +91,7 @@ public static partial class RangeSceneBuilder
         flash.additive = true;
 
         var (tankBase, tankMask) = TankLivery.For(engine, car);
-        var shoot = rig.Root.AddComponent<ShootingRangeShoot>();
+        var shoot = p.Shooter = rig.Root.AddComponent<ShootingRangeShoot>();
         shoot.Tank = rig.Root;
         shoot.Turret = turret;
         shoot.ShootPos = muzzle.transform;
@@ -94,19 +112,18 @@ public static partial class RangeSceneBuilder
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 58f;
         cam.backgroundColor = new Color(0.62f, 0.78f, 0.95f);
-        return shoot;
     }
 
     /// <summary>The projectiles' layer, which the aim guide looks through.</summary>
     const int ShotLayer = 9;
 
     /// <summary>The dotted arc and the landing ring of the aim guide, pooled once for the whole round.</summary>
-    static void BuildAimGuide(Scene scene, ShootingRangeShoot shooter, float projectileMass)
+    static void BuildAimGuide(RangeParts p)
     {
-        var engine = scene.Engine;
-        var guide = scene.Create("AimGuide").AddComponent<RangeAimGuide>();
-        guide.Shooter = shooter;
-        guide.ProjectileMass = MathF.Max(0.01f, projectileMass);
+        var engine = p.Scene.Engine;
+        var guide = p.AimGuide = p.Scene.Create("AimGuide").AddComponent<RangeAimGuide>();
+        guide.Shooter = p.Need(p.Shooter);
+        guide.ProjectileMass = MathF.Max(0.01f, p.Data.ProjectileMass);
         guide.ShotLayer = ShotLayer;
         var glow = Palette.Shared(engine, "AimGuide", new Color(1f, 0.86f, 0.2f), ShaderKind.Unlit);
         var dot = Mesh.Sphere(0.16f, 8);

@@ -37,7 +37,8 @@ public class AdvertTests
         var prompt = h.Get<IS_RewardedAd>(includeInactive: true);
         var adButton = h.FindAny("RewardedAdButton")!.GetComponent<Button>()!;
         var watch = prompt.transform.FindDeep("WatchButton")!.gameObject.GetComponent<Button>()!;
-        return new PlatformBuilders.GarageAdvert(ads, prompt, adButton, watch, ads.RewardRecievedScreen!);
+        var noThanks = prompt.transform.FindDeep("NoThanksButton")!.gameObject.GetComponent<Button>()!;
+        return new PlatformBuilders.GarageAdvert(ads, prompt, adButton, watch, ads.RewardRecievedScreen!, noThanks);
     }
 
     static LocalRewardedAds Network(GameHarness h) => (LocalRewardedAds)AdvertAccess.Get(h.Engine);

@@ -1,0 +1,14 @@
+namespace Minibus.Game.UI.Kit;
+
+public static partial class UiKit
+{
+    // The children the kit's buttons are made with, for a builder that restyles one.
+
+    /// <summary>The caption ("Text") of a button made by <see cref="Button(UiParent, string, string, Vector2?, Vector2, Vector2?, UiButtonStyle, float, Key, Vector2?)"/>.</summary>
+    public static Text CaptionOf(Button button)
+        => button.transform.Find("Text")?.gameObject.GetComponent<Text>() ?? throw new ArgumentException($"'{button.name}' has no caption", nameof(button));
+
+    /// <summary>The icon ("Icon") of a button made by an IconButton builder.</summary>
+    public static Image IconOf(Button button)
+        => button.transform.Find("Icon")?.gameObject.GetComponent<Image>() ?? throw new ArgumentException($"'{button.name}' has no icon", nameof(button));
+}

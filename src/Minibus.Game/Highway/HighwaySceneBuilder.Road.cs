@@ -7,12 +7,18 @@ namespace Minibus.Game.Highway;
 public static partial class HighwaySceneBuilder
 {
     public const int ObstacleLayer = 6, TaxiLayer = 3;
+    /// <summary>
+    /// The zones only the taxi reads (a segment's trigger, a robot's, a stop's, a pothole, a pick-up): the
+    /// traffic driving through them is not tested against them at every step.
+    /// </summary>
+    public const int ZoneLayer = 7;
 
     /// <summary>The road: a fixed set of segments, each with its trigger, its lane generator and its content.</summary>
-    static void BuildRoad(HighwayParts p, Props props, List<Prefab> scenery)
+    static void BuildRoad(HighwayParts p, Art.HighwayArt props, List<Prefab> scenery)
     {
         var scene = p.Scene;
         var data = p.Data;
+        scene.Engine.Physics.IgnoreLayerCollision(ZoneLayer, ObstacleLayer);
         var streamer = scene.Create("Road Streamer");
         var spawner = p.Road = streamer.AddComponent<RoadSpawner>();
         var manager = streamer.AddComponent<SpawnManager>();
@@ -34,11 +40,11 @@ public static partial class HighwaySceneBuilder
         var lay = far.AddComponent<FarRoad>();
         lay.road = spawner;
         lay.halfSegment = data.segmentLength / 2f;
-        lay.halfLength = Props.FarRoadLength / 2f;
+        lay.halfLength = Art.HighwayArt.FarRoadLength / 2f;
         p.Need(p.Taxi).spawnManager = manager;
     }
 
-    static HighwaySegment BuildSegment(Scene scene, Tuning data, Props props, List<Prefab> scenery, int index)
+    static HighwaySegment BuildSegment(Scene scene, Tuning data, Art.HighwayArt props, List<Prefab> scenery, int index)
     {
         var seg = scene.Create($"Road Segment {index}");
         var lanes = seg.AddComponent<Test_LaneElements>();
@@ -51,6 +57,7 @@ public static partial class HighwaySceneBuilder
         // The segment's trigger: entering it moves the rearmost segment to the front.
         var trigger = seg.CreateChild("Module Trigger");
         trigger.tag = Tags.ModuleCollision;
+        trigger.layer = ZoneLayer;
         trigger.transform.localPosition = new Vector3(0, 2f, 0);
         var box = trigger.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -95,7 +102,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>One obstacle per lane: traffic, cones or a barrier, by segment and lane so the road looks mixed.</summary>
-    static GameObject BuildObstacle(GameObject seg, Props props, int segment, int lane)
+    static GameObject BuildObstacle(GameObject seg, Art.HighwayArt props, int segment, int lane)
     {
         var ob = seg.CreateChild($"Obstacle {lane}");
         ob.tag = Tags.Obstruction;
@@ -108,7 +115,7 @@ public static partial class HighwaySceneBuilder
         {
             case 0: case 2: case 4:
                 // Oncoming traffic: the car faces the taxi, its object faces down the road.
-                Renderer(model, props.TrafficCars[(segment + lane) % props.TrafficCars.Length], props.Lit);
+                Renderer(model, props.TrafficCars[(segment + lane) % props.TrafficCars.Count], props.Lit);
                 model.transform.localRotation = VectorMath.Euler(0, 180, 0);
                 col.size = new Vector3(2.3f, 3.1f, 7.3f);
                 col.center = new Vector3(0, 1.05f, 0);
@@ -128,7 +135,7 @@ public static partial class HighwaySceneBuilder
         return ob;
     }
 
-    static GameObject BuildCoinRow(GameObject seg, Props props, ContentTuning c)
+    static GameObject BuildCoinRow(GameObject seg, Art.HighwayArt props, ContentTuning c)
     {
         var row = seg.CreateChild("Coins");
         row.tag = Tags.CoinRow;
@@ -147,11 +154,12 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A passenger stop: its trigger first, the waiting passenger second, then the bay and the shelter.</summary>
-    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Props props)
+    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Art.HighwayArt props)
     {
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
         zone.tag = Tags.PickUpPoint;
+        zone.layer = ZoneLayer;
         zone.transform.localPosition = new Vector3(0, 1.5f, 0);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -175,10 +183,11 @@ public static partial class HighwaySceneBuilder
         return (stop, passenger);
     }
 
-    static void BuildPickup(GameObject seg, Props props, Test_LaneElements lanes)
+    static void BuildPickup(GameObject seg, Art.HighwayArt props, Test_LaneElements lanes)
     {
         var pickup = seg.CreateChild("Ability Pickup");
         pickup.tag = Tags.AbilityPickup;
+        pickup.layer = ZoneLayer;
         var sphere = pickup.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = 1.1f;
@@ -203,10 +212,11 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A robot (traffic light) over the road; its zone spans every lane.</summary>
-    static HighwayRobot BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
+    static HighwayRobot BuildRobot(GameObject seg, Art.HighwayArt props, float z, float zoneDepth)
     {
         var robot = seg.CreateChild("Robot");
         robot.tag = Tags.Robot;
+        robot.layer = ZoneLayer;
         robot.transform.localPosition = new Vector3(0, 0.5f, z);
         // The zone reaches well back down the road: from "HOLD!" showing to the taxi's tail leaving it
         // there is time to brake even at top speed. It ends just past the lamps.
@@ -245,15 +255,16 @@ public static partial class HighwaySceneBuilder
         return new HighwayRobot(robot, gantry, red, green, display, bar);
     }
 
-    static GameObject BuildLunchbox(GameObject seg, Props props)
+    static GameObject BuildLunchbox(GameObject seg, Art.HighwayArt props)
     {
         var box = seg.CreateChild("Lunchbox");
         box.tag = Tags.LunchBox;
+        box.layer = ZoneLayer;
         var zone = box.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.size = new Vector3(2f, 2f, 2f);
         zone.center = new Vector3(0, 1f, 0);
-        Renderer(box, props.Lunchbox, props.Lit);
+        Art.PickupModels.Lunchbox(box);
         box.SetActive(false);
         return box;
     }

@@ -23,6 +23,8 @@ public static class HeadlessRun
     public static SceneFigures? Measure(int scene, BenchOptions options)
     {
         var engine = MinibusGame.CreateEngine(new EngineOptions { Seed = options.Seed });
+        // As the program does before its first scene: without the services every scene's callbacks throw.
+        Minibus.Platform.Local.LocalPlatform.Install(engine);
         if (!engine.Scenes.HasScene(scene)) return null;
         var pilot = new Autopilot(engine);
         var load = Stopwatch.StartNew();

@@ -20,4 +20,16 @@ public sealed class Collision
     public ContactPoint[] contacts { get; internal set; } = Array.Empty<ContactPoint>();
     public int contactCount => contacts.Length;
     public ContactPoint GetContact(int index) => contacts[index];
+
+    // An array for each small count met so far: a touch whose points come and go between one and a few
+    // makes no new array each step.
+    const int KeptSizes = 8;
+    readonly ContactPoint[]?[] bySize = new ContactPoint[]?[KeptSizes + 1];
+
+    internal ContactPoint[] ArrayFor(int n)
+    {
+        if (n <= 0) return Array.Empty<ContactPoint>();
+        if (n > KeptSizes) return contacts.Length == n ? contacts : new ContactPoint[n];
+        return bySize[n] ??= new ContactPoint[n];
+    }
 }

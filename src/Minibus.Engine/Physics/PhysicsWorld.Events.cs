@@ -289,8 +289,8 @@ public sealed partial class PhysicsWorld
         forA.collider = rec.b;
         forB.collider = rec.a;
         int n = exit ? 0 : rec.points.Count;
-        if (forA.contacts.Length != n) { forA.contacts = n == 0 ? Array.Empty<ContactPoint>() : new ContactPoint[n]; }
-        if (forB.contacts.Length != n) { forB.contacts = n == 0 ? Array.Empty<ContactPoint>() : new ContactPoint[n]; }
+        if (forA.contacts.Length != n) forA.contacts = forA.ArrayFor(n);
+        if (forB.contacts.Length != n) forB.contacts = forB.ArrayFor(n);
         for (int i = 0; i < n; i++)
         {
             var p = rec.points[i];

@@ -96,6 +96,7 @@ public static partial class ProgressionBuilders
         ProgressionUI.Label(pending, "LunchboxPendingMark", "!", Centre, Vector2.Zero, new Vector2(28, 28), 26f).bold = true;
         pending.SetActive(false);
         reward.PendingIcon = pending;
+        reward.LunchboxButton = button.gameObject;
 
         // The reward screen with its status line.
         var (screen, screenPanel) = ProgressionUI.Dialog(root, "LunchboxScreen", new Vector2(680, 400));

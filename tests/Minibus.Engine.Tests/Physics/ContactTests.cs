@@ -33,6 +33,26 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_box_rocking_on_the_floor_allocates_nothing_as_its_contact_points_come_and_go()
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Floor();
+        var box = w.Body("Box", new Vector3(0, 0.6f, 0));
+        w.Step(60);
+        var seen = new HashSet<int>();
+        Assert.Equal(0, Allocations.PerRound(() =>
+        {
+            // Dropped on an edge, it touches at one or two points, then settles onto four.
+            box.transform.SetPositionAndRotation(new Vector3(0, 0.9f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
+            w.Step(80);
+        }));
+        box.transform.SetPositionAndRotation(new Vector3(0, 0.9f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
+        var probe = PhysicsWorldBuilder.Probe(box);
+        for (int i = 0; i < 80; i++) { w.Step(); if (probe.LastContacts.Length > 0) seen.Add(probe.LastContacts.Length); }
+        Assert.True(seen.Count >= 2, $"contact counts seen: {string.Join(", ", seen)}");
+    }
+
+    [Fact]
     public void The_first_contact_reports_the_speed_of_the_impact()
     {
         var w = new PhysicsWorldBuilder();

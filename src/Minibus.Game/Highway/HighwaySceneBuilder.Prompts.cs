@@ -185,6 +185,7 @@ public static partial class HighwaySceneBuilder
             spot.Chance = data.potholeChance;
             var hole = segment.CreateChild("Pothole");
             hole.tag = Tags.Pothole;
+            hole.layer = ZoneLayer;
             hole.transform.localPosition = new Vector3(0f, 0.5f, spot.LocalZ);
             var box = hole.AddComponent<BoxCollider>();
             box.isTrigger = true;

@@ -7,12 +7,18 @@ namespace Minibus.Game.Highway;
 public static partial class HighwaySceneBuilder
 {
     public const int ObstacleLayer = 6, TaxiLayer = 3;
+    /// <summary>
+    /// The zones only the taxi reads (a segment's trigger, a robot's, a stop's, a pothole, a pick-up): the
+    /// traffic driving through them is not tested against them at every step.
+    /// </summary>
+    public const int ZoneLayer = 7;
 
     /// <summary>The road: a fixed set of segments, each with its trigger, its lane generator and its content.</summary>
     static void BuildRoad(HighwayParts p, Props props, List<Prefab> scenery)
     {
         var scene = p.Scene;
         var data = p.Data;
+        scene.Engine.Physics.IgnoreLayerCollision(ZoneLayer, ObstacleLayer);
         var streamer = scene.Create("Road Streamer");
         var spawner = p.Road = streamer.AddComponent<RoadSpawner>();
         var manager = streamer.AddComponent<SpawnManager>();
@@ -51,6 +57,7 @@ public static partial class HighwaySceneBuilder
         // The segment's trigger: entering it moves the rearmost segment to the front.
         var trigger = seg.CreateChild("Module Trigger");
         trigger.tag = Tags.ModuleCollision;
+        trigger.layer = ZoneLayer;
         trigger.transform.localPosition = new Vector3(0, 2f, 0);
         var box = trigger.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -155,6 +162,7 @@ public static partial class HighwaySceneBuilder
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
         zone.tag = Tags.PickUpPoint;
+        zone.layer = ZoneLayer;
         zone.transform.localPosition = new Vector3(0, 1.5f, 0);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -182,6 +190,7 @@ public static partial class HighwaySceneBuilder
     {
         var pickup = seg.CreateChild("Ability Pickup");
         pickup.tag = Tags.AbilityPickup;
+        pickup.layer = ZoneLayer;
         var sphere = pickup.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = 1.1f;
@@ -210,6 +219,7 @@ public static partial class HighwaySceneBuilder
     {
         var robot = seg.CreateChild("Robot");
         robot.tag = Tags.Robot;
+        robot.layer = ZoneLayer;
         robot.transform.localPosition = new Vector3(0, 0.5f, z);
         // The zone reaches well back down the road: from "HOLD!" showing to the taxi's tail leaving it
         // there is time to brake even at top speed. It ends just past the lamps.
@@ -252,6 +262,7 @@ public static partial class HighwaySceneBuilder
     {
         var box = seg.CreateChild("Lunchbox");
         box.tag = Tags.LunchBox;
+        box.layer = ZoneLayer;
         var zone = box.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.size = new Vector3(2f, 2f, 2f);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Minibus.Game.Art;
 using Minibus.Game.Core;
 using Minibus.Game.Highway;
@@ -21,13 +22,14 @@ public static partial class HighwaySceneBuilder
     /// <summary>The tuning of the run's content, read from Data/highway_content.json.</summary>
     public sealed class ContentData
     {
-        public int passengerLooks = 6;
-        public float kerbOffset = 2.4f;
-        public float passengerY = 0.15f;
-        public float passengerZ = 1.5f;
-        public float[][] police = Array.Empty<float[]>();
-        public float trafficMinLength = 3f;
-        public float coinSpinSpeed = 100f;
+        [JsonRequired] public int passengerLooks;
+        [JsonRequired] public float kerbOffset;
+        [JsonRequired] public float shelterOffset;
+        [JsonRequired] public float passengerY;
+        [JsonRequired] public float passengerZ;
+        [JsonRequired] public float[][] police;
+        [JsonRequired] public float trafficMinLength;
+        [JsonRequired] public float coinSpinSpeed;
     }
 
     /// <summary>

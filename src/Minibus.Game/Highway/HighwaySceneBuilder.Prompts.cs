@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Layout;
@@ -18,22 +19,22 @@ public static partial class HighwaySceneBuilder
 
     public sealed class PromptsData
     {
-        public PromptTexts prompts = new();
-        public EndTitles endTitles = new();
-        public int brakeBudget = 100;
-        public float potholeChance = 0.15f;
+        [JsonRequired] public PromptTexts prompts;
+        [JsonRequired] public EndTitles endTitles;
+        [JsonRequired] public int brakeBudget;
+        [JsonRequired] public float potholeChance;
     }
 
     public sealed class PromptTexts
     {
-        public string NI_Welcome = "", NI_PassengerTut = "", NI_RobotTut = "", NI_SteerringWheelTut = "", NI_1stCrash = "",
-            NI_2ndCrash = "", NI_CaughtByCop = "", NI_CrashWithCop = "", NI_InfiniteTut = "";
+        [JsonRequired] public string NI_Welcome, NI_PassengerTut, NI_RobotTut, NI_SteerringWheelTut, NI_1stCrash,
+            NI_2ndCrash, NI_CaughtByCop, NI_CrashWithCop, NI_InfiniteTut;
     }
 
     /// <summary>The end screen's title after a crash and after an arrest.</summary>
     public sealed class EndTitles
     {
-        public string crashed = "", arrested = "";
+        [JsonRequired] public string crashed, arrested;
     }
 
     // Above the HUD and its screens: the pause menu over all of the run, and a story prompt over

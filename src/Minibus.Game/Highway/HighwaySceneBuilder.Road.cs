@@ -14,7 +14,7 @@ public static partial class HighwaySceneBuilder
     public const int ZoneLayer = 7;
 
     /// <summary>The road: a fixed set of segments, each with its trigger, its lane generator and its content.</summary>
-    static void BuildRoad(HighwayParts p, Props props, List<Prefab> scenery)
+    static void BuildRoad(HighwayParts p, Art.HighwayArt props, List<Prefab> scenery)
     {
         var scene = p.Scene;
         var data = p.Data;
@@ -40,11 +40,11 @@ public static partial class HighwaySceneBuilder
         var lay = far.AddComponent<FarRoad>();
         lay.road = spawner;
         lay.halfSegment = data.segmentLength / 2f;
-        lay.halfLength = Props.FarRoadLength / 2f;
+        lay.halfLength = Art.HighwayArt.FarRoadLength / 2f;
         p.Need(p.Taxi).spawnManager = manager;
     }
 
-    static HighwaySegment BuildSegment(Scene scene, Tuning data, Props props, List<Prefab> scenery, int index)
+    static HighwaySegment BuildSegment(Scene scene, Tuning data, Art.HighwayArt props, List<Prefab> scenery, int index)
     {
         var seg = scene.Create($"Road Segment {index}");
         var lanes = seg.AddComponent<Test_LaneElements>();
@@ -102,7 +102,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>One obstacle per lane: traffic, cones or a barrier, by segment and lane so the road looks mixed.</summary>
-    static GameObject BuildObstacle(GameObject seg, Props props, int segment, int lane)
+    static GameObject BuildObstacle(GameObject seg, Art.HighwayArt props, int segment, int lane)
     {
         var ob = seg.CreateChild($"Obstacle {lane}");
         ob.tag = Tags.Obstruction;
@@ -115,7 +115,7 @@ public static partial class HighwaySceneBuilder
         {
             case 0: case 2: case 4:
                 // Oncoming traffic: the car faces the taxi, its object faces down the road.
-                Renderer(model, props.TrafficCars[(segment + lane) % props.TrafficCars.Length], props.Lit);
+                Renderer(model, props.TrafficCars[(segment + lane) % props.TrafficCars.Count], props.Lit);
                 model.transform.localRotation = VectorMath.Euler(0, 180, 0);
                 col.size = new Vector3(2.3f, 3.1f, 7.3f);
                 col.center = new Vector3(0, 1.05f, 0);
@@ -135,7 +135,7 @@ public static partial class HighwaySceneBuilder
         return ob;
     }
 
-    static GameObject BuildCoinRow(GameObject seg, Props props, ContentTuning c)
+    static GameObject BuildCoinRow(GameObject seg, Art.HighwayArt props, ContentTuning c)
     {
         var row = seg.CreateChild("Coins");
         row.tag = Tags.CoinRow;
@@ -154,7 +154,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A passenger stop: its trigger first, the waiting passenger second, then the bay and the shelter.</summary>
-    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Props props)
+    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Art.HighwayArt props)
     {
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
@@ -183,7 +183,7 @@ public static partial class HighwaySceneBuilder
         return (stop, passenger);
     }
 
-    static void BuildPickup(GameObject seg, Props props, Test_LaneElements lanes)
+    static void BuildPickup(GameObject seg, Art.HighwayArt props, Test_LaneElements lanes)
     {
         var pickup = seg.CreateChild("Ability Pickup");
         pickup.tag = Tags.AbilityPickup;
@@ -212,7 +212,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A robot (traffic light) over the road; its zone spans every lane.</summary>
-    static HighwayRobot BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
+    static HighwayRobot BuildRobot(GameObject seg, Art.HighwayArt props, float z, float zoneDepth)
     {
         var robot = seg.CreateChild("Robot");
         robot.tag = Tags.Robot;
@@ -255,7 +255,7 @@ public static partial class HighwaySceneBuilder
         return new HighwayRobot(robot, gantry, red, green, display, bar);
     }
 
-    static GameObject BuildLunchbox(GameObject seg, Props props)
+    static GameObject BuildLunchbox(GameObject seg, Art.HighwayArt props)
     {
         var box = seg.CreateChild("Lunchbox");
         box.tag = Tags.LunchBox;
@@ -264,7 +264,7 @@ public static partial class HighwaySceneBuilder
         zone.isTrigger = true;
         zone.size = new Vector3(2f, 2f, 2f);
         zone.center = new Vector3(0, 1f, 0);
-        Renderer(box, props.Lunchbox, props.Lit);
+        Art.PickupModels.Lunchbox(box);
         box.SetActive(false);
         return box;
     }

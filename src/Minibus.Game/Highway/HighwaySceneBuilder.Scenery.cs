@@ -6,7 +6,7 @@ public static partial class HighwaySceneBuilder
     /// The roadside designs a segment cycles through as the score climbs: township, city, veld and suburb.
     /// Each design is one merged mesh for both verges of a segment, so a segment's scenery is one draw.
     /// </summary>
-    static List<Prefab> SceneryDesigns(Props props, float length)
+    static List<Prefab> SceneryDesigns(Art.HighwayArt props, float length)
     {
         var designs = new List<Prefab>();
         var meshes = new[] { Township(length), City(length), Veld(length), Suburb(length) };

@@ -14,7 +14,7 @@ public static partial class HighwaySceneBuilder
     /// road's trigger volumes, the lane controller, the score, and its smoke and speed-line effects.
     /// The object rides half a unit above the road; its model sits on the road.
     /// </summary>
-    static void BuildTaxi(HighwayParts p, Props props)
+    static void BuildTaxi(HighwayParts p, Art.HighwayArt props)
     {
         var scene = p.Scene;
         var data = p.Data;
@@ -172,7 +172,7 @@ public static partial class HighwaySceneBuilder
     /// The start line the taxi waits at on the home screen: a banner over the road that lifts away when
     /// play is pressed. The run end removes it at the first start.
     /// </summary>
-    static (GameObject banner, Animator anim) BuildStartBanner(Scene scene, Props props)
+    static (GameObject banner, Animator anim) BuildStartBanner(Scene scene, Art.HighwayArt props)
     {
         var banner = scene.Create("StartCar");
         banner.transform.position = new Vector3(0, 0, 16f);
@@ -200,7 +200,7 @@ public static partial class HighwaySceneBuilder
         var prize = sign.CreateChild("Show Lunchbox");
         prize.transform.localPosition = new Vector3(0, 6.1f, 0);
         prize.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
-        Renderer(prize, props.Lunchbox, props.Lit);
+        Art.PickupModels.Lunchbox(prize);
         UI.Behaviours.BehaviourBuilders.AddSpin(prize, new Vector3(0, 1.5f, 0));
         var anim = banner.AddComponent<Animator>();
         float lift = 0f;

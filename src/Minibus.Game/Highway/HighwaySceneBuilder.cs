@@ -23,7 +23,7 @@ public static partial class HighwaySceneBuilder
     internal static void Build(Scene scene, Action<string, HighwayParts>? afterStage)
     {
         var p = new HighwayParts(scene, LoadTuning());
-        var props = new Props(p.Data.segmentLength, p.Data.lanesX);
+        var props = new Art.HighwayArt(scene.Engine, p.Data.segmentLength, p.Data.lanesX);
         void Stage(string name, Action<HighwayParts> build) { build(p); afterStage?.Invoke(name, p); }
 
         Stage("sound", BuildSound);
@@ -53,7 +53,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>The run's start and end on the taxi, with what it shows and moves at a crash and at play.</summary>
-    static void BuildRunEnd(HighwayParts p, Props props)
+    static void BuildRunEnd(HighwayParts p, Art.HighwayArt props)
     {
         var taxi = p.Need(p.Taxi).gameObject;
         var end = p.End = taxi.AddComponent<GameEndSystem>();

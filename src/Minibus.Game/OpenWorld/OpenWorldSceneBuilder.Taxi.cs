@@ -65,7 +65,7 @@ public static partial class OpenWorldSceneBuilder
             DriftGrip = d.DriftGrip,
             DriftSparkVFX = SparkTemplate,
             DriftTrailPrefab = TrailTemplate,
-            JumpVFX = Burst("LandingPuff", new Color(0.75f, 0.72f, 0.68f, 0.8f), new Color(0.75f, 0.72f, 0.68f, 0f), 18, 2f, 0.5f),
+            JumpVFX = Art.Effects.Burst<OpenWorldEffectLifetime>("LandingPuff", new Color(0.75f, 0.72f, 0.68f, 0.8f), new Color(0.75f, 0.72f, 0.68f, 0f), 18, 2f, 0.5f),
         };
         kart.FrontLeftWheel = Wheel(root, "FrontLeftWheel", new Vector3(-0.8f, 0.55f, 1.35f), d.WheelRadius);
         kart.FrontRightWheel = Wheel(root, "FrontRightWheel", new Vector3(0.8f, 0.55f, 1.35f), d.WheelRadius);

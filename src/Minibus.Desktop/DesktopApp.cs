@@ -193,6 +193,7 @@ public static class DesktopApp
         if (meter == null) options = keeper.Prepare(options);
         // The first scene is assembled while the window opens and the fonts load: neither needs the other
         // before the first frame. A full screen's size is known only once it is open, so it waits.
+        MinibusGame.WarmUp(options.Scene);
         var assembling = options.Fullscreen ? null : Task.Run(() => Assemble(options, log, dataDir, display, options.Width, options.Height));
         var antiAliasing = Measuring.MeasuredWindow.Open(options, display);
         if (antiAliasing == null)

@@ -28,6 +28,17 @@ public static class MinibusGame
         return engine;
     }
 
+    /// <summary>
+    /// Starts, on pool threads, the drawing and the synthesis that assembling <paramref name="scene"/> would
+    /// otherwise do one after another (the icons, the music), so a start builds them side by side with the
+    /// scene. Nothing changes but when they are made: the scene takes them from the same caches.
+    /// </summary>
+    public static void WarmUp(int scene)
+    {
+        _ = UI.Kit.Icons.DrawAllInBackground();
+        if (scene is HighwayScene or OpenWorldScene) _ = Core.SoundBank.MakeMusicInBackground();
+    }
+
     public static void RegisterScenes(GameEngine engine)
     {
         engine.Scenes.Register(HighwayScene, "Game_Scene", HighwaySceneBuilder.Build);

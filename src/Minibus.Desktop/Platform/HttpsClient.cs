@@ -12,16 +12,25 @@ public sealed class HttpsClient : IHttpClient, IDisposable
 {
     const long MaxBodyBytes = 1 << 20;
 
-    readonly HttpClient client;
+    readonly HttpMessageHandler? handler;
     readonly GameLog log;
     readonly ConcurrentQueue<(Action<string?> done, string? body)> answers = new();
+    // Made at the first request: most sessions ask nothing, and the network stack costs the start-up time and memory.
+    HttpClient? client;
 
     public HttpsClient(GameLog log, HttpMessageHandler? handler = null)
     {
         this.log = log;
-        client = handler == null ? new HttpClient() : new HttpClient(handler);
-        client.MaxResponseContentBufferSize = MaxBodyBytes;
-        client.Timeout = Timeout.InfiniteTimeSpan; // each request brings its own
+        this.handler = handler;
+    }
+
+    HttpClient Client()
+    {
+        if (client != null) return client;
+        var made = handler == null ? new HttpClient() : new HttpClient(handler);
+        made.MaxResponseContentBufferSize = MaxBodyBytes;
+        made.Timeout = Timeout.InfiniteTimeSpan; // each request brings its own
+        return client = made;
     }
 
     public void Get(Uri address, TimeSpan timeout, Action<string?> done)
@@ -42,7 +51,7 @@ public sealed class HttpsClient : IHttpClient, IDisposable
         try
         {
             using var cts = new CancellationTokenSource(timeout);
-            using var response = await client.GetAsync(address, cts.Token).ConfigureAwait(false);
+            using var response = await Client().GetAsync(address, cts.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode) body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException or InvalidOperationException)
@@ -61,5 +70,5 @@ public sealed class HttpsClient : IHttpClient, IDisposable
         }
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose() => client?.Dispose();
 }

@@ -26,7 +26,9 @@ public static unsafe class WindowOpening
     /// </summary>
     static readonly int[] FatalErrors = { 65542, 65543, 65545, 65550 };
 
-    static readonly Regex GlfwError = new(@"^GLFW: Error: (\d+) Description: (.*)$", RegexOptions.CultureInvariant);
+    // Built at the first line raylib reports while the window opens, which on most starts is never.
+    static Regex? glfwError;
+    static Regex GlfwError => glfwError ??= new(@"^GLFW: Error: (\d+) Description: (.*)$", RegexOptions.CultureInvariant);
 
     static bool installed;
     static List<string>? held;

@@ -49,6 +49,18 @@ public sealed class GameEngine
     public EngineSettings Settings { get; } = new();
     public DisplaySettings Display { get; }
 
+    readonly Dictionary<Type, object> kept = new();
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this engine, made by <paramref name="make"/> on first ask: what the
+    /// game keeps for the engine's life (its art kit, say) lives here, never in a class-wide field.
+    /// </summary>
+    public T Keep<T>(Func<GameEngine, T> make) where T : class
+    {
+        if (!kept.TryGetValue(typeof(T), out var value)) kept[typeof(T)] = value = make(this);
+        return (T)value;
+    }
+
     double fixedAccumulator;
     public int FixedStepsRun { get; private set; }
     /// <summary>Exceptions caught from callbacks since the engine started.</summary>

@@ -245,7 +245,8 @@ public sealed class EventSystem
             var b = keyScratch[i];
             if (b.IsDestroyed) continue;
             keyHeld.Add(b);
-            Safe(b, b.Hold);
+            try { b.Hold(); }
+            catch (Exception ex) { KeyFault(b, ex); }
         }
     }
 
@@ -262,14 +263,14 @@ public sealed class EventSystem
         f.Blink(engine.Time.unscaledTime);
     }
 
-    // Its own method, so the lambda is made only when a key is let go, not for every held key every frame.
-    void Release(Button b, bool up) => Safe(b, () => b.Let(up && WouldTapReach(b)));
-
-    void Safe(Selectable s, Action a)
+    void Release(Button b, bool up)
     {
-        try { a(); }
-        catch (Exception ex) { engine.Log.LogError($"Exception in {s.GetType().Name} key handling on '{s.name}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+        try { b.Let(up && WouldTapReach(b)); }
+        catch (Exception ex) { KeyFault(b, ex); }
     }
+
+    void KeyFault(Selectable s, Exception ex)
+        => engine.Log.LogError($"Exception in {s.GetType().Name} key handling on '{s.name}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     // ---- hit testing ----
 

@@ -23,4 +23,29 @@ public static class Effects
         ps.spreadAngle = 60f;
         return ps;
     }
+
+    /// <summary>
+    /// A burst of particles, made where the template is placed; <typeparamref name="TLifetime"/> clears it
+    /// away once it has played.
+    /// </summary>
+    public static Prefab Burst<TLifetime>(string name, Color start, Color end, int count, float speed, float size, float gravity = 0f)
+        where TLifetime : Component, new() => new(name, engine =>
+    {
+        var go = new GameObject(engine, name);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.1f;
+        ps.emissionRate = 0f;
+        ps.burstCount = count;
+        ps.startSpeed = speed;
+        ps.startSize = size;
+        ps.startLifetime = 0.9f;
+        ps.startColor = start;
+        ps.endColor = end;
+        ps.spreadAngle = 70f;
+        ps.gravityModifier = gravity;
+        ps.playOnAwake = true;
+        go.AddComponent<TLifetime>();
+        return go;
+    });
 }

@@ -1,19 +1,8 @@
-using System.Runtime.CompilerServices;
-
 namespace Minibus.Game.Art;
 
-/// <summary>What every kit builder shares: meshes made once per engine, and renderers with the kind's material.</summary>
+/// <summary>What every kit builder shares: renderers with the kind's material, and a few shapes.</summary>
 internal static class KitParts
 {
-    static readonly ConditionalWeakTable<GameEngine, Dictionary<string, Mesh>> meshes = new();
-
-    public static Mesh CachedMesh(GameEngine engine, string key, Func<Mesh> make)
-    {
-        var table = meshes.GetOrCreateValue(engine);
-        if (!table.TryGetValue(key, out var m)) table[key] = m = make();
-        return m;
-    }
-
     public static MeshRenderer Show(GameObject go, Mesh mesh, Material material, bool isStatic = false)
     {
         var mr = go.AddComponent<MeshRenderer>();

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Minibus.Game.Art;
 
 /// <summary>
@@ -62,20 +60,9 @@ public static class Palette
         new(0.75f, 0.85f, 0.65f), new(0.9f, 0.9f, 0.9f), new(0.7f, 0.45f, 0.4f),
     };
 
-    static readonly ConditionalWeakTable<GameEngine, Dictionary<string, Material>> cache = new();
-
     /// <summary>The engine's shared material named <paramref name="key"/>, made on first use.</summary>
     public static Material Shared(GameEngine engine, string key, Color color, ShaderKind shader = ShaderKind.Lit, float emission = 0f)
-    {
-        var table = cache.GetOrCreateValue(engine);
-        if (!table.TryGetValue(key, out var m))
-        {
-            m = new Material(key, color, shader);
-            if (emission > 0f) m.emission = emission;
-            table[key] = m;
-        }
-        return m;
-    }
+        => ArtKit.For(engine).Material(key, color, shader, emission);
 
     /// <summary>White and lit: the colour comes from the model's vertex colours.</summary>
     public static Material VertexLit(GameEngine engine, string kind = "VertexLit") => Shared(engine, kind, Color.white);

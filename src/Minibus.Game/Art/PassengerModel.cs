@@ -16,7 +16,7 @@ public static class PassengerModel
         bool hat = variant % 3 == 1, bag = variant % 4 == 2, dress = variant % 5 == 3;
         var material = Palette.VertexLit(engine, "People");
         var go = new GameObject(engine, "Passenger", parent);
-        var body = KitParts.CachedMesh(engine, $"Person{Color.ToHtmlStringRGB(clothes)}{Color.ToHtmlStringRGB(skin)}{Color.ToHtmlStringRGB(legs)}{hat}{bag}{dress}", () =>
+        var body = ArtKit.For(engine).Mesh("Passenger Look", $"{Color.ToHtmlStringRGB(clothes)}{Color.ToHtmlStringRGB(skin)}{Color.ToHtmlStringRGB(legs)}{hat}{bag}{dress}", () =>
         {
             var mb = new MeshBuilder();
             if (dress)
@@ -41,7 +41,7 @@ public static class PassengerModel
             return mb.Build("Person");
         });
         KitParts.Show(go, body, material);
-        var arm = KitParts.CachedMesh(engine, $"Arm{Color.ToHtmlStringRGB(clothes)}{Color.ToHtmlStringRGB(skin)}", () =>
+        var arm = ArtKit.For(engine).Mesh("Passenger Arm", $"{Color.ToHtmlStringRGB(clothes)}{Color.ToHtmlStringRGB(skin)}", () =>
         {
             var mb = new MeshBuilder();
             mb.Box(new Vector3(0, -0.22f, 0), new Vector3(0.11f, 0.44f, 0.12f), clothes);
@@ -53,6 +53,23 @@ public static class PassengerModel
         Pose(go, armRaised);
         return go;
     }
+
+    /// <summary>The highway stop's plain hailing figure, drawn when the stop has no looks of its own.</summary>
+    public static Mesh HailingFigure(GameEngine engine) => ArtKit.For(engine).Mesh("Hailing Passenger", () =>
+    {
+        var b = new MeshBuilder();
+        var skin = new Color(0.45f, 0.3f, 0.2f);
+        var shirt = new Color(0.15f, 0.55f, 0.85f);
+        b.Box(new Vector3(-0.12f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.22f), new Color(0.2f, 0.22f, 0.35f));
+        b.Box(new Vector3(0.12f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.22f), new Color(0.2f, 0.22f, 0.35f));
+        b.Box(new Vector3(0, 1.15f, 0), new Vector3(0.52f, 0.64f, 0.28f), shirt);
+        b.Sphere(new Vector3(0, 1.66f, 0), 0.2f, 10, skin);
+        b.Box(new Vector3(-0.33f, 1.1f, 0), new Vector3(0.13f, 0.58f, 0.14f), shirt);
+        // The hailing arm, raised toward the road.
+        b.Box(new Vector3(0.34f, 1.62f, 0.05f), new Vector3(0.13f, 0.6f, 0.14f), shirt);
+        b.Box(new Vector3(0.34f, 1.98f, 0.05f), new Vector3(0.12f, 0.14f, 0.12f), skin);
+        return b.Build("Passenger");
+    });
 
     /// <summary>Raises the right arm forward and up to hail a taxi, or lets both hang.</summary>
     public static void Pose(GameObject passenger, bool armRaised)

@@ -1,145 +1,87 @@
-using Minibus.Game.Core;
-
 namespace Minibus.Game.Art;
 
 /// <summary>
-/// What the taxi collects: coins, the lunchbox and the four ability pick-ups. Origins at the model's
-/// centre (they float above the road); the faces look along ±Z, toward the taxi.
+/// What the taxi collects: the highway's coins, the town's coins, the lunchbox and the highway's ability
+/// pick-ups (a ring on the road and one look per ability). The highway's models stand on Y = 0; the
+/// town's coin is centred on its origin.
 /// </summary>
 public static class PickupModels
 {
-    public const float CoinRadius = 0.35f;
+    static readonly Color Gold = new(1f, 0.8f, 0.15f);
 
-    public static GameObject Coin(GameEngine engine, Transform? parent = null)
+    /// <summary>The highway coins' material: lit gold with a little glow of its own.</summary>
+    public static Material CoinLook(GameEngine engine) => Palette.Shared(engine, "Coin Gold", Color.white, emission: 0.35f);
+
+    /// <summary>The highway's coin: a plain gold disc facing ±Z.</summary>
+    public static Mesh Coin(GameEngine engine) => ArtKit.For(engine).Mesh("Coin", () => new MeshBuilder()
+        .WithTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f))
+        .Cylinder(Vector3.Zero, 0.42f, 0.12f, 18, Gold).Build("Coin"));
+
+    /// <summary>The town's coin: a gold wheel with a paler centre, facing ±X.</summary>
+    public static Mesh RimmedCoin(GameEngine engine) => ArtKit.For(engine).Mesh("Rimmed Coin", () => new MeshBuilder()
+        .Wheel(Vector3.Zero, 0.45f, 0.1f, 14, Gold)
+        .Wheel(Vector3.Zero, 0.3f, 0.12f, 14, new Color(1f, 0.9f, 0.4f))
+        .Build("Coin"));
+
+    /// <summary>The lunchbox's tin, from the ground to the lid's hinge.</summary>
+    public static Mesh LunchboxBody(GameEngine engine) => ArtKit.For(engine).Mesh("Lunchbox", () => new MeshBuilder()
+        .Box(new Vector3(0, 0.35f, 0), new Vector3(1.1f, 0.7f, 0.75f), new Color(0.1f, 0.45f, 0.9f))
+        .Build("Lunchbox"));
+
+    /// <summary>The lunchbox's lid and handle, from the hinge along the back top edge.</summary>
+    public static Mesh LunchboxLid(GameEngine engine) => ArtKit.For(engine).Mesh("Lunchbox Lid", () => new MeshBuilder()
+        .Box(new Vector3(0, 0.76f, 0) - LidHinge, new Vector3(1.16f, 0.12f, 0.8f), RoadModels.Marking)
+        .Box(new Vector3(0, 0.9f, 0) - LidHinge, new Vector3(0.6f, 0.08f, 0.12f), new Color(0.2f, 0.2f, 0.22f))
+        .Build("Lunchbox Lid"));
+
+    /// <summary>Where the lid hinges on the tin: the back top edge.</summary>
+    public static readonly Vector3 LidHinge = new(0, 0.7f, -0.4f);
+
+    /// <summary>
+    /// The daily lunchbox, drawn on <paramref name="box"/> (the tin) with its lid as the child "Lid" on the
+    /// hinge, so the opening show can swing it; returns the lid.
+    /// </summary>
+    public static Transform Lunchbox(GameObject box)
     {
-        var go = new GameObject(engine, "Coin", parent);
-        KitParts.Show(go, KitParts.CachedMesh(engine, "Coin", () => CoinMesh(Vector3.Zero)), Palette.VertexLit(engine, "Pickups"));
-        return go;
+        var engine = box.Engine;
+        KitParts.Show(box, LunchboxBody(engine), RoadModels.PropLook(engine));
+        var lid = box.CreateChild("Lid", ui: false);
+        lid.transform.localPosition = LidHinge;
+        KitParts.Show(lid, LunchboxLid(engine), RoadModels.PropLook(engine));
+        return lid.transform;
     }
 
-    static Mesh CoinMesh(Vector3 at)
-    {
-        var mb = new MeshBuilder();
-        AddCoin(mb, at);
-        return mb.Build("Coin");
-    }
+    /// <summary>The glowing ring an ability pick-up stands on.</summary>
+    public static Mesh PickupBase(GameEngine engine) => ArtKit.For(engine).Mesh("Pickup Base", () => new MeshBuilder()
+        .Cylinder(new Vector3(0, 0.05f, 0), 0.9f, 0.1f, 20, new Color(1f, 1f, 1f, 0.9f)).Build("Pickup Base"));
 
-    /// <summary>A gold disc facing ±Z with a raised rim and a stamped centre.</summary>
-    static void AddCoin(MeshBuilder mb, Vector3 at, float scale = 1f)
+    /// <summary>The speed boost: a lightning bolt.</summary>
+    public static Mesh Bolt(GameEngine engine) => ArtKit.For(engine).Mesh("Bolt", () =>
     {
-        mb.WithTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at));
-        mb.Cylinder(Vector3.Zero, CoinRadius, 0.08f, 16, Palette.GoldDark);
-        mb.Cylinder(Vector3.Zero, CoinRadius * 0.78f, 0.1f, 16, Palette.Gold);
-        mb.Box(Vector3.Zero, new Vector3(0.1f, 0.12f, 0.28f), Palette.GoldDark);
-        mb.Box(Vector3.Zero, new Vector3(0.22f, 0.12f, 0.08f), Palette.GoldDark);
-        mb.ResetTransform();
-    }
+        var b = new MeshBuilder();
+        var y = new Color(1f, 0.9f, 0.1f);
+        b.WithTransform(Matrix4x4.CreateRotationZ(0.35f) * Matrix4x4.CreateTranslation(0.1f, 1.3f, 0)).Box(Vector3.Zero, new Vector3(0.22f, 0.6f, 0.15f), y);
+        b.WithTransform(Matrix4x4.CreateRotationZ(0.35f) * Matrix4x4.CreateTranslation(-0.1f, 0.8f, 0)).Box(Vector3.Zero, new Vector3(0.22f, 0.6f, 0.15f), y);
+        b.ResetTransform().Box(new Vector3(0, 1.05f, 0), new Vector3(0.45f, 0.14f, 0.15f), y);
+        return b.Build("Bolt");
+    });
 
-    /// <summary>The daily lunchbox: a bright tin box with a handle and a latch.</summary>
-    public static GameObject LunchBox(GameEngine engine, Transform? parent = null)
-    {
-        var go = new GameObject(engine, "LunchBox", parent);
-        var mesh = KitParts.CachedMesh(engine, "LunchBox", () =>
-        {
-            var mb = new MeshBuilder();
-            var red = new Color(0.85f, 0.15f, 0.15f);
-            mb.Box(new Vector3(0, -0.05f, 0), new Vector3(0.7f, 0.36f, 0.42f), red);
-            mb.Frustum(new Vector3(0, 0.13f, 0), new Vector2(0.72f, 0.44f), new Vector2(0.6f, 0.3f), 0.12f, new Color(0.95f, 0.8f, 0.2f));
-            mb.Box(new Vector3(0, 0.04f, 0.215f), new Vector3(0.1f, 0.12f, 0.02f), Palette.Chrome);
-            foreach (var x in new[] { -0.16f, 0.16f }) mb.Box(new Vector3(x, 0.32f, 0), new Vector3(0.04f, 0.14f, 0.05f), Palette.DarkMetal);
-            mb.Box(new Vector3(0, 0.4f, 0), new Vector3(0.36f, 0.04f, 0.06f), Palette.DarkMetal);
-            mb.Box(new Vector3(0, -0.06f, 0.212f), new Vector3(0.5f, 0.06f, 0.01f), Color.white);
-            return mb.Build("LunchBox");
-        });
-        KitParts.Show(go, mesh, Palette.VertexLit(engine, "Pickups"));
-        return go;
-    }
+    /// <summary>The shield: a green hexagon standing up.</summary>
+    public static Mesh Shield(GameEngine engine) => ArtKit.For(engine).Mesh("Shield", () => new MeshBuilder()
+        .WithTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 1f, 0))
+        .Cylinder(Vector3.Zero, 0.55f, 0.15f, 6, new Color(0.2f, 0.85f, 0.4f)).Build("Shield"));
 
-    /// <summary>The lane pick-up of an ability, named as the lanes look for it; null for no ability.</summary>
-    public static GameObject? AbilityPickup(GameEngine engine, AbilityType ability, Transform? parent = null)
+    /// <summary>Double coins: two gold coins, one above and behind the other.</summary>
+    public static Mesh DoubleCoins(GameEngine engine) => ArtKit.For(engine).Mesh("Double Coins", () =>
     {
-        string? name = ability switch
-        {
-            AbilityType.DoubleCoins => CarCatalogue.PickupDoubleCoins,
-            AbilityType.SpeedBoost => CarCatalogue.PickupSpeedBoost,
-            AbilityType.Armour => CarCatalogue.PickupShield,
-            AbilityType.Escapist => CarCatalogue.PickupNoPolice,
-            _ => null,
-        };
-        if (name == null) return null;
-        var go = new GameObject(engine, name, parent);
-        KitParts.Show(go, KitParts.CachedMesh(engine, name, () => AbilityMesh(ability)), Palette.VertexLit(engine, "Pickups"));
-        // A soft glow behind so pick-ups stand out from the coins.
-        var halo = KitParts.CachedMesh(engine, "PickupHalo", () =>
-        {
-            var mb = new MeshBuilder();
-            mb.WithTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f));
-            mb.Cylinder(Vector3.Zero, 0.55f, 0.01f, 16, Color.white);
-            return mb.Build("Halo");
-        });
-        var glow = ability switch
-        {
-            AbilityType.DoubleCoins => new Color(0.3f, 1f, 0.4f, 0.45f),
-            AbilityType.SpeedBoost => new Color(0.2f, 0.7f, 1f, 0.45f),
-            AbilityType.Armour => new Color(0.7f, 0.75f, 1f, 0.45f),
-            _ => new Color(1f, 0.35f, 0.3f, 0.45f),
-        };
-        var h = KitParts.Part(go, "Halo", new Vector3(0, 0, 0.12f), halo, Palette.Shared(engine, "Halo" + Color.ToHtmlStringRGBA(glow), glow, ShaderKind.Transparent));
-        h.castShadows = false;
-        return go;
-    }
+        var b = new MeshBuilder();
+        b.WithTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(-0.3f, 1.0f, 0)).Cylinder(Vector3.Zero, 0.38f, 0.1f, 16, Gold);
+        b.WithTransform(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0.3f, 1.15f, -0.1f)).Cylinder(Vector3.Zero, 0.38f, 0.1f, 16, Gold);
+        return b.Build("Double Coins");
+    });
 
-    static Mesh AbilityMesh(AbilityType ability)
-    {
-        var mb = new MeshBuilder();
-        switch (ability)
-        {
-            case AbilityType.DoubleCoins:
-                // Two coins, one ahead of the other, and a green "x2" bar.
-                AddCoin(mb, new Vector3(-0.14f, 0.08f, 0.06f), 0.85f);
-                AddCoin(mb, new Vector3(0.14f, -0.08f, -0.06f), 0.85f);
-                mb.Box(new Vector3(0, -0.42f, 0), new Vector3(0.5f, 0.1f, 0.08f), new Color(0.2f, 0.8f, 0.3f));
-                break;
-            case AbilityType.SpeedBoost:
-                // Two chevrons pointing up the road, with a lightning flash.
-                var cyan = new Color(0.2f, 0.75f, 1f);
-                for (int i = 0; i < 2; i++)
-                {
-                    float y = -0.2f + i * 0.3f;
-                    mb.WithTransform(Matrix4x4.CreateRotationZ(0.75f) * Matrix4x4.CreateTranslation(-0.14f, y, 0));
-                    mb.Box(Vector3.Zero, new Vector3(0.38f, 0.1f, 0.1f), cyan);
-                    mb.WithTransform(Matrix4x4.CreateRotationZ(-0.75f) * Matrix4x4.CreateTranslation(0.14f, y, 0));
-                    mb.Box(Vector3.Zero, new Vector3(0.38f, 0.1f, 0.1f), cyan);
-                }
-                mb.ResetTransform();
-                mb.Box(new Vector3(0, -0.4f, 0), new Vector3(0.14f, 0.2f, 0.12f), Palette.TaxiYellow);
-                break;
-            case AbilityType.Armour:
-                // A shield: broad top, pointed foot, a cross on the face.
-                var silver = new Color(0.75f, 0.8f, 0.9f);
-                mb.Hexahedron(new[]
-                {
-                    new Vector3(-0.34f, 0.05f, -0.05f), new Vector3(0.34f, 0.05f, -0.05f), new Vector3(0.34f, 0.4f, -0.05f), new Vector3(-0.34f, 0.4f, -0.05f),
-                    new Vector3(-0.34f, 0.05f, 0.05f), new Vector3(0.34f, 0.05f, 0.05f), new Vector3(0.34f, 0.4f, 0.05f), new Vector3(-0.34f, 0.4f, 0.05f),
-                }, silver);
-                mb.Hexahedron(new[]
-                {
-                    new Vector3(-0.04f, -0.45f, -0.05f), new Vector3(0.04f, -0.45f, -0.05f), new Vector3(0.34f, 0.05f, -0.05f), new Vector3(-0.34f, 0.05f, -0.05f),
-                    new Vector3(-0.04f, -0.45f, 0.05f), new Vector3(0.04f, -0.45f, 0.05f), new Vector3(0.34f, 0.05f, 0.05f), new Vector3(-0.34f, 0.05f, 0.05f),
-                }, silver);
-                mb.Box(new Vector3(0, 0.02f, 0), new Vector3(0.1f, 0.6f, 0.13f), Palette.PoliceBlue);
-                mb.Box(new Vector3(0, 0.18f, 0), new Vector3(0.46f, 0.1f, 0.13f), Palette.PoliceBlue);
-                break;
-            default:
-                // A cold drink can with a straw: the police lose interest in a relaxed driver.
-                mb.Cylinder(Vector3.Zero, 0.2f, 0.7f, 12, new Color(0.85f, 0.1f, 0.12f));
-                mb.Cylinder(new Vector3(0, 0.05f, 0), 0.205f, 0.18f, 12, Color.white);
-                mb.Cylinder(new Vector3(0, 0.365f, 0), 0.16f, 0.03f, 12, Palette.Chrome);
-                mb.WithTransform(Matrix4x4.CreateRotationZ(-0.3f) * Matrix4x4.CreateTranslation(0.05f, 0.5f, 0));
-                mb.Box(Vector3.Zero, new Vector3(0.04f, 0.36f, 0.04f), Palette.TaxiYellow);
-                mb.ResetTransform();
-                break;
-        }
-        return mb.Build("Ability");
-    }
+    /// <summary>The police escape: a red cooldrink can.</summary>
+    public static Mesh Cooldrink(GameEngine engine) => ArtKit.For(engine).Mesh("Cooldrink", () => new MeshBuilder()
+        .Cylinder(new Vector3(0, 1f, 0), 0.3f, 0.9f, 14, new Color(0.85f, 0.1f, 0.1f))
+        .Cylinder(new Vector3(0, 1.47f, 0), 0.27f, 0.05f, 14, new Color(0.8f, 0.8f, 0.82f)).Build("Cooldrink"));
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Minibus.Game.Core;
 
 namespace Minibus.Game.Art;
@@ -9,8 +8,6 @@ namespace Minibus.Game.Art;
 /// </summary>
 public sealed class TaxiArt
 {
-    static readonly ConditionalWeakTable<GameEngine, TaxiArt> cache = new();
-
     public Material TaxiMaterial { get; }
     public IReadOnlyList<Mesh> Bodies { get; }
     public IReadOnlyList<Texture2D> BaseTextures { get; }
@@ -22,17 +19,19 @@ public sealed class TaxiArt
     /// <summary>One template per rim index.</summary>
     public IReadOnlyList<Prefab> RimTemplates { get; }
 
-    public static TaxiArt For(GameEngine engine) => cache.GetValue(engine, e => new TaxiArt(e));
+    public static TaxiArt For(GameEngine engine) => engine.Keep(e => new TaxiArt(e));
 
     TaxiArt(GameEngine engine)
     {
+        var kit = ArtKit.For(engine);
         var styles = TaxiStyles.All;
         var bodies = new Mesh[styles.Count];
         var bases = new Texture2D[styles.Count];
         var masks = new Texture2D[styles.Count];
         for (int i = 0; i < styles.Count; i++)
         {
-            bodies[i] = TaxiBodyModel.Build(styles[i], $"CarBody{i:D2}");
+            int car = i;
+            bodies[i] = kit.Mesh("Taxi Body", $"{car}", () => TaxiBodyModel.Build(styles[car], $"CarBody{car:D2}"));
             (bases[i], masks[i]) = TaxiAtlas.Draw(styles[i], i);
         }
         Bodies = bodies; BaseTextures = bases; MaskTextures = masks;
@@ -42,15 +41,16 @@ public sealed class TaxiArt
         TaxiMaterial.SetColor("_Color", Color.white);
         TaxiMaterial.SetColor("_Color2", Color.white);
 
-        Tyre = TyreMesh(TaxiRig.TyreRadius, TaxiRig.TyreWidth);
-        TankTyre = TyreMesh(0.28f, 0.2f);
-        Turret = TaxiBodyModel.BuildTurret();
+        Tyre = kit.Mesh("Taxi Tyre", () => TyreMesh(TaxiRig.TyreRadius, TaxiRig.TyreWidth));
+        TankTyre = kit.Mesh("Tank Tyre", () => TyreMesh(0.28f, 0.2f));
+        Turret = kit.Mesh("Turret", TaxiBodyModel.BuildTurret);
         var rims = new Mesh[RimModels.Count];
         var templates = new Prefab[RimModels.Count];
         var rimMaterial = Palette.VertexLit(engine, "Rims");
         for (int i = 0; i < rims.Length; i++)
         {
-            var mesh = rims[i] = RimModels.Build(i);
+            int rim = i;
+            var mesh = rims[i] = kit.Mesh("Rim", $"{rim}", () => RimModels.Build(rim));
             string name = $"Rim{i:D2}";
             templates[i] = new Prefab(name, e =>
             {

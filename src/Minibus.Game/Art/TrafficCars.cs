@@ -18,7 +18,7 @@ public static class TrafficCars
     {
         var paint = Palette.Pick(Palette.CarPaints, variant);
         var go = new GameObject(engine, $"{kind}", parent);
-        var mesh = KitParts.CachedMesh(engine, $"Traffic{kind}{Color.ToHtmlStringRGB(paint)}", () => kind switch
+        var mesh = ArtKit.For(engine).Mesh($"{kind}", Color.ToHtmlStringRGB(paint), () => kind switch
         {
             TrafficKind.Sedan => Car(paint, 4.4f, 1.76f, 1.42f, rearDeck: 0.8f, bonnet: 1.0f),
             TrafficKind.Hatchback => Car(paint, 3.8f, 1.7f, 1.48f, rearDeck: 0.15f, bonnet: 0.85f),
@@ -36,7 +36,7 @@ public static class TrafficCars
     public static GameObject BuildPolice(GameEngine engine, Transform? parent = null)
     {
         var go = new GameObject(engine, "Police", parent);
-        var mesh = KitParts.CachedMesh(engine, "Police", () =>
+        var mesh = ArtKit.For(engine).Mesh("Police", () =>
         {
             var mb = new MeshBuilder();
             CarBody(mb, Palette.PoliceWhite, 4.6f, 1.8f, 1.45f, 0.8f, 1.05f);
@@ -51,10 +51,24 @@ public static class TrafficCars
             return mb.Build("Police");
         });
         KitParts.Show(go, mesh, Palette.VertexLit(engine, "Traffic"));
-        var lamp = KitParts.CachedMesh(engine, "PoliceLamp", () => Mesh.Box(new Vector3(0.52f, 0.14f, 0.26f)));
+        var lamp = ArtKit.For(engine).Mesh("Police Lamp", () => Mesh.Box(new Vector3(0.52f, 0.14f, 0.26f)));
         KitParts.Part(go, "LightBarRed", new Vector3(-0.32f, 1.59f, -0.25f), lamp, Palette.Lamp(engine, Palette.TailLight, true));
         KitParts.Part(go, "LightBarBlue", new Vector3(0.32f, 1.59f, -0.25f), lamp, Palette.Lamp(engine, new Color(0.15f, 0.35f, 1f), true));
         return go;
+    }
+
+    /// <summary>
+    /// Dresses a siren bar's two lamps (the taxi's, when it plays the police): a red and a blue box that
+    /// glow, each its own object so they can flash in turn.
+    /// </summary>
+    public static void Sirens(GameObject bar, GameObject red, GameObject blue)
+    {
+        var engine = bar.Engine;
+        var lamp = ArtKit.For(engine).Mesh("Siren Lamp", () => Mesh.Box(new Vector3(0.55f, 0.2f, 0.32f)));
+        red.transform.localPosition = new Vector3(-0.3f, 0f, 0f);
+        KitParts.Show(red, lamp, Palette.Shared(engine, "Siren Red", new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit));
+        blue.transform.localPosition = new Vector3(0.3f, 0f, 0f);
+        KitParts.Show(blue, lamp, Palette.Shared(engine, "Siren Blue", new Color(0.15f, 0.35f, 1f), ShaderKind.Unlit));
     }
 
     static Mesh Car(Color paint, float length, float width, float height, float rearDeck, float bonnet)

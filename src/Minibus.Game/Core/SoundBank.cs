@@ -29,6 +29,8 @@ public static class SoundBank
     static readonly Lazy<float[]> purchase = new(MakePurchase);
 
     public static AudioClip Music() => new("Music", music.Value, Rate);
+    /// <summary>Synthesises the music on a pool thread; a scene that plays it then finds it made, or waits for the rest.</summary>
+    public static Task MakeMusicInBackground() => Task.Run(() => music.Value);
     public static AudioClip EngineHum() => new("EngineHum", engineHum.Value, Rate);
     public static AudioClip Siren() => new("Siren", siren.Value, Rate);
     public static AudioClip Crash() => new("Crash", crash.Value, Rate);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Minibus.Game.Art;
 using Minibus.Game.Core;
 using Minibus.Game.Highway;
@@ -21,32 +22,35 @@ public static partial class HighwaySceneBuilder
     /// <summary>The tuning of the run's content, read from Data/highway_content.json.</summary>
     public sealed class ContentData
     {
-        public int passengerLooks = 6;
-        public float kerbOffset = 2.4f;
-        public float passengerY = 0.15f;
-        public float passengerZ = 1.5f;
-        public float[][] police = Array.Empty<float[]>();
-        public float trafficMinLength = 3f;
-        public float coinSpinSpeed = 100f;
+        [JsonRequired] public int passengerLooks;
+        [JsonRequired] public float kerbOffset;
+        [JsonRequired] public float shelterOffset;
+        [JsonRequired] public float passengerY;
+        [JsonRequired] public float passengerZ;
+        [JsonRequired] public float[][] police;
+        [JsonRequired] public float trafficMinLength;
+        [JsonRequired] public float coinSpinSpeed;
     }
 
     /// <summary>
     /// What happens on the road: the taxi's coin counter, passenger and police rules and abilities, the
     /// robots' lights, the oncoming traffic, the waiting passengers, the police cars, and their HUD parts.
-    /// Call after the road, the HUD and its screens are built.
+    /// Comes after the road, the HUD and its screens.
     /// </summary>
-    public static void BuildContent(Scene scene, TestCharacterController taxi, RoadSpawner road, Canvas hud)
+    static void BuildContent(HighwayParts p)
     {
+        var scene = p.Scene;
         var data = DataFile.Load<ContentData>(ContentFileName);
-        var go = taxi.gameObject;
+        var hud = p.Need(p.Hud);
+        var go = p.Need(p.Taxi).gameObject;
 
-        var coins = go.AddComponent<CurrencySystem>();
-        var abilities = go.AddComponent<AbilitySystem>();
-        var pickups = go.AddComponent<PickUpSystem>();
+        var coins = p.Coins = go.AddComponent<CurrencySystem>();
+        var abilities = p.Abilities = go.AddComponent<AbilitySystem>();
+        var pickups = p.Pickups = go.AddComponent<PickUpSystem>();
 
         coins._coinCollectClip = SoundBank.Coin();
         coins.Spark_CoinPickup = Sparkle(go, "Coin Spark", new Vector3(0, 1.2f, 1.5f), 14, new Color(1f, 0.85f, 0.2f));
-        WireCoinCounter(hud, coins);
+        WireCoinCounter(p.Need(p.CoinBalance), p.Need(p.CoinIcon), coins);
 
         pickups._coinCollectClip = coins._coinCollectClip;
         pickups._passengerCollectClip = SoundBank.Whoosh();
@@ -58,85 +62,57 @@ public static partial class HighwaySceneBuilder
 
         abilities.player = go;
         BuildAbilityHud(hud, abilities, CarCatalogue.GetAbility(scene.Engine.Prefs.GetInt(SavedKeys.ActiveCar)));
-        BuildExtraButton(hud, abilities, go);
+        BuildExtraButton(p, hud, abilities, go);
 
         var spinner = scene.Create("Coin Spinner").AddComponent<CoinRotationAnimation>();
         spinner.rotationSpeed = data.coinSpinSpeed;
 
-        foreach (var segment in road.roads)
+        foreach (var segment in p.Segments)
         {
-            var lanes = segment.GetComponent<Test_LaneElements>();
-            if (lanes == null) continue;
+            var lanes = segment.Lanes;
             lanes.CanSpawnPickup ??= () => abilities.CanSpawnPickup;
-            if (lanes.RobotComponent != null) DressRobot(lanes.RobotComponent, go.transform);
+            if (segment.Robot != null) DressRobot(segment.Robot, go.transform);
             foreach (var obstacle in lanes.SpawnedObsticles)
                 if (IsVehicle(obstacle, data)) obstacle.AddComponent<ObstructionTraffic>();
-            if (lanes.spawnedpassengerpickup != null) DressStop(scene, lanes.spawnedpassengerpickup, data);
+            if (lanes.spawnedpassengerpickup != null && segment.Passenger != null) DressStop(scene, lanes.spawnedpassengerpickup, segment.Passenger, data);
         }
     }
 
-    /// <summary>
-    /// The same, for a scene 0 already built without its content: finds the taxi, the road and the HUD.
-    /// Does nothing when the content is there or a part is missing.
-    /// </summary>
-    public static void BuildContent(Scene scene)
+    /// <summary>The HUD coin figure shows the saved balance and ticks as it changes; its icon spins when run coins rise.</summary>
+    static void WireCoinCounter(Text figure, Image icon, CurrencySystem coins)
     {
-        var objects = scene.Engine.Objects;
-        var taxi = objects.FindObjectOfType<TestCharacterController>(true);
-        var road = objects.FindObjectOfType<RoadSpawner>(true);
-        var hud = objects.FindIncludingInactive("HUD Canvas")?.GetComponent<Canvas>();
-        if (taxi == null || road == null || hud == null || taxi.GetComponent<PickUpSystem>() != null) return;
-        BuildContent(scene, taxi, road, hud);
-    }
-
-    /// <summary>The HUD coin figure shows the saved balance; its icon spins when run coins rise.</summary>
-    static void WireCoinCounter(Canvas hud, CurrencySystem coins)
-    {
-        // The counter's figure is named for the field it fills; the icon sits beside it in the pill.
-        var figure = hud.transform.FindDeep("run_amount_text");
-        if (figure == null) return;
-        coins.run_amount_text = figure.gameObject.GetComponent<Text>() ?? figure.Find("Amount")?.gameObject.GetComponent<Text>();
-        // The figure ticks each time the balance changes.
-        if (coins.run_amount_text != null)
-        {
-            var tick = coins.run_amount_text.gameObject.AddComponent<CounterPulse>();
-            tick.label = coins.run_amount_text;
-            tick.size = 1.25f;
-            tick.seconds = 0.2f;
-        }
-        var icon = figure.gameObject.GetComponent<Text>() != null ? figure.parent?.Find("Icon") : figure.Find("Icon");
-        if (icon == null) return;
+        coins.run_amount_text = figure;
+        var tick = figure.gameObject.AddComponent<CounterPulse>();
+        tick.label = figure;
+        tick.size = 1.25f;
+        tick.seconds = 0.2f;
         var spin = icon.gameObject.AddComponent<Animator>();
-        spin.controller = CoinIconSpin.Controller(icon);
+        spin.controller = CoinIconSpin.Controller(icon.transform);
         coins.coinIcon = icon.gameObject;
     }
 
     static bool IsVehicle(GameObject obstacle, ContentData data)
         => obstacle.GetComponent<BoxCollider>() is { } box && box.size.Z >= data.trafficMinLength;
 
-    static void DressRobot(GameObject robot, Transform taxi)
+    static void DressRobot(HighwayRobot parts, Transform taxi)
     {
+        var robot = parts.Robot;
         var lights = robot.AddComponent<Test_Robot>();
-        lights.RedLight = robot.transform.FindDeep("RedLight")?.gameObject;
-        lights.GreenLight = robot.transform.FindDeep("GreenLight")?.gameObject;
-        lights.RobotTextObject = robot.transform.FindDeep("RobotText")?.gameObject;
-        lights.ImageBAR = robot.transform.Find("ImageBAR")?.gameObject;
+        lights.RedLight = parts.RedLight;
+        lights.GreenLight = parts.GreenLight;
+        lights.RobotTextObject = parts.Text;
+        lights.ImageBAR = parts.StopLine;
         // Without colour: red is a full stop line with STOP beside the lamps, green a short one with GO.
         UI.Behaviours.RobotCues.Add(robot, () => lights.RedLightON, robot, new Vector3(2.1f, 3.0f, 0.2f), Quaternion.Identity, 0.6f,
             lights.ImageBAR?.transform, Vector3.One, new Vector3(0.3f, 1f, 1f));
-        var gantry = robot.transform.Find("Gantry")?.gameObject;
-        if (gantry == null) return;
         var hide = robot.AddComponent<HideOncePassed>();
-        hide.part = gantry;
+        hide.part = parts.Gantry;
         hide.player = taxi;
     }
 
     /// <summary>The waiting passenger (the stop's second child) gets its pose markers and a choice of looks.</summary>
-    static void DressStop(Scene scene, GameObject stop, ContentData data)
+    static void DressStop(Scene scene, GameObject stop, GameObject passenger, ContentData data)
     {
-        if (stop.transform.childCount < 2) return;
-        var passenger = stop.transform.GetChild(1).gameObject;
-
         // The pose markers decide where the passenger stands from now on.
         var kerb = passenger.GetComponent<KerbSide>();
         if (kerb != null) kerb.enabled = false;
@@ -211,9 +187,9 @@ public static partial class HighwaySceneBuilder
     /// The extra button at the bottom left, one variant per car kind: hooter, turret shot or sirens. It
     /// shows once the run starts, keeping only this car's variant.
     /// </summary>
-    static void BuildExtraButton(Canvas hud, AbilitySystem abilities, GameObject taxi)
+    static void BuildExtraButton(HighwayParts p, Canvas hud, AbilitySystem abilities, GameObject taxi)
     {
-        var holder = UiKit.Group(hud, HudLayout.AdditionalAbilitybutton);
+        var holder = p.ExtraButton = UiKit.Group(hud, HudLayout.AdditionalAbilitybutton);
         var variants = new (string name, Texture2D icon, string caption)[]
         {
             ("Hooter", Icons.Horn, "HOOT"), ("Turret", Icons.Star, "FIRE"), ("Sirens", Icons.SoundOn, "SIRENS"),
@@ -228,14 +204,8 @@ public static partial class HighwaySceneBuilder
         abilities.ExtraButton = holder.gameObject;
         holder.gameObject.SetActive(false);
 
-        // The run end shows the extra button at play and hides it at the end; this one, with every variant,
-        // takes the place of a plain hooter, which stays hidden.
-        var end = taxi.GetComponent<GameEndSystem>();
-        if (end != null)
-        {
-            if (end.AdditionalAbilitybutton != holder.gameObject) end.AdditionalAbilitybutton?.SetActive(false);
-            end.AdditionalAbilitybutton = holder.gameObject;
-        }
+        // The run end shows the extra button at play and hides it at the end.
+        p.Need(p.End).AdditionalAbilitybutton = holder.gameObject;
 
         abilities.HootSound = SoundBank.Hooter();
         abilities.SirenSound = SoundBank.Siren();
@@ -248,13 +218,9 @@ public static partial class HighwaySceneBuilder
     {
         var bar = taxi.CreateChild("SirensVFX");
         bar.transform.localPosition = new Vector3(0f, 1.62f, -1.3f);
-        var lamp = Mesh.Box(new Vector3(0.55f, 0.2f, 0.32f));
         var red = bar.CreateChild("SirenRed");
-        red.transform.localPosition = new Vector3(-0.3f, 0f, 0f);
-        Renderer(red, lamp, new Material("Siren Red", new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit));
         var blue = bar.CreateChild("SirenBlue");
-        blue.transform.localPosition = new Vector3(0.3f, 0f, 0f);
-        Renderer(blue, lamp, new Material("Siren Blue", new Color(0.15f, 0.35f, 1f), ShaderKind.Unlit));
+        Art.TrafficCars.Sirens(bar, red, blue);
         var flash = bar.AddComponent<PoliceLights>();
         flash.Red = red;
         flash.Blue = blue;

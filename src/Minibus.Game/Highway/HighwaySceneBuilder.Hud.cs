@@ -15,13 +15,14 @@ namespace Minibus.Game.Highway;
 public static partial class HighwaySceneBuilder
 {
     /// <summary>The run's HUD: the score at the top, the coin balance at the top right and the brake pad.</summary>
-    static Canvas BuildHud(Scene scene, TestCharacterController taxi)
+    static void BuildHud(HighwayParts p)
     {
-        var canvas = UiKit.CreateCanvas(scene, "HUD Canvas");
+        var taxi = p.Need(p.Taxi);
+        var canvas = p.Hud = UiKit.CreateCanvas(p.Scene, "HUD Canvas");
         canvas.gameObject.tag = Tags.MainCNV;
 
         var score = UiKit.Label(canvas, HudLayout.CurrentScore, "0", UiKit.TitleSize, bold: true);
-        taxi.GetComponent<Test_HighScore>()!.CurrentScore = score;
+        p.Need(p.Score).CurrentScore = score;
         // The score jumps on each hundred.
         var hundreds = score.gameObject.AddComponent<CounterPulse>();
         hundreds.label = score;
@@ -29,12 +30,11 @@ public static partial class HighwaySceneBuilder
         hundreds.size = 1.5f;
         hundreds.seconds = 0.45f;
 
-        var pad = UiKit.IconButton(canvas, HudLayout.BreakButton, Icons.Brake, UiButtonStyle.Danger, "BRAKE", round: true, shortcut: Key.B);
+        var pad = p.BrakePad = UiKit.IconButton(canvas, HudLayout.BreakButton, Icons.Brake, UiButtonStyle.Danger, "BRAKE", round: true, shortcut: Key.B);
         pad.onPress.AddListener(taxi.BreakPadDown);
         pad.onRelease.AddListener(taxi.BreakPadUp);
         taxi.breakButton = pad.gameObject;
         taxi.BreakInstruction = pad.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        return canvas;
     }
 
     /// <summary>
@@ -42,15 +42,20 @@ public static partial class HighwaySceneBuilder
     /// The home screen's static half (the coin balance) stays up during a run; its dynamic half goes at play
     /// and comes back with the end screen.
     /// </summary>
-    static void BuildScreens(Scene scene, Canvas canvas, GameEndSystem end, MusicControlls music, GoogleHandlerScript services, Test_LaneElements[] lanes)
+    static void BuildScreens(HighwayParts p)
     {
+        var scene = p.Scene;
+        var canvas = p.Need(p.Hud);
+        var end = p.Need(p.End);
         var homeStatic = UiKit.Group(canvas, "welcome_ui_static");
         homeStatic.Stretch();
-        var coins = UiKit.Counter(homeStatic, HomeLayout.CoinBalance, Icons.Coin, scene.Engine.Prefs.GetInt(SavedKeys.MainAmount).ToString(), UiPalette.Coin);
+        var coins = p.CoinBalance = UiKit.Counter(homeStatic, HomeLayout.CoinBalance, Icons.Coin, scene.Engine.Prefs.GetInt(SavedKeys.MainAmount).ToString(), UiPalette.Coin);
         coins.gameObject.name = "run_amount_text";
+        p.CoinIcon = UiKit.CounterIconOf(coins);
         end.welcome_ui_static = homeStatic.gameObject;
 
         var home = UiKit.Group(canvas, "welcome_ui_dynamic");
+        p.HomeScreen = home.gameObject;
         home.Stretch();
         // The title and the day's headline greet the player once; the end screen comes back without them.
         var banner = UiKit.Group(home, "home_banner");
@@ -63,7 +68,7 @@ public static partial class HighwaySceneBuilder
         BehaviourBuilders.AddPulse(play.gameObject, 0.5f, 1f, 1.07f);
         play.onClick.AddListener(() => banner.gameObject.SetActive(false));
 
-        var selector = home.gameObject.AddComponent<GameModeSelector>();
+        var selector = p.ModeSelector = home.gameObject.AddComponent<GameModeSelector>();
         var highway = UiKit.Button(home, HomeLayout.HighwayMode, "HIGHWAY", UiButtonStyle.Secondary, UiKit.BodySize);
         var openWorld = UiKit.Button(home, HomeLayout.OpenWorldMode, "OPEN WORLD", UiButtonStyle.Secondary, UiKit.BodySize);
         highway.onClick.AddListener(selector.SelectInfiniteHighway);
@@ -88,17 +93,18 @@ public static partial class HighwaySceneBuilder
         BehaviourBuilders.AddAutoRotation(scene);
         BehaviourBuilders.AddLoadingCover(scene);
 
-        BuildEndScreen(canvas, end);
-        BuildRankScreen(canvas, end, services);
-        BuildSettingsScreen(canvas, end, music);
+        BuildEndScreen(p);
+        BuildRankScreen(p);
+        BuildSettingsScreen(p);
 
         // Progression: the level badge and panel with the missions, the daily lunchbox, the leaderboards.
+        p.Level = ProgressionBuilders.BuildLevelPanel(canvas.gameObject);
         var missions = ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
-        var reward = ProgressionBuilders.BuildLunchboxRewardScreen(canvas.gameObject);
+        var reward = p.Reward = ProgressionBuilders.BuildLunchboxRewardScreen(canvas.gameObject);
         reward.AddCoins = amount => AddSavedCoins(scene.Engine, coins, amount);
         reward.DeductCoins = amount => AddSavedCoins(scene.Engine, coins, -amount);
-        foreach (var l in lanes) l.CanClaimReward = reward.CanClaimReward;
-        end.RewardHomeScreenButton = reward.transform.FindDeep("LunchboxButton")?.gameObject;
+        foreach (var segment in p.Segments) segment.Lanes.CanClaimReward = reward.CanClaimReward;
+        end.RewardHomeScreenButton = reward.LunchboxButton;
         if (end.RewardHomeScreenButton != null) BehaviourBuilders.AddPulse(end.RewardHomeScreenButton, 0.6f, 1f, 1.1f);
         // A mission finished shows in passing as well as on its line in the level panel.
         var done = UiKit.Label(canvas, HudLayout.MissionCompleteNotice, MissionTrack.CompleteText, UiKit.HeadingSize, UiPalette.TaxiYellow, bold: true);
@@ -106,7 +112,7 @@ public static partial class HighwaySceneBuilder
         BehaviourBuilders.AddFade(done, 1.6f);
         done.gameObject.SetActive(false);
         missions.CompleteNotice = done;
-        ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
+        p.Leaderboards = ProgressionBuilders.BuildLeaderboardScreen(canvas.gameObject);
     }
 
     /// <summary>
@@ -116,17 +122,18 @@ public static partial class HighwaySceneBuilder
     /// screens over the level badge and the lunchbox button, the reset's question over the settings and
     /// the leaderboards over the rank screen.
     /// </summary>
-    static void RaiseScreens(Canvas hud)
+    static void RaiseScreens(HighwayParts p)
     {
-        var level = hud.GetComponentInChildren<LevelUIManager>(includeInactive: true);
-        var reward = hud.GetComponentInChildren<BasicDailyReward>(includeInactive: true);
+        var hud = p.Need(p.Hud);
+        var level = p.Need(p.Level);
+        var reward = p.Need(p.Reward);
         // The level panel stops the run while it is open, as every other panel over the road does.
-        if (level != null) level.pausesGame = true;
+        level.pausesGame = true;
         var screens = new[]
         {
-            level?.LevelUIDisplay, reward?.UnlockScreen, reward?.RewardScreen,
-            Child(hud, "rank_ui_static"), Child(hud, "rank_ui_dynamic"), Child(hud, "settigns_ui_static"), Child(hud, "settigns_ui_dynamic"),
-            Child(hud, "ResetConfirm"), Child(hud, "LeaderboardScreen"),
+            level.LevelUIDisplay, reward.UnlockScreen, reward.RewardScreen,
+            p.RankBack, p.RankScreen, p.SettingsBack, p.SettingsScreen,
+            p.Need(p.DataReset).ConfirmPanel, p.Need(p.Leaderboards).gameObject,
         };
         foreach (var screen in screens)
         {
@@ -137,8 +144,6 @@ public static partial class HighwaySceneBuilder
         }
     }
 
-    static GameObject? Child(Canvas hud, string name) => hud.transform.Find(name)?.gameObject;
-
     /// <summary>Changes the saved coin balance, never below 0, and shows it.</summary>
     static void AddSavedCoins(GameEngine engine, Text label, int amount)
     {
@@ -146,8 +151,10 @@ public static partial class HighwaySceneBuilder
         label.text = v.ToString();
     }
 
-    static void BuildEndScreen(Canvas canvas, GameEndSystem end)
+    static void BuildEndScreen(HighwayParts p)
     {
+        var canvas = p.Need(p.Hud);
+        var end = p.Need(p.End);
         var panel = UiKit.Panel(canvas, EndLayout.endgame_ui);
         // What it says (a crash or an arrest) comes from the scene's texts.
         end.EndTitle = UiKit.Label(panel, EndLayout.EndTitle, "", UiKit.HeadingSize, UiPalette.Danger, bold: true);
@@ -157,7 +164,7 @@ public static partial class HighwaySceneBuilder
         var restart = UiKit.Button(panel, EndLayout.RestartButton, "RESTART", UiButtonStyle.Go, UiKit.BodySize, Key.R);
         restart.onClick.AddListener(end.restart_button);
         panel.gameObject.SetActive(false);
-        end.endgame_ui = panel.gameObject;
+        end.endgame_ui = p.EndScreen = panel.gameObject;
     }
 
     /// <summary>The end screen's <paramref name="row"/>th line of figures: its caption and its figure.</summary>
@@ -168,8 +175,11 @@ public static partial class HighwaySceneBuilder
         return UiKit.Label(panel, EndLayout.Score_Text.Offset(name + "_Text", down), "0", UiKit.HeadingSize, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
     }
 
-    static void BuildRankScreen(Canvas canvas, GameEndSystem end, GoogleHandlerScript services)
+    static void BuildRankScreen(HighwayParts p)
     {
+        var canvas = p.Need(p.Hud);
+        var end = p.Need(p.End);
+        var services = p.Need(p.Services);
         var back = UiKit.Overlay(canvas, "rank_ui_static");
         var panel = UiKit.Panel(canvas, RankLayout.rank_ui_dynamic);
         var rankUi = panel.gameObject.AddComponent<Test_RankUISystem>();
@@ -188,18 +198,21 @@ public static partial class HighwaySceneBuilder
         rankUi.Rank_ui_Dynamic = panel.gameObject;
         back.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
-        end.rank_ui_static = back.gameObject;
-        end.rank_ui_dynamic = panel.gameObject;
+        end.rank_ui_static = p.RankBack = back.gameObject;
+        end.rank_ui_dynamic = p.RankScreen = panel.gameObject;
     }
 
-    static void BuildSettingsScreen(Canvas canvas, GameEndSystem end, MusicControlls music)
+    static void BuildSettingsScreen(HighwayParts p)
     {
+        var canvas = p.Need(p.Hud);
+        var end = p.Need(p.End);
+        var music = p.Need(p.Music);
         var back = UiKit.Overlay(canvas, "settigns_ui_static");
         var panel = UiKit.Panel(canvas, SettingsLayout.settigns_ui_dynamic);
         UiKit.Title(panel, SettingsLayout.SettingsTitle, "SETTINGS");
         var audio = SoundControlsBuilder.AddAudioControls(panel, music, SettingsLayout.AudioControls);
         BehaviourBuilders.AddSettingsLinks(panel, SettingsLayout.SettingsLinks, SettingsLayout.InstagramButton, SettingsLayout.TikTokButton, SettingsLayout.PlaystoreButton);
-        BehaviourBuilders.AddDataResetButton(panel, canvas, SettingsLayout.ResetDataButton);
+        p.DataReset = BehaviourBuilders.AddDataResetButton(panel, canvas, SettingsLayout.ResetDataButton);
         var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
         UiKit.IconButton(panel, SettingsLayout.DisplayControlsButton, Icons.Display, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
         var close = UiKit.Button(panel, SettingsLayout.CloseSettings, "DONE", UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
@@ -207,8 +220,8 @@ public static partial class HighwaySceneBuilder
         close.onClick.AddListener(() => { back.gameObject.SetActive(false); panel.gameObject.SetActive(false); });
         back.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
-        end.settigns_ui_static = back.gameObject;
-        end.settigns_ui_dynamic = panel.gameObject;
+        end.settigns_ui_static = p.SettingsBack = back.gameObject;
+        end.settigns_ui_dynamic = p.SettingsScreen = panel.gameObject;
     }
 
     /// <summary>The white flash over the screen at a crash; it catches no touches.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Layout;
@@ -5,6 +6,7 @@ using Minibus.Game.Highway.Prompts;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
 using Minibus.Game.Core;
+using Minibus.Game.Highway.Menu;
 using Minibus.Game.Highway.Road;
 using Minibus.Game.Highway.Run;
 using Minibus.Game.Highway.Taxi;
@@ -17,55 +19,52 @@ public static partial class HighwaySceneBuilder
 
     public sealed class PromptsData
     {
-        public PromptTexts prompts = new();
-        public EndTitles endTitles = new();
-        public int brakeBudget = 100;
-        public float potholeChance = 0.15f;
+        [JsonRequired] public PromptTexts prompts;
+        [JsonRequired] public EndTitles endTitles;
+        [JsonRequired] public int brakeBudget;
+        [JsonRequired] public float potholeChance;
     }
 
     public sealed class PromptTexts
     {
-        public string NI_Welcome = "", NI_PassengerTut = "", NI_RobotTut = "", NI_SteerringWheelTut = "", NI_1stCrash = "",
-            NI_2ndCrash = "", NI_CaughtByCop = "", NI_CrashWithCop = "", NI_InfiniteTut = "";
+        [JsonRequired] public string NI_Welcome, NI_PassengerTut, NI_RobotTut, NI_SteerringWheelTut, NI_1stCrash,
+            NI_2ndCrash, NI_CaughtByCop, NI_CrashWithCop, NI_InfiniteTut;
     }
 
     /// <summary>The end screen's title after a crash and after an arrest.</summary>
     public sealed class EndTitles
     {
-        public string crashed = "", arrested = "";
+        [JsonRequired] public string crashed, arrested;
     }
 
-    // Above the HUD and its screens: the leaderboards over the rank screen, the pause menu over all of
-    // the run, and a story prompt over everything, the pause menu included.
-    const int LeaderboardCanvasOrder = 12, PauseCanvasOrder = 15, PromptCanvasOrder = 20;
+    // Above the HUD and its screens: the pause menu over all of the run, and a story prompt over
+    // everything, the pause menu included.
+    const int PauseCanvasOrder = 15, PromptCanvasOrder = 20;
 
     /// <summary>
     /// The story prompts and the pause, the brake budget with its potholes and pad swap, and the game
-    /// services with their leaderboards screen. Runs last, once the taxi, the road, the HUD and the run's
-    /// screens stand: it finds them by tag and name and listens to their notifications by name.
+    /// achievements the run unlocks. Runs last, once the taxi, the road, the HUD and the run's screens stand,
+    /// and listens to the notifications of the run end, the pick-ups and the mode choice.
     /// </summary>
-    public static void BuildPrompts(Scene scene)
+    static void BuildPrompts(HighwayParts p)
     {
         var data = DataFile.Load<PromptsData>(PromptsFileName);
-        var engine = scene.Engine;
-        var taxi = engine.Objects.FindWithTag(Tags.Player)?.GetComponent<TestCharacterController>();
-
-        if (engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true) is { } end)
-        {
-            end.CrashedTitle = data.endTitles.crashed;
-            end.ArrestedTitle = data.endTitles.arrested;
-        }
-        BuildLeaderboards(scene);
-        var prompts = BuildNarrative(scene, data.prompts);
-        BuildPause(scene, prompts);
-        if (taxi != null) BuildBrakes(scene, taxi, data);
+        var end = p.Need(p.End);
+        end.CrashedTitle = data.endTitles.crashed;
+        end.ArrestedTitle = data.endTitles.arrested;
+        BuildAchievements(p);
+        BuildNarrative(p, data.prompts);
+        BuildPause(p);
+        BuildBrakes(p, data);
     }
 
-    static NarritiveSystem BuildNarrative(Scene scene, PromptTexts texts)
+    static void BuildNarrative(HighwayParts p, PromptTexts texts)
     {
-        var engine = scene.Engine;
-        var canvas = UiKit.CreateCanvas(scene, "Prompt Canvas", PromptCanvasOrder);
-        var narrative = canvas.gameObject.AddComponent<NarritiveSystem>();
+        var end = p.Need(p.End);
+        var pickups = p.Need(p.Pickups);
+        var selector = p.Need(p.ModeSelector);
+        var canvas = UiKit.CreateCanvas(p.Scene, "Prompt Canvas", PromptCanvasOrder);
+        var narrative = p.Narrative = canvas.gameObject.AddComponent<NarritiveSystem>();
 
         var box = UiKit.Overlay(canvas, "NarritiveInterface");
         var panel = UiKit.Panel(box, PromptLayout.DialogueBox);
@@ -93,23 +92,22 @@ public static partial class HighwaySceneBuilder
         narrative.NI_CrashWithCop = texts.NI_CrashWithCop;
         narrative.NI_InfiniteTut = texts.NI_InfiniteTut;
 
-        // The run's notifications, whichever components raise them.
-        SceneWiring.Listen(engine, "CrashEvent", narrative.NI_Crashed);
-        SceneWiring.Listen(engine, "CopCrashEvent", narrative.NI_CrashWithCopChase);
-        SceneWiring.Listen(engine, "EnterPassengerCollect", narrative.NI_PassengerTutFunction);
-        SceneWiring.Listen(engine, "EnterRobot", narrative.NI_EnterRobotEvent);
-        SceneWiring.Listen(engine, "CaughtAtRobot", narrative.NI_CaughtAtRobot);
-        SceneWiring.Listen(engine, "SelectInfintyRun", narrative.NI_SwitchedToInfinteHigway);
+        // The run's notifications.
+        end.CrashEvent.AddListener(narrative.NI_Crashed);
+        end.CopCrashEvent.AddListener(narrative.NI_CrashWithCopChase);
+        pickups.EnterPassengerCollect.AddListener(narrative.NI_PassengerTutFunction);
+        pickups.EnterRobot.AddListener(narrative.NI_EnterRobotEvent);
+        pickups.CaughtAtRobot.AddListener(narrative.NI_CaughtAtRobot);
+        selector.SelectInfintyRun.AddListener(narrative.NI_SwitchedToInfinteHigway);
 
-        narrative.GameModePointer = BuildModePointer(engine, narrative);
-        return narrative;
+        narrative.GameModePointer = BuildModePointer(selector, narrative);
     }
 
     /// <summary>A bobbing arrow over the game-mode buttons; either button retires it for good.</summary>
-    static GameObject? BuildModePointer(GameEngine engine, NarritiveSystem narrative)
+    static GameObject? BuildModePointer(GameModeSelector selector, NarritiveSystem narrative)
     {
-        var highway = SceneWiring.Find<Image>(engine, "Highwayplate");
-        var openWorld = SceneWiring.Find<Image>(engine, "OWplate");
+        var highway = selector.Highwayplate;
+        var openWorld = selector.OWplate;
         foreach (var plate in new[] { highway, openWorld })
             plate?.GetComponent<Button>()?.onClick.AddListener(narrative.NI_selectgamemode);
 
@@ -124,25 +122,22 @@ public static partial class HighwaySceneBuilder
         return pointer.gameObject;
     }
 
-    static void BuildPause(Scene scene, NarritiveSystem narrative)
+    static void BuildPause(HighwayParts p)
     {
-        var engine = scene.Engine;
-        var canvas = UiKit.CreateCanvas(scene, "Pause Canvas", PauseCanvasOrder);
+        var canvas = UiKit.CreateCanvas(p.Scene, "Pause Canvas", PauseCanvasOrder);
         var pause = canvas.gameObject.AddComponent<PauseSystem>();
-        pause.PromptBox = narrative.NarritiveInterface;
-        pause.RunEnd = engine.Objects.FindObjectOfType<GameEndSystem>(includeInactive: true);
+        pause.PromptBox = p.Need(p.Narrative).NarritiveInterface;
+        pause.RunEnd = p.Need(p.End);
 
         var button = UiKit.IconButton(canvas, HudLayout.PauseButton, Icons.Pause);
         button.onClick.AddListener(pause.TogglePause);
         pause.PauseButton = button.gameObject;
         // Nothing to pause on the home, end, rank or settings screens; the rank and settings screens close on Escape themselves.
-        foreach (var name in new[] { "welcome_ui_dynamic", "endgame_ui", "rank_ui_dynamic", "settigns_ui_dynamic" })
-            if (engine.Objects.FindIncludingInactive(name) is { } screen) pause.HideButtonWhile.Add(screen);
-        if (engine.Objects.FindObjectOfType<LeaderboardScreen>(includeInactive: true)?.Panel is { } boards) pause.HideButtonWhile.Add(boards);
+        pause.HideButtonWhile.AddRange(new[] { p.Need(p.HomeScreen), p.Need(p.EndScreen), p.Need(p.RankScreen), p.Need(p.SettingsScreen) });
+        if (p.Need(p.Leaderboards).Panel is { } boards) pause.HideButtonWhile.Add(boards);
         // The level panel holds the run still; the menu waits until it is closed.
-        if (engine.Objects.FindObjectOfType<LevelUIManager>(includeInactive: true)?.LevelUIDisplay is { } levelPanel) pause.HideButtonWhile.Add(levelPanel);
-        foreach (var name in new[] { "rank_ui_dynamic", "settigns_ui_dynamic" })
-            if (engine.Objects.FindIncludingInactive(name) is { } screen) pause.EscapeTakenBy.Add(screen);
+        if (p.Need(p.Level).LevelUIDisplay is { } levelPanel) pause.HideButtonWhile.Add(levelPanel);
+        pause.EscapeTakenBy.AddRange(new[] { p.Need(p.RankScreen), p.Need(p.SettingsScreen) });
 
         var menu = UiKit.Overlay(canvas, "PauseMenu");
         var panel = UiKit.Panel(menu, PauseLayout.PausePanel);
@@ -159,9 +154,9 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>The brake budget on the taxi, the pad's icon tilt, potholes on the road and the pad swap in the settings.</summary>
-    static void BuildBrakes(Scene scene, TestCharacterController taxi, PromptsData data)
+    static void BuildBrakes(HighwayParts p, PromptsData data)
     {
-        var engine = scene.Engine;
+        var taxi = p.Need(p.Taxi);
         var brakes = taxi.gameObject.AddComponent<BreakSystem>();
         brakes.SetBrakesAmount(data.brakeBudget);
         var pad = taxi.breakButton;
@@ -173,27 +168,24 @@ public static partial class HighwaySceneBuilder
         }
         pad?.transform.Find("Icon")?.gameObject.AddComponent<BrakeIconAnimation>();
 
-        var swap = (engine.Objects.FindWithTag(Tags.MainCNV) ?? taxi.gameObject).AddComponent<SwapBreakAndSteerWheel>();
+        var swap = p.Need(p.Hud).gameObject.AddComponent<SwapBreakAndSteerWheel>();
         swap.BrakePad = pad?.rectTransform;
         // The run has no steering wheel: the extra button holds the other corner and trades places with the pad.
-        swap.SteeringWheel = engine.Objects.FindObjectOfType<SteeringWheel>(includeInactive: true)?.rectTransform
-            ?? engine.Objects.FindIncludingInactive("AdditionalAbilitybutton")?.transform as RectTransform;
+        swap.SteeringWheel = p.Need(p.ExtraButton);
         // In the settings screen, between the music and sound buttons and in their style.
-        if (engine.Objects.FindIncludingInactive("settigns_ui_dynamic") is { } settings)
-            UiKit.IconButton(settings, SettingsLayout.SwapPadButton, Icons.Brake, UiButtonStyle.Secondary, "SWAP PAD")
-                .onClick.AddListener(swap.ToggleBrakeAndWheel);
+        UiKit.IconButton(p.Need(p.SettingsScreen), SettingsLayout.SwapPadButton, Icons.Brake, UiButtonStyle.Secondary, "SWAP PAD")
+            .onClick.AddListener(swap.ToggleBrakeAndWheel);
 
-        var road = engine.Objects.FindObjectOfType<RoadSpawner>(includeInactive: true);
-        if (road == null) return;
-        var mesh = PotholeMesh();
-        var material = new Material("Pothole", Color.white);
-        foreach (var segment in road.roads)
+        var mesh = Art.RoadModels.Pothole(p.Scene.Engine);
+        var material = Art.RoadModels.PotholeLook(p.Scene.Engine);
+        foreach (var segment in p.Need(p.Road).roads)
         {
             var spot = segment.AddComponent<PotholeSpot>();
             spot.LanesX = taxi.LanesX.ToArray();
             spot.Chance = data.potholeChance;
             var hole = segment.CreateChild("Pothole");
             hole.tag = Tags.Pothole;
+            hole.layer = ZoneLayer;
             hole.transform.localPosition = new Vector3(0f, 0.5f, spot.LocalZ);
             var box = hole.AddComponent<BoxCollider>();
             box.isTrigger = true;
@@ -204,16 +196,6 @@ public static partial class HighwaySceneBuilder
             look.sharedMaterial = material;
             spot.Pothole = hole;
         }
-    }
-
-    /// <summary>A ragged dark patch of broken tar, just proud of the road so it never flickers.</summary>
-    static Mesh PotholeMesh()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.012f, 0f), new Vector3(1.5f, 0.02f, 1.1f), new Color(0.2f, 0.19f, 0.18f));
-        b.Box(new Vector3(0.1f, 0.018f, 0.05f), new Vector3(1.1f, 0.02f, 0.8f), new Color(0.08f, 0.075f, 0.07f));
-        b.Box(new Vector3(-0.35f, 0.02f, -0.2f), new Vector3(0.45f, 0.02f, 0.35f), new Color(0.05f, 0.05f, 0.05f));
-        return b.Build("Pothole");
     }
 
     static Action Once(Action action)
@@ -227,24 +209,14 @@ public static partial class HighwaySceneBuilder
         };
     }
 
-    /// <summary>The game services on the scene's game manager, and their leaderboards screen opened from the rank screen.</summary>
-    static void BuildLeaderboards(Scene scene)
+    /// <summary>
+    /// Achievements of the run: the first stop reached makes the bus boy, choosing the highway is Marivend.
+    /// Once per visit to the scene is enough; the service keeps them unlocked.
+    /// </summary>
+    static void BuildAchievements(HighwayParts p)
     {
-        var engine = scene.Engine;
-        var google = engine.Objects.FindObjectOfType<GoogleHandlerScript>(includeInactive: true) ?? ProgressionBuilders.AddGameServices(scene);
-        // Achievements of the run: the first stop reached makes the bus boy, choosing the highway is Marivend.
-        // Once per visit to the scene is enough; the service keeps them unlocked.
-        if (engine.Objects.FindObjectOfType<AchievmentHandler>(includeInactive: true) is { } achievements)
-        {
-            SceneWiring.Listen(engine, "EnterPassengerCollect", Once(achievements.TheBusBoyAchievement));
-            SceneWiring.Listen(engine, "SelectInfintyRun", Once(achievements.ThisIsMarivendAchievement));
-        }
-        if (engine.Objects.FindObjectOfType<LeaderboardScreen>(includeInactive: true) == null)
-            ProgressionBuilders.BuildLeaderboardScreen(UiKit.CreateCanvas(scene, "Leaderboard Canvas", LeaderboardCanvasOrder).gameObject);
-
-        if (engine.Objects.FindIncludingInactive("rank_ui_dynamic") is not { } rank) return;
-        if (rank.GetComponentsInChildren<Button>(includeInactive: true).Any(b => b.name.Contains("Leaderboard", StringComparison.OrdinalIgnoreCase))) return;
-        UiKit.Button(rank, RankLayout.LeaderboardsButton, "LEADERBOARDS", UiButtonStyle.Primary)
-            .onClick.AddListener(google.ShowLeaderboards);
+        var achievements = p.Need(p.Achievements);
+        p.Need(p.Pickups).EnterPassengerCollect.AddListener(Once(achievements.TheBusBoyAchievement));
+        p.Need(p.ModeSelector).SelectInfintyRun.AddListener(Once(achievements.ThisIsMarivendAchievement));
     }
 }

@@ -7,22 +7,31 @@ namespace Minibus.Game.Highway;
 public static partial class HighwaySceneBuilder
 {
     public const int ObstacleLayer = 6, TaxiLayer = 3;
+    /// <summary>
+    /// The zones only the taxi reads (a segment's trigger, a robot's, a stop's, a pothole, a pick-up): the
+    /// traffic driving through them is not tested against them at every step.
+    /// </summary>
+    public const int ZoneLayer = 7;
 
     /// <summary>The road: a fixed set of segments, each with its trigger, its lane generator and its content.</summary>
-    static RoadSpawner BuildRoad(Scene scene, Tuning data, Props props, List<Prefab> scenery)
+    static void BuildRoad(HighwayParts p, Art.HighwayArt props, List<Prefab> scenery)
     {
+        var scene = p.Scene;
+        var data = p.Data;
+        scene.Engine.Physics.IgnoreLayerCollision(ZoneLayer, ObstacleLayer);
         var streamer = scene.Create("Road Streamer");
-        var spawner = streamer.AddComponent<RoadSpawner>();
-        streamer.AddComponent<SpawnManager>();
+        var spawner = p.Road = streamer.AddComponent<RoadSpawner>();
+        var manager = streamer.AddComponent<SpawnManager>();
         spawner.Offset = data.segmentLength;
 
         for (int k = 0; k < data.segmentCount; k++)
         {
             var segment = BuildSegment(scene, data, props, scenery, k);
-            segment.transform.position = new Vector3(0f, -0.5f, data.firstSegmentZ + k * data.segmentLength);
-            spawner.roads.Add(segment);
+            segment.Lanes.transform.position = new Vector3(0f, -0.5f, data.firstSegmentZ + k * data.segmentLength);
+            spawner.roads.Add(segment.Lanes.gameObject);
+            p.Segments.Add(segment);
         }
-        PlaceOpeningLayout(data, spawner.roads);
+        PlaceOpeningLayout(data, p.Segments);
 
         var far = scene.Create("Far Road");
         var surface = far.CreateChild("Surface");
@@ -31,11 +40,11 @@ public static partial class HighwaySceneBuilder
         var lay = far.AddComponent<FarRoad>();
         lay.road = spawner;
         lay.halfSegment = data.segmentLength / 2f;
-        lay.halfLength = Props.FarRoadLength / 2f;
-        return spawner;
+        lay.halfLength = Art.HighwayArt.FarRoadLength / 2f;
+        p.Need(p.Taxi).spawnManager = manager;
     }
 
-    static GameObject BuildSegment(Scene scene, Tuning data, Props props, List<Prefab> scenery, int index)
+    static HighwaySegment BuildSegment(Scene scene, Tuning data, Art.HighwayArt props, List<Prefab> scenery, int index)
     {
         var seg = scene.Create($"Road Segment {index}");
         var lanes = seg.AddComponent<Test_LaneElements>();
@@ -48,6 +57,7 @@ public static partial class HighwaySceneBuilder
         // The segment's trigger: entering it moves the rearmost segment to the front.
         var trigger = seg.CreateChild("Module Trigger");
         trigger.tag = Tags.ModuleCollision;
+        trigger.layer = ZoneLayer;
         trigger.transform.localPosition = new Vector3(0, 2f, 0);
         var box = trigger.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -59,14 +69,19 @@ public static partial class HighwaySceneBuilder
             lanes.SpawnedObsticles.Add(BuildObstacle(seg, props, index, i));
 
         lanes.spawnedcoins = BuildCoinRow(seg, props, c);
-        lanes.spawnedpassengerpickup = BuildPassengerStop(seg, props);
+        var (stop, passenger) = BuildPassengerStop(seg, props, DataFile.Load<ContentData>(ContentFileName));
+        lanes.spawnedpassengerpickup = stop;
         BuildPickup(seg, props, lanes);
-        lanes.RobotComponent = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
+        var robot = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
+        lanes.RobotComponent = robot.Robot;
         lanes.ObjectCoolerbox = BuildLunchbox(seg, props);
         lanes.RobotEnabled = c.robotEnabled;
         lanes.AbilityEnabled = c.abilityEnabled;
         lanes.LuncboxEnabled = c.lunchboxEnabled;
         lanes.ScoreThreshold = c.scoreThreshold;
+        lanes.RobotSpawnChance = c.robotSpawnChance;
+        lanes.AbilitySpawnChance = c.abilitySpawnChance;
+        lanes.LunchboxSpawnChance = c.lunchboxSpawnChance;
 
         // Scenery starts on the first design; the list is turned so the first change shows the next one.
         var holder = seg.CreateChild("Scenery");
@@ -78,7 +93,7 @@ public static partial class HighwaySceneBuilder
             first.transform.localPosition = Vector3.Zero;
             for (int i = 1; i <= scenery.Count; i++) lanes.SceneryPrefabs.Add(scenery[i % scenery.Count]);
         }
-        return seg;
+        return new HighwaySegment(lanes, robot, passenger);
     }
 
     static MeshRenderer Renderer(GameObject go, Mesh mesh, Material material)
@@ -90,7 +105,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>One obstacle per lane: traffic, cones or a barrier, by segment and lane so the road looks mixed.</summary>
-    static GameObject BuildObstacle(GameObject seg, Props props, int segment, int lane)
+    static GameObject BuildObstacle(GameObject seg, Art.HighwayArt props, int segment, int lane)
     {
         var ob = seg.CreateChild($"Obstacle {lane}");
         ob.tag = Tags.Obstruction;
@@ -103,7 +118,7 @@ public static partial class HighwaySceneBuilder
         {
             case 0: case 2: case 4:
                 // Oncoming traffic: the car faces the taxi, its object faces down the road.
-                Renderer(model, props.TrafficCars[(segment + lane) % props.TrafficCars.Length], props.Lit);
+                Renderer(model, props.TrafficCars[(segment + lane) % props.TrafficCars.Count], props.Lit);
                 model.transform.localRotation = VectorMath.Euler(0, 180, 0);
                 col.size = new Vector3(2.3f, 3.1f, 7.3f);
                 col.center = new Vector3(0, 1.05f, 0);
@@ -123,7 +138,7 @@ public static partial class HighwaySceneBuilder
         return ob;
     }
 
-    static GameObject BuildCoinRow(GameObject seg, Props props, ContentTuning c)
+    static GameObject BuildCoinRow(GameObject seg, Art.HighwayArt props, ContentTuning c)
     {
         var row = seg.CreateChild("Coins");
         row.tag = Tags.CoinRow;
@@ -142,20 +157,21 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A passenger stop: its trigger first, the waiting passenger second, then the bay and the shelter.</summary>
-    static GameObject BuildPassengerStop(GameObject seg, Props props)
+    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Art.HighwayArt props, ContentData data)
     {
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
         zone.tag = Tags.PickUpPoint;
+        zone.layer = ZoneLayer;
         zone.transform.localPosition = new Vector3(0, 1.5f, 0);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2.8f, 3f, 7f);
 
         var passenger = stop.CreateChild("Passenger");
-        passenger.transform.localPosition = new Vector3(0, 0.15f, 1.5f);
+        passenger.transform.localPosition = new Vector3(0, data.passengerY, data.passengerZ);
         Renderer(passenger, props.Passenger, props.Lit);
-        passenger.AddComponent<KerbSide>().offset = 2.4f;
+        passenger.AddComponent<KerbSide>().offset = data.kerbOffset;
 
         var bay = stop.CreateChild("Bay");
         bay.transform.localPosition = new Vector3(0, 0.005f, 0);
@@ -164,16 +180,17 @@ public static partial class HighwaySceneBuilder
         var shelter = stop.CreateChild("Shelter");
         shelter.transform.localPosition = new Vector3(0, 0.15f, 0);
         Renderer(shelter, props.StopSign, props.Lit);
-        shelter.AddComponent<KerbSide>().offset = 3.6f;
+        shelter.AddComponent<KerbSide>().offset = data.shelterOffset;
 
         stop.SetActive(false);
-        return stop;
+        return (stop, passenger);
     }
 
-    static void BuildPickup(GameObject seg, Props props, Test_LaneElements lanes)
+    static void BuildPickup(GameObject seg, Art.HighwayArt props, Test_LaneElements lanes)
     {
         var pickup = seg.CreateChild("Ability Pickup");
         pickup.tag = Tags.AbilityPickup;
+        pickup.layer = ZoneLayer;
         var sphere = pickup.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = 1.1f;
@@ -198,10 +215,11 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A robot (traffic light) over the road; its zone spans every lane.</summary>
-    static GameObject BuildRobot(GameObject seg, Props props, float z, float zoneDepth)
+    static HighwayRobot BuildRobot(GameObject seg, Art.HighwayArt props, float z, float zoneDepth)
     {
         var robot = seg.CreateChild("Robot");
         robot.tag = Tags.Robot;
+        robot.layer = ZoneLayer;
         robot.transform.localPosition = new Vector3(0, 0.5f, z);
         // The zone reaches well back down the road: from "HOLD!" showing to the taxi's tail leaving it
         // there is time to brake even at top speed. It ends just past the lamps.
@@ -237,24 +255,25 @@ public static partial class HighwaySceneBuilder
         Renderer(bar, props.StopLine, props.Glow);
 
         robot.SetActive(false);
-        return robot;
+        return new HighwayRobot(robot, gantry, red, green, display, bar);
     }
 
-    static GameObject BuildLunchbox(GameObject seg, Props props)
+    static GameObject BuildLunchbox(GameObject seg, Art.HighwayArt props)
     {
         var box = seg.CreateChild("Lunchbox");
         box.tag = Tags.LunchBox;
+        box.layer = ZoneLayer;
         var zone = box.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.size = new Vector3(2f, 2f, 2f);
         zone.center = new Vector3(0, 1f, 0);
-        Renderer(box, props.Lunchbox, props.Lit);
+        Art.PickupModels.Lunchbox(box);
         box.SetActive(false);
         return box;
     }
 
     /// <summary>What stands on the road ahead before the first segment is recycled, so the start is not bare.</summary>
-    static void PlaceOpeningLayout(Tuning data, List<GameObject> roads)
+    static void PlaceOpeningLayout(Tuning data, List<HighwaySegment> roads)
     {
         foreach (var pair in data.openingObstacles)
         {
@@ -277,13 +296,13 @@ public static partial class HighwaySceneBuilder
         }
     }
 
-    static bool TryLane(int[] pair, List<GameObject> roads, Tuning data, out Test_LaneElements lanes, out int lane)
+    static bool TryLane(int[] pair, List<HighwaySegment> roads, Tuning data, out Test_LaneElements lanes, out int lane)
     {
         lanes = null!;
         lane = 0;
         if (pair.Length < 2 || pair[0] < 0 || pair[0] >= roads.Count || pair[1] < 0 || pair[1] >= data.lanesX.Length) return false;
-        lanes = roads[pair[0]].GetComponent<Test_LaneElements>()!;
+        lanes = roads[pair[0]].Lanes;
         lane = pair[1];
-        return lanes != null;
+        return true;
     }
 }

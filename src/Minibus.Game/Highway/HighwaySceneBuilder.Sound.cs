@@ -5,9 +5,9 @@ namespace Minibus.Game.Highway;
 public static partial class HighwaySceneBuilder
 {
     /// <summary>The sound manager (kept across scenes once made) and this scene's music player.</summary>
-    static MusicControlls BuildSound(Scene scene)
+    static void BuildSound(HighwayParts p)
     {
-        SoundControlsBuilder.AddSoundManager(scene);
-        return SoundControlsBuilder.AddMusicPlayer(scene, SoundBank.Music());
+        SoundControlsBuilder.AddSoundManager(p.Scene);
+        p.Music = SoundControlsBuilder.AddMusicPlayer(p.Scene, SoundBank.Music());
     }
 }

@@ -14,8 +14,10 @@ public static partial class HighwaySceneBuilder
     /// road's trigger volumes, the lane controller, the score, and its smoke and speed-line effects.
     /// The object rides half a unit above the road; its model sits on the road.
     /// </summary>
-    static TestCharacterController BuildTaxi(Scene scene, Tuning data, Props props)
+    static void BuildTaxi(HighwayParts p, Art.HighwayArt props)
     {
+        var scene = p.Scene;
+        var data = p.Data;
         var taxi = scene.Create("PLAYER_VEHICLE");
         taxi.tag = Tags.Player;
         taxi.layer = TaxiLayer;
@@ -29,16 +31,15 @@ public static partial class HighwaySceneBuilder
         box.center = new Vector3(0, -0.5f + box.size.Y / 2f, 0);
 
         // The taxi model from the art kit, dressed in the saved car and paint; it stands on the road.
-        var rig = Art.TaxiRig.Build(scene.Engine, taxi.transform, new Art.TaxiRigOptions { Name = "Taxi Rig", Position = new Vector3(0, -0.5f, 0) });
-        var model = rig.ChassisHolder;
+        var rig = p.TaxiModel = Art.TaxiRig.Build(scene.Engine, taxi.transform, new Art.TaxiRigOptions { Name = "Taxi Rig", Position = new Vector3(0, -0.5f, 0) });
         // The slogan painted on in the garage rides along.
         Garage.Slogan_Editor.ShowOn(rig.Root, rig.SloganText);
-        var wreck = taxi.CreateChild("Drivechain");
+        var wreck = p.Wreck = taxi.CreateChild("Drivechain");
         wreck.transform.localPosition = new Vector3(0, -0.5f, 0);
         Renderer(wreck, props.TaxiWreck, props.Lit);
         wreck.SetActive(false);
 
-        var controller = taxi.AddComponent<TestCharacterController>();
+        var controller = p.Taxi = taxi.AddComponent<TestCharacterController>();
         controller.movementSpeed = data.taxi.startSpeed;
         controller.maxMovementSpeed = data.taxi.maxMovementSpeed;
         controller.MovementIncrement = data.taxi.movementIncrement;
@@ -52,9 +53,8 @@ public static partial class HighwaySceneBuilder
         var animator = taxi.AddComponent<Animator>();
         animator.controller = Art.TaxiSwerve.Controller(rig.Root.transform, 0.22f);
 
-        var score = taxi.AddComponent<Test_HighScore>();
+        var score = p.Score = taxi.AddComponent<Test_HighScore>();
         score.HighRunEffect = HighRunSparkle(taxi);
-        return controller;
     }
 
     static ParticleSystem Smoke(GameObject taxi, Vector3 at)
@@ -172,7 +172,7 @@ public static partial class HighwaySceneBuilder
     /// The start line the taxi waits at on the home screen: a banner over the road that lifts away when
     /// play is pressed. The run end removes it at the first start.
     /// </summary>
-    static (GameObject banner, Animator anim) BuildStartBanner(Scene scene, Props props)
+    static (GameObject banner, Animator anim) BuildStartBanner(Scene scene, Art.HighwayArt props)
     {
         var banner = scene.Create("StartCar");
         banner.transform.position = new Vector3(0, 0, 16f);
@@ -200,7 +200,7 @@ public static partial class HighwaySceneBuilder
         var prize = sign.CreateChild("Show Lunchbox");
         prize.transform.localPosition = new Vector3(0, 6.1f, 0);
         prize.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
-        Renderer(prize, props.Lunchbox, props.Lit);
+        Art.PickupModels.Lunchbox(prize);
         UI.Behaviours.BehaviourBuilders.AddSpin(prize, new Vector3(0, 1.5f, 0));
         var anim = banner.AddComponent<Animator>();
         float lift = 0f;
@@ -214,25 +214,27 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>The camera behind the taxi, framed for the window's shape; it also keeps the world near the origin.</summary>
-    static Camera BuildCamera(Scene scene, Tuning data, TestCharacterController taxi, RoadSpawner road)
+    static void BuildCamera(HighwayParts p)
     {
+        var scene = p.Scene;
+        var data = p.Data;
+        var taxi = p.Need(p.Taxi);
         var go = scene.Create("Main Camera");
-        var cam = go.AddComponent<Camera>();
+        var cam = p.Camera = go.AddComponent<Camera>();
         cam.backgroundColor = Rgb(data.sky);
-        cam.farClipPlane = 400f;
+        cam.farClipPlane = data.farClipPlane;
         var follow = go.AddComponent<TestCameraFollow>();
         follow.player = taxi.gameObject;
-        var framing = go.AddComponent<HighwayCameraFraming>();
+        var framing = p.CameraFraming = go.AddComponent<HighwayCameraFraming>();
         framing.landscape = data.camera.landscape;
         framing.portrait = data.camera.portrait;
         framing.follow = follow;
         framing.cam = cam;
-        var p = taxi.transform.position;
+        var at = taxi.transform.position;
         var f = scene.Engine.Screen.height > scene.Engine.Screen.width ? data.camera.portrait : data.camera.landscape;
-        go.transform.position = new Vector3(p.X * f.sideways, p.Y + f.homeYOffset, p.Z + f.homeZOffset);
-        var origin = go.AddComponent<Test_Floating_Origin>();
+        go.transform.position = new Vector3(at.X * f.sideways, at.Y + f.homeYOffset, at.Z + f.homeZOffset);
+        var origin = p.FloatingOrigin = go.AddComponent<Test_Floating_Origin>();
         origin.threshold = data.floatingOriginThreshold;
-        origin.Road_Spawner = road;
-        return cam;
+        origin.Road_Spawner = p.Need(p.Road);
     }
 }

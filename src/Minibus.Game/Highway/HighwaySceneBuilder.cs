@@ -17,61 +17,84 @@ public static partial class HighwaySceneBuilder
 {
     public const string DataFileName = "highway.json";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <param name="afterStage">Called with each stage's name and the parts so far: a test's way to take one away.</param>
+    internal static void Build(Scene scene, Action<string, HighwayParts>? afterStage)
     {
-        var data = LoadTuning();
-        if (data.lanesX.Length < 5) throw new InvalidDataException($"Scene data file '{DataFileName}', field LanesX: five lanes are needed.");
-        var props = new Props(data.segmentLength, data.lanesX);
+        var p = new HighwayParts(scene, LoadTuning());
+        var props = new Art.HighwayArt(scene.Engine, p.Data.segmentLength, p.Data.lanesX);
+        void Stage(string name, Action<HighwayParts> build) { build(p); afterStage?.Invoke(name, p); }
 
-        var music = BuildSound(scene);
-        ProgressionBuilders.AddLevelSystem(scene);
-        BuildLight(scene, data);
-
-        var taxi = BuildTaxi(scene, data, props);
-        var road = BuildRoad(scene, data, props, SceneryDesigns(props, data.segmentLength));
-        taxi.spawnManager = road.GetComponent<SpawnManager>();
-        var camera = BuildCamera(scene, data, taxi, road);
-
+        Stage("sound", BuildSound);
+        Stage("level", q => ProgressionBuilders.AddLevelSystem(q.Scene));
+        Stage("light", BuildLight);
+        Stage("taxi", q => BuildTaxi(q, props));
+        Stage("road", q => BuildRoad(q, props, SceneryDesigns(props, q.Data.segmentLength)));
+        Stage("camera", BuildCamera);
         // The run end starts after the lane controller, so the taxi waits on the home screen.
-        var end = taxi.gameObject.AddComponent<GameEndSystem>();
-        taxi.gameObject.AddComponent<History.HighwayRunLog>();
-        end.MainCam = camera;
-        end.CameraFraming = camera.GetComponent<HighwayCameraFraming>();
-        end.RS = road;
-        end.FloatingOrigin = camera.GetComponent<Test_Floating_Origin>();
-        end.CarChasisHolder = taxi.transform.FindDeep("CarChasisHolder")?.gameObject;
-        end.Drivechain = taxi.transform.Find("Drivechain")?.gameObject;
-        end.SmokeBurst = SmokeBurst(taxi.gameObject);
-        end._crashSoundClip = SoundBank.Crash();
-        (end.StartCar, end.StartCarAnim) = BuildStartBanner(scene, props);
-
-        var manager = scene.Create("GameManager");
-        manager.AddComponent<OverallRankingSystem>().player = taxi.gameObject;
-        end.GameManager = manager;
-        var services = ProgressionBuilders.AddGameServices(scene);
-        end.gameManager = services.gameObject;
-
-        var hud = BuildHud(scene, taxi);
-        var lanes = road.roads.Select(r => r.GetComponent<Test_LaneElements>()!).ToArray();
-        BuildScreens(scene, hud, end, music, services, lanes);
-        end.CrashFlash = CrashFlash(hud);
-        end.CrashDebris = CrashDebris(taxi.gameObject);
-
+        Stage("run end", q => BuildRunEnd(q, props));
+        Stage("game manager", BuildGameManager);
+        Stage("hud", BuildHud);
+        Stage("screens", BuildScreens);
+        Stage("crash effects", BuildCrashEffects);
         // The run's content (passengers, police, coins, abilities), then the prompts and pause that listen to it.
-        BuildContent(scene);
-        RaiseScreens(hud);
-        BuildPrompts(scene);
-        scene.Create("HighwayDebugStart").AddComponent<HighwayDebugStart>();
+        Stage("content", BuildContent);
+        Stage("raise screens", RaiseScreens);
+        Stage("prompts", BuildPrompts);
+        Stage("debug", q => q.Scene.Create("HighwayDebugStart").AddComponent<HighwayDebugStart>());
     }
 
-    static Tuning LoadTuning() => DataFile.Load<Tuning>(DataFileName);
-
-    static void BuildLight(Scene scene, Tuning data)
+    static Tuning LoadTuning()
     {
-        var sun = scene.Create("Sun");
+        var data = DataFile.Load<Tuning>(DataFileName);
+        if (data.lanesX.Length < 5) throw new InvalidDataException($"Scene data file '{DataFileName}', field LanesX: five lanes are needed.");
+        return data;
+    }
+
+    /// <summary>The run's start and end on the taxi, with what it shows and moves at a crash and at play.</summary>
+    static void BuildRunEnd(HighwayParts p, Art.HighwayArt props)
+    {
+        var taxi = p.Need(p.Taxi).gameObject;
+        var end = p.End = taxi.AddComponent<GameEndSystem>();
+        taxi.AddComponent<History.HighwayRunLog>();
+        end.MainCam = p.Need(p.Camera);
+        end.CameraFraming = p.Need(p.CameraFraming);
+        end.RS = p.Need(p.Road);
+        end.FloatingOrigin = p.Need(p.FloatingOrigin);
+        end.CarChasisHolder = p.Need(p.TaxiModel).ChassisHolder;
+        end.Drivechain = p.Need(p.Wreck);
+        end.SmokeBurst = SmokeBurst(taxi);
+        end._crashSoundClip = SoundBank.Crash();
+        (end.StartCar, end.StartCarAnim) = BuildStartBanner(p.Scene, props);
+    }
+
+    /// <summary>The records keeper and the game services (sign-in, scores, achievements).</summary>
+    static void BuildGameManager(HighwayParts p)
+    {
+        var end = p.Need(p.End);
+        var manager = p.Scene.Create("GameManager");
+        manager.AddComponent<OverallRankingSystem>().player = p.Need(p.Taxi).gameObject;
+        end.GameManager = manager;
+        var services = p.Services = ProgressionBuilders.AddGameServices(p.Scene);
+        p.Achievements = services.GetComponent<AchievmentHandler>();
+        end.gameManager = services.gameObject;
+    }
+
+    static void BuildCrashEffects(HighwayParts p)
+    {
+        var end = p.Need(p.End);
+        end.CrashFlash = CrashFlash(p.Need(p.Hud));
+        end.CrashDebris = CrashDebris(p.Need(p.Taxi).gameObject);
+    }
+
+    static void BuildLight(HighwayParts p)
+    {
+        var data = p.Data;
+        var sun = p.Scene.Create("Sun");
         sun.transform.rotation = VectorMath.Euler(data.light.sunPitch, data.light.sunYaw, 0f);
         sun.AddComponent<Light>().intensity = data.light.intensity;
-        var render = scene.Engine.Render;
+        var render = p.Scene.Engine.Render;
         render.ambientLight = Rgb(data.ambient);
         render.fog = true;
         render.fogColor = Rgb(data.fogColor);

@@ -1,4 +1,5 @@
 using Minibus.Game.OpenWorld;
+using Minibus.Game.Art;
 using Minibus.Game.Core;
 using Minibus.Game.OpenWorld.Fares;
 using Minibus.Game.OpenWorld.Town;
@@ -27,12 +28,12 @@ public static partial class OpenWorldSceneBuilder
                 zone.transform.position = at + new Vector3(0, 1f, 0);
                 var trigger = zone.AddComponent<SphereCollider>();
                 trigger.isTrigger = true;
-                trigger.radius = 0.9f;
+                trigger.radius = data.Spots.CoinReach;
                 var coin = zone.AddComponent<OpenWorldCoin>();
                 var visual = zone.CreateChild("CoinModel");
                 // Face the coins across the street so the row reads from a driver's seat.
                 visual.transform.localRotation = VectorMath.Euler(0, yaw, 0);
-                Draw(visual, CoinMesh.Value, Shared.Glow);
+                StreetModels.Draw(visual, PickupModels.RimmedCoin(scene.Engine), StreetModels.Glow(scene.Engine));
                 coin.Coin = visual;
             }
         }
@@ -54,7 +55,7 @@ public static partial class OpenWorldSceneBuilder
             float corner = streetWidth * 0.5f + 0.8f;
             var pole = zone.CreateChild("RobotPole");
             pole.transform.localPosition = new Vector3(corner, 0, corner);
-            Draw(pole, RobotPoleMesh.Value);
+            StreetModels.Draw(pole, RobotModels.StreetPole(scene.Engine));
             // Solid: the taxi stops against the pole rather than driving through it.
             var poleBox = pole.AddComponent<BoxCollider>();
             poleBox.size = new Vector3(0.3f, 4f, 0.3f);
@@ -62,10 +63,10 @@ public static partial class OpenWorldSceneBuilder
             Solid(pole, data.Town, "RobotPole");
             var red = pole.CreateChild("RedLight");
             red.transform.localPosition = new Vector3(0, 3.8f, -0.2f);
-            Draw(red, LampDisc.Value, Shared.Glow, new Color(1f, 0.1f, 0.1f));
+            StreetModels.Draw(red, RobotModels.StreetLamp(scene.Engine), StreetModels.Glow(scene.Engine), new Color(1f, 0.1f, 0.1f));
             var green = pole.CreateChild("GreenLight");
             green.transform.localPosition = new Vector3(0, 3.2f, -0.2f);
-            Draw(green, LampDisc.Value, Shared.Glow, new Color(0.1f, 1f, 0.2f));
+            StreetModels.Draw(green, RobotModels.StreetLamp(scene.Engine), StreetModels.Glow(scene.Engine), new Color(0.1f, 1f, 0.2f));
             robot.RedLight = red;
             robot.GreenLight = green;
 
@@ -81,7 +82,7 @@ public static partial class OpenWorldSceneBuilder
             var bar = pole.CreateChild("ImageBAR");
             bar.transform.localPosition = new Vector3(-streetWidth * 0.3f, 4.3f, 0);
             bar.transform.localScale = new Vector3(streetWidth * 0.6f, 0.22f, 0.22f);
-            robot.ImageBAR = Draw(bar, UnitBox.Value, Shared.Glow, new Color(0, 1, 0, 20f / 255f));
+            robot.ImageBAR = StreetModels.Draw(bar, StreetModels.UnitBox(scene.Engine), StreetModels.Glow(scene.Engine), new Color(0, 1, 0, 20f / 255f));
             // Without colour: red is a thick bar with STOP under the lamps, green a thin one with GO.
             UI.Behaviours.RobotCues.Add(zone, () => robot.RedLightON, pole, new Vector3(0, 2.6f, -0.2f), VectorMath.Euler(0, 225, 0), 0.5f,
                 bar.transform, new Vector3(1f, 2.5f, 2.5f), new Vector3(1f, 0.5f, 0.5f));
@@ -102,8 +103,8 @@ public static partial class OpenWorldSceneBuilder
             box.center = new Vector3(0, 0.45f, 0);
             var coneBody = cone.AddComponent<Rigidbody>();
             Resting(cone, coneBody, box);
-            coneBody.mass = 4f;
-            Draw(cone, ConeMesh.Value);
+            coneBody.mass = data.Props.ConeMass;
+            StreetModels.Draw(cone, StreetModels.Cone(scene.Engine));
         }
         for (int i = 0; i < data.Lamps.Count; i++)
         {
@@ -115,12 +116,12 @@ public static partial class OpenWorldSceneBuilder
             box.center = new Vector3(0, 2.5f, 0);
             var rb = lamp.AddComponent<Rigidbody>();
             // Light, with its weight up the pole: a taxi's bumper tips it over rather than shoving it along.
-            rb.mass = 25f;
+            rb.mass = data.Props.LampMass;
             rb.centerOfMass = new Vector3(0, 2.4f, 0);
             Resting(lamp, rb, box);
-            Draw(lamp, LampMesh.Value);
+            StreetModels.Draw(lamp, StreetModels.LampPost(scene.Engine));
         }
-        var fruitBurst = Burst("FruitVFX", new Color(1f, 0.55f, 0.1f), new Color(0.9f, 0.1f, 0.1f, 0f), 40, 5f, 0.22f, 1f);
+        var fruitBurst = Effects.Burst<OpenWorldEffectLifetime>("FruitVFX", new Color(1f, 0.55f, 0.1f), new Color(0.9f, 0.1f, 0.1f, 0f), 40, 5f, 0.22f, 1f);
         for (int i = 0; i < data.FruitStands.Count; i++)
         {
             var stand = root.CreateChild("FruitStand" + i);
@@ -129,16 +130,16 @@ public static partial class OpenWorldSceneBuilder
             box.size = new Vector3(2f, 1f, 1f);
             box.center = new Vector3(0, 0.5f, 0);
             var standBody = stand.AddComponent<Rigidbody>();
-            standBody.mass = 60f;
+            standBody.mass = data.Props.FruitStandMass;
             Resting(stand, standBody, box);
-            Draw(stand, FruitStandMesh.Value);
+            StreetModels.Draw(stand, StreetModels.FruitStand(scene.Engine));
             var fruit = stand.CreateChild("Fruit");
-            Draw(fruit, FruitMesh.Value);
+            StreetModels.Draw(fruit, StreetModels.Fruit(scene.Engine));
             var fx = stand.AddComponent<fruitstandVFXcontroller>();
             fx.Fruit = fruit;
             fx.FruitVFX = fruitBurst;
         }
-        for (int i = 0; i < data.Ramps.Count; i++) BuildRamp(root, i, data.Ramps[i]);
+        for (int i = 0; i < data.Ramps.Count; i++) BuildRamp(root, i, data.Ramps[i], data.Ramp);
     }
 
     /// <summary>Holds a loose prop still until something moving comes within a hand's breadth of it.</summary>
@@ -154,9 +155,9 @@ public static partial class OpenWorldSceneBuilder
     }
 
     /// <summary>A slab tilted up out of the road: drive up the slope and fly off the high end.</summary>
-    static void BuildRamp(GameObject root, int index, PlacedData d)
+    static void BuildRamp(GameObject root, int index, PlacedData d, RampData size)
     {
-        const float length = 8f, width = 5f, rise = 1.6f, thick = 0.6f;
+        var (length, width, rise, thick) = (size.Length, size.Width, size.Rise, size.Thickness);
         float pitch = MathF.Asin(rise / length);
         var start = V(d.Position, $"Ramps[{index}].Position");
         var heading = VectorMath.Euler(0, d.Yaw, 0);
@@ -168,11 +169,7 @@ public static partial class OpenWorldSceneBuilder
         ramp.layer = RampLayer;
         ramp.transform.SetPositionAndRotation(centre, rot);
         ramp.AddComponent<BoxCollider>().size = new Vector3(width, thick, length);
-        var mesh = CachedMesh(root.Engine, "Ramp", () => new MeshBuilder()
-            .Box(Vector3.Zero, new Vector3(width, thick, length), new Color(0.85f, 0.75f, 0.2f))
-            .Box(new Vector3(0, thick * 0.5f + 0.01f, length * 0.5f - 0.3f), new Vector3(width, 0.02f, 0.4f), new Color(0.1f, 0.1f, 0.1f))
-            .Build("Ramp"));
-        Draw(ramp, mesh, isStatic: true);
+        StreetModels.Draw(ramp, StreetModels.Ramp(root.Engine, width, thick, length), isStatic: true);
     }
 
     /// <summary>The drive-in gates to the shooting range and the garage.</summary>
@@ -200,13 +197,7 @@ public static partial class OpenWorldSceneBuilder
     {
         var gate = scene.Create(name);
         gate.transform.SetPositionAndRotation(pos, VectorMath.Euler(0, yaw, 0));
-        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Gate:{colour.r:R}:{colour.g:R}:{colour.b:R}");
-        var mesh = CachedMesh(scene.Engine, key, () => new MeshBuilder()
-            .Box(new Vector3(-4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), colour)
-            .Box(new Vector3(4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), colour)
-            .Box(new Vector3(0, 5.4f, 0), new Vector3(10f, 1.2f, 0.8f), colour * 0.85f + new Color(0, 0, 0, 0.15f))
-            .Build(name));
-        Draw(gate, mesh, isStatic: true);
+        StreetModels.Draw(gate, StreetModels.Gate(scene.Engine, name, colour), isStatic: true);
         // The sign reads from both sides: a player may come at the gate either way.
         for (int side = 0; side < 2; side++)
         {
@@ -229,6 +220,6 @@ public static partial class OpenWorldSceneBuilder
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(1000f, 10f, 1000f);
-        go.AddComponent<cleanUpglitches>().Explosion = Burst("Explosion", new Color(1f, 0.7f, 0.2f), new Color(0.3f, 0.3f, 0.3f, 0f), 30, 6f, 0.4f);
+        go.AddComponent<cleanUpglitches>().Explosion = Effects.Burst<OpenWorldEffectLifetime>("Explosion", new Color(1f, 0.7f, 0.2f), new Color(0.3f, 0.3f, 0.3f, 0f), 30, 6f, 0.4f);
     }
 }

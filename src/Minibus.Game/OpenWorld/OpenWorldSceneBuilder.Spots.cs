@@ -1,3 +1,4 @@
+using Minibus.Game.Art;
 using Minibus.Game.OpenWorld;
 using Minibus.Game.OpenWorld.Fares;
 using Minibus.Game.OpenWorld.Menu;
@@ -23,7 +24,7 @@ public static partial class OpenWorldSceneBuilder
         var go = parent.CreateChild(name);
         go.transform.localPosition = local;
         var body = go.CreateChild(name + "Pose");
-        Draw(body, PersonMesh.Value);
+        StreetModels.Draw(body, StreetModels.Person(go.Engine));
         return go;
     }
 
@@ -36,32 +37,15 @@ public static partial class OpenWorldSceneBuilder
         var go = parent.CreateChild(name);
         var solid = new Color(colour.r, colour.g, colour.b, 1f);
         var ring = go.CreateChild("Ring");
-        Draw(ring, CachedMesh(go.Engine, "MarkerRing", () => RingMesh(3f, 0.35f, 0.45f, 32)), Shared.Glow, solid);
+        StreetModels.Draw(ring, StreetModels.MarkerRing(go.Engine), StreetModels.Glow(go.Engine), solid);
         var beam = go.CreateChild("Beam");
-        Draw(beam, CachedMesh(go.Engine, "MarkerBeam", () => new MeshBuilder().Cylinder(new Vector3(0, 14f, 0), 0.45f, 28f, 10, Color.white).Build("Beam")),
-            Shared.SeeThrough, new Color(colour.r, colour.g, colour.b, 0.28f));
+        StreetModels.Draw(beam, StreetModels.MarkerBeam(go.Engine), StreetModels.SeeThrough(go.Engine), new Color(colour.r, colour.g, colour.b, 0.28f));
         var arrow = go.CreateChild("Arrow");
         arrow.transform.localPosition = figure + new Vector3(0, 3f, 0);
         arrow.transform.localScale = new Vector3(1.2f);
-        Draw(arrow, ArrowMesh.Value, Shared.Glow, solid);
+        StreetModels.Draw(arrow, StreetModels.Arrow(go.Engine), StreetModels.Glow(go.Engine), solid);
         arrow.AddComponent<OpenWorldMarkerArrow>();
         return go;
-    }
-
-    /// <summary>A band round the zone's edge: a low wall of light on the ground with a flat lip inside.</summary>
-    static Mesh RingMesh(float radius, float height, float lip, int segments)
-    {
-        var b = new MeshBuilder();
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-            var p0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
-            var p1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-            var mid = (p0 + p1) * 0.5f;
-            b.Quad(mid * radius + new Vector3(0, height * 0.5f + 0.05f, 0), (p1 - p0) * radius, new Vector3(0, height, 0), Color.white);
-            b.Quad(mid * (radius - lip * 0.5f) + new Vector3(0, 0.06f, 0), (p1 - p0) * radius, -mid * lip, Color.white);
-        }
-        return b.Build("MarkerRing");
     }
 
     /// <summary>
@@ -72,9 +56,7 @@ public static partial class OpenWorldSceneBuilder
     {
         var go = parent.CreateChild(name);
         go.transform.localPosition = new Vector3(-1.25f, 3.2f, 0);
-        float length = 2.5f / fullX, t = 0.3f / thick;
-        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"LoadBar:{fullX:R}:{thick:R}");
-        Draw(go, CachedMesh(go.Engine, key, () => new MeshBuilder().Box(new Vector3(length * 0.5f, 0, 0), new Vector3(length, t, t), Color.white).Build("Bar")), Shared.Glow, colour);
+        StreetModels.Draw(go, StreetModels.LoadBar(go.Engine, fullX, thick), StreetModels.Glow(go.Engine), colour);
         go.transform.localScale = new Vector3(0, thick, thick);
         return go.transform;
     }
@@ -99,16 +81,17 @@ public static partial class OpenWorldSceneBuilder
     {
         var (scene, data, tutorial) = (p.Scene, p.Data, p.Need(p.Tutorial));
         var spots = p.PickUps = new List<OpenWorldPassenger>();
+        var zoneSize = V(data.Spots.Zone, "Spots.Zone");
         var root = scene.Create("Passengers");
         for (int i = 0; i < data.Passengers.Count; i++)
         {
             var d = data.Passengers[i];
-            var pickZone = Zone(root, "PickUp " + d.Name, V(d.Position, $"Passengers[{i}].Position"), new Vector3(6f, 3f, 6f));
-            var dropZone = Zone(root, "DropOff " + d.Name, V(d.DropOff, $"Passengers[{i}].DropOff"), new Vector3(6f, 3f, 6f));
+            var pickZone = Zone(root, "PickUp " + d.Name, V(d.Position, $"Passengers[{i}].Position"), zoneSize);
+            var dropZone = Zone(root, "DropOff " + d.Name, V(d.DropOff, $"Passengers[{i}].DropOff"), zoneSize);
 
             var drop = dropZone.AddComponent<OpenWorldDropOff>();
             drop.CoinsPayout = d.DropOffPayout;
-            drop.passengerDropoffIcon = Marker(dropZone, "DropOffIcon", DropOffGreen, FigureSpot);
+            drop.passengerDropoffIcon = Marker(dropZone, "DropOffIcon", StreetModels.DropOffGreen, FigureSpot);
             drop.Dropoffloadbar = LoadBar(dropZone, "DropOffLoadBar", new Color(0.2f, 1f, 0.35f), 5f, 1f);
             var alighting = Figure(dropZone, "AlightingPassenger", FigureSpot);
             drop.passenger = alighting;
@@ -122,7 +105,7 @@ public static partial class OpenWorldSceneBuilder
             pick.CoinsPayout = d.Payout;
             pick.cooldowntime = d.Cooldown;
             pick.OWDO = drop;
-            pick.passengerPickupIcon = Marker(pickZone, "PickUpIcon", PickupYellow, FigureSpot);
+            pick.passengerPickupIcon = Marker(pickZone, "PickUpIcon", StreetModels.PickupYellow, FigureSpot);
             pick.loadbar = LoadBar(pickZone, "PickUpLoadBar", new Color(1f, 0.85f, 0.1f), 25f, 5f);
             var waiting = Figure(pickZone, "WaitingPassenger", FigureSpot);
             pick.passenger = waiting;

@@ -53,8 +53,9 @@ public static partial class OpenWorldSceneBuilder
 
         // A reload reuses the meshes built last time; the colliders are made again with the scene.
         var engine = scene.Engine;
-        string key = "Town:" + TownKey(town);
-        bool built = TryCachedMesh(engine, key + ":floor", out var floorMesh) & TryCachedMesh(engine, key + ":buildings", out var buildingMesh);
+        var kit = Art.ArtKit.For(engine);
+        string key = TownKey(town);
+        bool built = kit.TryMesh("Town Floor", key, out var floorMesh) & kit.TryMesh("Town Buildings", key, out var buildingMesh);
         var floor = built ? null : new MeshBuilder();
         floor?.Quad(new Vector3(0, 0, 0), new Vector3(size * 2f, 0, 0), new Vector3(0, 0, size * 2f), Asphalt);
         floor?.Quad(new Vector3(0, -0.01f, 0), new Vector3(size * 2f + 200f, 0, 0), new Vector3(0, 0, size * 2f + 200f), Lot);
@@ -92,12 +93,12 @@ public static partial class OpenWorldSceneBuilder
                     }
         if (!built)
         {
-            floorMesh = CacheMesh(engine, key + ":floor", floor!.Build("TownFloor"));
-            buildingMesh = CacheMesh(engine, key + ":buildings", buildings!.Build("TownBuildings"));
+            floorMesh = kit.Keep("Town Floor", key, floor!.Build("TownFloor"));
+            buildingMesh = kit.Keep("Town Buildings", key, buildings!.Build("TownBuildings"));
         }
 
-        AddStatic(root, "TownFloor", floorMesh, Shared.Vertex);
-        AddStatic(root, "TownBuildings", buildingMesh, Shared.Vertex);
+        AddStatic(root, "TownFloor", floorMesh, Art.StreetModels.Lit(engine));
+        AddStatic(root, "TownBuildings", buildingMesh, Art.StreetModels.Lit(engine));
         BuildWalls(root, size, town);
     }
 
@@ -156,8 +157,9 @@ public static partial class OpenWorldSceneBuilder
     static void BuildWalls(GameObject root, float size, TownData town)
     {
         var engine = root.Engine;
-        string key = "Walls:" + size.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
-        bool built = TryCachedMesh(engine, key, out var wallMesh);
+        var kit = Art.ArtKit.For(engine);
+        string key = size.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        bool built = kit.TryMesh("Town Walls", key, out var wallMesh);
         var mesh = built ? null : new MeshBuilder();
         const float height = 3f, thick = 1f;
         (Vector3 pos, Vector3 dim)[] walls =
@@ -175,8 +177,17 @@ public static partial class OpenWorldSceneBuilder
             Solid(go, town, "Wall");
             go.AddComponent<BoxCollider>().size = walls[i].dim;
         }
-        if (!built) wallMesh = CacheMesh(engine, key, mesh!.Build("TownWalls"));
-        AddStatic(root, "TownWalls", wallMesh, Shared.Vertex);
+        if (!built) wallMesh = kit.Keep("Town Walls", key, mesh!.Build("TownWalls"));
+        AddStatic(root, "TownWalls", wallMesh, Art.StreetModels.Lit(engine));
+    }
+
+    /// <summary>A key for the town meshes: every value of the town data they depend on.</summary>
+    static string TownKey(TownData town)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return string.Join(",", town.Streets.Select(s => s.ToString("R", inv))) + "|" + town.StreetWidth.ToString("R", inv) + "|"
+            + town.HalfSize.ToString("R", inv) + "|" + string.Join(",", town.CarPark.Select(s => s.ToString("R", inv))) + "|"
+            + town.Seed.ToString(inv);
     }
 
     static MeshRenderer AddStatic(GameObject parent, string name, Mesh mesh, Material material)

@@ -21,6 +21,8 @@ public sealed class BasicDailyReward : Component
     public Text? RewardInfroText;
     public GameObject? RewardUnlockButton;
     public GameObject? PendingIcon;
+    /// <summary>The home screen's lunchbox button the pending mark sits on, for the scene to show and hide.</summary>
+    public GameObject? LunchboxButton;
     public Prefab? LunchboxAnimationObject;
     public GameObject? LunchBoxOBJ;
     public GameObject? RewardScreen;

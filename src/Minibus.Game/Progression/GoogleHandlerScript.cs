@@ -15,6 +15,9 @@ public sealed class GoogleHandlerScript : Component
     public bool isLoggedInCheck;
 
     IGameServices services = null!;
+    // Made once: three scores go at every run end.
+    Action<bool, GameServiceStatus>? submitted;
+    Action<bool, GameServiceStatus> Submitted => submitted ??= ScoreSubmitted;
 
     protected override void Awake() => services = GameServicesAccess.Get(Engine);
 
@@ -34,7 +37,7 @@ public sealed class GoogleHandlerScript : Component
         Debug.Log("Check and Add Passenger Collected Highscore");
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 1;
-        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.MostPassengers), GameServicesAccess.Id(Engine, LeaderboardNames.PassengersCount), ScoreSubmitted);
+        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.MostPassengers), GameServicesAccess.Id(Engine, LeaderboardNames.PassengersCount), Submitted);
     }
 
     public void OverAllScoreHandler()
@@ -42,7 +45,7 @@ public sealed class GoogleHandlerScript : Component
         Debug.Log("Check and Add Overall Highscore");
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 0;
-        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.OverAllScore), GameServicesAccess.Id(Engine, LeaderboardNames.Marivend), ScoreSubmitted);
+        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.OverAllScore), GameServicesAccess.Id(Engine, LeaderboardNames.Marivend), Submitted);
     }
 
     public void SwippingScoreHandler()
@@ -51,14 +54,20 @@ public sealed class GoogleHandlerScript : Component
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 2;
         swipingHighscore = PlayerPrefs.GetInt(SavedKeys.HighScore);
-        services.ReportScore(swipingHighscore, GameServicesAccess.Id(Engine, LeaderboardNames.SwipingDistance), ScoreSubmitted);
+        services.ReportScore(swipingHighscore, GameServicesAccess.Id(Engine, LeaderboardNames.SwipingDistance), Submitted);
     }
 
     public void ScoreSubmitted(bool success, GameServiceStatus error)
     {
         if (!success) Debug.LogError("Score failed to submit: " + error);
-        Debug.Log("Submit score result: " + success + " message:" + error);
+        Debug.Log(ResultLine(success, error));
     }
+
+    // The result lines are few (a yes or no and a status): each is written out once.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(bool, GameServiceStatus), string> ResultLines = new();
+
+    static string ResultLine(bool success, GameServiceStatus error)
+        => ResultLines.GetOrAdd((success, error), static k => "Submit score result: " + k.Item1 + " message:" + k.Item2);
 
     public void ShowLeaderboards() => services.ShowLeaderboardsUI();
 }

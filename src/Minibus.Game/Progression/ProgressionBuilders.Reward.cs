@@ -1,5 +1,6 @@
 using Minibus.Game.UI.Kit;
 using Minibus.Game.Core;
+using Minibus.Game.Progression.Layout;
 
 namespace Minibus.Game.Progression;
 
@@ -7,55 +8,13 @@ public static partial class ProgressionBuilders
 {
     static readonly Color LunchboxRed = new(0.86f, 0.16f, 0.16f);
     static readonly Color LunchboxCream = new(0.98f, 0.93f, 0.78f);
-    static readonly Material LunchboxMaterial = new("Lunchbox", Color.white);
 
-    static Mesh LunchboxBody() => new MeshBuilder()
-        .Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.55f), LunchboxRed)
-        .Box(new Vector3(0f, 0.25f, 0.28f), new Vector3(0.7f, 0.12f, 0.02f), LunchboxCream)
-        .Box(new Vector3(0f, 0.25f, -0.28f), new Vector3(0.7f, 0.12f, 0.02f), LunchboxCream)
-        .Build("LunchboxBody");
-
-    static Mesh LunchboxLid() => new MeshBuilder()
-        .Box(new Vector3(0f, 0.06f, 0.275f), new Vector3(0.92f, 0.12f, 0.57f), LunchboxRed)
-        .Box(new Vector3(-0.22f, 0.2f, 0.275f), new Vector3(0.06f, 0.18f, 0.06f), Color.black)
-        .Box(new Vector3(0.22f, 0.2f, 0.275f), new Vector3(0.06f, 0.18f, 0.06f), Color.black)
-        .Box(new Vector3(0f, 0.3f, 0.275f), new Vector3(0.5f, 0.06f, 0.06f), Color.black)
-        .Build("LunchboxLid");
-
-    /// <summary>Makes a lunchbox model under <paramref name="parent"/>; returns the box and the hinged lid.</summary>
+    /// <summary>Makes the game's one lunchbox under <paramref name="parent"/>; returns the box and the hinged lid.</summary>
     static (Transform box, Transform lid) LunchboxModel(GameObject parent)
     {
         var box = parent.CreateChild("Box", ui: false);
-        var body = box.AddComponent<MeshRenderer>();
-        body.mesh = LunchboxBody();
-        body.sharedMaterial = LunchboxMaterial;
-        // The hinge runs along the back top edge.
-        var lid = box.CreateChild("Lid", ui: false);
-        lid.transform.localPosition = new Vector3(0f, 0.5f, -0.275f);
-        var lidMesh = lid.AddComponent<MeshRenderer>();
-        lidMesh.mesh = LunchboxLid();
-        lidMesh.sharedMaterial = LunchboxMaterial;
-        return (box.transform, lid.transform);
+        return (box.transform, Art.PickupModels.Lunchbox(box));
     }
-
-    /// <summary>The lunchbox the lane generator places on the road: tag "LunchBox", a trigger the taxi drives through.</summary>
-    public static readonly Prefab LunchBoxPrefab = new("LunchBox", engine =>
-    {
-        var go = new GameObject(engine, "LunchBox") { tag = Tags.LunchBox };
-        var collider = go.AddComponent<BoxCollider>();
-        collider.isTrigger = true;
-        collider.size = new Vector3(1.4f, 1.4f, 1.4f);
-        collider.center = new Vector3(0f, 0.7f, 0f);
-        var body = go.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
-        var model = go.CreateChild("Model", ui: false);
-        model.transform.localScale = new Vector3(1.2f, 1.2f, 1.2f);
-        LunchboxModel(model);
-        var pickup = go.AddComponent<LunchBoxPickup>();
-        pickup.Model = model.transform;
-        return go;
-    });
 
     /// <summary>The opening show placed in front of the home-screen camera for three seconds.</summary>
     public static readonly Prefab LunchboxAnimationPrefab = new("LunchboxOpening", engine =>
@@ -85,50 +44,51 @@ public static partial class ProgressionBuilders
         reward.LunchboxAnimationObject = LunchboxAnimationPrefab;
 
         // The lunchbox button, under the level badge.
-        var button = ProgressionUI.Button(root, "LunchboxButton", "", TopLeft, new Vector2(20, 188), new Vector2(80, 80), reward.OpenUnlockScreen, UiButtonStyle.Secondary);
-        ProgressionUI.Panel(button.gameObject, "LunchboxIconBody", Centre, new Vector2(0, 2), new Vector2(50, 30), LunchboxRed).GetComponent<Image>()!.cornerRadius = 6f;
-        ProgressionUI.Panel(button.gameObject, "LunchboxIconBand", Centre, new Vector2(0, 2), new Vector2(40, 7), LunchboxCream).GetComponent<Image>()!.cornerRadius = 2f;
-        var handle = ProgressionUI.Panel(button.gameObject, "LunchboxIconHandle", Centre, new Vector2(0, -18), new Vector2(26, 10), UiPalette.Ink);
-        handle.GetComponent<Image>()!.cornerRadius = 4f;
-        ProgressionUI.Label(button.gameObject, "LunchboxCaption", "REWARD", Centre, new Vector2(0, 29), new Vector2(74, 18), 15f).bold = true;
-        var pending = ProgressionUI.Panel(button.gameObject, "LunchboxPending", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(32, 32), UiPalette.Go, new Vector2(0.5f, 0.5f));
-        pending.GetComponent<Image>()!.shape = ImageShape.Circle;
-        ProgressionUI.Label(pending, "LunchboxPendingMark", "!", Centre, Vector2.Zero, new Vector2(28, 28), 26f).bold = true;
-        pending.SetActive(false);
-        reward.PendingIcon = pending;
+        var button = UiKit.Button(root, LunchboxLayout.LunchboxButton, "", UiButtonStyle.Secondary);
+        button.onClick.AddListener(reward.OpenUnlockScreen);
+        UiKit.Panel(button, LunchboxLayout.LunchboxIconBody, LunchboxRed).cornerRadius = 6f;
+        UiKit.Panel(button, LunchboxLayout.LunchboxIconBand, LunchboxCream).cornerRadius = 2f;
+        UiKit.Panel(button, LunchboxLayout.LunchboxIconHandle, UiPalette.Ink).cornerRadius = 4f;
+        UiKit.Label(button, LunchboxLayout.LunchboxCaption, "REWARD", 15f).bold = true;
+        var pending = UiKit.Panel(button, LunchboxLayout.LunchboxPending, UiPalette.Go);
+        pending.shape = ImageShape.Circle;
+        UiKit.Label(pending, LunchboxLayout.LunchboxPendingMark, "!", 26f).bold = true;
+        pending.gameObject.SetActive(false);
+        reward.PendingIcon = pending.gameObject;
+        reward.LunchboxButton = button.gameObject;
 
         // The reward screen with its status line.
-        var (screen, screenPanel) = ProgressionUI.Dialog(root, "LunchboxScreen", new Vector2(680, 400));
-        ProgressionUI.Label(screenPanel, "LunchboxTitle", "Daily Lunchbox", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(520, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
-        reward.RewardInfroText = ProgressionUI.Label(screenPanel, "LunchboxStatus", BasicDailyReward.StatusWait, Centre, new Vector2(0, -16), new Vector2(600, 120), 32f);
-        reward.RewardUnlockButton = ProgressionUI.Button(screenPanel, "LunchboxOpen", "Open Lunchbox", new Vector2(0.5f, 1f), new Vector2(0, -66), new Vector2(320, 80), reward.ButtonOpenLunchbox, UiButtonStyle.Go).gameObject;
+        var (screen, screenPanel) = Dialog(root, "LunchboxScreen", LunchboxLayout.LunchboxScreenPanel);
+        UiKit.Label(screenPanel, LunchboxLayout.LunchboxTitle, "Daily Lunchbox", UiKit.HeadingSize, UiPalette.TaxiYellow).bold = true;
+        reward.RewardInfroText = UiKit.Label(screenPanel, LunchboxLayout.LunchboxStatus, BasicDailyReward.StatusWait, 32f);
+        var open = UiKit.Button(screenPanel, LunchboxLayout.LunchboxOpen, "Open Lunchbox", UiButtonStyle.Go);
+        open.onClick.AddListener(reward.ButtonOpenLunchbox);
+        reward.RewardUnlockButton = open.gameObject;
         reward.RewardUnlockButton.SetActive(false);
-        ProgressionUI.Close(screenPanel, "LunchboxClose", reward.OpenUnlockScreen);
+        Close(screenPanel, LunchboxLayout.LunchboxClose, reward.OpenUnlockScreen);
         screen.SetActive(false);
         reward.UnlockScreen = screen;
 
         // The prize panel, over the reward screen.
-        var (prize, prizePanel) = ProgressionUI.Dialog(root, "LunchboxPrize", new Vector2(580, 450));
-        ProgressionUI.Label(prizePanel, "PrizeTitle", "Your reward!", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(480, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
-        var coinIcon = prizePanel.CreateChild("CoinRewardIcon", ui: true);
-        coinIcon.rectTransform!.Place(Centre, new Vector2(0, -51), new Vector2(200, 170));
-        UiKit.Icon(coinIcon, "Coin", Icons.Coin, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(100, 100), pivot: new Vector2(0.5f, 0f));
+        var (prize, prizePanel) = Dialog(root, "LunchboxPrize", LunchboxPrizeLayout.LunchboxPrizePanel);
+        UiKit.Label(prizePanel, LunchboxPrizeLayout.PrizeTitle, "Your reward!", UiKit.HeadingSize, UiPalette.TaxiYellow).bold = true;
+        var coinIcon = UiKit.Group(prizePanel, LunchboxPrizeLayout.CoinRewardIcon).gameObject;
+        UiKit.Icon(coinIcon, LunchboxPrizeLayout.Coin, Icons.Coin);
         reward.CoinRewardIcon = coinIcon;
-        reward.CoinRewardAmountText = ProgressionUI.Label(coinIcon, "CoinRewardAmount", "0", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 50), 44f, colour: UiPalette.Coin);
+        reward.CoinRewardAmountText = UiKit.Label(coinIcon, LunchboxPrizeLayout.CoinRewardAmount, "0", 44f, UiPalette.Coin);
         reward.CoinRewardAmountText.bold = true;
 
-        var paintIcon = prizePanel.CreateChild("PaintRewardIcon", ui: true);
-        paintIcon.rectTransform!.Place(Centre, new Vector2(115, -51), new Vector2(200, 170));
-        var can = ProgressionUI.Panel(paintIcon, "PaintCan", new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(80, 96), new Color(0.78f, 0.78f, 0.82f));
-        can.GetComponent<Image>()!.outline = 3f;
-        can.GetComponent<Image>()!.outlineColor = UiPalette.Ink;
-        reward.PaintRewardImage = ProgressionUI.Panel(can, "PaintRewardImage", Centre, new Vector2(0, 10), new Vector2(80, 52), Color.white).GetComponent<Image>();
-        reward.PaintRewardImage!.cornerRadius = 4f;
-        ProgressionUI.Label(paintIcon, "PaintRewardCaption", "New paint!", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 50), 34f).bold = true;
+        var paintIcon = UiKit.Group(prizePanel, LunchboxPrizeLayout.PaintRewardIcon).gameObject;
+        var can = UiKit.Panel(paintIcon, LunchboxPrizeLayout.PaintCan, new Color(0.78f, 0.78f, 0.82f));
+        can.outline = 3f;
+        can.outlineColor = UiPalette.Ink;
+        reward.PaintRewardImage = UiKit.Panel(can, LunchboxPrizeLayout.PaintRewardImage, Color.white);
+        reward.PaintRewardImage.cornerRadius = 4f;
+        UiKit.Label(paintIcon, LunchboxPrizeLayout.PaintRewardCaption, "New paint!", 34f).bold = true;
         paintIcon.SetActive(false);
         reward.PaintRewardIcon = paintIcon;
 
-        ProgressionUI.Button(prizePanel, "PrizeCollect", "Collect", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(280, 80), reward.ButtonClaimRewards, UiButtonStyle.Go);
+        UiKit.Button(prizePanel, LunchboxPrizeLayout.PrizeCollect, "Collect", UiButtonStyle.Go).onClick.AddListener(reward.ButtonClaimRewards);
         prize.SetActive(false);
         reward.RewardScreen = prize;
         return reward;

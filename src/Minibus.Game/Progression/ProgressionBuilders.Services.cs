@@ -1,3 +1,4 @@
+using Minibus.Game.Progression.Layout;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.Progression;
@@ -22,24 +23,21 @@ public static partial class ProgressionBuilders
         root.rectTransform!.Stretch();
         var screen = root.AddComponent<LeaderboardScreen>();
 
-        var (layer, panel) = ProgressionUI.Dialog(root, "LeaderboardPanel", new Vector2(780, 520));
-        UiKit.Icon(panel, "LeaderboardIcon", Icons.Trophy, new Vector2(0.5f, 0f), new Vector2(-190, 78), new Vector2(52, 52), UiPalette.TaxiYellow, new Vector2(0.5f, 0.5f));
-        ProgressionUI.Label(panel, "LeaderboardTitle", "Leaderboards", new Vector2(0.5f, 0f), new Vector2(20, 50), new Vector2(340, 56), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
+        var (layer, panel) = Dialog(root, "LeaderboardPanel", LeaderboardLayout.LeaderboardPanelPanel);
+        UiKit.Icon(panel, LeaderboardLayout.LeaderboardIcon, Icons.Trophy, UiPalette.TaxiYellow);
+        UiKit.Label(panel, LeaderboardLayout.LeaderboardTitle, "Leaderboards", UiKit.HeadingSize, UiPalette.TaxiYellow).bold = true;
         for (int i = 0; i < 3; i++)
         {
-            var row = ProgressionUI.Panel(panel, "LeaderboardRow" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0, 150 + i * 96), new Vector2(700, 84), UiPalette.PanelLight);
-            ProgressionUI.Label(row, "Board", LeaderboardScreen.BoardTitles[i], new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(320, 40), 30f, TextAnchor.MiddleLeft)
-                .rectTransform.pivot = new Vector2(0f, 0.5f);
-            var score = ProgressionUI.Label(row, "Best", "-", new Vector2(1f, 0.5f), new Vector2(-24, -14), new Vector2(260, 40), 34f, TextAnchor.MiddleRight, ProgressionUI.Gold);
-            score.rectTransform.pivot = new Vector2(1f, 0.5f);
+            var row = UiKit.Panel(panel, LeaderboardLayout.LeaderboardRow1.Offset("LeaderboardRow" + (i + 1), LeaderboardLayout.RowStep * i), UiPalette.PanelLight);
+            UiKit.Label(row, LeaderboardLayout.Board, LeaderboardScreen.BoardTitles[i], 30f, alignment: TextAnchor.MiddleLeft);
+            var score = UiKit.Label(row, LeaderboardLayout.Best, "-", 34f, UiPalette.TaxiYellow, TextAnchor.MiddleRight);
             score.bold = true;
-            var date = ProgressionUI.Label(row, "Date", "no score yet", new Vector2(1f, 0.5f), new Vector2(-24, 20), new Vector2(260, 26), UiKit.SmallSize, TextAnchor.MiddleRight, UiPalette.TextDim);
-            date.rectTransform.pivot = new Vector2(1f, 0.5f);
+            var date = UiKit.Label(row, LeaderboardLayout.Date, "no score yet", UiKit.SmallSize, UiPalette.TextDim, TextAnchor.MiddleRight);
             screen.Scores[i] = score;
             screen.Dates[i] = date;
         }
-        screen.AchievementsLine = ProgressionUI.Label(panel, "AchievementsLine", "", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(600, 36), 26f);
-        ProgressionUI.Close(panel, "LeaderboardClose", screen.Close);
+        screen.AchievementsLine = UiKit.Label(panel, LeaderboardLayout.AchievementsLine, "", 26f);
+        Close(panel, LeaderboardLayout.LeaderboardClose, screen.Close);
         layer.SetActive(false);
         screen.Panel = layer;
         return screen;

@@ -1,5 +1,6 @@
 using Minibus.Game.UI.Kit;
 using Minibus.Game.Core;
+using Minibus.Game.Progression.Layout;
 
 namespace Minibus.Game.Progression;
 
@@ -9,14 +10,12 @@ namespace Minibus.Game.Progression;
 /// </summary>
 public static partial class ProgressionBuilders
 {
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 TopLeft = new(0f, 0f);
-
     /// <summary>The "+ N XP" notice template: a gold label that rises from the middle of the canvas.</summary>
     public static readonly Prefab XPNoticePrefab = new("XPNotice", engine =>
     {
-        var go = new GameObject(engine, "XPNotice", null, ui: true);
-        go.rectTransform!.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(260, 56));
+        var place = XPNoticeLayout.XPNotice;
+        var go = new GameObject(engine, place.Name, null, ui: true);
+        go.rectTransform!.Place(place.Anchor, place.Position, place.Size, place.Pivot);
         var text = go.AddComponent<Text>();
         text.fontSize = 40f;
         text.bold = true;
@@ -98,11 +97,10 @@ public static partial class ProgressionBuilders
     /// <summary>The three mission lines, in a box filling <paramref name="parent"/>'s lower part.</summary>
     public static Text?[] BuildMissionPanel(GameObject parent)
     {
-        var box = ProgressionUI.Panel(parent, "MissionPanel", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(560, 210),
-            UiPalette.Track, new Vector2(0.5f, 1f));
-        ProgressionUI.Label(box, "MissionsTitle", "Missions", new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(520, 36), 28f, colour: ProgressionUI.Gold).bold = true;
+        var box = UiKit.Panel(parent, LevelMissionsLayout.MissionPanel, UiPalette.Track).gameObject;
+        UiKit.Label(box, LevelMissionsLayout.MissionsTitle, "Missions", 28f, UiPalette.TaxiYellow).bold = true;
         for (int i = 0; i < 3; i++)
-            ProgressionUI.Label(box, "MissionLine" + (i + 1), "", new Vector2(0.5f, 0f), new Vector2(0, 72 + i * 46), new Vector2(520, 40), 28f, TextAnchor.MiddleLeft);
+            UiKit.Label(box, LevelMissionsLayout.MissionLine1.Offset("MissionLine" + (i + 1), LevelMissionsLayout.LineStep * i), "", 28f, alignment: TextAnchor.MiddleLeft);
         return LinesOf(box);
     }
 
@@ -124,40 +122,57 @@ public static partial class ProgressionBuilders
         root.rectTransform!.Stretch();
         var ui = root.AddComponent<LevelUIManager>();
 
-        var badge = ProgressionUI.Button(root, "LevelBadge", "", TopLeft, new Vector2(20, 96), new Vector2(80, 80), ui.toggleLevelUIDisplay);
+        var badge = UiKit.Button(root, LevelPanelLayout.LevelBadge, "");
+        badge.onClick.AddListener(ui.toggleLevelUIDisplay);
         badge.GetComponent<Image>()!.shape = ImageShape.Circle;
-        ProgressionUI.Label(badge.gameObject, "LevelBadgeCaption", "LEVEL", Centre, new Vector2(0, -20), new Vector2(70, 20), 16f, colour: UiPalette.Ink).bold = true;
-        ui.IconLevel = ProgressionUI.Label(badge.gameObject, "LevelBadgeText", "0", Centre, new Vector2(0, 10), new Vector2(70, 40), 36f, colour: UiPalette.Ink);
+        UiKit.Label(badge, LevelPanelLayout.LevelBadgeCaption, "LEVEL", 16f, UiPalette.Ink).bold = true;
+        ui.IconLevel = UiKit.Label(badge, LevelPanelLayout.LevelBadgeText, "0", 36f, UiPalette.Ink);
         ui.IconLevel.bold = true;
         ui.IconLevel.shadow = false;
 
-        var (layer, panel) = ProgressionUI.Dialog(root, "LevelPanel", new Vector2(640, missions ? 500 : 320));
+        var (layer, panel) = Dialog(root, "LevelPanel", missions ? LevelMissionsLayout.LevelPanelPanel : LevelNoMissionsLayout.LevelPanelPanel);
         ui.LevelUIDisplay = layer;
-        ProgressionUI.Label(panel, "LevelTitle", "Level", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 44), UiKit.HeadingSize, colour: ProgressionUI.Gold).bold = true;
-        ui.DisplayLevel = ProgressionUI.Label(panel, "DisplayLevel", "0", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(300, 70), 64f);
+        UiKit.Label(panel, LevelPanelLayout.LevelTitle, "Level", UiKit.HeadingSize, UiPalette.TaxiYellow).bold = true;
+        ui.DisplayLevel = UiKit.Label(panel, LevelPanelLayout.DisplayLevel, "0", 64f);
         ui.DisplayLevel.bold = true;
 
-        var barBack = ProgressionUI.Panel(panel, "XPBar", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(540, 40), UiPalette.Info);
+        var barBack = UiKit.Panel(panel, LevelPanelLayout.XPBar, UiPalette.Info);
         // The dark cover is the XP still missing; it shrinks towards the right end as XP comes in.
-        var missing = ProgressionUI.Panel(barBack, "XPBarMissing", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(540, 40), UiPalette.PanelLight, new Vector2(1f, 0.5f));
+        var missing = UiKit.Panel(barBack, LevelPanelLayout.XPBarMissing, UiPalette.PanelLight).gameObject;
         ui.ProgressBar = missing;
-        ui.XPProgression = ProgressionUI.Label(barBack, "XPProgression", "0/20", Centre, Vector2.Zero, new Vector2(520, 36), 28f);
+        ui.XPProgression = UiKit.Label(barBack, LevelPanelLayout.XPProgression, "0/20", 28f);
         ui.XPProgression.bold = true;
 
         if (missions)
         {
-            var missionsArea = panel.CreateChild("MissionsArea", ui: true);
-            missionsArea.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(580, 260), new Vector2(0.5f, 0f));
+            var missionsArea = UiKit.Group(panel, LevelMissionsLayout.MissionsArea).gameObject;
             missionLines = BuildMissionPanel(missionsArea);
         }
         else
         {
-            ProgressionUI.Label(panel, "MissionsElsewhere", "MISSIONS ARE GIVEN ON THE HIGHWAY AND IN TOWN", new Vector2(0.5f, 0f), new Vector2(0, 236),
-                new Vector2(560, 40), UiKit.SmallSize, colour: UiPalette.TextDim);
+            UiKit.Label(panel, LevelNoMissionsLayout.MissionsElsewhere, "MISSIONS ARE GIVEN ON THE HIGHWAY AND IN TOWN", UiKit.SmallSize, UiPalette.TextDim);
         }
 
-        ProgressionUI.Close(panel, "LevelPanelClose", ui.toggleLevelUIDisplay);
+        Close(panel, LevelPanelLayout.LevelPanelClose, ui.toggleLevelUIDisplay);
         layer.SetActive(false);
         return ui;
+    }
+
+    /// <summary>A dialog: a dimming layer that stops touches below, holding the panel at <paramref name="place"/>. Hide the layer to close it.</summary>
+    static (GameObject layer, Image panel) Dialog(GameObject parent, string name, UiPlace place)
+    {
+        var layer = UiKit.Overlay(parent, name).gameObject;
+        var panel = UiKit.Panel(layer, place);
+        panel.outline = 3f;
+        panel.outlineColor = UiPalette.TaxiYellowDark;
+        return (layer, panel);
+    }
+
+    /// <summary>The round close button in a dialog's corner; Escape closes the dialog too, as it closes every dialogue.</summary>
+    static Button Close(Image panel, UiPlace place, Action onClick)
+    {
+        var b = UiKit.IconButton(panel, place, Icons.Close, UiButtonStyle.Danger, round: true, shortcut: Key.Escape);
+        b.onClick.AddListener(onClick);
+        return b;
     }
 }

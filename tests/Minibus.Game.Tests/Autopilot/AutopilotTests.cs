@@ -10,16 +10,13 @@ namespace Minibus.Game.Tests.Autopilot;
 
 public class AutopilotTests
 {
-    /// <summary>Scene 0 with its run content and prompts, whether or not the builder adds them itself yet.</summary>
+    /// <summary>Scene 0 as the game builds it, run content and prompts included.</summary>
     static GameHarness FullHighway(int seed)
     {
         var h = new GameHarness(seed);
         h.Engine.Scenes.Register(MinibusGame.HighwayScene, "Game_Scene", scene =>
         {
             HighwaySceneBuilder.Build(scene);
-            var objects = scene.Engine.Objects;
-            if (objects.FindObjectOfType<IRunPassengers>(true) == null) HighwaySceneBuilder.BuildContent(scene);
-            if (objects.FindObjectOfType<NarritiveSystem>(true) == null) HighwaySceneBuilder.BuildPrompts(scene);
         });
         return h.Load(MinibusGame.HighwayScene);
     }

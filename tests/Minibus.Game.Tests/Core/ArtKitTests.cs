@@ -3,6 +3,7 @@ using Minibus.Engine.Physics;
 using Minibus.Engine.Rendering;
 using Minibus.Game.Art;
 using Minibus.Game.Core;
+using Minibus.Game.Tests.Support;
 
 namespace Minibus.Game.Tests.Core;
 
@@ -10,24 +11,12 @@ public class ArtKitTests
 {
     static IEnumerable<(string what, GameObject go)> EveryModel(GameEngine e)
     {
-        foreach (var k in TrafficCars.Kinds) yield return ($"{k}", TrafficCars.Build(e, k, 1));
-        yield return ("police", TrafficCars.BuildPolice(e));
-        yield return ("robot", RobotModel.Build(e).Root);
-        yield return ("passenger", PassengerModel.Build(e, 3, armRaised: true));
-        yield return ("coin", PickupModels.Coin(e));
-        yield return ("lunchbox", PickupModels.LunchBox(e));
-        foreach (var a in new[] { AbilityType.DoubleCoins, AbilityType.SpeedBoost, AbilityType.Armour, AbilityType.Escapist })
-            yield return ($"{a}", PickupModels.AbilityPickup(e, a)!);
-        yield return ("cone", RoadPropModels.Cone(e));
-        yield return ("lamp", RoadPropModels.LampPost(e));
-        yield return ("fruit", RoadPropModels.FruitStand(e));
-        yield return ("barrier", RoadPropModels.Barrier(e));
-        yield return ("works", RoadPropModels.RoadWorks(e));
-        yield return ("pothole", RoadPropModels.Pothole(e, 2));
-        yield return ("ramp", RoadPropModels.Ramp(e));
-        yield return ("stop", RoadPropModels.BusStop(e));
-        for (int v = 0; v < SceneryModels.TreeKinds; v++) yield return ($"tree {v}", SceneryModels.Tree(e, v));
-        foreach (var k in Enum.GetValues<BuildingKind>()) yield return ($"{k}", SceneryModels.Building(e, k, 2, 8));
+        foreach (var entry in ArtCatalogue.Entries)
+        {
+            var go = new GameObject(e, entry.Name);
+            entry.Show(go);
+            yield return (entry.Name, go);
+        }
     }
 
     [Fact]
@@ -38,8 +27,12 @@ public class ArtKitTests
         {
             var renderers = go.GetComponentsInChildren<MeshRenderer>(true);
             Assert.True(renderers.Length > 0, $"{what} draws nothing");
-            int tris = renderers.Sum(r => r.mesh!.triangles.Length / 3);
-            Assert.True(tris is > 0 and < 1500, $"{what}: {tris} triangles");
+            // The workshop is a whole room, not a model: it is one draw of its own size.
+            foreach (var r in renderers.Where(_ => what != "Workshop"))
+            {
+                int tris = r.mesh!.triangles.Length / 3;
+                Assert.True(tris is > 0 and < 1500, $"{what}, {r.name}: {tris} triangles");
+            }
             Assert.Empty(go.GetComponentsInChildren<Collider>(true));
             Assert.All(renderers, r => Assert.False(r.isStatic, $"{what} is static"));
             Assert.All(renderers, r => Assert.NotNull(r.sharedMaterial));
@@ -48,30 +41,68 @@ public class ArtKitTests
     }
 
     [Fact]
-    public void Ability_pickups_carry_the_names_the_lanes_look_for_and_share_one_material_per_kind()
+    public void A_piece_is_made_once_per_engine_and_never_shared_between_engines()
     {
-        var e = MinibusGame.CreateEngine();
-        for (int car = 0; car < CarCatalogue.CarCount; car++)
-            Assert.Equal(CarCatalogue.LanePickupName(car), PickupModels.AbilityPickup(e, CarCatalogue.GetAbility(car))?.name);
-        Assert.Same(PickupModels.Coin(e).GetComponent<MeshRenderer>()!.sharedMaterial, PickupModels.Coin(e).GetComponent<MeshRenderer>()!.sharedMaterial);
-        Assert.NotSame(Palette.VertexLit(e, "Pickups"), Palette.VertexLit(MinibusGame.CreateEngine(), "Pickups"));
+        var one = MinibusGame.CreateEngine();
+        var two = MinibusGame.CreateEngine();
+        Assert.Same(PickupModels.Coin(one), PickupModels.Coin(one));
+        Assert.Same(RoadModels.Segment(one, 12f, new[] { -3f, 0f, 3f }), RoadModels.Segment(one, 12f, new[] { -3f, 0f, 3f }));
+        // Other parameters, another mesh.
+        Assert.NotSame(RoadModels.Segment(one, 12f, new[] { -3f, 0f, 3f }), RoadModels.Segment(one, 14f, new[] { -3f, 0f, 3f }));
+        Assert.NotSame(PickupModels.Coin(one), PickupModels.Coin(two));
+        Assert.NotSame(TaxiArt.For(one).Bodies[0], TaxiArt.For(two).Bodies[0]);
+        Assert.Same(RoadModels.PropLook(one), RoadModels.PropLook(one));
+        Assert.NotSame(RoadModels.PropLook(one), RoadModels.PropLook(two));
+        Assert.Equal("Coin", ArtKit.For(one).PieceOf(PickupModels.Coin(one)));
+        Assert.Null(ArtKit.For(two).PieceOf(PickupModels.Coin(one)));
     }
 
-    [Theory]
-    [InlineData(RobotLight.Red, true, false, false)]
-    [InlineData(RobotLight.Amber, false, true, false)]
-    [InlineData(RobotLight.Green, false, false, true)]
-    [InlineData(RobotLight.Off, false, false, false)]
-    public void A_robot_lights_only_the_lamp_asked_for(RobotLight light, bool red, bool amber, bool green)
+    static HashSet<string> PiecesDrawn(GameHarness h, List<string> strangers)
     {
-        var e = MinibusGame.CreateEngine();
-        var robot = RobotModel.Build(e);
-        robot.Show(light);
-        foreach (var (lamp, lit) in new[] { (robot.RedLamp, red), (robot.AmberLamp, amber), (robot.GreenLamp, green) })
-            Assert.True((lamp.sharedMaterial!.shader == ShaderKind.Unlit) == lit, $"{lamp.name} lit={!lit} for {light}");
-        robot.ShowSeconds(2.2f);
-        Assert.Equal("3", robot.Countdown.text);
-        robot.ShowSeconds(-1);
-        Assert.Equal("", robot.Countdown.text);
+        var kit = ArtKit.For(h.Engine);
+        var drawn = new HashSet<string>();
+        foreach (var mr in h.Engine.Objects.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+        {
+            var piece = kit.PieceOf(mr.mesh);
+            if (piece != null) drawn.Add(piece);
+            else strangers.Add($"{mr.name} ({mr.mesh?.name})");
+        }
+        return drawn;
+    }
+
+    [Fact]
+    public void The_gallery_shows_every_piece_the_game_draws_and_only_those()
+    {
+        var h = new GameHarness();
+        var drawn = new HashSet<string>();
+        var strangers = new List<string>();
+        foreach (int scene in new[] { MinibusGame.HighwayScene, MinibusGame.GarageScene, MinibusGame.OpenWorldScene, MinibusGame.RangeScene })
+        {
+            h.Load(scene);
+            h.Step(30);
+            drawn.UnionWith(PiecesDrawn(h, strangers));
+        }
+        Assert.True(strangers.Count == 0, "drawn outside the kit: " + string.Join(", ", strangers.Distinct().Order()));
+        var catalogue = ArtCatalogue.PieceNames.ToHashSet();
+        Assert.Empty(drawn.Except(catalogue).Except(ArtCatalogue.ScenePieces));
+
+        var gallery = new GameHarness().Load(MinibusGame.GalleryScene);
+        var shown = PiecesDrawn(gallery, strangers);
+        Assert.Equal(catalogue.Order(), shown.Where(p => p != "Gallery Ground").Order());
+    }
+
+    [Fact]
+    public void The_highway_lanes_carry_the_ability_pickups_by_the_names_the_cars_ask_for()
+    {
+        var h = new GameHarness().Load(MinibusGame.HighwayScene);
+        var pickup = h.FindAny("Ability Pickup")!;
+        for (int car = 0; car < CarCatalogue.CarCount; car++)
+        {
+            var name = CarCatalogue.LanePickupName(car);
+            if (name == null) continue;
+            var look = pickup.transform.Find(name);
+            Assert.True(look != null, $"car {car}: no pick-up named {name}");
+            Assert.Same(look!.gameObject.GetComponent<MeshRenderer>()!.sharedMaterial, RoadModels.PropLook(h.Engine));
+        }
     }
 }

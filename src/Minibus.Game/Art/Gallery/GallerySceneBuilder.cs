@@ -4,78 +4,58 @@ using Minibus.Game.Core;
 namespace Minibus.Game.Art.Gallery;
 
 /// <summary>
-/// Shows every model of the art kit side by side: the fourteen taxis in two rows, then the kit. The
-/// setting "GalleryView" picks a closer camera: "front", "back", "side", "kit",
-/// "traffic", "people", "pickups", "road", "scenery", "car N".
+/// Shows every model the game draws side by side: the fourteen taxis in two rows, then the kit's
+/// catalogue a shelf to a row. The setting "GalleryView" picks a closer camera: "front", "back", "side",
+/// "kit", a shelf ("road", "traffic", "pickups", "people", "town", "garage", "range"), "car N".
 /// </summary>
 public static class GallerySceneBuilder
 {
-    static void BuildKit(GameEngine engine)
+    /// <summary>
+    /// The catalogue, a row per shelf behind the taxis, each piece made by the calls its scene makes.
+    /// Returns where each shelf's row runs, for the close views.
+    /// </summary>
+    static Dictionary<string, float> BuildKit(Scene scene)
     {
-        // Traffic: every kind in two paints, and the police.
-        float x = -14f;
-        foreach (var kind in TrafficCars.Kinds)
-            for (int v = 0; v < 2; v++)
+        var rows = new Dictionary<string, float>();
+        var root = scene.Create("Kit");
+        float z = -14f;
+        // The small pieces nearest the taxis; the road and the range's ground, tens of metres across, last.
+        string[] order = { "traffic", "pickups", "people", "town", "garage", "road", "range" };
+        foreach (var shelf in ArtCatalogue.Entries.GroupBy(e => e.Shelf).OrderBy(g => Array.IndexOf(order, g.Key) is var i && i < 0 ? order.Length : i))
+        {
+            var made = new List<(GameObject go, Vector3 min, Vector3 max)>();
+            foreach (var entry in shelf)
             {
-                var car = TrafficCars.Build(engine, kind, v * 3 + (int)kind);
-                car.transform.position = new Vector3(x, 0, -14.5f);
-                x += kind == TrafficKind.Truck ? 3.4f : 2.8f;
+                var go = root.CreateChild(entry.Name);
+                entry.Show(go);
+                var (min, max) = Bounds(go);
+                made.Add((go, min, max));
             }
-        TrafficCars.BuildPolice(engine).transform.position = new Vector3(x + 0.4f, 0, -14.5f);
+            float depth = made.Max(m => m.max.Z - m.min.Z);
+            float x = -made.Sum(m => m.max.X - m.min.X + 1f) / 2f;
+            foreach (var (go, min, max) in made)
+            {
+                go.transform.position = new Vector3(x - min.X, 0, z - depth / 2f - (min.Z + max.Z) / 2f);
+                x += max.X - min.X + 1f;
+            }
+            rows[shelf.Key] = z - depth / 2f;
+            z -= depth + 3f;
+        }
+        return rows;
+    }
 
-        // Robots in each light, passengers, pick-ups and road props.
-        x = -13f;
-        foreach (var light in new[] { RobotLight.Red, RobotLight.Amber, RobotLight.Green })
+    /// <summary>How far an object's meshes reach round it, near enough to space a row.</summary>
+    static (Vector3 min, Vector3 max) Bounds(GameObject go)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var mr in go.GetComponentsInChildren<MeshRenderer>(true))
         {
-            var robot = RobotModel.Build(engine, null, light);
-            robot.Root.transform.position = new Vector3(x, 0, -24);
-            robot.Root.transform.rotation = VectorMath.Euler(0, 180, 0);
-            robot.ShowSeconds(light == RobotLight.Red ? 9 : light == RobotLight.Amber ? 3 : -1);
-            x += 1.2f;
+            var at = mr.transform.position - go.transform.position;
+            min = Vector3.Min(min, at + mr.mesh!.boundsMin);
+            max = Vector3.Max(max, at + mr.mesh!.boundsMax);
         }
-        for (int v = 0; v < 6; v++)
-        {
-            var p = PassengerModel.Build(engine, v, armRaised: v % 2 == 0);
-            p.transform.position = new Vector3(x, 0, -24);
-            x += 0.9f;
-        }
-        PickupModels.Coin(engine).transform.position = new Vector3(x, 1, -24);
-        x += 1f;
-        PickupModels.LunchBox(engine).transform.position = new Vector3(x, 0.3f, -24);
-        x += 1f;
-        foreach (var ability in new[] { AbilityType.DoubleCoins, AbilityType.SpeedBoost, AbilityType.Armour, AbilityType.Escapist })
-        {
-            PickupModels.AbilityPickup(engine, ability)!.transform.position = new Vector3(x, 1, -24);
-            x += 1.2f;
-        }
-        RoadPropModels.Cone(engine).transform.position = new Vector3(x, 0, -24);
-        x += 1.2f;
-        RoadPropModels.Pothole(engine, 1).transform.position = new Vector3(x + 0.4f, 0, -22);
-        var lamp = RoadPropModels.LampPost(engine, null, isStatic: true);
-        lamp.transform.position = new Vector3(x, 0, -25);
-        x += 3f;
-        RoadPropModels.FruitStand(engine).transform.position = new Vector3(x, 0, -24);
-        x += 3f;
-        RoadPropModels.Barrier(engine).transform.position = new Vector3(x, 0, -24);
-        x += 3.5f;
-        RoadPropModels.RoadWorks(engine).transform.position = new Vector3(x, 0, -24);
-
-        // Scenery: trees, shops, houses, flats, the shelter and a ramp.
-        x = -24f;
-        for (int v = 0; v < SceneryModels.TreeKinds; v++)
-        {
-            SceneryModels.Tree(engine, v, null, isStatic: true).transform.position = new Vector3(x, 0, -34);
-            x += 4.5f;
-        }
-        foreach (var (kind, floors) in new[] { (BuildingKind.Shop, 1), (BuildingKind.Shop, 1), (BuildingKind.House, 1), (BuildingKind.House, 1), (BuildingKind.Flats, 3), (BuildingKind.Flats, 6) })
-        {
-            var w = SceneryModels.Footprint(kind).X;
-            x += w / 2f;
-            SceneryModels.Building(engine, kind, (int)x, floors, null, isStatic: true).transform.position = new Vector3(x, 0, -38);
-            x += w / 2f + 1f;
-        }
-        RoadPropModels.BusStop(engine, null, isStatic: true).transform.position = new Vector3(-2, 0, -30);
-        RoadPropModels.Ramp(engine).transform.position = new Vector3(4, 0, -30);
+        return min.X > max.X ? (Vector3.Zero, Vector3.Zero) : (min, max);
     }
 
     public static void Build(Scene scene)
@@ -86,7 +66,7 @@ public static class GallerySceneBuilder
         sun.AddComponent<Light>();
         var ground = scene.Create("Ground");
         var mr = ground.AddComponent<MeshRenderer>();
-        mr.mesh = Mesh.Plane(120, 120);
+        mr.mesh = ArtKit.For(engine).Mesh("Gallery Ground", () => Mesh.Plane(120, 120));
         mr.sharedMaterial = Palette.Shared(engine, "GalleryGround", new Color(0.42f, 0.44f, 0.42f));
         mr.isStatic = true;
 
@@ -106,7 +86,8 @@ public static class GallerySceneBuilder
             });
         }
 
-        BuildKit(engine);
+        var rows = BuildKit(scene);
+        float Row(string shelf) => rows.TryGetValue(shelf, out var z) ? z : -20f;
 
         // "GalleryPaint = RRGGBB RRGGBB" shows the paint regions in colour.
         var paint = engine.Settings.Get("GalleryPaint", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -123,12 +104,8 @@ public static class GallerySceneBuilder
             "front" => (new Vector3(4, 5, 16), new Vector3(0, 1, -2)),
             "back" => (new Vector3(-4, 5, -22), new Vector3(0, 1, -4)),
             "side" => (new Vector3(26, 4, -3), new Vector3(0, 1, -3.5f)),
-            "kit" => (new Vector3(0, 12, -4), new Vector3(0, 0, -26)),
-            "traffic" => (new Vector3(4, 6, -9.5f), new Vector3(0, 1, -15)),
-            "people" => (new Vector3(-8, 2.5f, -19.5f), new Vector3(-8, 1.4f, -24)),
-            "pickups" => (new Vector3(0, 1.8f, -20.5f), new Vector3(0, 0.9f, -24)),
-            "road" => (new Vector3(7, 3, -19.5f), new Vector3(7, 1, -24)),
-            "scenery" => (new Vector3(10, 16, -8), new Vector3(10, 2, -38)),
+            "kit" => (new Vector3(0, 40, Row("traffic") + 30), new Vector3(0, 0, Row("traffic"))),
+            "road" or "traffic" or "pickups" or "people" or "town" or "garage" or "range" => (new Vector3(0, 9, Row(view) + 14), new Vector3(0, 1, Row(view))),
             _ when view.StartsWith("car ") && int.TryParse(view[4..], out var n) && CarCatalogue.IsValidCar(n)
                 => (new Vector3(((n % 7) - 3) * spacing + 4.5f, 2.6f, -(n / 7) * 7f + 5.5f), new Vector3(((n % 7) - 3) * spacing, 1f, -(n / 7) * 7f)),
             _ => (new Vector3(6, 10, 17), new Vector3(0, 0, -6)),

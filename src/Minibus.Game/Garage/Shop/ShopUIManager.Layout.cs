@@ -1,3 +1,4 @@
+using Minibus.Game.Garage.Layout;
 using Minibus.Game.Garage.View;
 
 namespace Minibus.Game.Garage.Shop;
@@ -31,15 +32,14 @@ public sealed partial class ShopUIManager
         IsPortraitLayout = true;
         if (shopInterface != null)
         {
-            // Bottom centre (canvas Y grows downwards).
-            shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = new Vector2(0.5f, 1f);
-            shopInterface.anchoredPosition = new Vector2(0f, -10f);
+            shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = GarageLayout.PanelTall.Anchor;
+            shopInterface.anchoredPosition = GarageLayout.PanelTall.Position;
         }
         if (MarivendScene != null) MarivendScene.transform.position = new Vector3(0f, -0.5f, -0.8f);
         CameraLayout?.Apply(true);
         if (ViewArea != null && shopInterface != null)
         {
-            ViewArea.Stretch(0, 0, 0, shopInterface.sizeDelta.Y + 10f);
+            ViewArea.Stretch(0, 0, 0, shopInterface.sizeDelta.Y + GarageLayout.PanelGap);
         }
     }
 
@@ -48,15 +48,14 @@ public sealed partial class ShopUIManager
         IsPortraitLayout = false;
         if (shopInterface != null)
         {
-            shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = new Vector2(1f, 0.5f);
-            // Below the play button.
-            shopInterface.anchoredPosition = new Vector2(-10f, 36f);
+            shopInterface.anchorMin = shopInterface.anchorMax = shopInterface.pivot = GarageLayout.PanelWide.Anchor;
+            shopInterface.anchoredPosition = GarageLayout.PanelWide.Position;
         }
         if (MarivendScene != null) MarivendScene.transform.position = new Vector3(-1f, 0.3f, -4f);
         CameraLayout?.Apply(false);
         if (ViewArea != null && shopInterface != null)
         {
-            ViewArea.Stretch(0, 0, shopInterface.sizeDelta.X + 10f, 0);
+            ViewArea.Stretch(0, 0, shopInterface.sizeDelta.X + GarageLayout.PanelGap, 0);
         }
     }
 }

@@ -40,10 +40,14 @@ public class CurrencySystem : Component, IRunCoins
     public void RefreshCoinAmountDisplay()
     {
         main_amount = PlayerPrefs.GetInt(SavedKeys.MainAmount);
-        var text = main_amount.ToString(CultureInfo.InvariantCulture);
-        if (run_amount_text != null) run_amount_text.text = text;
-        if (run_amount_shadow != null) run_amount_shadow.text = text;
+        // A coin refreshes the figure twice (the balance, then the run): the same figure is not written out again.
+        if (main_amount != shownAmount || shownText == null) { shownText = main_amount.ToString(CultureInfo.InvariantCulture); shownAmount = main_amount; }
+        if (run_amount_text != null) run_amount_text.text = shownText;
+        if (run_amount_shadow != null) run_amount_shadow.text = shownText;
     }
+
+    int shownAmount;
+    string? shownText;
 
     /// <summary>Every addition to the run's coins goes through here, so the HUD icon spins each time.</summary>
     public int Addition_Function(int coins_to_add, int current_coins)

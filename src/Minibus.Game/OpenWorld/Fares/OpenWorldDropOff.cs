@@ -11,52 +11,31 @@ public sealed class OpenWorldDropOff : Component
 {
     /// <summary>Nobody to deliver here until the paired pick-up completes.</summary>
     public bool consumed = true;
-    public Transform? Dropoffloadbar;
+    public Transform? Dropoffloadbar { get => zone.Bar; set => zone.Bar = value; }
     public int CoinsPayout;
-    public bool carInside;
-    public float t;
+    public bool carInside { get => zone.Inside; set => zone.Inside = value; }
+    public float t { get => zone.T; set => zone.T = value; }
     public GameObject? passenger;
     public GameObject? passengerDropoffIcon;
     public Animator? PassengerDropOffAnim;
     public Transform? PassengerLocal;
     public GameEvent OWEnterDropOffEvent { get; } = new();
 
+    readonly ZoneTimer zone = new(fullLength: 5f, thickness: 1f);
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Tags.Player) || consumed) return;
-        carInside = true;
-        OWEnterDropOffEvent.Invoke();
+        if (zone.Enter(other, consumed)) OWEnterDropOffEvent.Invoke();
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.CompareTag(Tags.Player) || consumed) return;
-        carInside = false;
-        SetBar(0f);
-        t = 0f;
-    }
+    protected override void OnTriggerExit(Collider other) => zone.Exit(other, consumed);
 
     protected override void Update()
     {
-        if (!carInside) return;
-        SetBar(Mathf.Lerp(0f, 5f, Mathf.Clamp01(t)));
-        t += Time.deltaTime * 0.5f;
-        if (t > 1f)
-        {
-            PassengerDropped();
-            carInside = false;
-            consumed = true;
-            t = 0f;
-            // Done: a full bar left standing would read as a stray slab from afar. It keeps its scale.
-            ShowBar(false);
-        }
-    }
-
-    void ShowBar(bool shown) => Dropoffloadbar?.gameObject.SetActive(shown);
-
-    void SetBar(float x)
-    {
-        if (Dropoffloadbar != null) Dropoffloadbar.localScale = new Vector3(x, 1f, 1f);
+        if (!zone.Tick(Time.deltaTime)) return;
+        PassengerDropped();
+        consumed = true;
+        zone.Finish();
     }
 
     public void PassengerDropped()
@@ -80,8 +59,7 @@ public sealed class OpenWorldDropOff : Component
 
     public void ReactivatePassenger()
     {
-        SetBar(0f);
-        ShowBar(true);
+        zone.Ready();
         passenger?.SetActive(false);
         passengerDropoffIcon?.SetActive(true);
         consumed = false;

@@ -10,10 +10,10 @@ namespace Minibus.Game.OpenWorld.Fares;
 public sealed class OpenWorldPassenger : Component
 {
     public bool consumed;
-    public Transform? loadbar;
+    public Transform? loadbar { get => zone.Bar; set => zone.Bar = value; }
     public int CoinsPayout;
-    public bool carInside;
-    public float t;
+    public bool carInside { get => zone.Inside; set => zone.Inside = value; }
+    public float t { get => zone.T; set => zone.T = value; }
     public GameObject? passenger;
     public GameObject? passengerPickupIcon;
     public float cooldowntime = 15f;
@@ -22,42 +22,21 @@ public sealed class OpenWorldPassenger : Component
     public Transform? AnimatedPassenger;
     public GameEvent OWEnterPassengerEvent { get; } = new();
 
+    readonly ZoneTimer zone = new(fullLength: 25f, thickness: 5f);
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Tags.Player) || consumed) return;
-        carInside = true;
-        OWEnterPassengerEvent.Invoke();
+        if (zone.Enter(other, consumed)) OWEnterPassengerEvent.Invoke();
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.CompareTag(Tags.Player) || consumed) return;
-        carInside = false;
-        SetBar(0f);
-        t = 0f;
-    }
+    protected override void OnTriggerExit(Collider other) => zone.Exit(other, consumed);
 
     protected override void Update()
     {
-        if (!carInside) return;
-        SetBar(Mathf.Lerp(0f, 25f, Mathf.Clamp01(t)));
-        t += Time.deltaTime * 0.5f;
-        if (t > 1f)
-        {
-            PassengerCollected();
-            carInside = false;
-            consumed = true;
-            t = 0f;
-            // Done: a full bar left standing would read as a stray slab from afar. It keeps its scale.
-            ShowBar(false);
-        }
-    }
-
-    void ShowBar(bool shown) => loadbar?.gameObject.SetActive(shown);
-
-    void SetBar(float x)
-    {
-        if (loadbar != null) loadbar.localScale = new Vector3(x, 5f, 5f);
+        if (!zone.Tick(Time.deltaTime)) return;
+        PassengerCollected();
+        consumed = true;
+        zone.Finish();
     }
 
     public void PassengerCollected()
@@ -82,8 +61,7 @@ public sealed class OpenWorldPassenger : Component
 
     public void ReactivatePassenger()
     {
-        SetBar(0f);
-        ShowBar(true);
+        zone.Ready();
         passenger?.SetActive(true);
         passengerPickupIcon?.SetActive(true);
         consumed = false;

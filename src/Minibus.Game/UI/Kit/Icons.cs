@@ -12,8 +12,19 @@ public static class Icons
 {
     static readonly Color Gold = new(1f, 0.80f, 0.18f), GoldDark = new(0.78f, 0.52f, 0.05f), GoldLight = new(1f, 0.92f, 0.55f);
 
+    // Every icon, in the order declared (this list comes first so the icons below can join it).
+    static readonly List<Lazy<Texture2D>> every = new();
+
     static Lazy<Texture2D> Make(string name, Action<IconPainter> draw)
-        => new(() => { var p = new IconPainter(); draw(p); return p.ToTexture("Icon " + name); });
+        => Listed(new(() => { var p = new IconPainter(); draw(p); return p.ToTexture("Icon " + name); }));
+
+    static Lazy<Texture2D> Listed(Lazy<Texture2D> icon) { every.Add(icon); return icon; }
+
+    /// <summary>
+    /// Draws every icon not drawn yet, each on a pool thread, while a scene is being assembled elsewhere; a
+    /// screen that asks for one still being drawn waits for it, one already drawn is simply there.
+    /// </summary>
+    public static Task DrawAllInBackground() => Task.WhenAll(every.Select(icon => Task.Run(() => icon.Value)));
 
     static readonly Lazy<Texture2D> coin = Make("Coin", p => p
         .Fill(Circle(32, 32, 29), GoldDark)
@@ -171,7 +182,7 @@ public static class Icons
         .Fill(RoundRect(24, 14, 16, 24, 4))
         .Fill(Circle(32, 46, 5)));
 
-    static readonly Lazy<Texture2D> wheel = new(() =>
+    static readonly Lazy<Texture2D> wheel = Listed(new(() =>
     {
         var p = new IconPainter(128);
         // A dark rim under the white keeps the wheel readable over bright roads and pavements.
@@ -189,7 +200,7 @@ public static class Icons
          .Fill(RoundRect(58, 2, 12, 16, 3), new Color(1f, 0.80f, 0.10f))
          .Erase(Circle(64, 64, 6));
         return p.ToTexture("Icon SteeringWheel");
-    });
+    }));
 
     public static Texture2D Chart => chart.Value;
     public static Texture2D Display => display.Value;

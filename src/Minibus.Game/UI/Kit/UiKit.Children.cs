@@ -11,4 +11,17 @@ public static partial class UiKit
     /// <summary>The icon ("Icon") of a button made by an IconButton builder.</summary>
     public static Image IconOf(Button button)
         => button.transform.Find("Icon")?.gameObject.GetComponent<Image>() ?? throw new ArgumentException($"'{button.name}' has no icon", nameof(button));
+
+    /// <summary>Stretches <paramref name="c"/> over its parent, <paramref name="insets"/> (left, top, right, bottom) in from its edges.</summary>
+    public static T Inset<T>(T c, Vector4 insets) where T : Component
+    {
+        Inset((RectTransform)c.transform, insets);
+        return c;
+    }
+
+    public static RectTransform Inset(RectTransform rt, Vector4 insets)
+    {
+        rt.Stretch(insets.X, insets.Y, insets.Z, insets.W);
+        return rt;
+    }
 }

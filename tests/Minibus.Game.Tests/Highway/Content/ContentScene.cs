@@ -46,7 +46,6 @@ sealed class ContentScene
         H.Engine.Scenes.Register(MinibusGame.HighwayScene, "Game_Scene", scene =>
         {
             HighwaySceneBuilder.Build(scene);
-            HighwaySceneBuilder.BuildContent(scene);
             var objects = scene.Engine.Objects;
             if (objects.FindObjectOfType<PlayerLevelSystem>(true) == null) ProgressionBuilders.AddLevelSystem(scene);
             if (objects.FindObjectOfType<MissionsSystem>(true) == null)

@@ -30,12 +30,10 @@ sealed class PromptScene
         H.StepSeconds(2.1f);
     }
 
-    /// <summary>Scene 0 as the game builds it, with the run's content and the prompt part added last where the builder does not call it yet.</summary>
+    /// <summary>Scene 0 as the game builds it, run content and prompts included.</summary>
     public static void RegisterWithPrompts(GameEngine engine) => engine.Scenes.Register(MinibusGame.HighwayScene, "Game_Scene", s =>
     {
         HighwaySceneBuilder.Build(s);
-        HighwaySceneBuilder.BuildContent(s);
-        if (s.Engine.Objects.FindObjectOfType<NarritiveSystem>(includeInactive: true) == null) HighwaySceneBuilder.BuildPrompts(s);
     });
 
     /// <summary>Closes any prompt, picks the highway run and sets the taxi going at a given speed.</summary>

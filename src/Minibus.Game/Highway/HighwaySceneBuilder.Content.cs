@@ -230,13 +230,9 @@ public static partial class HighwaySceneBuilder
     {
         var bar = taxi.CreateChild("SirensVFX");
         bar.transform.localPosition = new Vector3(0f, 1.62f, -1.3f);
-        var lamp = Mesh.Box(new Vector3(0.55f, 0.2f, 0.32f));
         var red = bar.CreateChild("SirenRed");
-        red.transform.localPosition = new Vector3(-0.3f, 0f, 0f);
-        Renderer(red, lamp, new Material("Siren Red", new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit));
         var blue = bar.CreateChild("SirenBlue");
-        blue.transform.localPosition = new Vector3(0.3f, 0f, 0f);
-        Renderer(blue, lamp, new Material("Siren Blue", new Color(0.15f, 0.35f, 1f), ShaderKind.Unlit));
+        Art.TrafficCars.Sirens(bar, red, blue);
         var flash = bar.AddComponent<PoliceLights>();
         flash.Red = red;
         flash.Blue = blue;

@@ -173,8 +173,8 @@ public static partial class HighwaySceneBuilder
         UiKit.IconButton(p.Need(p.SettingsScreen), SettingsLayout.SwapPadButton, Icons.Brake, UiButtonStyle.Secondary, "SWAP PAD")
             .onClick.AddListener(swap.ToggleBrakeAndWheel);
 
-        var mesh = PotholeMesh();
-        var material = new Material("Pothole", Color.white);
+        var mesh = Art.RoadModels.Pothole(p.Scene.Engine);
+        var material = Art.RoadModels.PotholeLook(p.Scene.Engine);
         foreach (var segment in p.Need(p.Road).roads)
         {
             var spot = segment.AddComponent<PotholeSpot>();
@@ -193,16 +193,6 @@ public static partial class HighwaySceneBuilder
             look.sharedMaterial = material;
             spot.Pothole = hole;
         }
-    }
-
-    /// <summary>A ragged dark patch of broken tar, just proud of the road so it never flickers.</summary>
-    static Mesh PotholeMesh()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.012f, 0f), new Vector3(1.5f, 0.02f, 1.1f), new Color(0.2f, 0.19f, 0.18f));
-        b.Box(new Vector3(0.1f, 0.018f, 0.05f), new Vector3(1.1f, 0.02f, 0.8f), new Color(0.08f, 0.075f, 0.07f));
-        b.Box(new Vector3(-0.35f, 0.02f, -0.2f), new Vector3(0.45f, 0.02f, 0.35f), new Color(0.05f, 0.05f, 0.05f));
-        return b.Build("Pothole");
     }
 
     static Action Once(Action action)

@@ -57,6 +57,20 @@ public static class TrafficCars
         return go;
     }
 
+    /// <summary>
+    /// Dresses a siren bar's two lamps (the taxi's, when it plays the police): a red and a blue box that
+    /// glow, each its own object so they can flash in turn.
+    /// </summary>
+    public static void Sirens(GameObject bar, GameObject red, GameObject blue)
+    {
+        var engine = bar.Engine;
+        var lamp = ArtKit.For(engine).Mesh("Siren Lamp", () => Mesh.Box(new Vector3(0.55f, 0.2f, 0.32f)));
+        red.transform.localPosition = new Vector3(-0.3f, 0f, 0f);
+        KitParts.Show(red, lamp, Palette.Shared(engine, "Siren Red", new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit));
+        blue.transform.localPosition = new Vector3(0.3f, 0f, 0f);
+        KitParts.Show(blue, lamp, Palette.Shared(engine, "Siren Blue", new Color(0.15f, 0.35f, 1f), ShaderKind.Unlit));
+    }
+
     static Mesh Car(Color paint, float length, float width, float height, float rearDeck, float bonnet)
     {
         var mb = new MeshBuilder();

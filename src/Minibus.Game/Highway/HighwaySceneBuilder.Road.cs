@@ -69,7 +69,7 @@ public static partial class HighwaySceneBuilder
             lanes.SpawnedObsticles.Add(BuildObstacle(seg, props, index, i));
 
         lanes.spawnedcoins = BuildCoinRow(seg, props, c);
-        var (stop, passenger) = BuildPassengerStop(seg, props);
+        var (stop, passenger) = BuildPassengerStop(seg, props, DataFile.Load<ContentData>(ContentFileName));
         lanes.spawnedpassengerpickup = stop;
         BuildPickup(seg, props, lanes);
         var robot = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
@@ -79,6 +79,9 @@ public static partial class HighwaySceneBuilder
         lanes.AbilityEnabled = c.abilityEnabled;
         lanes.LuncboxEnabled = c.lunchboxEnabled;
         lanes.ScoreThreshold = c.scoreThreshold;
+        lanes.RobotSpawnChance = c.robotSpawnChance;
+        lanes.AbilitySpawnChance = c.abilitySpawnChance;
+        lanes.LunchboxSpawnChance = c.lunchboxSpawnChance;
 
         // Scenery starts on the first design; the list is turned so the first change shows the next one.
         var holder = seg.CreateChild("Scenery");
@@ -154,7 +157,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A passenger stop: its trigger first, the waiting passenger second, then the bay and the shelter.</summary>
-    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Art.HighwayArt props)
+    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Art.HighwayArt props, ContentData data)
     {
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
@@ -166,9 +169,9 @@ public static partial class HighwaySceneBuilder
         box.size = new Vector3(2.8f, 3f, 7f);
 
         var passenger = stop.CreateChild("Passenger");
-        passenger.transform.localPosition = new Vector3(0, 0.15f, 1.5f);
+        passenger.transform.localPosition = new Vector3(0, data.passengerY, data.passengerZ);
         Renderer(passenger, props.Passenger, props.Lit);
-        passenger.AddComponent<KerbSide>().offset = 2.4f;
+        passenger.AddComponent<KerbSide>().offset = data.kerbOffset;
 
         var bay = stop.CreateChild("Bay");
         bay.transform.localPosition = new Vector3(0, 0.005f, 0);
@@ -177,7 +180,7 @@ public static partial class HighwaySceneBuilder
         var shelter = stop.CreateChild("Shelter");
         shelter.transform.localPosition = new Vector3(0, 0.15f, 0);
         Renderer(shelter, props.StopSign, props.Lit);
-        shelter.AddComponent<KerbSide>().offset = 3.6f;
+        shelter.AddComponent<KerbSide>().offset = data.shelterOffset;
 
         stop.SetActive(false);
         return (stop, passenger);

@@ -1,5 +1,6 @@
 using Minibus.Game.Core;
 using Minibus.Game.OpenWorld.Kart;
+using Minibus.Game.OpenWorld.Layout;
 using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.OpenWorld;
@@ -45,7 +46,7 @@ public static partial class OpenWorldSceneBuilder
     {
         var rangeLoader = p.Scene.Create("ShootingRangeLoader").AddComponent<OpenWorldLoadShootingRange>();
         p.Scene.Create("OpenWorldDebugStart").AddComponent<OpenWorldDebugStart>();
-        var advert = Platform.PlatformBuilders.AddOpenWorldAdvert(p.Scene, p.Need(p.Canvas), rangeLoader, UI.Kit.UiAnchor.TopRight, new Vector2(-388, 24));
+        var advert = Platform.PlatformBuilders.AddOpenWorldAdvert(p.Scene, p.Need(p.Canvas), rangeLoader, HudLayout.RangeAdButton);
         // The button belongs with the HUD, under the level panel, the settings, the game-over cover and the prompt.
         advert.AdButton.transform.SetSiblingIndex(p.Need(p.LevelUI).transform.GetSiblingIndex());
     }

@@ -4,6 +4,7 @@ using Minibus.Game.OpenWorld;
 using Minibus.Game.Progression;
 using Minibus.Game.UI.Kit;
 using Minibus.Game.OpenWorld.Fares;
+using Minibus.Game.OpenWorld.Layout;
 using Minibus.Game.OpenWorld.Menu;
 
 namespace Minibus.Game.OpenWorld;
@@ -23,14 +24,15 @@ public static partial class OpenWorldSceneBuilder
     {
         var canvas = p.Need(p.Canvas).gameObject;
         var currency = p.Currency = canvas.AddComponent<OpenWorldCurrencyManager>();
-        var coins = UiKit.Counter(canvas, "CoinCounter", Icons.Coin, "0", UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(210, 64), UiPalette.Coin);
+        var coins = UiKit.Counter(canvas, HudLayout.CoinCounter, Icons.Coin, "0", UiPalette.Coin);
         // The shadow label sits just behind the amount.
         var shadow = UiKit.Label(coins.transform.parent!, "AmountShadow", "0", coins.fontSize, color: new Color(0, 0, 0, 0.6f), alignment: TextAnchor.MiddleRight, bold: true);
-        shadow.rectTransform.Stretch(64 + 3, 3, 64 * 0.3f - 3, -3);
+        var (left, top, right, bottom) = HudLayout.AmountShadow;
+        shadow.rectTransform.Stretch(left, top, right, bottom);
         shadow.transform.SetSiblingIndex(coins.transform.GetSiblingIndex());
         currency.Coins_Text = coins;
         currency.Coins_Shadow = shadow;
-        currency.Passenger_Count = UiKit.Counter(canvas, "PassengerCounter", Icons.Passenger, "0", UiAnchor.TopLeft, new Vector2(246, 20), new Vector2(190, 64));
+        currency.Passenger_Count = UiKit.Counter(canvas, HudLayout.PassengerCounter, Icons.Passenger, "0");
         currency.CoinCollectClip = SoundBank.Coin();
         currency.CoinsCollectClip = SoundBank.OpenWorldCoins();
     }
@@ -40,17 +42,17 @@ public static partial class OpenWorldSceneBuilder
     {
         var canvas = p.Need(p.Canvas).gameObject;
         var ui = p.UIManager = canvas.AddComponent<OpenWoldUIManager>();
-        var settings = UiKit.IconButton(canvas, "SettingsButton", Icons.Settings, UiAnchor.TopRight, new Vector2(-20, 20), 80f, round: true);
+        var settings = UiKit.IconButton(canvas, HudLayout.SettingsButton, Icons.Settings, round: true);
         settings.onClick.AddListener(ui.settings_button);
         ui.SettingsButton = settings;
-        p.CameraButton = UiKit.IconButton(canvas, "CameraButton", Icons.Camera, UiAnchor.TopRight, new Vector2(-112, 20), 80f, round: true, shortcut: Key.C);
-        var garage = UiKit.IconButton(canvas, "GarageButton", Icons.Garage, UiAnchor.TopRight, new Vector2(-204, 20), 80f, caption: "GARAGE");
+        p.CameraButton = UiKit.IconButton(canvas, HudLayout.CameraButton, Icons.Camera, round: true, shortcut: Key.C);
+        var garage = UiKit.IconButton(canvas, HudLayout.GarageButton, Icons.Garage, caption: "GARAGE");
         garage.onClick.AddListener(ui.shop_button);
-        var highway = UiKit.IconButton(canvas, "HighwayButton", Icons.Home, UiAnchor.TopRight, new Vector2(-296, 20), 80f, caption: "HIGHWAY");
+        var highway = UiKit.IconButton(canvas, HudLayout.HighwayButton, Icons.Home, caption: "HIGHWAY");
         highway.onClick.AddListener(ui.InfinteRunner_button);
-        p.HornButton = UiKit.IconButton(canvas, "HornButton", Icons.Horn, UiAnchor.Right, new Vector2(-20, -40), 96f, round: true, shortcut: Key.H);
+        p.HornButton = UiKit.IconButton(canvas, HudLayout.HornButton, Icons.Horn, round: true, shortcut: Key.H);
         // Back on the street at once, for a taxi stuck on its side or wedged (it also happens by itself).
-        p.RecoverButton = UiKit.IconButton(canvas, "RecoverButton", Icons.Restart, UiAnchor.TopLeft, new Vector2(20, 190), 80f, caption: "UNSTUCK", shortcut: Key.R);
+        p.RecoverButton = UiKit.IconButton(canvas, HudLayout.RecoverButton, Icons.Restart, caption: "UNSTUCK", shortcut: Key.R);
     }
 
     /// <summary>The level system, this mode's missions in the level panel, the sound manager and the music.</summary>
@@ -85,16 +87,15 @@ public static partial class OpenWorldSceneBuilder
     static void BuildControls(OpenWorldParts p)
     {
         var canvas = p.Need(p.Canvas).gameObject;
-        var pedals = p.BrakePad = UiKit.Group(canvas, "BrakePad", UiAnchor.BottomRight, new Vector2(0, -16), new Vector2(330, 250));
-        p.Forward = UiKit.Button(pedals, "ForwardButton", "GO", new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(130, 220), fontSize: 40f);
-        p.Brake = UiKit.IconButton(pedals, "BrakeButton", Icons.Brake, new Vector2(0.3f, 0.62f), Vector2.Zero, 150f, caption: "BRAKE", pivot: UiAnchor.Center);
+        var pedals = p.BrakePad = UiKit.Group(canvas, HudLayout.BrakePad);
+        p.Forward = UiKit.Button(pedals, HudLayout.ForwardButton, "GO", fontSize: 40f);
+        p.Brake = UiKit.IconButton(pedals, HudLayout.BrakeButton, Icons.Brake, caption: "BRAKE");
         // The keys drive beside the pedals, so the pedals show theirs.
         KeyCap.Add(p.Forward, Key.UpArrow);
         KeyCap.Add(p.Brake, Key.DownArrow);
-        p.Forward.rectTransform.pivot = UiAnchor.Center;
 
-        var wheelHolder = p.SteeringWheelHolder = UiKit.Group(canvas, "SteeringWheelHolder", UiAnchor.BottomLeft, new Vector2(0, -16), new Vector2(330, 300));
-        p.Wheel = UiKit.SteeringWheel(wheelHolder, "SteeringWheel", UiAnchor.Center, Vector2.Zero, 270f, p.Data.Taxi.MaxWheelAngle, 400f);
+        var wheelHolder = p.SteeringWheelHolder = UiKit.Group(canvas, HudLayout.SteeringWheelHolder);
+        p.Wheel = UiKit.SteeringWheel(wheelHolder, HudLayout.SteeringWheel, p.Data.Taxi.MaxWheelAngle, 400f);
 
         var swap = canvas.AddComponent<OpenWorldSwapSteeringAndBreak>();
         swap.BrakePad = pedals;
@@ -107,12 +108,12 @@ public static partial class OpenWorldSceneBuilder
     {
         var canvas = p.Need(p.Canvas).gameObject;
         var guide = canvas.AddComponent<OpenWorldGuideArrow>();
-        var holder = UiKit.Panel(canvas, "GuideArrow", UiAnchor.Top, new Vector2(0, 16), new Vector2(300, 64), new Color(0, 0, 0, 0.45f));
+        var holder = UiKit.Panel(canvas, HudLayout.GuideArrow, new Color(0, 0, 0, 0.45f));
         holder.raycastTarget = false;
-        var pointer = UiKit.Icon(holder, "GuidePointer", GuidePointer.Value, UiAnchor.Left, new Vector2(34, 0), new Vector2(52, 52), pivot: new Vector2(0.5f, 0.5f));
+        var pointer = UiKit.Icon(holder, HudLayout.GuidePointer, GuidePointer.Value);
         guide.Arrow = pointer.rectTransform;
         guide.ArrowImage = pointer;
-        guide.Label = UiKit.Label(holder, "GuideText", "", 28f, UiAnchor.Left, new Vector2(68, 0), new Vector2(224, 52), alignment: TextAnchor.MiddleLeft, bold: true);
+        guide.Label = UiKit.Label(holder, HudLayout.GuideText, "", 28f, alignment: TextAnchor.MiddleLeft, bold: true);
         guide.Guide = holder.gameObject;
         p.Guide = guide;
     }
@@ -122,24 +123,24 @@ public static partial class OpenWorldSceneBuilder
         var canvas = p.Need(p.Canvas).gameObject;
         var ui = p.Need(p.UIManager);
         var back = UiKit.Overlay(canvas, "SettingsStatic");
-        var panel = UiKit.Panel(back, "SettingsPanel", UiAnchor.Center, Vector2.Zero, new Vector2(620, 460));
-        UiKit.Title(panel, "SettingsTitle", "SETTINGS", UiAnchor.Top, new Vector2(0, 24), new Vector2(560, 70));
-        var close = UiKit.IconButton(panel, "CloseSettings", Icons.Close, UiAnchor.TopRight, new Vector2(-14, 14), 64f, round: true);
+        var panel = UiKit.Panel(back, SettingsLayout.SettingsPanel);
+        UiKit.Title(panel, SettingsLayout.SettingsTitle, "SETTINGS");
+        var close = UiKit.IconButton(panel, SettingsLayout.CloseSettings, Icons.Close, round: true);
 
-        var controls = UiKit.Group(canvas, "SettingsDynamic", UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 360));
-        var audio = SoundControlsBuilder.AddAudioControls(controls, p.Need(p.Music), new Vector2(0, 0), UiAnchor.Top);
+        var controls = UiKit.Group(canvas, SettingsLayout.SettingsDynamic);
+        var audio = SoundControlsBuilder.AddAudioControls(controls, p.Need(p.Music), SettingsLayout.AudioControls);
         // Closing the panel keeps the volume chosen.
         close.onClick.AddListener(audio.Volume.SaveSound);
         close.onClick.AddListener(ui.Close_Settings);
         ui.CloseSettingsButton = close;
         // Escape closes the panel through the manager (it also opens it), so the cross shows that key.
         KeyCap.Add(close, Key.Escape);
-        var swapButton = UiKit.Button(controls, "SwapControlsButton", "SWAP PEDALS AND WHEEL", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(460, 70));
+        var swapButton = UiKit.Button(controls, SettingsLayout.SwapControlsButton, "SWAP PEDALS AND WHEEL");
         swapButton.onClick.AddListener(p.Need(p.Swap).ToggleBrakeAndWheel);
         var stats = History.StatsScreen.Build(canvas.Engine);
-        UiKit.IconButton(controls, "StatsButton", Icons.Chart, UiAnchor.Top, new Vector2(-50, 8), 92f, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
+        UiKit.IconButton(controls, SettingsLayout.StatsButton, Icons.Chart, caption: "STATS").onClick.AddListener(() => stats.Open(History.StatsScreen.Page.OpenWorld));
         var displayPage = Controls.DisplayControlsPage.Build(canvas.Engine);
-        UiKit.IconButton(controls, "DisplayControlsButton", Icons.Display, UiAnchor.Top, new Vector2(50, 8), 92f, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
+        UiKit.IconButton(controls, SettingsLayout.DisplayControlsButton, Icons.Display, caption: "DISPLAY").onClick.AddListener(() => displayPage.Open());
 
         ui.OWsettigns_ui_static = back.gameObject;
         ui.OWsettigns_ui_dynamic = controls.gameObject;
@@ -156,14 +157,14 @@ public static partial class OpenWorldSceneBuilder
         tutorial.FreezeCover = cover.gameObject;
         cover.gameObject.SetActive(false);
         // Along the top, clear of the driving controls below and of the game-over panel's buttons.
-        var panel = UiKit.Panel(canvas, "NarritiveInterface", UiAnchor.Top, new Vector2(0, 112), new Vector2(900, 196));
+        var panel = UiKit.Panel(canvas, PromptLayout.NarritiveInterface);
         panel.outline = 3f;
         panel.outlineColor = UiPalette.TaxiYellow;
-        var frame = UiKit.Panel(panel, "PortraitFrame", UiAnchor.Left, new Vector2(16, 0), new Vector2(168, 168), UiPalette.TaxiYellow, new Vector2(0f, 0.5f));
-        tutorial.PromptImage = UiKit.Icon(frame, "PromptImage", PromptPortraits.TaxiBoss, UiAnchor.Center, Vector2.Zero, new Vector2(158, 158), pivot: new Vector2(0.5f, 0.5f));
-        tutorial.DialougeText = UiKit.Label(panel, "DialougeText", "", anchor: UiAnchor.TopLeft, position: new Vector2(204, 14), box: new Vector2(676, 112), alignment: TextAnchor.UpperLeft);
+        var frame = UiKit.Panel(panel, PromptLayout.PortraitFrame, UiPalette.TaxiYellow);
+        tutorial.PromptImage = UiKit.Icon(frame, PromptLayout.PromptImage, PromptPortraits.TaxiBoss);
+        tutorial.DialougeText = UiKit.Label(panel, PromptLayout.DialougeText, "", alignment: TextAnchor.UpperLeft);
         tutorial.DialougeText.wrap = true;
-        var ok = UiKit.Button(panel, "CloseInterface", "OK", UiAnchor.BottomRight, new Vector2(-18, -12), new Vector2(150, 54), shortcut: Key.Enter);
+        var ok = UiKit.Button(panel, PromptLayout.CloseInterface, "OK", shortcut: Key.Enter);
         ok.onClick.AddListener(tutorial.CloseInterface);
         p.PromptButton = ok;
         tutorial.NarritiveInterface = panel.gameObject;
@@ -182,13 +183,13 @@ public static partial class OpenWorldSceneBuilder
         var canvas = p.Need(p.Canvas).gameObject;
         var ui = p.Need(p.UIManager);
         var back = UiKit.Overlay(canvas, "GameOverUI");
-        var panel = UiKit.Panel(back, "GameOverPanel", UiAnchor.Center, Vector2.Zero, new Vector2(600, 380));
-        UiKit.Title(panel, "GameOverTitle", "CRASHED!", UiAnchor.Top, new Vector2(0, 30), new Vector2(540, 80));
-        UiKit.Label(panel, "GameOverText", "Your coins and fares are safe in the bank.", anchor: UiAnchor.Top, position: new Vector2(0, 120), box: new Vector2(540, 50));
-        p.Restart = UiKit.Button(panel, "RestartButton", "DRIVE AGAIN", UiAnchor.Bottom, new Vector2(0, -110), new Vector2(360, 80), shortcut: Key.Enter);
-        UiKit.Button(panel, "GameOverGarage", "GARAGE", UiAnchor.BottomLeft, new Vector2(40, -24), new Vector2(240, 64), UiButtonStyle.Secondary)
+        var panel = UiKit.Panel(back, GameOverLayout.GameOverPanel);
+        UiKit.Title(panel, GameOverLayout.GameOverTitle, "CRASHED!");
+        UiKit.Label(panel, GameOverLayout.GameOverText, "Your coins and fares are safe in the bank.");
+        p.Restart = UiKit.Button(panel, GameOverLayout.RestartButton, "DRIVE AGAIN", shortcut: Key.Enter);
+        UiKit.Button(panel, GameOverLayout.GameOverGarage, "GARAGE", UiButtonStyle.Secondary)
             .onClick.AddListener(ui.shop_button);
-        UiKit.Button(panel, "GameOverHighway", "HIGHWAY", UiAnchor.BottomRight, new Vector2(-40, -24), new Vector2(240, 64), UiButtonStyle.Secondary)
+        UiKit.Button(panel, GameOverLayout.GameOverHighway, "HIGHWAY", UiButtonStyle.Secondary)
             .onClick.AddListener(ui.InfinteRunner_button);
         p.GameOverPanel = back.gameObject;
         p.GameOverBox = panel.rectTransform;

@@ -29,6 +29,8 @@ public sealed class AndroidNotificationHandler : Component
     {
         var notifications = ReminderAccess.Get(Engine);
         var clock = Platform.GetOrAdd<TimeProvider>(() => TimeProvider.System);
+        // Stored once at the end: a write a change held the first frame back by tens of milliseconds.
+        using var batch = notifications.Batch();
 
         // A refusal is not reported; the reminders are scheduled all the same.
         if (!notifications.HasPermission(Permission)) notifications.RequestPermission(Permission);

@@ -42,9 +42,9 @@ public static class PlatformBuilders
     }
 
     /// <summary>The open world's advert: a watched video takes the player to the shooting range.</summary>
-    public static RangeAdvert AddOpenWorldAdvert(Scene scene, Canvas canvas, OpenWorldLoadShootingRange loader, Vector2 anchor, Vector2 position)
+    public static RangeAdvert AddOpenWorldAdvert(Scene scene, Canvas canvas, OpenWorldLoadShootingRange loader, UiPlace button)
     {
-        var adButton = UiKit.IconButton(canvas, "RangeAdButton", Icons.Video, anchor, position, 72f, UiButtonStyle.Secondary, caption: "RANGE");
+        var adButton = UiKit.IconButton(canvas, button, Icons.Video, UiButtonStyle.Secondary, caption: "RANGE");
         var ads = scene.Create("IS_MainScript").AddComponent<IS_MainScript>();
         ads.OWLSR = loader;
         var (prompt, watch, _) = BuildOffer(canvas, "SHOOTING RANGE", "Watch a sponsor's video to the end and play the shooting range.",

@@ -24,6 +24,8 @@ public sealed class LocalNotifications : INotifications
     readonly List<ScheduledNotification> entries = new();
     readonly FileProblem problems = new();
     int nextId = 1;
+    int batches;
+    bool heldSave;
 
     /// <summary>Permission requests so far; the desktop never shows a question.</summary>
     public int PermissionRequests { get; private set; }
@@ -152,9 +154,29 @@ public sealed class LocalNotifications : INotifications
         return null;
     }
 
+    public IDisposable Batch()
+    {
+        batches++;
+        return new BatchScope(this);
+    }
+
+    sealed class BatchScope(LocalNotifications owner) : IDisposable
+    {
+        bool done;
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            if (--owner.batches > 0 || !owner.heldSave) return;
+            owner.heldSave = false;
+            owner.Save();
+        }
+    }
+
     void Save()
     {
         if (path.Length == 0) return;
+        if (batches > 0) { heldSave = true; return; }
         var data = new Saved
         {
             NextId = nextId,

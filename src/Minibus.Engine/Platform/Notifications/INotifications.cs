@@ -16,4 +16,15 @@ public interface INotifications
     void CancelAllNotifications();
     /// <summary>The notifications still to fire, earliest first.</summary>
     IReadOnlyList<ScheduledNotification> Pending { get; }
+    /// <summary>
+    /// Holds the storing of the changes made until the returned scope is disposed, then stores them once: a
+    /// start that replaces every reminder writes the schedule one time, not once a change.
+    /// </summary>
+    IDisposable Batch() => NoBatch.Instance;
+
+    private sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+        public void Dispose() { }
+    }
 }

@@ -19,7 +19,9 @@ public static class GallerySceneBuilder
         var rows = new Dictionary<string, float>();
         var root = scene.Create("Kit");
         float z = -14f;
-        foreach (var shelf in ArtCatalogue.Entries.GroupBy(e => e.Shelf))
+        // The small pieces nearest the taxis; the road and the range's ground, tens of metres across, last.
+        string[] order = { "traffic", "pickups", "people", "town", "garage", "road", "range" };
+        foreach (var shelf in ArtCatalogue.Entries.GroupBy(e => e.Shelf).OrderBy(g => Array.IndexOf(order, g.Key) is var i && i < 0 ? order.Length : i))
         {
             var made = new List<(GameObject go, Vector3 min, Vector3 max)>();
             foreach (var entry in shelf)

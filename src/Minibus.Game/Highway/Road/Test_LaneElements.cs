@@ -22,9 +22,10 @@ public class Test_LaneElements : Component
     public GameObject? RobotComponent;
     public bool RobotEnabled, AbilityEnabled, LuncboxEnabled;
     bool CanCollectLunchbox;
-    float LunchboxSpawnChance = 0.8f;
-    float RobotSpawnChance = 0.8f;
-    float AbilitySpawnChance = 0.8f;
+    /// <summary>A roll above the chance shows the piece on this pass; the scene's data sets them.</summary>
+    public float LunchboxSpawnChance = 0.8f;
+    public float RobotSpawnChance = 0.8f;
+    public float AbilitySpawnChance = 0.8f;
     public GameObject? AbilityObjectSpeedBoost, AbilityObjectShield, AbilityObject2X, AbilityObjectCooldrink;
     public GameObject? ObjectCoolerbox;
     public GameObject? SceneryParentObject;

@@ -22,6 +22,9 @@ public class Transform
     public int Version { get; private set; }
     /// <summary>Static colliders on this object: physics only looks for moved ones after one of these moved.</summary>
     internal int staticColliders;
+    /// <summary>Those of them whose shape turns with the object (all but a ball on its centre): turning the
+    /// object alone, as a spinning coin does, gives physics nothing to follow when there are none.</summary>
+    internal int turningStatics;
 
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
@@ -113,7 +116,7 @@ public class Transform
 
     // ---- local values ----
     public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(turnOnly: true); } }
     public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
     public Vector3 localEulerAngles { get => VectorMath.ToEuler(localRot); set => localRotation = VectorMath.Euler(value); }
 
@@ -134,7 +137,7 @@ public class Transform
         set
         {
             localRot = Quaternion.Normalize(parentT == null ? value : Quaternion.Inverse(parentT.rotation) * value);
-            MarkDirty();
+            MarkDirty(turnOnly: true);
         }
     }
 
@@ -214,9 +217,12 @@ public class Transform
         return false;
     }
 
-    protected void MarkDirty()
+    protected void MarkDirty() => MarkDirty(turnOnly: false);
+
+    /// <summary><paramref name="turnOnly"/>: this object turned in place (its children moved all the same).</summary>
+    void MarkDirty(bool turnOnly)
     {
-        if (staticColliders > 0) gameObject.Engine.Physics.NoteStaticMoved();
+        if (staticColliders > 0 && (!turnOnly || turningStatics > 0)) gameObject.Engine.Physics.NoteStaticMoved();
         // A dirty transform's descendants are dirty already: each refresh walks up first.
         if (dirty) { Version++; return; }
         dirty = true;

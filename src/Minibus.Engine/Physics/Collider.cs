@@ -57,6 +57,11 @@ public abstract class Collider : Component
 
     internal bool MakesShape => this is not WheelCollider;
 
+    /// <summary>Its shape is the same however the object turns (a ball on the object's centre).</summary>
+    internal virtual bool TurnInvariant => false;
+    /// <summary>Counted in its transform's turning static colliders.</summary>
+    internal bool countedTurning;
+
     // The shape last made and what it was made from: a collider that leaves the world and comes back (a
     // road piece or pick-up recycled, a prop that wakes) gets the same shape again, not a new one.
     RigidBodyShape? madeShape, massShape;

@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld
     }
 
     internal void NoteStaticMoved() => staticsMoved = true;
+    internal bool StaticsMoved => staticsMoved;
 
     internal void MarkDirty(Collider c)
     {
@@ -193,6 +194,8 @@ public sealed partial class PhysicsWorld
             c.staticBody = null;
             c.shape = null;
             c.transform.staticColliders--;
+            if (c.countedTurning) c.transform.turningStatics--;
+            c.countedTurning = false;
             staticColliders.Remove(c);
         }
         if (c.owner != null)
@@ -242,6 +245,8 @@ public sealed partial class PhysicsWorld
         c.staticBody = b;
         c.shape = shape;
         t.staticColliders++;
+        c.countedTurning = !c.TurnInvariant;
+        if (c.countedTurning) t.turningStatics++;
         c.syncedVersion = t.Version;
         c.syncedScale = scale;
         shapeColliders[shape.ShapeId] = c;

@@ -10,6 +10,8 @@ public sealed class SphereCollider : Collider
 
     public float radius { get => radiusValue; set { if (radiusValue == value) return; radiusValue = value; ShapeChanged(); } }
 
+    internal override bool TurnInvariant => center == Vector3.Zero;
+
     internal override RigidBodyShape CreateBaseShape(Vector3 scale)
     {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

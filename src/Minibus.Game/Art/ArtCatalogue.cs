@@ -27,6 +27,7 @@ public static class ArtCatalogue
         Piece("road", "Stop Sign", RoadModels.StopSign, RoadModels.PropLook),
         Piece("road", "Stop Line", RoadModels.StopLine, RoadModels.GlowLook),
         Piece("road", "Cones", RoadModels.Cones, RoadModels.PropLook),
+        Piece("road", "Pothole", RoadModels.Pothole, RoadModels.PotholeLook),
         Piece("road", "Barrier", RoadModels.Barrier, RoadModels.PropLook),
         Piece("road", "Robot Pole", RobotModels.GantryPole, RoadModels.PropLook),
         Piece("road", "Robot Gantry", RobotModels.Gantry, RoadModels.PropLook),
@@ -34,8 +35,18 @@ public static class ArtCatalogue
         Piece("road", "Green Lamp", RobotModels.GreenLamp, RoadModels.GlowLook),
         new("Box Trucks", "traffic", new[] { "Box Truck" }, go => Row(go, OncomingTraffic.All(go.Engine).Where((_, i) => i % 2 == 0), 3.2f, RoadModels.PropLook(go.Engine))),
         new("Buses", "traffic", new[] { "Bus" }, go => Row(go, OncomingTraffic.All(go.Engine).Where((_, i) => i % 2 == 1), 3.2f, RoadModels.PropLook(go.Engine))),
+        new("Roadside", "road", RoadsideModels.Designs.ToArray(), go =>
+        {
+            for (int i = 0; i < RoadsideModels.Designs.Count; i++)
+            {
+                var design = go.CreateChild(RoadsideModels.Designs[i]);
+                design.transform.localPosition = new Vector3(0, 0, i * (GallerySegment + 2f));
+                KitParts.Show(design, RoadsideModels.Design(go.Engine, i, GallerySegment), RoadModels.PropLook(go.Engine));
+            }
+        }),
         Piece("traffic", "Taxi Wreck", OncomingTraffic.TaxiWreck, RoadModels.PropLook),
         new("Police", "traffic", new[] { "Police", "Police Lamp" }, go => TrafficCars.BuildPolice(go.Engine, go.transform)),
+        new("Sirens", "traffic", new[] { "Siren Lamp" }, go => TrafficCars.Sirens(go, go.CreateChild("SirenRed"), go.CreateChild("SirenBlue"))),
         Piece("pickups", "Coin", PickupModels.Coin, PickupModels.CoinLook),
         new("Lunchbox", "pickups", new[] { "Lunchbox", "Lunchbox Lid" }, go => PickupModels.Lunchbox(go)),
         Piece("pickups", "Pickup Base", PickupModels.PickupBase, RoadModels.GlowLook),
@@ -51,6 +62,14 @@ public static class ArtCatalogue
         }),
 
         // The town: its street furniture, its spots and its coins.
+        new("Town", "town", new[] { "Town Floor", "Town Buildings", "Town Walls" }, go =>
+        {
+            // A town of two streets: the open world's, laid out smaller.
+            var shape = new TownShape(new[] { -7f, 7f }, 6f, 22f, Array.Empty<float>(), 7);
+            StreetModels.Draw(go.CreateChild("TownFloor"), TownModels.Floor(go.Engine, shape));
+            StreetModels.Draw(go.CreateChild("TownBuildings"), TownModels.BuildingsMesh(go.Engine, shape));
+            StreetModels.Draw(go.CreateChild("TownWalls"), TownModels.WallsMesh(go.Engine, shape.HalfSize));
+        }),
         Piece("town", "Cone", StreetModels.Cone, StreetModels.Lit),
         Piece("town", "Lamp Post", StreetModels.LampPost, StreetModels.Lit),
         Piece("town", "Fruit Stand", StreetModels.FruitStand, StreetModels.Lit),
@@ -74,7 +93,19 @@ public static class ArtCatalogue
         new("Unit Box", "town", new[] { "Unit Box" }, go => StreetModels.Draw(go, StreetModels.UnitBox(go.Engine), StreetModels.Glow(go.Engine), new Color(0, 1, 0, 0.5f))),
         new("Rimmed Coin", "town", new[] { "Rimmed Coin" }, go => StreetModels.Draw(go, PickupModels.RimmedCoin(go.Engine), StreetModels.Glow(go.Engine))),
 
-        // The range: its targets and its trees.
+        // The garage: the workshop the taxi is shown in.
+        Piece("garage", "Workshop", GarageModels.Workshop, GarageModels.WorkshopLook),
+        Piece("garage", "Workshop Lamps", GarageModels.Lamps, GarageModels.LampLook),
+        Piece("garage", "Turntable", GarageModels.Turntable, GarageModels.TurntableLook),
+
+        // The range: its ground, its aim guide, its targets and its trees.
+        Piece("range", "Sand", RangeModels.Sand, e => Palette.Shared(e, "RangeSand", new Color(0.76f, 0.66f, 0.45f))),
+        Piece("range", "Firing Pad", RangeModels.FiringPad, e => Palette.Shared(e, "RangePad", new Color(0.42f, 0.42f, 0.44f))),
+        Piece("range", "Distance Line", RangeModels.DistanceLine, e => Palette.Shared(e, "RangeLine", new Color(0.95f, 0.93f, 0.86f))),
+        Piece("range", "Berm", e => RangeModels.Berm(e, new Vector3(10f, 5f, 6f)), e => Palette.Shared(e, "RangeBerm", new Color(0.58f, 0.47f, 0.3f))),
+        Piece("range", "Aim Dot", RangeModels.AimDot, e => Palette.Shared(e, "AimGuide", new Color(1f, 0.86f, 0.2f), ShaderKind.Unlit)),
+        Piece("range", "Aim Crosshair", RangeModels.AimCrosshair, e => Palette.Shared(e, "AimMarker", Color.white, ShaderKind.Unlit)),
+        Piece("range", "Projectile", e => RangeModels.Projectile(e, 0.3f), e => Palette.Shared(e, "Projectile", Color.white)),
         new("Range Cars", "range", TrafficCars.Kinds.Select(k => $"{k}").ToArray(), go =>
         {
             float x = 0;
@@ -91,17 +122,14 @@ public static class ArtCatalogue
         }),
     };
 
+    /// <summary>The entries that are whole sets (a room, a town), each one draw of its own size rather than a low-poly model.</summary>
+    public static readonly string[] Sets = { "Workshop", "Town" };
+
     /// <summary>Every piece the catalogue shows.</summary>
     public static IEnumerable<string> PieceNames => Entries.SelectMany(e => e.Pieces).Concat(TaxiPieces).Distinct();
 
     /// <summary>What the taxis are made of; the gallery's taxis show them.</summary>
-    public static readonly string[] TaxiPieces = { "Taxi Body", "Taxi Tyre", "Tank Tyre", "Turret", "Rim" };
-
-    /// <summary>
-    /// Pieces made in one pass with their scene's own layout and colliders (the town's floor, buildings and
-    /// walls): the game draws them, the gallery does not show them on their own.
-    /// </summary>
-    public static readonly string[] ScenePieces = { "Town Floor", "Town Buildings", "Town Walls" };
+    public static readonly string[] TaxiPieces = { "Taxi Body", "Taxi Tyre", "Tank Tyre", "Turret", "Rim", "Number Plate", "Underglow" };
 
     static void Row(GameObject go, IEnumerable<Mesh> meshes, float spacing, Material look)
     {

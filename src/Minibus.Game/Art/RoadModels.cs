@@ -138,6 +138,19 @@ public static class RoadModels
         return b.Build("Barrier");
     });
 
+    /// <summary>A ragged dark patch of broken tar, just proud of the road so it never flickers.</summary>
+    public static Mesh Pothole(GameEngine engine) => ArtKit.For(engine).Mesh("Pothole", () =>
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 0.012f, 0f), new Vector3(1.5f, 0.02f, 1.1f), new Color(0.2f, 0.19f, 0.18f));
+        b.Box(new Vector3(0.1f, 0.018f, 0.05f), new Vector3(1.1f, 0.02f, 0.8f), new Color(0.08f, 0.075f, 0.07f));
+        b.Box(new Vector3(-0.35f, 0.02f, -0.2f), new Vector3(0.45f, 0.02f, 0.35f), new Color(0.05f, 0.05f, 0.05f));
+        return b.Build("Pothole");
+    });
+
+    /// <summary>The potholes' own lit material.</summary>
+    public static Material PotholeLook(GameEngine engine) => Palette.VertexLit(engine, "Pothole");
+
     /// <summary>
     /// A lane-closed arrow board on its trailer: a black board with an amber arrow, raised on a mast
     /// so it reads from far down the road; it stands behind the obstacle.

@@ -60,7 +60,7 @@ public static class TaxiRig
 
         var plate = chassis.CreateChild("NumberPlate");
         var plateMr = plate.AddComponent<MeshRenderer>();
-        plateMr.mesh = PlateMesh();
+        plateMr.mesh = ArtKit.For(engine).Mesh("Number Plate", PlateMesh);
         plateMr.sharedMaterial = Palette.VertexLit(engine, "NumberPlate");
         var plateTextGo = plate.CreateChild("PlateText");
         plateTextGo.transform.localPosition = new Vector3(0, 0, -0.015f);
@@ -73,7 +73,7 @@ public static class TaxiRig
         var glow = chassis.CreateChild("Underglow");
         glow.transform.localPosition = new Vector3(0, 0.04f, 0);
         var glowMr = glow.AddComponent<MeshRenderer>();
-        glowMr.mesh = Mesh.Plane(ReferenceWidth + 0.4f, 5.4f);
+        glowMr.mesh = ArtKit.For(engine).Mesh("Underglow", () => Mesh.Plane(ReferenceWidth + 0.4f, 5.4f));
         glowMr.material = new Material("Underglow", o.UnderglowColor, ShaderKind.Transparent);
         glowMr.castShadows = false;
         glow.SetActive(o.ShowUnderglow);

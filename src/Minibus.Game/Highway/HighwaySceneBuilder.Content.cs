@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Minibus.Game.Art;
 using Minibus.Game.Core;
 using Minibus.Game.Highway;
@@ -21,13 +22,26 @@ public static partial class HighwaySceneBuilder
     /// <summary>The tuning of the run's content, read from Data/highway_content.json.</summary>
     public sealed class ContentData
     {
-        public int passengerLooks = 6;
-        public float kerbOffset = 2.4f;
-        public float passengerY = 0.15f;
-        public float passengerZ = 1.5f;
-        public float[][] police = Array.Empty<float[]>();
-        public float trafficMinLength = 3f;
-        public float coinSpinSpeed = 100f;
+        [JsonRequired] public int passengerLooks;
+        [JsonRequired] public float kerbOffset;
+        [JsonRequired] public float shelterOffset;
+        [JsonRequired] public float passengerY;
+        [JsonRequired] public float passengerZ;
+        [JsonRequired] public float[][] police;
+        [JsonRequired] public float trafficMinLength;
+        [JsonRequired] public float coinSpinSpeed;
+        [JsonRequired] public PickupEntry[] pickups;
+    }
+
+    /// <summary>
+    /// A pick-up the road offers in a segment's clear lane: its component's class (<see cref="RoadPickup"/>),
+    /// its piece of the art kit, the chance a roll must beat to show it, and the size of its trigger box.
+    /// </summary>
+    public sealed class PickupEntry
+    {
+        [JsonRequired] public string kind, art;
+        [JsonRequired] public float chance;
+        [JsonRequired] public float[] trigger;
     }
 
     /// <summary>
@@ -150,11 +164,11 @@ public static partial class HighwaySceneBuilder
         foreach (var at in data.police)
         {
             if (at.Length < 3) continue;
-            var car = TrafficCars.BuildPolice(scene.Engine, cops.transform);
-            car.transform.localPosition = new Vector3(at[0], at[1], at[2]);
-            var lights = car.AddComponent<PoliceLights>();
-            lights.Red = car.transform.Find("LightBarRed")?.gameObject;
-            lights.Blue = car.transform.Find("LightBarBlue")?.gameObject;
+            var car = TrafficCars.BuildPoliceCar(scene.Engine, cops.transform);
+            car.Root.transform.localPosition = new Vector3(at[0], at[1], at[2]);
+            var lights = car.Root.AddComponent<PoliceLights>();
+            lights.Red = car.LightBarRed;
+            lights.Blue = car.LightBarBlue;
         }
         cops.SetActive(false);
         return cops;
@@ -216,13 +230,9 @@ public static partial class HighwaySceneBuilder
     {
         var bar = taxi.CreateChild("SirensVFX");
         bar.transform.localPosition = new Vector3(0f, 1.62f, -1.3f);
-        var lamp = Mesh.Box(new Vector3(0.55f, 0.2f, 0.32f));
         var red = bar.CreateChild("SirenRed");
-        red.transform.localPosition = new Vector3(-0.3f, 0f, 0f);
-        Renderer(red, lamp, new Material("Siren Red", new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit));
         var blue = bar.CreateChild("SirenBlue");
-        blue.transform.localPosition = new Vector3(0.3f, 0f, 0f);
-        Renderer(blue, lamp, new Material("Siren Blue", new Color(0.15f, 0.35f, 1f), ShaderKind.Unlit));
+        Art.TrafficCars.Sirens(bar, red, blue);
         var flash = bar.AddComponent<PoliceLights>();
         flash.Red = red;
         flash.Blue = blue;

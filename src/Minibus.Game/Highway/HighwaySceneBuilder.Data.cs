@@ -1,63 +1,71 @@
+using System.Text.Json.Serialization;
+
 
 namespace Minibus.Game.Highway;
 
 public static partial class HighwaySceneBuilder
 {
+    // Every field comes from the data file; one missing from it stops the load naming the file and the field.
+
     /// <summary>The tuning of scene 0, read from Data/highway.json.</summary>
     public sealed class Tuning
     {
-        public float[] lanesX = { -6f, -3f, 0f, 3f, 6f };
-        public float segmentLength = 10f;
-        public int segmentCount = 16;
-        public float firstSegmentZ = -20f;
-        public TaxiTuning taxi = new();
-        public CameraTuning camera = new();
-        public float floatingOriginThreshold = 500f;
-        public ContentTuning content = new();
-        public int[][] openingObstacles = Array.Empty<int[]>();
-        public int[][] openingCoins = Array.Empty<int[]>();
-        public int[][] openingStops = Array.Empty<int[]>();
-        public LightTuning light = new();
-        public float[] ambient = { 0.5f, 0.5f, 0.6f };
-        public float[] fogColor = { 0.74f, 0.84f, 0.95f };
-        public float fogStart = 70f;
-        public float fogEnd = 190f;
-        public float[] sky = { 0.52f, 0.74f, 0.96f };
+        [JsonRequired] public float[] lanesX;
+        [JsonRequired] public float segmentLength;
+        [JsonRequired] public int segmentCount;
+        [JsonRequired] public float firstSegmentZ;
+        [JsonRequired] public TaxiTuning taxi;
+        [JsonRequired] public CameraTuning camera;
+        [JsonRequired] public float floatingOriginThreshold;
+        [JsonRequired] public ContentTuning content;
+        [JsonRequired] public int[][] openingObstacles;
+        [JsonRequired] public int[][] openingCoins;
+        [JsonRequired] public int[][] openingStops;
+        [JsonRequired] public LightTuning light;
+        [JsonRequired] public float[] ambient;
+        [JsonRequired] public float[] fogColor;
+        [JsonRequired] public float fogStart;
+        [JsonRequired] public float fogEnd;
+        [JsonRequired] public float[] sky;
+        [JsonRequired] public float farClipPlane;
     }
 
     public sealed class TaxiTuning
     {
-        public float startSpeed = 10f;
-        public float maxMovementSpeed = 40f;
-        public float movementIncrement = 4f;
-        public float laneTransitionSpeed = 4f;
-        public float swipeThreshold = 20f;
-        public float[] colliderSize = { 1.9f, 1.8f, 4.4f };
+        [JsonRequired] public float startSpeed;
+        [JsonRequired] public float maxMovementSpeed;
+        [JsonRequired] public float movementIncrement;
+        [JsonRequired] public float laneTransitionSpeed;
+        [JsonRequired] public float swipeThreshold;
+        [JsonRequired] public float[] colliderSize;
     }
 
     public sealed class CameraTuning
     {
-        public View.HighwayCameraFraming.Framing landscape = new();
-        public View.HighwayCameraFraming.Framing portrait = new();
+        [JsonRequired] public View.HighwayCameraFraming.Framing landscape;
+        [JsonRequired] public View.HighwayCameraFraming.Framing portrait;
     }
 
     public sealed class ContentTuning
     {
-        public int scoreThreshold = 20;
-        public bool robotEnabled = true;
-        public bool abilityEnabled = true;
-        public bool lunchboxEnabled = true;
-        public int coinsPerRow = 5;
-        public float coinSpacing = 2f;
-        public float robotZ = 3f;
-        public float robotZoneDepth = 3f;
+        [JsonRequired] public int scoreThreshold;
+        [JsonRequired] public bool robotEnabled;
+        [JsonRequired] public bool abilityEnabled;
+        [JsonRequired] public bool lunchboxEnabled;
+        [JsonRequired] public int coinsPerRow;
+        [JsonRequired] public float coinSpacing;
+        [JsonRequired] public float robotZ;
+        [JsonRequired] public float robotZoneDepth;
+        [JsonRequired] public float robotSpawnChance;
+        [JsonRequired] public float abilitySpawnChance;
+        [JsonRequired] public float lunchboxSpawnChance;
     }
 
     public sealed class LightTuning
     {
-        public float sunPitch = 48f;
-        public float sunYaw = -35f;
-        public float intensity = 1f;
+        [JsonRequired] public float sunPitch;
+        [JsonRequired] public float sunYaw;
+        [JsonRequired] public float intensity;
     }
 
     static Color Rgb(float[] c) => c.Length >= 3 ? new Color(c[0], c[1], c[2]) : Color.white;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Minibus.Game.Highway;
 using Minibus.Game.Highway.Brakes;
 using Minibus.Game.Highway.Layout;
@@ -18,22 +19,22 @@ public static partial class HighwaySceneBuilder
 
     public sealed class PromptsData
     {
-        public PromptTexts prompts = new();
-        public EndTitles endTitles = new();
-        public int brakeBudget = 100;
-        public float potholeChance = 0.15f;
+        [JsonRequired] public PromptTexts prompts;
+        [JsonRequired] public EndTitles endTitles;
+        [JsonRequired] public int brakeBudget;
+        [JsonRequired] public float potholeChance;
     }
 
     public sealed class PromptTexts
     {
-        public string NI_Welcome = "", NI_PassengerTut = "", NI_RobotTut = "", NI_SteerringWheelTut = "", NI_1stCrash = "",
-            NI_2ndCrash = "", NI_CaughtByCop = "", NI_CrashWithCop = "", NI_InfiniteTut = "";
+        [JsonRequired] public string NI_Welcome, NI_PassengerTut, NI_RobotTut, NI_SteerringWheelTut, NI_1stCrash,
+            NI_2ndCrash, NI_CaughtByCop, NI_CrashWithCop, NI_InfiniteTut;
     }
 
     /// <summary>The end screen's title after a crash and after an arrest.</summary>
     public sealed class EndTitles
     {
-        public string crashed = "", arrested = "";
+        [JsonRequired] public string crashed, arrested;
     }
 
     // Above the HUD and its screens: the pause menu over all of the run, and a story prompt over
@@ -158,25 +159,22 @@ public static partial class HighwaySceneBuilder
         var taxi = p.Need(p.Taxi);
         var brakes = taxi.gameObject.AddComponent<BreakSystem>();
         brakes.SetBrakesAmount(data.brakeBudget);
-        var pad = taxi.breakButton;
-        brakes.brakePads = pad;
-        if (pad?.GetComponent<Button>() is { } padButton)
-        {
-            padButton.onPress.AddListener(brakes.BreakPadDown);
-            padButton.onRelease.AddListener(brakes.BreakPadUp);
-        }
-        pad?.transform.Find("Icon")?.gameObject.AddComponent<BrakeIconAnimation>();
+        var pad = p.Need(p.BrakePad);
+        brakes.brakePads = pad.gameObject;
+        pad.onPress.AddListener(brakes.BreakPadDown);
+        pad.onRelease.AddListener(brakes.BreakPadUp);
+        UiKit.IconOf(pad).gameObject.AddComponent<BrakeIconAnimation>();
 
         var swap = p.Need(p.Hud).gameObject.AddComponent<SwapBreakAndSteerWheel>();
-        swap.BrakePad = pad?.rectTransform;
+        swap.BrakePad = pad.gameObject.rectTransform;
         // The run has no steering wheel: the extra button holds the other corner and trades places with the pad.
         swap.SteeringWheel = p.Need(p.ExtraButton);
         // In the settings screen, between the music and sound buttons and in their style.
         UiKit.IconButton(p.Need(p.SettingsScreen), SettingsLayout.SwapPadButton, Icons.Brake, UiButtonStyle.Secondary, "SWAP PAD")
             .onClick.AddListener(swap.ToggleBrakeAndWheel);
 
-        var mesh = PotholeMesh();
-        var material = new Material("Pothole", Color.white);
+        var mesh = Art.RoadModels.Pothole(p.Scene.Engine);
+        var material = Art.RoadModels.PotholeLook(p.Scene.Engine);
         foreach (var segment in p.Need(p.Road).roads)
         {
             var spot = segment.AddComponent<PotholeSpot>();
@@ -195,16 +193,6 @@ public static partial class HighwaySceneBuilder
             look.sharedMaterial = material;
             spot.Pothole = hole;
         }
-    }
-
-    /// <summary>A ragged dark patch of broken tar, just proud of the road so it never flickers.</summary>
-    static Mesh PotholeMesh()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.012f, 0f), new Vector3(1.5f, 0.02f, 1.1f), new Color(0.2f, 0.19f, 0.18f));
-        b.Box(new Vector3(0.1f, 0.018f, 0.05f), new Vector3(1.1f, 0.02f, 0.8f), new Color(0.08f, 0.075f, 0.07f));
-        b.Box(new Vector3(-0.35f, 0.02f, -0.2f), new Vector3(0.45f, 0.02f, 0.35f), new Color(0.05f, 0.05f, 0.05f));
-        return b.Build("Pothole");
     }
 
     static Action Once(Action action)

@@ -26,7 +26,7 @@ public static partial class HighwaySceneBuilder
 
         for (int k = 0; k < data.segmentCount; k++)
         {
-            var segment = BuildSegment(scene, data, props, scenery, k);
+            var segment = BuildSegment(scene, data, props, scenery, p.RoadPickups, k);
             segment.Lanes.transform.position = new Vector3(0f, -0.5f, data.firstSegmentZ + k * data.segmentLength);
             spawner.roads.Add(segment.Lanes.gameObject);
             p.Segments.Add(segment);
@@ -44,7 +44,7 @@ public static partial class HighwaySceneBuilder
         p.Need(p.Taxi).spawnManager = manager;
     }
 
-    static HighwaySegment BuildSegment(Scene scene, Tuning data, Art.HighwayArt props, List<Prefab> scenery, int index)
+    static HighwaySegment BuildSegment(Scene scene, Tuning data, Art.HighwayArt props, List<Prefab> scenery, IReadOnlyList<PickupEntry> pickups, int index)
     {
         var seg = scene.Create($"Road Segment {index}");
         var lanes = seg.AddComponent<Test_LaneElements>();
@@ -69,16 +69,20 @@ public static partial class HighwaySceneBuilder
             lanes.SpawnedObsticles.Add(BuildObstacle(seg, props, index, i));
 
         lanes.spawnedcoins = BuildCoinRow(seg, props, c);
-        var (stop, passenger) = BuildPassengerStop(seg, props);
+        var (stop, passenger) = BuildPassengerStop(seg, props, DataFile.Load<ContentData>(ContentFileName));
         lanes.spawnedpassengerpickup = stop;
         BuildPickup(seg, props, lanes);
         var robot = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
         lanes.RobotComponent = robot.Robot;
         lanes.ObjectCoolerbox = BuildLunchbox(seg, props);
+        foreach (var entry in pickups) lanes.RoadPickups.Add(BuildRoadPickup(seg, entry));
         lanes.RobotEnabled = c.robotEnabled;
         lanes.AbilityEnabled = c.abilityEnabled;
         lanes.LuncboxEnabled = c.lunchboxEnabled;
         lanes.ScoreThreshold = c.scoreThreshold;
+        lanes.RobotSpawnChance = c.robotSpawnChance;
+        lanes.AbilitySpawnChance = c.abilitySpawnChance;
+        lanes.LunchboxSpawnChance = c.lunchboxSpawnChance;
 
         // Scenery starts on the first design; the list is turned so the first change shows the next one.
         var holder = seg.CreateChild("Scenery");
@@ -154,7 +158,7 @@ public static partial class HighwaySceneBuilder
     }
 
     /// <summary>A passenger stop: its trigger first, the waiting passenger second, then the bay and the shelter.</summary>
-    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Art.HighwayArt props)
+    static (GameObject stop, GameObject passenger) BuildPassengerStop(GameObject seg, Art.HighwayArt props, ContentData data)
     {
         var stop = seg.CreateChild("Passenger Stop");
         var zone = stop.CreateChild("PickUpPoint");
@@ -166,9 +170,9 @@ public static partial class HighwaySceneBuilder
         box.size = new Vector3(2.8f, 3f, 7f);
 
         var passenger = stop.CreateChild("Passenger");
-        passenger.transform.localPosition = new Vector3(0, 0.15f, 1.5f);
+        passenger.transform.localPosition = new Vector3(0, data.passengerY, data.passengerZ);
         Renderer(passenger, props.Passenger, props.Lit);
-        passenger.AddComponent<KerbSide>().offset = 2.4f;
+        passenger.AddComponent<KerbSide>().offset = data.kerbOffset;
 
         var bay = stop.CreateChild("Bay");
         bay.transform.localPosition = new Vector3(0, 0.005f, 0);
@@ -177,7 +181,7 @@ public static partial class HighwaySceneBuilder
         var shelter = stop.CreateChild("Shelter");
         shelter.transform.localPosition = new Vector3(0, 0.15f, 0);
         Renderer(shelter, props.StopSign, props.Lit);
-        shelter.AddComponent<KerbSide>().offset = 3.6f;
+        shelter.AddComponent<KerbSide>().offset = data.shelterOffset;
 
         stop.SetActive(false);
         return (stop, passenger);
@@ -267,6 +271,43 @@ public static partial class HighwaySceneBuilder
         Art.PickupModels.Lunchbox(box);
         box.SetActive(false);
         return box;
+    }
+
+    /// <summary>A pick-up the content data lists: its component (which tags it), its art and its trigger, hidden until a pass shows it.</summary>
+    static RoadPickup BuildRoadPickup(GameObject seg, PickupEntry entry)
+    {
+        var go = seg.CreateChild(entry.kind);
+        var pickup = (RoadPickup)go.AddComponent(PickupKind(entry.kind));
+        go.tag = pickup.PickupTag;
+        pickup.Chance = entry.chance;
+        if (entry.trigger.Length != 3) throw new InvalidDataException($"Scene data file '{ContentFileName}', field Pickups.Trigger: three sizes are needed for '{entry.kind}'.");
+        var zone = go.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = Vec(entry.trigger);
+        zone.center = new Vector3(0, zone.size.Y / 2f, 0);
+        var art = Art.ArtCatalogue.Entries.FirstOrDefault(e => e.Name == entry.art)
+            ?? throw new InvalidDataException($"Scene data file '{ContentFileName}', field Pickups.Art: the art kit has no '{entry.art}'.");
+        art.Show(go);
+        go.SetActive(false);
+        return pickup;
+    }
+
+    static readonly Dictionary<string, Type> PickupKinds = new();
+
+    /// <summary>The pick-up component named <paramref name="kind"/>: a <see cref="RoadPickup"/> in the game or a program built on it.</summary>
+    static Type PickupKind(string kind)
+    {
+        lock (PickupKinds)
+        {
+            if (PickupKinds.TryGetValue(kind, out var known)) return known;
+            var game = typeof(RoadPickup).Assembly;
+            var found = AppDomain.CurrentDomain.GetAssemblies()
+                .Where(a => a == game || a.GetReferencedAssemblies().Any(r => r.Name == game.GetName().Name))
+                .SelectMany(a => a.GetTypes())
+                .FirstOrDefault(t => t.Name == kind && !t.IsAbstract && t.IsSubclassOf(typeof(RoadPickup)))
+                ?? throw new InvalidDataException($"Scene data file '{ContentFileName}', field Pickups.Kind: no pick-up component named '{kind}'.");
+            return PickupKinds[kind] = found;
+        }
     }
 
     /// <summary>What stands on the road ahead before the first segment is recycled, so the start is not bare.</summary>

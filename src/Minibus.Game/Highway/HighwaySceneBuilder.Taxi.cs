@@ -222,7 +222,7 @@ public static partial class HighwaySceneBuilder
         var go = scene.Create("Main Camera");
         var cam = p.Camera = go.AddComponent<Camera>();
         cam.backgroundColor = Rgb(data.sky);
-        cam.farClipPlane = 400f;
+        cam.farClipPlane = data.farClipPlane;
         var follow = go.AddComponent<TestCameraFollow>();
         follow.player = taxi.gameObject;
         var framing = p.CameraFraming = go.AddComponent<HighwayCameraFraming>();

@@ -8,55 +8,13 @@ public static partial class ProgressionBuilders
 {
     static readonly Color LunchboxRed = new(0.86f, 0.16f, 0.16f);
     static readonly Color LunchboxCream = new(0.98f, 0.93f, 0.78f);
-    static readonly Material LunchboxMaterial = new("Lunchbox", Color.white);
 
-    static Mesh LunchboxBody() => new MeshBuilder()
-        .Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.55f), LunchboxRed)
-        .Box(new Vector3(0f, 0.25f, 0.28f), new Vector3(0.7f, 0.12f, 0.02f), LunchboxCream)
-        .Box(new Vector3(0f, 0.25f, -0.28f), new Vector3(0.7f, 0.12f, 0.02f), LunchboxCream)
-        .Build("LunchboxBody");
-
-    static Mesh LunchboxLid() => new MeshBuilder()
-        .Box(new Vector3(0f, 0.06f, 0.275f), new Vector3(0.92f, 0.12f, 0.57f), LunchboxRed)
-        .Box(new Vector3(-0.22f, 0.2f, 0.275f), new Vector3(0.06f, 0.18f, 0.06f), Color.black)
-        .Box(new Vector3(0.22f, 0.2f, 0.275f), new Vector3(0.06f, 0.18f, 0.06f), Color.black)
-        .Box(new Vector3(0f, 0.3f, 0.275f), new Vector3(0.5f, 0.06f, 0.06f), Color.black)
-        .Build("LunchboxLid");
-
-    /// <summary>Makes a lunchbox model under <paramref name="parent"/>; returns the box and the hinged lid.</summary>
+    /// <summary>Makes the game's one lunchbox under <paramref name="parent"/>; returns the box and the hinged lid.</summary>
     static (Transform box, Transform lid) LunchboxModel(GameObject parent)
     {
         var box = parent.CreateChild("Box", ui: false);
-        var body = box.AddComponent<MeshRenderer>();
-        body.mesh = LunchboxBody();
-        body.sharedMaterial = LunchboxMaterial;
-        // The hinge runs along the back top edge.
-        var lid = box.CreateChild("Lid", ui: false);
-        lid.transform.localPosition = new Vector3(0f, 0.5f, -0.275f);
-        var lidMesh = lid.AddComponent<MeshRenderer>();
-        lidMesh.mesh = LunchboxLid();
-        lidMesh.sharedMaterial = LunchboxMaterial;
-        return (box.transform, lid.transform);
+        return (box.transform, Art.PickupModels.Lunchbox(box));
     }
-
-    /// <summary>The lunchbox the lane generator places on the road: tag "LunchBox", a trigger the taxi drives through.</summary>
-    public static readonly Prefab LunchBoxPrefab = new("LunchBox", engine =>
-    {
-        var go = new GameObject(engine, "LunchBox") { tag = Tags.LunchBox };
-        var collider = go.AddComponent<BoxCollider>();
-        collider.isTrigger = true;
-        collider.size = new Vector3(1.4f, 1.4f, 1.4f);
-        collider.center = new Vector3(0f, 0.7f, 0f);
-        var body = go.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
-        var model = go.CreateChild("Model", ui: false);
-        model.transform.localScale = new Vector3(1.2f, 1.2f, 1.2f);
-        LunchboxModel(model);
-        var pickup = go.AddComponent<LunchBoxPickup>();
-        pickup.Model = model.transform;
-        return go;
-    });
 
     /// <summary>The opening show placed in front of the home-screen camera for three seconds.</summary>
     public static readonly Prefab LunchboxAnimationPrefab = new("LunchboxOpening", engine =>

@@ -17,7 +17,7 @@ public static partial class RangeSceneBuilder
         ground.AddComponent<BoxCollider>().size = new Vector3(120f, 1f, 140f);
         var mr = ground.CreateChild("Sand").AddComponent<MeshRenderer>();
         mr.gameObject.transform.localPosition = new Vector3(0, 0.5f, 0);
-        mr.mesh = Mesh.Plane(240f, 260f);
+        mr.mesh = RangeModels.Sand(engine);
         mr.sharedMaterial = Palette.Shared(engine, "RangeSand", new Color(0.76f, 0.66f, 0.45f));
         mr.isStatic = true;
 
@@ -25,14 +25,14 @@ public static partial class RangeSceneBuilder
         var line = Palette.Shared(engine, "RangeLine", new Color(0.95f, 0.93f, 0.86f));
         var pad = scene.Create("FiringPad").AddComponent<MeshRenderer>();
         pad.gameObject.transform.position = new Vector3(0, 0.01f, 0);
-        pad.mesh = Mesh.Plane(9f, 9f);
+        pad.mesh = RangeModels.FiringPad(engine);
         pad.sharedMaterial = Palette.Shared(engine, "RangePad", new Color(0.42f, 0.42f, 0.44f));
         pad.isStatic = true;
         foreach (var z in new[] { 15f, 25f, 35f, 45f })
         {
             var l = scene.Create($"DistanceLine{z}").AddComponent<MeshRenderer>();
             l.gameObject.transform.position = new Vector3(0, 0.02f, z);
-            l.mesh = Mesh.Plane(70f, 0.25f);
+            l.mesh = RangeModels.DistanceLine(engine);
             l.sharedMaterial = line;
             l.isStatic = true;
         }
@@ -43,7 +43,7 @@ public static partial class RangeSceneBuilder
         {
             var b = scene.Create(name).AddComponent<MeshRenderer>();
             b.gameObject.transform.position = at;
-            b.mesh = Mesh.Box(size);
+            b.mesh = RangeModels.Berm(engine, size);
             b.sharedMaterial = berm;
             b.isStatic = true;
         }

@@ -36,10 +36,11 @@ public static partial class RangeSceneBuilder
     static void BuildLight(RangeParts p)
     {
         var engine = p.Scene.Engine;
-        engine.Render.fogStartDistance = 60f;
-        engine.Render.fogEndDistance = 160f;
+        engine.Render.fogStartDistance = p.Data.FogStart;
+        engine.Render.fogEndDistance = p.Data.FogEnd;
         var sun = p.Scene.Create("Sun");
-        sun.transform.rotation = VectorMath.Euler(50, -30, 0);
+        var angles = V(p.Data.SunAngles, "SunAngles");
+        sun.transform.rotation = VectorMath.Euler(angles.X, angles.Y, angles.Z);
         sun.AddComponent<Light>();
     }
 
@@ -107,11 +108,12 @@ public static partial class RangeSceneBuilder
 
         // The camera rides behind the tank and turns with it.
         var camGo = rig.Root.CreateChild("Main Camera");
-        camGo.transform.localPosition = new Vector3(0, 4.8f, -9f);
-        camGo.transform.localRotation = VectorMath.Euler(14f, 0, 0);
+        camGo.transform.localPosition = V(data.CameraOffset, "CameraOffset");
+        camGo.transform.localRotation = VectorMath.Euler(data.CameraPitch, 0, 0);
         var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 58f;
-        cam.backgroundColor = new Color(0.62f, 0.78f, 0.95f);
+        cam.fieldOfView = data.CameraFieldOfView;
+        var sky = V(data.Sky, "Sky");
+        cam.backgroundColor = new Color(sky.X, sky.Y, sky.Z);
     }
 
     /// <summary>The projectiles' layer, which the aim guide looks through.</summary>
@@ -126,8 +128,8 @@ public static partial class RangeSceneBuilder
         guide.ProjectileMass = MathF.Max(0.01f, p.Data.ProjectileMass);
         guide.ShotLayer = ShotLayer;
         var glow = Palette.Shared(engine, "AimGuide", new Color(1f, 0.86f, 0.2f), ShaderKind.Unlit);
-        var dot = Mesh.Sphere(0.16f, 8);
-        for (int i = 0; i < 14; i++)
+        var dot = Art.RangeModels.AimDot(engine);
+        for (int i = 0; i < p.Data.AimDots; i++)
         {
             var d = guide.gameObject.CreateChild("AimDot" + i);
             var mr = d.AddComponent<MeshRenderer>();
@@ -138,44 +140,19 @@ public static partial class RangeSceneBuilder
         }
         var marker = guide.gameObject.CreateChild("AimMarker");
         var ring = marker.AddComponent<MeshRenderer>();
-        ring.mesh = CrosshairMesh(1.1f, 0.2f, new Color(1f, 0.25f, 0.15f));
+        ring.mesh = Art.RangeModels.AimCrosshair(engine);
         ring.sharedMaterial = Palette.Shared(engine, "AimMarker", Color.white, ShaderKind.Unlit);
         marker.SetActive(false);
         guide.Marker = marker;
     }
 
-    /// <summary>A flat ring with four ticks pointing in, lying in the XZ plane.</summary>
-    static Mesh CrosshairMesh(float radius, float width, Color colour)
-    {
-        var b = new MeshBuilder();
-        const int n = 32;
-        for (int i = 0; i < n; i++)
-        {
-            float a0 = MathF.Tau * i / n, a1 = MathF.Tau * (i + 1) / n;
-            Vector3 P(float a, float r) => new(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
-            var o0 = P(a0, radius); var o1 = P(a1, radius); var i0 = P(a0, radius - width); var i1 = P(a1, radius - width);
-            b.Face(i0, o0, o1, i1, colour);
-        }
-        for (int k = 0; k < 4; k++)
-        {
-            float a = MathF.Tau * k / 4f;
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var side = new Vector3(-dir.Z, 0f, dir.X) * (width * 0.5f);
-            var outer = dir * (radius - width);
-            var inner = dir * (radius * 0.35f);
-            b.Face(inner - side, outer - side, outer + side, inner + side, colour);
-        }
-        return b.Build("AimCrosshair");
-    }
-
     static Prefab ProjectileTemplate(float mass, float radius)
     {
-        var mesh = Mesh.Sphere(radius, 10, new Color(0.2f, 0.21f, 0.23f));
         return new Prefab("Projectile", e =>
         {
             var go = new GameObject(e, "Projectile") { tag = Tags.Stop, layer = ShotLayer };
             var mr = go.AddComponent<MeshRenderer>();
-            mr.mesh = mesh;
+            mr.mesh = Art.RangeModels.Projectile(e, radius);
             mr.sharedMaterial = Palette.Shared(e, "Projectile", Color.white);
             go.AddComponent<SphereCollider>().radius = radius;
             var rb = go.AddComponent<Rigidbody>();

@@ -61,6 +61,39 @@ public class ShapeReuseTests
     }
 
     [Fact]
+    public void A_ball_turned_on_its_centre_gives_physics_nothing_to_follow_and_anything_else_turned_is_followed()
+    {
+        var w = new PhysicsWorldBuilder();
+        var ball = new GameObject(w.Engine, "Ball");
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        var bar = w.Box("Bar", new Vector3(10, 0, 0), new Vector3(4, 1, 1));
+        var offCentre = new GameObject(w.Engine, "Off centre");
+        offCentre.transform.position = new Vector3(20, 0, 0);
+        var side = offCentre.AddComponent<SphereCollider>();
+        side.radius = 0.5f;
+        side.center = new Vector3(2, 0, 0);
+        w.Step(2);
+
+        ball.transform.Rotate(Vector3.UnitY, 30f, Space.World);
+        ball.transform.localRotation *= VectorMath.AngleAxis(20f, Vector3.UnitX);
+        Assert.False(w.Physics.StaticsMoved);
+        w.Step();
+        Assert.True(w.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f));
+
+        // The bar lies along Z once turned, and the ball off its centre goes round to the other side.
+        bar.transform.Rotate(Vector3.UnitY, 90f, Space.World);
+        Assert.True(w.Physics.StaticsMoved);
+        w.Step();
+        Assert.True(w.Physics.Raycast(new Vector3(10, 5, 1.5f), -Vector3.UnitY, 10f));
+        Assert.False(w.Physics.Raycast(new Vector3(11.5f, 5, 0), -Vector3.UnitY, 10f));
+        offCentre.transform.Rotate(Vector3.UnitY, 180f, Space.World);
+        Assert.True(w.Physics.StaticsMoved);
+        w.Step();
+        Assert.True(w.Physics.Raycast(new Vector3(18, 5, 0), -Vector3.UnitY, 10f));
+        Assert.False(w.Physics.Raycast(new Vector3(22, 5, 0), -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
     public void A_centre_of_mass_set_again_with_rounding_noise_keeps_the_body_and_a_real_move_moves_it()
     {
         var w = new PhysicsWorldBuilder();

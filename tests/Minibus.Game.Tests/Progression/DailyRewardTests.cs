@@ -200,16 +200,17 @@ public class DailyRewardTests
     [Fact]
     public void Driving_through_the_lunchbox_collects_it_with_45_XP()
     {
-        var clock = new ManualTimeProvider(Day1At10);
-        var (h, reward) = RewardScene(clock);
-        var box = ProgressionBuilders.LunchBoxPrefab.Instantiate(h.Engine);
-        h.Step();
-        Assert.Equal("LunchBox", box.tag);
-        box.GetComponent<LunchBoxPickup>()!.Collect();
-        Assert.Equal(1, h.Prefs.GetInt("RewardPendingOpen"));
-        Assert.False(reward.CanClaimReward());
+        // The lunchbox on the highway's road: the one the game shows.
+        var s = new Highway.Content.ContentScene().Drive(10f);
+        var reward = s.H.FindWithTag("RewardCheck")!.GetComponent<BasicDailyReward>()!;
         var pls = PlayerLevelSystem.PLSinstance!;
-        Assert.Equal((1, 25), (pls.PlayerLevel, pls.PlayerCurrentXP));
+        var before = (pls.PlayerLevel, pls.PlayerCurrentXP);
+        var box = s.LunchboxAhead();
+        Assert.Equal("LunchBox", box.tag);
+        s.DriveOn(8f);
+        Assert.Equal(1, s.H.Prefs.GetInt("RewardPendingOpen"));
+        Assert.False(reward.CanClaimReward());
+        Assert.Equal((before.PlayerLevel, before.PlayerCurrentXP + 45), (pls.PlayerLevel, pls.PlayerCurrentXP));
         Assert.False(box.activeSelf);
     }
 

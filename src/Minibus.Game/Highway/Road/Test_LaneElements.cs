@@ -22,11 +22,14 @@ public class Test_LaneElements : Component
     public GameObject? RobotComponent;
     public bool RobotEnabled, AbilityEnabled, LuncboxEnabled;
     bool CanCollectLunchbox;
-    float LunchboxSpawnChance = 0.8f;
-    float RobotSpawnChance = 0.8f;
-    float AbilitySpawnChance = 0.8f;
+    /// <summary>A roll above the chance shows the piece on this pass; the scene's data sets them.</summary>
+    public float LunchboxSpawnChance = 0.8f;
+    public float RobotSpawnChance = 0.8f;
+    public float AbilitySpawnChance = 0.8f;
     public GameObject? AbilityObjectSpeedBoost, AbilityObjectShield, AbilityObject2X, AbilityObjectCooldrink;
     public GameObject? ObjectCoolerbox;
+    /// <summary>The pick-ups the scene's data lists, offered in the clear lane after the ability pick-up and the lunchbox.</summary>
+    public List<RoadPickup> RoadPickups = new();
     public GameObject? SceneryParentObject;
     public List<Prefab> SceneryPrefabs = new();
     public int ScoreThreshold = 20;
@@ -207,6 +210,7 @@ public class Test_LaneElements : Component
                 ObjectCoolerbox.transform.localPosition = lane;
                 ObjectCoolerbox.SetActive(true);
             }
+            else if (ShowRoadPickup(lane)) { }
             else if (spawnedcoins != null)
             {
                 spawnedcoins.transform.localPosition = lane;
@@ -236,6 +240,20 @@ public class Test_LaneElements : Component
         }
     }
 
+    /// <summary>Shows the first listed pick-up that may show and wins its roll, at the lane; false if none does.</summary>
+    bool ShowRoadPickup(Vector3 lane)
+    {
+        for (int k = 0; k < RoadPickups.Count; k++)
+        {
+            var pickup = RoadPickups[k];
+            if (!pickup.CanShow || Random.value <= pickup.Chance) continue;
+            pickup.transform.localPosition = lane;
+            pickup.gameObject.SetActive(true);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Hides what the last pass showed. The coin row stays where it was until placed again.</summary>
     public void DestroyLast()
     {
@@ -244,5 +262,6 @@ public class Test_LaneElements : Component
         if (AbilityEnabled) abilityObject?.SetActive(false);
         if (RobotEnabled) RobotComponent?.SetActive(false);
         if (LuncboxEnabled) ObjectCoolerbox?.SetActive(false);
+        for (int k = 0; k < RoadPickups.Count; k++) RoadPickups[k].gameObject.SetActive(false);
     }
 }

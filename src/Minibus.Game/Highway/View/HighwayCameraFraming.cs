@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Minibus.Game.Highway.View;
 
 /// <summary>
@@ -11,15 +13,15 @@ public class HighwayCameraFraming : Component
     /// <summary>One framing: offsets from the taxi, pitch in degrees, fields of view, sideways follow.</summary>
     public sealed class Framing
     {
-        public float yOffset = 10f;
-        public float zOffset = -22f;
-        public float pitch = 16f;
+        [JsonRequired] public float yOffset;
+        [JsonRequired] public float zOffset;
+        [JsonRequired] public float pitch;
         /// <summary>The home screen's view of the taxi waiting at the start line.</summary>
-        public float homeYOffset = 10f, homeZOffset = -22f, homePitch = 16f;
-        public float homeFieldOfView = 26f;
-        public float runFieldOfView = 32f;
+        [JsonRequired] public float homeYOffset, homeZOffset, homePitch;
+        [JsonRequired] public float homeFieldOfView;
+        [JsonRequired] public float runFieldOfView;
         /// <summary>Share of the taxi's sideways position the camera follows.</summary>
-        public float sideways = 1f / 1.3f;
+        [JsonRequired] public float sideways;
     }
 
     public Framing landscape = new();

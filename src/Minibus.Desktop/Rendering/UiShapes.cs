@@ -112,10 +112,45 @@ public sealed class UiShapes
     static int Segments(float rx, float ry, float sweep)
         => Math.Clamp((int)(MathF.Max(rx, ry) * MathF.Tau * sweep / 360f / 5f), 8, 128);
 
-    static Vector2 OnEllipse(Vector2 c, float rx, float ry, float deg)
+    /// <summary>
+    /// Steps round a circle by a fixed angle with one turn of a (cos, sin) pair per step instead of two
+    /// trigonometric calls per point: rings and dials are drawn anew every frame. Every 16th step starts
+    /// again from the exact angle, so rounding never adds up to a visible gap.
+    /// </summary>
+    internal struct Turn
     {
-        float a = deg * (MathF.PI / 180f);
-        return new Vector2(c.X + MathF.Cos(a) * rx, c.Y + MathF.Sin(a) * ry);
+        readonly double start, step;
+        readonly float stepCos, stepSin;
+        float cos, sin;
+        int index;
+
+        public Turn(float startDeg, float stepDeg)
+        {
+            start = startDeg * (Math.PI / 180.0);
+            step = stepDeg * (Math.PI / 180.0);
+            stepCos = (float)Math.Cos(step);
+            stepSin = (float)Math.Sin(step);
+            cos = (float)Math.Cos(start);
+            sin = (float)Math.Sin(start);
+            index = 0;
+        }
+
+        public void Next()
+        {
+            index++;
+            if ((index & 15) == 0)
+            {
+                double a = start + step * index;
+                cos = (float)Math.Cos(a);
+                sin = (float)Math.Sin(a);
+                return;
+            }
+            float c = cos * stepCos - sin * stepSin;
+            sin = sin * stepCos + cos * stepSin;
+            cos = c;
+        }
+
+        public readonly Vector2 On(Vector2 centre, float rx, float ry) => new(centre.X + cos * rx, centre.Y + sin * ry);
     }
 
     /// <summary>A pie of an ellipse: angles in degrees clockwise on screen from +X (-90 is twelve o'clock).</summary>
@@ -127,10 +162,12 @@ public sealed class UiShapes
         Gfx.Begin(DrawMode.Triangles);
         Plain();
         Gfx.Color4ub(col.R, col.G, col.B, col.A);
-        var prev = OnEllipse(c, rx, ry, startDeg);
+        var turn = new Turn(startDeg, sweepDeg / n);
+        var prev = turn.On(c, rx, ry);
         for (int i = 1; i <= n; i++)
         {
-            var next = OnEllipse(c, rx, ry, startDeg + sweepDeg * i / n);
+            turn.Next();
+            var next = turn.On(c, rx, ry);
             Gfx.Vertex2f(c.X, c.Y); Gfx.Vertex2f(next.X, next.Y); Gfx.Vertex2f(prev.X, prev.Y);
             prev = next;
         }
@@ -146,13 +183,14 @@ public sealed class UiShapes
         Gfx.Begin(DrawMode.Triangles);
         Plain();
         Gfx.Color4ub(col.R, col.G, col.B, col.A);
-        var po = OnEllipse(c, rxOut, ryOut, startDeg);
-        var pi = OnEllipse(c, rxIn, ryIn, startDeg);
+        var turn = new Turn(startDeg, sweepDeg / n);
+        var po = turn.On(c, rxOut, ryOut);
+        var pi = turn.On(c, rxIn, ryIn);
         for (int i = 1; i <= n; i++)
         {
-            float a = startDeg + sweepDeg * i / n;
-            var no = OnEllipse(c, rxOut, ryOut, a);
-            var ni = OnEllipse(c, rxIn, ryIn, a);
+            turn.Next();
+            var no = turn.On(c, rxOut, ryOut);
+            var ni = turn.On(c, rxIn, ryIn);
             Gfx.Vertex2f(pi.X, pi.Y); Gfx.Vertex2f(no.X, no.Y); Gfx.Vertex2f(po.X, po.Y);
             Gfx.Vertex2f(pi.X, pi.Y); Gfx.Vertex2f(ni.X, ni.Y); Gfx.Vertex2f(no.X, no.Y);
             po = no; pi = ni;

@@ -20,9 +20,11 @@ public sealed unsafe class WorldShader
         sunDir = Loc("sunDir"); sunColor = Loc("sunColor"); ambient = Loc("ambient");
         viewPos = Loc("viewPos"); fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
         paintBottom = Loc("paintBottom"); paintTop = Loc("paintTop");
+        IsValid = Raylib.IsShaderValid(Shader);
     }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>Whether the shader compiled; asked once at load, since the renderer asks for every draw.</summary>
+    public bool IsValid { get; }
 
     static Shader LoadWith(string vsPath, string fsPath, string[] defines)
     {

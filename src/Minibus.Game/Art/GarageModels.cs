@@ -19,37 +19,37 @@ public static class GarageModels
 
     public static Mesh Workshop(GameEngine engine) => ArtKit.For(engine).Mesh("Workshop", () =>
     {
-            var room = new MeshBuilder();
-            // Floor with a painted bay around the stand.
-            room.Box(new Vector3(0, -0.05f, 0), new Vector3(22, 0.1f, 22), Concrete);
-            foreach (var x in new[] { -3.4f, 3.4f })
-                room.Box(new Vector3(x, 0.005f, 0.5f), new Vector3(0.16f, 0.01f, 7f), Hazard);
-            room.Box(new Vector3(0, 0.005f, 4f), new Vector3(6.96f, 0.01f, 0.16f), Hazard);
-            // Back wall with a roller door, side walls with a darker skirting.
-            room.Box(new Vector3(0, 3.5f, 8.2f), new Vector3(22, 7, 0.3f), Wall);
-            room.Box(new Vector3(0, 0.6f, 8.0f), new Vector3(22, 1.2f, 0.1f), WallLow);
-            room.Box(new Vector3(0, 2.2f, 8.02f), new Vector3(6.4f, 4.4f, 0.1f), new Color(0.36f, 0.38f, 0.42f));
-            for (int i = 0; i < 10; i++)
-                room.Box(new Vector3(0, 0.25f + i * 0.42f, 7.96f), new Vector3(6.3f, 0.05f, 0.04f), new Color(0.26f, 0.28f, 0.31f));
-            foreach (var side in new[] { -1f, 1f })
-            {
-                room.Box(new Vector3(side * 11, 3.5f, -1.5f), new Vector3(0.3f, 7, 19.5f), Wall);
-                room.Box(new Vector3(side * 10.8f, 0.6f, -1.5f), new Vector3(0.1f, 1.2f, 19.5f), WallLow);
-            }
-            Shelves(room, new Vector3(-7.2f, 0, 7.2f));
-            Shelves(room, new Vector3(-10.3f, 0, 2.5f), sideways: true);
-            TyreStack(room, new Vector3(6.2f, 0, 6.6f), 5);
-            TyreStack(room, new Vector3(7.3f, 0, 6.9f), 4);
-            TyreStack(room, new Vector3(6.8f, 0, 5.6f), 3);
-            TyreStack(room, new Vector3(-4.8f, 0, 6.8f), 3);
-            // Bench with a red tool chest.
-            room.Box(new Vector3(9.6f, 0.95f, 1.5f), new Vector3(1.4f, 0.1f, 3.6f), new Color(0.45f, 0.3f, 0.18f));
-            room.Box(new Vector3(9.6f, 0.45f, 1.5f), new Vector3(1.3f, 0.9f, 0.1f), Steel);
-            room.Box(new Vector3(9.6f, 1.35f, 0.6f), new Vector3(0.9f, 0.7f, 1.1f), new Color(0.8f, 0.14f, 0.12f));
-            room.Box(new Vector3(9.6f, 1.35f, 2.4f), new Vector3(0.5f, 0.5f, 0.5f), new Color(0.2f, 0.4f, 0.75f));
-            // Ceiling beams.
-            for (int i = 0; i < 4; i++)
-                room.Box(new Vector3(0, 6.6f, -6 + i * 4.5f), new Vector3(22, 0.3f, 0.3f), new Color(0.3f, 0.32f, 0.36f));
+        var room = new MeshBuilder();
+        // Floor with a painted bay around the stand.
+        room.Box(new Vector3(0, -0.05f, 0), new Vector3(22, 0.1f, 22), Concrete);
+        foreach (var x in new[] { -3.4f, 3.4f })
+            room.Box(new Vector3(x, 0.005f, 0.5f), new Vector3(0.16f, 0.01f, 7f), Hazard);
+        room.Box(new Vector3(0, 0.005f, 4f), new Vector3(6.96f, 0.01f, 0.16f), Hazard);
+        // Back wall with a roller door, side walls with a darker skirting.
+        room.Box(new Vector3(0, 3.5f, 8.2f), new Vector3(22, 7, 0.3f), Wall);
+        room.Box(new Vector3(0, 0.6f, 8.0f), new Vector3(22, 1.2f, 0.1f), WallLow);
+        room.Box(new Vector3(0, 2.2f, 8.02f), new Vector3(6.4f, 4.4f, 0.1f), new Color(0.36f, 0.38f, 0.42f));
+        for (int i = 0; i < 10; i++)
+            room.Box(new Vector3(0, 0.25f + i * 0.42f, 7.96f), new Vector3(6.3f, 0.05f, 0.04f), new Color(0.26f, 0.28f, 0.31f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            room.Box(new Vector3(side * 11, 3.5f, -1.5f), new Vector3(0.3f, 7, 19.5f), Wall);
+            room.Box(new Vector3(side * 10.8f, 0.6f, -1.5f), new Vector3(0.1f, 1.2f, 19.5f), WallLow);
+        }
+        Shelves(room, new Vector3(-7.2f, 0, 7.2f));
+        Shelves(room, new Vector3(-10.3f, 0, 2.5f), sideways: true);
+        TyreStack(room, new Vector3(6.2f, 0, 6.6f), 5);
+        TyreStack(room, new Vector3(7.3f, 0, 6.9f), 4);
+        TyreStack(room, new Vector3(6.8f, 0, 5.6f), 3);
+        TyreStack(room, new Vector3(-4.8f, 0, 6.8f), 3);
+        // Bench with a red tool chest.
+        room.Box(new Vector3(9.6f, 0.95f, 1.5f), new Vector3(1.4f, 0.1f, 3.6f), new Color(0.45f, 0.3f, 0.18f));
+        room.Box(new Vector3(9.6f, 0.45f, 1.5f), new Vector3(1.3f, 0.9f, 0.1f), Steel);
+        room.Box(new Vector3(9.6f, 1.35f, 0.6f), new Vector3(0.9f, 0.7f, 1.1f), new Color(0.8f, 0.14f, 0.12f));
+        room.Box(new Vector3(9.6f, 1.35f, 2.4f), new Vector3(0.5f, 0.5f, 0.5f), new Color(0.2f, 0.4f, 0.75f));
+        // Ceiling beams.
+        for (int i = 0; i < 4; i++)
+            room.Box(new Vector3(0, 6.6f, -6 + i * 4.5f), new Vector3(22, 0.3f, 0.3f), new Color(0.3f, 0.32f, 0.36f));
         return room.Build("Workshop");
     });
 

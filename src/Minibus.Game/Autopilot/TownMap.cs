@@ -40,7 +40,7 @@ public sealed class TownMap
             if (ramp.Position is not { Length: 3 } p) continue;
             var start = new Vector2(p[0], p[2]);
             float yaw = ramp.Yaw * MathF.PI / 180f;
-            var end = start + new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * 8f;
+            var end = start + new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * data.Ramp.Length;
             CloseStretchesThrough(start, end);
         }
         if (data.RangeEntrance.Position is { Length: 3 } gate) CloseStretchesInLineWith(new Vector2(gate[0], gate[2]));

@@ -1,3 +1,4 @@
+using Minibus.Game.Progression.Layout;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.Core;
@@ -36,26 +37,22 @@ public static class SoundControlsBuilder
         return go.AddComponent<MusicControlls>();
     }
 
-    /// <summary>The audio controls at a screen's place for them (its size is theirs).</summary>
-    public static SoundControls AddAudioControls(UiParent parent, MusicControlls? music, UiPlace place)
-    {
-        var controls = AddAudioControls(parent, music, place.Position, place.Anchor);
-        place.Follow((RectTransform)controls.MusicButton.transform.parent!);
-        return controls;
-    }
-
     /// <summary>
     /// The three audio settings for a settings panel: the radio (music) button, the effects button and the
-    /// master volume slider, in a column at <paramref name="position"/> of <paramref name="parent"/>. Call
+    /// master volume slider, in a group at <paramref name="position"/> of <paramref name="parent"/>. Call
     /// <see cref="MasterVolumeSlider.SaveSound"/> when the panel closes to keep the volume.
     /// </summary>
     public static SoundControls AddAudioControls(UiParent parent, MusicControlls? music, Vector2 position, Vector2? anchor = null)
+        => AddAudioControls(parent, music, new UiPlace("Audio Controls", anchor ?? UiAnchor.Center, position, AudioControlsLayout.GroupSize));
+
+    /// <summary>The same, the group at a screen's place for it.</summary>
+    public static SoundControls AddAudioControls(UiParent parent, MusicControlls? music, UiPlace place)
     {
-        var group = UiKit.Group(parent, "Audio Controls", anchor ?? UiAnchor.Center, position, new Vector2(560, 250));
-        var radio = UiKit.IconButton(group, "Music Button", Icons.Music, UiAnchor.TopLeft, new Vector2(70, 0), 110f, UiButtonStyle.Secondary, "MUSIC");
-        var fx = UiKit.IconButton(group, "Effects Button", Icons.SoundOn, UiAnchor.TopRight, new Vector2(-70, 0), 110f, UiButtonStyle.Secondary, "SOUND");
-        UiKit.Label(group, "Volume Label", "VOLUME", UiKit.SmallSize, UiAnchor.Bottom, new Vector2(0, -62), new Vector2(400, 30));
-        var slider = UiKit.Slider(group, "Volume Slider", UiAnchor.Bottom, new Vector2(0, -14), new Vector2(440, 40));
+        var group = UiKit.Group(parent, place);
+        var radio = UiKit.IconButton(group, AudioControlsLayout.MusicButton, Icons.Music, UiButtonStyle.Secondary, "MUSIC");
+        var fx = UiKit.IconButton(group, AudioControlsLayout.EffectsButton, Icons.SoundOn, UiButtonStyle.Secondary, "SOUND");
+        UiKit.Label(group, AudioControlsLayout.VolumeLabel, "VOLUME", UiKit.SmallSize);
+        var slider = UiKit.Slider(group, AudioControlsLayout.VolumeSlider);
 
         var click = SoundBank.Click();
         var radioSound = radio.gameObject.AddComponent<PlayButtonSound>();

@@ -8,9 +8,10 @@ public static partial class OpenWorldSceneBuilder
     static void BuildCameras(OpenWorldParts p)
     {
         var taxi = p.Need(p.Taxi).transform;
+        var d = p.Data.Cameras;
         var mainGo = p.Scene.Create("Main Camera");
         var main = p.MainCamera = mainGo.AddComponent<Camera>();
-        main.fieldOfView = 60f;
+        main.fieldOfView = d.ChaseFieldOfView;
         main.depth = 1f;
         var chase = p.ChaseCamera = mainGo.AddComponent<OpenWorldChaseCamera>();
         chase.target = taxi;
@@ -21,10 +22,10 @@ public static partial class OpenWorldSceneBuilder
         rig.AddComponent<FollowObject>().followme = taxi;
         rig.transform.position = taxi.position;
         var cinemaGo = rig.CreateChild("CinemaCam");
-        cinemaGo.transform.localPosition = new Vector3(0, 26f, -16f);
-        cinemaGo.transform.localRotation = VectorMath.Euler(58f, 0, 0);
+        cinemaGo.transform.localPosition = V(d.CinemaOffset, "Cameras.CinemaOffset");
+        cinemaGo.transform.localRotation = VectorMath.Euler(d.CinemaPitch, 0, 0);
         var cinema = p.CinemaCamera = cinemaGo.AddComponent<Camera>();
-        cinema.fieldOfView = 55f;
+        cinema.fieldOfView = d.CinemaFieldOfView;
         cinema.depth = 1f;
 
         p.Need(p.Crash).CrashCamera = chase;

@@ -15,7 +15,7 @@ public static partial class OpenWorldSceneBuilder
     {
         var canvas = p.Canvas = UiKit.CreateCanvas(p.Scene, "MainCanvas");
         // The drive's HUD is laid out for landscape; a tall window shrinks it to fit across.
-        canvas.portraitMatchWidthOrHeight = 0.25f;
+        canvas.portraitMatchWidthOrHeight = HudLayout.PortraitMatchWidthOrHeight;
         canvas.gameObject.tag = Tags.MainCNV;
     }
 

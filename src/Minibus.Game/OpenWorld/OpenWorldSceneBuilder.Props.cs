@@ -28,7 +28,7 @@ public static partial class OpenWorldSceneBuilder
                 zone.transform.position = at + new Vector3(0, 1f, 0);
                 var trigger = zone.AddComponent<SphereCollider>();
                 trigger.isTrigger = true;
-                trigger.radius = 0.9f;
+                trigger.radius = data.Spots.CoinReach;
                 var coin = zone.AddComponent<OpenWorldCoin>();
                 var visual = zone.CreateChild("CoinModel");
                 // Face the coins across the street so the row reads from a driver's seat.
@@ -103,7 +103,7 @@ public static partial class OpenWorldSceneBuilder
             box.center = new Vector3(0, 0.45f, 0);
             var coneBody = cone.AddComponent<Rigidbody>();
             Resting(cone, coneBody, box);
-            coneBody.mass = 4f;
+            coneBody.mass = data.Props.ConeMass;
             StreetModels.Draw(cone, StreetModels.Cone(scene.Engine));
         }
         for (int i = 0; i < data.Lamps.Count; i++)
@@ -116,7 +116,7 @@ public static partial class OpenWorldSceneBuilder
             box.center = new Vector3(0, 2.5f, 0);
             var rb = lamp.AddComponent<Rigidbody>();
             // Light, with its weight up the pole: a taxi's bumper tips it over rather than shoving it along.
-            rb.mass = 25f;
+            rb.mass = data.Props.LampMass;
             rb.centerOfMass = new Vector3(0, 2.4f, 0);
             Resting(lamp, rb, box);
             StreetModels.Draw(lamp, StreetModels.LampPost(scene.Engine));
@@ -130,7 +130,7 @@ public static partial class OpenWorldSceneBuilder
             box.size = new Vector3(2f, 1f, 1f);
             box.center = new Vector3(0, 0.5f, 0);
             var standBody = stand.AddComponent<Rigidbody>();
-            standBody.mass = 60f;
+            standBody.mass = data.Props.FruitStandMass;
             Resting(stand, standBody, box);
             StreetModels.Draw(stand, StreetModels.FruitStand(scene.Engine));
             var fruit = stand.CreateChild("Fruit");
@@ -139,7 +139,7 @@ public static partial class OpenWorldSceneBuilder
             fx.Fruit = fruit;
             fx.FruitVFX = fruitBurst;
         }
-        for (int i = 0; i < data.Ramps.Count; i++) BuildRamp(root, i, data.Ramps[i]);
+        for (int i = 0; i < data.Ramps.Count; i++) BuildRamp(root, i, data.Ramps[i], data.Ramp);
     }
 
     /// <summary>Holds a loose prop still until something moving comes within a hand's breadth of it.</summary>
@@ -155,9 +155,9 @@ public static partial class OpenWorldSceneBuilder
     }
 
     /// <summary>A slab tilted up out of the road: drive up the slope and fly off the high end.</summary>
-    static void BuildRamp(GameObject root, int index, PlacedData d)
+    static void BuildRamp(GameObject root, int index, PlacedData d, RampData size)
     {
-        const float length = 8f, width = 5f, rise = 1.6f, thick = 0.6f;
+        var (length, width, rise, thick) = (size.Length, size.Width, size.Rise, size.Thickness);
         float pitch = MathF.Asin(rise / length);
         var start = V(d.Position, $"Ramps[{index}].Position");
         var heading = VectorMath.Euler(0, d.Yaw, 0);

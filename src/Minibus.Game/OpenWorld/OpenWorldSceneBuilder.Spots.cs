@@ -81,12 +81,13 @@ public static partial class OpenWorldSceneBuilder
     {
         var (scene, data, tutorial) = (p.Scene, p.Data, p.Need(p.Tutorial));
         var spots = p.PickUps = new List<OpenWorldPassenger>();
+        var zoneSize = V(data.Spots.Zone, "Spots.Zone");
         var root = scene.Create("Passengers");
         for (int i = 0; i < data.Passengers.Count; i++)
         {
             var d = data.Passengers[i];
-            var pickZone = Zone(root, "PickUp " + d.Name, V(d.Position, $"Passengers[{i}].Position"), new Vector3(6f, 3f, 6f));
-            var dropZone = Zone(root, "DropOff " + d.Name, V(d.DropOff, $"Passengers[{i}].DropOff"), new Vector3(6f, 3f, 6f));
+            var pickZone = Zone(root, "PickUp " + d.Name, V(d.Position, $"Passengers[{i}].Position"), zoneSize);
+            var dropZone = Zone(root, "DropOff " + d.Name, V(d.DropOff, $"Passengers[{i}].DropOff"), zoneSize);
 
             var drop = dropZone.AddComponent<OpenWorldDropOff>();
             drop.CoinsPayout = d.DropOffPayout;

@@ -28,7 +28,7 @@ public static partial class OpenWorldSceneBuilder
 
         var rb = p.TaxiBody = root.AddComponent<Rigidbody>();
         rb.mass = d.Mass;
-        rb.angularDrag = 0.5f;
+        rb.angularDrag = d.AngularDrag;
         var body = root.AddComponent<BoxCollider>();
         body.size = new Vector3(1.9f, 1.3f, 4.4f);
         body.center = new Vector3(0, 1.05f, 0);
@@ -42,12 +42,12 @@ public static partial class OpenWorldSceneBuilder
         sensor.layer = TaxiLayer;
         var sensorBox = sensor.AddComponent<BoxCollider>();
         sensorBox.isTrigger = true;
-        sensorBox.size = body.size + new Vector3(0.3f, 0.1f, 0.3f);
+        sensorBox.size = body.size + V(d.CrashMargin, "Taxi.CrashMargin");
         sensorBox.center = body.center + new Vector3(0, 0.1f, 0);
         p.Crash = sensor.AddComponent<OpenWorldCrashDetection>();
 
         var com = root.CreateChild("CenterOfMass");
-        com.transform.localPosition = new Vector3(0, 0.35f, 0f);
+        com.transform.localPosition = V(d.CentreOfMass, "Taxi.CentreOfMass");
 
         var kart = new ArcadeKart
         {
@@ -67,10 +67,11 @@ public static partial class OpenWorldSceneBuilder
             DriftTrailPrefab = TrailTemplate,
             JumpVFX = Art.Effects.Burst<OpenWorldEffectLifetime>("LandingPuff", new Color(0.75f, 0.72f, 0.68f, 0.8f), new Color(0.75f, 0.72f, 0.68f, 0f), 18, 2f, 0.5f),
         };
-        kart.FrontLeftWheel = Wheel(root, "FrontLeftWheel", new Vector3(-0.8f, 0.55f, 1.35f), d.WheelRadius);
-        kart.FrontRightWheel = Wheel(root, "FrontRightWheel", new Vector3(0.8f, 0.55f, 1.35f), d.WheelRadius);
-        kart.RearLeftWheel = Wheel(root, "RearLeftWheel", new Vector3(-0.8f, 0.55f, -1.35f), d.WheelRadius);
-        kart.RearRightWheel = Wheel(root, "RearRightWheel", new Vector3(0.8f, 0.55f, -1.35f), d.WheelRadius);
+        var w = V(d.Wheel, "Taxi.Wheel");
+        kart.FrontLeftWheel = Wheel(root, "FrontLeftWheel", new Vector3(-w.X, w.Y, w.Z), d.WheelRadius);
+        kart.FrontRightWheel = Wheel(root, "FrontRightWheel", w, d.WheelRadius);
+        kart.RearLeftWheel = Wheel(root, "RearLeftWheel", new Vector3(-w.X, w.Y, -w.Z), d.WheelRadius);
+        kart.RearRightWheel = Wheel(root, "RearRightWheel", new Vector3(w.X, w.Y, -w.Z), d.WheelRadius);
 
         var input = root.AddComponent<KeyboardInput>();
         input.SWOW = wheel;
@@ -115,7 +116,7 @@ public static partial class OpenWorldSceneBuilder
         var engineSound = audio.AddComponent<AudioSource>();
         engineSound.clip = SoundBank.EngineHum();
         engineSound.loop = true;
-        engineSound.volume = 0.25f;
+        engineSound.volume = d.EngineVolume;
         engineSound.playOnAwake = true;
         audio.AddComponent<FollowEffectsMute>().Source = engineSound;
         p.CarAudio = audio;

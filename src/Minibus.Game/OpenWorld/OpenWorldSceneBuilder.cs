@@ -12,7 +12,10 @@ public static partial class OpenWorldSceneBuilder
     const string DataName = "openworld.json";
 
     /// <summary>The town's data.</summary>
-    public static WorldData LoadData() => DataFile.Load<WorldData>(DataName);
+    public static WorldData LoadData() => NoNulls(DataFile.Load<WorldData>(DataName));
+
+    /// <summary>The town's data from a file's text, checked as <see cref="LoadData"/> checks it.</summary>
+    internal static WorldData ReadData(string json) => NoNulls(DataFile.Parse<WorldData>(json, DataName));
 
     public static void Build(Scene scene) => Build(scene, null);
 
@@ -54,12 +57,14 @@ public static partial class OpenWorldSceneBuilder
 
     static void BuildLight(OpenWorldParts p)
     {
+        var light = p.Data.Light;
         var engine = p.Scene.Engine;
-        engine.Render.fogStartDistance = 70f;
-        engine.Render.fogEndDistance = 180f;
+        engine.Render.fogStartDistance = light.FogStart;
+        engine.Render.fogEndDistance = light.FogEnd;
 
         var sun = p.Scene.Create("Sun");
-        sun.transform.rotation = VectorMath.Euler(50, -30, 0);
+        var turn = V(light.Sun, "Light.Sun");
+        sun.transform.rotation = VectorMath.Euler(turn.X, turn.Y, turn.Z);
         sun.AddComponent<Light>();
     }
 }

@@ -1,6 +1,7 @@
 using Minibus.Game.Garage.Shop;
 using Minibus.Game.Garage;
 using Minibus.Game.OpenWorld;
+using Minibus.Game.Progression.Layout;
 using Minibus.Game.UI.Behaviours;
 using Minibus.Game.UI.Kit;
 using Minibus.Game.OpenWorld.Menu;
@@ -21,13 +22,11 @@ public static class PlatformBuilders
     public sealed record RangeAdvert(IS_MainScript Ads, IS_RewardedAd Prompt, Button AdButton, Button WatchButton);
 
     /// <summary>
-    /// The garage's advert: <paramref name="adButton"/> (made at <paramref name="position"/> when not
-    /// given) opens an offer of 500 coins; watching to the end pays them, shows the reward screen and
-    /// awards 10 XP.
+    /// The garage's advert: the garage's <paramref name="adButton"/> opens an offer of 500 coins; watching
+    /// to the end pays them, shows the reward screen and awards 10 XP.
     /// </summary>
-    public static GarageAdvert AddGarageAdvert(Scene scene, Canvas canvas, ShopUIManager suim, Button? adButton = null, Vector2? position = null)
+    public static GarageAdvert AddGarageAdvert(Scene scene, Canvas canvas, ShopUIManager suim, Button adButton)
     {
-        adButton ??= UiKit.IconButton(canvas, "RewardedAdButton", Icons.Video, UiAnchor.TopLeft, position ?? new Vector2(416, 14), 58f, UiButtonStyle.Secondary);
         adButton.gameObject.SetActive(true);
 
         var ads = scene.Create("IS_MainScript").AddComponent<IS_MainScript>();
@@ -68,20 +67,19 @@ public static class PlatformBuilders
     static (IS_RewardedAd prompt, Button watch, Button noThanks) BuildOffer(Canvas canvas, string title, string message, Texture2D icon, string amount)
     {
         var overlay = UiKit.Overlay(canvas, "WatchADPrompt");
-        var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(560, 400));
-        box.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var box = UiKit.Panel(overlay, AdvertOfferLayout.Box);
         box.outline = 3f;
         box.outlineColor = UiPalette.TaxiYellow;
-        UiKit.Label(box, "Title", title, UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 22), new Vector2(500, 52), UiPalette.TaxiYellow, bold: true);
-        UiKit.Icon(box, "Icon", icon, UiAnchor.Top, new Vector2(-70, 96), new Vector2(70, 70));
-        UiKit.Label(box, "Amount", amount, 52f, UiAnchor.Top, new Vector2(50, 96), new Vector2(200, 70), UiPalette.Coin, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(box, "Message", message, UiKit.BodySize * 0.85f, UiAnchor.Top, new Vector2(0, 180), new Vector2(480, 80), UiPalette.Text);
+        UiKit.Label(box, AdvertOfferLayout.Title, title, UiKit.HeadingSize, UiPalette.TaxiYellow, bold: true);
+        UiKit.Icon(box, AdvertOfferLayout.Icon, icon);
+        UiKit.Label(box, AdvertOfferLayout.Amount, amount, 52f, UiPalette.Coin, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(box, AdvertOfferLayout.Message, message, UiKit.BodySize * 0.85f, UiPalette.Text);
 
         var prompt = overlay.gameObject.AddComponent<IS_RewardedAd>();
         prompt.WatchADPrompt = overlay.gameObject;
-        var watch = UiKit.Button(box, "WatchButton", "WATCH", UiAnchor.Bottom, new Vector2(120, -26), new Vector2(220, 76), UiButtonStyle.Go, 32f);
+        var watch = UiKit.Button(box, AdvertOfferLayout.WatchButton, "WATCH", UiButtonStyle.Go, 32f);
         watch.onClick.AddListener(prompt.CloseWatchADPrompt);
-        var no = UiKit.Button(box, "NoThanksButton", "NO THANKS", UiAnchor.Bottom, new Vector2(-120, -26), new Vector2(220, 76), UiButtonStyle.Secondary, 28f);
+        var no = UiKit.Button(box, AdvertOfferLayout.NoThanksButton, "NO THANKS", UiButtonStyle.Secondary, 28f);
         no.onClick.AddListener(prompt.CloseWatchADPrompt);
         overlay.gameObject.SetActive(false);
         return (prompt, watch, no);
@@ -90,16 +88,14 @@ public static class PlatformBuilders
     static GameObject BuildRewardScreen(Canvas canvas)
     {
         var overlay = UiKit.Overlay(canvas, "RewardRecievedScreen");
-        var box = UiKit.Panel(overlay, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(520, 380));
-        box.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var box = UiKit.Panel(overlay, AdvertRewardLayout.Box);
         box.outline = 3f;
         box.outlineColor = UiPalette.TaxiYellow;
-        UiKit.Label(box, "Title", "REWARD RECEIVED!", UiKit.HeadingSize, UiAnchor.Top, new Vector2(0, 22), new Vector2(480, 52), UiPalette.TaxiYellow, bold: true);
-        UiKit.Icon(box, "Coin", Icons.Coin, UiAnchor.Top, new Vector2(-80, 100), new Vector2(80, 80));
-        UiKit.Label(box, "Coins", $"+{IS_MainScript.GarageCoins}", 60f, UiAnchor.Top, new Vector2(50, 100), new Vector2(220, 80), UiPalette.Coin,
-            TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(box, "XP", $"+{IS_MainScript.GarageXP} XP", UiKit.BodySize, UiAnchor.Top, new Vector2(0, 196), new Vector2(300, 40), UiPalette.Info, bold: true);
-        var ok = UiKit.Button(box, "OkButton", "GREAT!", UiAnchor.Bottom, new Vector2(0, -26), new Vector2(240, 76), UiButtonStyle.Primary, 32f, Key.Enter);
+        UiKit.Label(box, AdvertRewardLayout.Title, "REWARD RECEIVED!", UiKit.HeadingSize, UiPalette.TaxiYellow, bold: true);
+        UiKit.Icon(box, AdvertRewardLayout.Coin, Icons.Coin);
+        UiKit.Label(box, AdvertRewardLayout.Coins, $"+{IS_MainScript.GarageCoins}", 60f, UiPalette.Coin, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(box, AdvertRewardLayout.XP, $"+{IS_MainScript.GarageXP} XP", UiKit.BodySize, UiPalette.Info, bold: true);
+        var ok = UiKit.Button(box, AdvertRewardLayout.OkButton, "GREAT!", UiButtonStyle.Primary, 32f, Key.Enter);
         var close = ok.gameObject.AddComponent<CloseObjectButton>();
         close.ObjectToDisable = overlay.gameObject;
         ok.onClick.AddListener(close.Button_DisableObject);

@@ -76,7 +76,7 @@ public class BehaviourTests
         // A player who has seen the welcome, whose prompt would freeze the new run.
         var h = new GameHarness(seedStore: s => s.Stored["NI_Welcome"] = PrefValue.Of(1)).Load(3);
         var canvas = UiKit.CreateCanvas(h.Engine.Scenes.GetActiveScene(), "PauseCanvas", 50);
-        var button = BehaviourBuilders.AddReloadButton(canvas, UiAnchor.Center, Vector2.Zero);
+        var button = BehaviourBuilders.AddReloadButton(canvas, new UiPlace("ReloadButton", UiAnchor.Center, Vector2.Zero, new Vector2(240, 72)));
         h.Step();
         h.Engine.Time.timeScale = 0f;
         h.Click(button);

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Minibus.Engine;
+using Minibus.Engine.UI;
 using Minibus.Game.Progression;
+using Minibus.Game.UI.Kit;
 using Minibus.Game.Tests.Support;
 
 namespace Minibus.Game.Tests.Screens;
@@ -20,12 +24,17 @@ public class LayoutTableTests
         return data;
     }
 
-    /// <summary>The scene as a new player first sees it, past the loading cover: first-visit pieces such as the mode pointer stand too.</summary>
+    /// <summary>
+    /// The scene as a new player first sees it, past the loading cover: first-visit pieces such as the mode
+    /// pointer stand too.
+    /// </summary>
     static GameHarness Open(int scene, int width, int height)
     {
         var h = new GameHarness(width: width, height: height);
         h.Load(scene);
         h.StepSeconds(2.2f);
+        // The XP notice shows only while XP comes in: one comes in, and it is read where it appears.
+        h.Engine.Objects.FindObjectOfType<PlayerLevelSystem>(true)?.AddXP(1);
         return h;
     }
 
@@ -35,11 +44,38 @@ public class LayoutTableTests
     {
         var size = window.Split('x').Select(int.Parse).ToArray();
         var h = Open(scene, size[0], size[1]);
-        // The XP notice shows only while XP comes in: one comes in, and it is read where it appears.
-        h.Engine.Objects.FindObjectOfType<PlayerLevelSystem>(true)?.AddXP(1);
         var tables = LayoutCheck.TablesOf(scene).ToList();
         Assert.NotEmpty(tables);
         var problems = tables.SelectMany(t => LayoutCheck.Problems(h, t)).ToList();
         Assert.True(problems.Count == 0, $"scene {scene}, {window}:\n  " + string.Join("\n  ", problems));
+    }
+
+    public static TheoryData<string, int, int, string> Breakages => new()
+    {
+        // The brake pad placed in code ten units further in, its table left as it was.
+        { "moved", 1280, 720, "HudLayout.BreakButton: 'BreakButton' is at" },
+        // The prompt box built without its tall size: wrong in a tall window only.
+        { "no tall place", 720, 1280, "PromptLayout.DialogueBox: 'DialogueBox' is at" },
+        { "renamed", 1280, 720, "HudLayout.CurrentScore: no object of the scene is named 'CurrentScore'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_place_that_leaves_its_table_fails_the_check(string breakage, int width, int height, string expected)
+    {
+        var h = Open(MinibusGame.HighwayScene, width, height);
+        switch (breakage)
+        {
+            case "moved": ((RectTransform)h.FindAny("BreakButton")!.transform).anchoredPosition += new Vector2(-10, 0); break;
+            case "no tall place":
+                var box = h.FindAny("DialogueBox")!;
+                var turn = box.GetComponent<UiOrientationLayout>()!;
+                turn.PortraitSize = ((RectTransform)box.transform).sizeDelta = turn.LandscapeSize;
+                break;
+            case "renamed": h.FindAny("CurrentScore")!.name = "Score"; break;
+        }
+        var problems = LayoutCheck.TablesOf(MinibusGame.HighwayScene).SelectMany(t => LayoutCheck.Problems(h, t)).ToList();
+        var only = Assert.Single(problems);
+        Assert.StartsWith(expected, only);
     }
 }

@@ -6,7 +6,7 @@ namespace Minibus.Game.Art.Gallery;
 /// <summary>
 /// Shows every model the game draws side by side: the fourteen taxis in two rows, then the kit's
 /// catalogue a shelf to a row. The setting "GalleryView" picks a closer camera: "front", "back", "side",
-/// "kit", a shelf ("road", "traffic", "pickups", "people", "town", "range"), "car N".
+/// "kit", a shelf ("road", "traffic", "pickups", "people", "town", "garage", "range"), "car N".
 /// </summary>
 public static class GallerySceneBuilder
 {
@@ -105,7 +105,7 @@ public static class GallerySceneBuilder
             "back" => (new Vector3(-4, 5, -22), new Vector3(0, 1, -4)),
             "side" => (new Vector3(26, 4, -3), new Vector3(0, 1, -3.5f)),
             "kit" => (new Vector3(0, 40, Row("traffic") + 30), new Vector3(0, 0, Row("traffic"))),
-            "road" or "traffic" or "pickups" or "people" or "town" or "range" => (new Vector3(0, 9, Row(view) + 14), new Vector3(0, 1, Row(view))),
+            "road" or "traffic" or "pickups" or "people" or "town" or "garage" or "range" => (new Vector3(0, 9, Row(view) + 14), new Vector3(0, 1, Row(view))),
             _ when view.StartsWith("car ") && int.TryParse(view[4..], out var n) && CarCatalogue.IsValidCar(n)
                 => (new Vector3(((n % 7) - 3) * spacing + 4.5f, 2.6f, -(n / 7) * 7f + 5.5f), new Vector3(((n % 7) - 3) * spacing, 1f, -(n / 7) * 7f)),
             _ => (new Vector3(6, 10, 17), new Vector3(0, 0, -6)),

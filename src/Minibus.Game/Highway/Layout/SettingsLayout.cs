@@ -1,3 +1,4 @@
+using Minibus.Game.Progression.Layout;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.Highway.Layout;
@@ -11,7 +12,7 @@ public static class SettingsLayout
     public static readonly UiPlace DisplayControlsButton = new("DisplayControlsButton", UiAnchor.TopRight, new(-16, 16), new(84, 84));
 
     // The music and sound buttons and the volume slider; the pad swap stands between the two buttons, in their style.
-    public static readonly UiPlace AudioControls = new("Audio Controls", UiAnchor.Center, new(0, -70), new(560, 250));
+    public static readonly UiPlace AudioControls = new("Audio Controls", UiAnchor.Center, new(0, -70), AudioControlsLayout.GroupSize);
     public static readonly UiPlace SwapPadButton = new("SwapPadButton", UiAnchor.Top, new(0, 105), new(110, 110));
 
     // The three outside-page buttons in a row.

@@ -10,6 +10,9 @@ namespace Minibus.Game.OpenWorld.Layout;
 [UiLayout(MinibusGame.OpenWorldScene)]
 public static class HudLayout
 {
+    /// <summary>How far a tall window fits the canvas to its height rather than its width (0 width, 1 height).</summary>
+    public const float PortraitMatchWidthOrHeight = 0.25f;
+
     // Top left, beside the level badge.
     public static readonly UiPlace CoinCounter = new("CoinCounter", UiAnchor.TopLeft, new(20, 20), new(210, 64));
     /// <summary>The shadow just behind the coin amount, as insets from the counter's edges (left, top, right, bottom).</summary>

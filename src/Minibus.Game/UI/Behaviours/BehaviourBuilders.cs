@@ -69,10 +69,10 @@ public static class BehaviourBuilders
         return go.AddComponent<LoadShop>();
     }
 
-    /// <summary>A button that undoes a pause and restarts the highway run.</summary>
-    public static Button AddReloadButton(UiParent parent, Vector2 anchor, Vector2 position, string label = "RESTART")
+    /// <summary>A button at <paramref name="place"/> that undoes a pause and restarts the highway run.</summary>
+    public static Button AddReloadButton(UiParent parent, UiPlace place, string label = "RESTART")
     {
-        var b = UiKit.Button(parent, "ReloadButton", label, anchor, position, new Vector2(240, 72), UiButtonStyle.Primary, 30f);
+        var b = UiKit.Button(parent, place, label, UiButtonStyle.Primary, 30f);
         b.onClick.AddListener(b.gameObject.AddComponent<ReloadScene>().ButtonReloadScene);
         return b;
     }

@@ -1,12 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Minibus.Game.Garage;
 
 /// <summary>One paint colour on sale in the garage data.</summary>
 public sealed class GarageColourEntry
 {
-    public string name = "";
+    [JsonRequired] public string name;
     /// <summary>RRGGBB.</summary>
-    public string colour = "FFFFFF";
-    public int price;
-    public string key = "";
+    [JsonRequired] public string colour;
+    [JsonRequired] public int price;
+    [JsonRequired] public string key;
     public bool ownedFromStart;
 }

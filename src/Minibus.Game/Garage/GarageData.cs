@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Minibus.Game.Core;
 
 namespace Minibus.Game.Garage;
@@ -7,16 +8,62 @@ public sealed class GarageData
 {
     public const string FileName = "garage.json";
 
-    public string sloganKey = "SloganText";
-    public int sloganMaxLength = 14;
-    public float maxAbilityTime = 10f;
-    public string coinsColour = "FFD23F";
-    public string passengerColour = "6FD3FF";
-    public string defaultUnderglow = "00C8FF80";
-    public List<GarageCarEntry> cars = new();
-    public List<GarageRimEntry> rims = new();
-    public List<GarageColourEntry> bottomColours = new();
-    public List<GarageColourEntry> topColours = new();
+    [JsonRequired] public string sloganKey;
+    [JsonRequired] public int sloganMaxLength;
+    [JsonRequired] public float maxAbilityTime;
+    [JsonRequired] public string coinsColour;
+    [JsonRequired] public string passengerColour;
+    [JsonRequired] public string defaultUnderglow;
+    [JsonRequired] public WorkshopTuning workshop;
+    [JsonRequired] public CameraTuning camera;
+    [JsonRequired] public List<GarageCarEntry> cars;
+    [JsonRequired] public List<GarageRimEntry> rims;
+    [JsonRequired] public List<GarageColourEntry> bottomColours;
+    [JsonRequired] public List<GarageColourEntry> topColours;
+
+    /// <summary>The workshop's light and the turntable. Colours are red, green, blue from 0 to 1.</summary>
+    public sealed class WorkshopTuning
+    {
+        [JsonRequired] public float[] ambient;
+        [JsonRequired] public float[] fogColour;
+        [JsonRequired] public float fogStart;
+        [JsonRequired] public float fogEnd;
+        /// <summary>The sun's turn (pitch, yaw, roll in degrees), strength and colour.</summary>
+        [JsonRequired] public float[] sunAngles;
+        [JsonRequired] public float sunIntensity;
+        [JsonRequired] public float[] sunColour;
+        /// <summary>The turntable's start turn (the taxi at three quarters to the camera), and degrees a second per pixel of drag.</summary>
+        [JsonRequired] public float standYaw;
+        [JsonRequired] public float turnSpeed;
+        /// <summary>Seconds of the taxi's swerve on the stand.</summary>
+        [JsonRequired] public float swerveSeconds;
+    }
+
+    /// <summary>The camera that zooms toward the taxi.</summary>
+    public sealed class CameraTuning
+    {
+        [JsonRequired] public float fieldOfView;
+        [JsonRequired] public float[] background;
+        /// <summary>Close enough to read the slogan, never inside the body; and as far as the workshop allows.</summary>
+        [JsonRequired] public float minDistance;
+        [JsonRequired] public float maxDistance;
+        /// <summary>Height above the stand the camera looks and zooms at.</summary>
+        [JsonRequired] public float targetHeight;
+    }
+
+    /// <summary>A colour of the tuning ([r, g, b] from 0 to 1).</summary>
+    public static Color Rgb(float[] c, string field)
+    {
+        if (c is not { Length: 3 }) throw Broken(field, "expected [r, g, b]");
+        return new Color(c[0], c[1], c[2]);
+    }
+
+    /// <summary>A vector of the tuning ([x, y, z]).</summary>
+    public static Vector3 Xyz(float[] v, string field)
+    {
+        if (v is not { Length: 3 }) throw Broken(field, "expected [x, y, z]");
+        return new Vector3(v[0], v[1], v[2]);
+    }
 
     public static GarageData Load()
     {
@@ -50,6 +97,12 @@ public sealed class GarageData
         ColourOf(coinsColour, "coinsColour");
         ColourOf(passengerColour, "passengerColour");
         ColourOf(defaultUnderglow, "defaultUnderglow");
+        Rgb(workshop.ambient, "Workshop.Ambient");
+        Rgb(workshop.fogColour, "Workshop.FogColour");
+        Rgb(workshop.sunColour, "Workshop.SunColour");
+        Xyz(workshop.sunAngles, "Workshop.SunAngles");
+        Rgb(camera.background, "Camera.Background");
+        if (!(camera.minDistance > 0f && camera.maxDistance > camera.minDistance)) throw Broken("Camera.MaxDistance", "must be above Camera.MinDistance, itself above 0");
 
         var keys = new HashSet<string>(StringComparer.Ordinal);
         void Key(string key, string field)

@@ -11,17 +11,19 @@ public static partial class GarageSceneBuilder
     {
         var scene = p.Scene;
         var engine = scene.Engine;
-        engine.Render.ambientLight = new Color(0.5f, 0.52f, 0.58f);
+        var w = p.Data.workshop;
+        engine.Render.ambientLight = GarageData.Rgb(w.ambient, "Workshop.Ambient");
         engine.Render.fog = true;
-        engine.Render.fogColor = new Color(0.16f, 0.17f, 0.2f);
-        engine.Render.fogStartDistance = 18f;
-        engine.Render.fogEndDistance = 40f;
+        engine.Render.fogColor = GarageData.Rgb(w.fogColour, "Workshop.FogColour");
+        engine.Render.fogStartDistance = w.fogStart;
+        engine.Render.fogEndDistance = w.fogEnd;
 
         var sun = scene.Create("Sun");
-        sun.transform.rotation = VectorMath.Euler(58, -28, 0);
+        var angles = GarageData.Xyz(w.sunAngles, "Workshop.SunAngles");
+        sun.transform.rotation = VectorMath.Euler(angles.X, angles.Y, angles.Z);
         var light = sun.AddComponent<Light>();
-        light.intensity = 1.05f;
-        light.color = new Color(1f, 0.97f, 0.9f);
+        light.intensity = w.sunIntensity;
+        light.color = GarageData.Rgb(w.sunColour, "Workshop.SunColour");
 
         var set = scene.Create("MarivendScene");
 
@@ -43,9 +45,8 @@ public static partial class GarageSceneBuilder
         sr.mesh = Art.GarageModels.Turntable(engine);
         sr.sharedMaterial = Art.GarageModels.TurntableLook(engine);
         p.Turntable = stand.AddComponent<Test_ObjectRotateOnDrag>();
-        p.Turntable.rotationSpeed = 1f;
-        // The taxi faces the camera at three quarters.
-        stand.transform.localEulerAngles = new Vector3(0, 215, 0);
+        p.Turntable.rotationSpeed = w.turnSpeed;
+        stand.transform.localEulerAngles = new Vector3(0, w.standYaw, 0);
         p.Need(p.Shop).MarivendScene = p.Set = set;
     }
 

@@ -75,7 +75,7 @@ public static partial class GarageSceneBuilder
         suim.UnderGlowMat = taxi.UnderglowRenderer.sharedMaterial;
 
         var anim = taxi.Root.AddComponent<Animator>();
-        anim.controller = TaxiSwerve.Controller(taxi.Root.transform, 0.25f);
+        anim.controller = TaxiSwerve.Controller(taxi.Root.transform, p.Data.workshop.swerveSeconds);
         taxi.Root.AddComponent<VehicleAnimationTest>().anim = anim;
     }
 
@@ -127,18 +127,18 @@ public static partial class GarageSceneBuilder
 
     static void BuildCamera(GarageParts p)
     {
+        var tuning = p.Data.camera;
         var target = p.Need(p.Taxi).Root.CreateChild("ZoomTarget");
-        target.transform.localPosition = new Vector3(0, 0.9f, 0);
+        target.transform.localPosition = new Vector3(0, tuning.targetHeight, 0);
         var cam = p.Scene.Create("Main Camera");
         cam.tag = Tags.MainCamera;
         var c = cam.AddComponent<Camera>();
-        c.fieldOfView = 50f;
-        c.backgroundColor = new Color(0.16f, 0.17f, 0.2f);
+        c.fieldOfView = tuning.fieldOfView;
+        c.backgroundColor = GarageData.Rgb(tuning.background, "Camera.Background");
         var zoom = cam.AddComponent<Test_ShopZoomandRotate>();
         zoom.targetObject = target;
-        // Close enough to read the slogan, never inside the body.
-        zoom.minDistance = 3.4f;
-        zoom.maxDistance = 16f;
+        zoom.minDistance = tuning.minDistance;
+        zoom.maxDistance = tuning.maxDistance;
         var layout = cam.AddComponent<GarageCameraLayout>();
         layout.Apply(false);
         p.Need(p.Shop).CameraLayout = p.CameraLayout = layout;

@@ -36,10 +36,11 @@ public static partial class RangeSceneBuilder
     static void BuildLight(RangeParts p)
     {
         var engine = p.Scene.Engine;
-        engine.Render.fogStartDistance = 60f;
-        engine.Render.fogEndDistance = 160f;
+        engine.Render.fogStartDistance = p.Data.FogStart;
+        engine.Render.fogEndDistance = p.Data.FogEnd;
         var sun = p.Scene.Create("Sun");
-        sun.transform.rotation = VectorMath.Euler(50, -30, 0);
+        var angles = V(p.Data.SunAngles, "SunAngles");
+        sun.transform.rotation = VectorMath.Euler(angles.X, angles.Y, angles.Z);
         sun.AddComponent<Light>();
     }
 
@@ -107,11 +108,12 @@ public static partial class RangeSceneBuilder
 
         // The camera rides behind the tank and turns with it.
         var camGo = rig.Root.CreateChild("Main Camera");
-        camGo.transform.localPosition = new Vector3(0, 4.8f, -9f);
-        camGo.transform.localRotation = VectorMath.Euler(14f, 0, 0);
+        camGo.transform.localPosition = V(data.CameraOffset, "CameraOffset");
+        camGo.transform.localRotation = VectorMath.Euler(data.CameraPitch, 0, 0);
         var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 58f;
-        cam.backgroundColor = new Color(0.62f, 0.78f, 0.95f);
+        cam.fieldOfView = data.CameraFieldOfView;
+        var sky = V(data.Sky, "Sky");
+        cam.backgroundColor = new Color(sky.X, sky.Y, sky.Z);
     }
 
     /// <summary>The projectiles' layer, which the aim guide looks through.</summary>
@@ -127,7 +129,7 @@ public static partial class RangeSceneBuilder
         guide.ShotLayer = ShotLayer;
         var glow = Palette.Shared(engine, "AimGuide", new Color(1f, 0.86f, 0.2f), ShaderKind.Unlit);
         var dot = Art.RangeModels.AimDot(engine);
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < p.Data.AimDots; i++)
         {
             var d = guide.gameObject.CreateChild("AimDot" + i);
             var mr = d.AddComponent<MeshRenderer>();

@@ -6,10 +6,15 @@ namespace Minibus.Game.Tests.Garage;
 public class GarageDataTests
 {
     const string Good = """
-        { "Cars": [ { "CarIndex": 0, "Price": 0, "Key": "Car00", "Owned": true } ],
-          "Rims": [ { "RimIndex": 0, "Price": 0, "Key": "Rim01", "Owned": true } ],
-          "BottomColours": [ { "Colour": "FF0000", "Price": 10, "Key": "B1" } ],
-          "TopColours": [ { "Colour": "00FF00", "Price": 10, "Key": "T1" } ] }
+        { "SloganKey": "SloganText", "SloganMaxLength": 14, "MaxAbilityTime": 10,
+          "CoinsColour": "FFD23F", "PassengerColour": "6FD3FF", "DefaultUnderglow": "00C8FF80",
+          "Workshop": { "Ambient": [0.5, 0.5, 0.5], "FogColour": [0, 0, 0], "FogStart": 18, "FogEnd": 40, "SunAngles": [58, -28, 0],
+            "SunIntensity": 1, "SunColour": [1, 1, 1], "StandYaw": 215, "TurnSpeed": 1, "SwerveSeconds": 0.25 },
+          "Camera": { "FieldOfView": 50, "Background": [0, 0, 0], "MinDistance": 3.4, "MaxDistance": 16, "TargetHeight": 0.9 },
+          "Cars": [ { "CarIndex": 0, "Price": 0, "Key": "Car00", "Owned": true } ],
+          "Rims": [ { "RimIndex": 0, "Name": "STEELIE", "Price": 0, "Key": "Rim01", "Owned": true } ],
+          "BottomColours": [ { "Name": "RED", "Colour": "FF0000", "Price": 10, "Key": "B1" } ],
+          "TopColours": [ { "Name": "GREEN", "Colour": "00FF00", "Price": 10, "Key": "T1" } ] }
         """;
 
     [Theory]
@@ -19,6 +24,11 @@ public class GarageDataTests
     [InlineData("\"RimIndex\": 0", "\"RimIndex\": 3", "Rims[0].RimIndex")]
     [InlineData("\"Price\": 10, \"Key\": \"B1\"", "\"Price\": -5, \"Key\": \"B1\"", "BottomColours[0].Price")]
     [InlineData("\"Owned\": true } ],\n  \"Rims\"", "\"Owend\": true } ],\n  \"Rims\"", "Owend")]
+    // Every setting is in the file: one left out is named, not quietly given a value in code.
+    [InlineData("\"SloganMaxLength\": 14, ", "", "SloganMaxLength")]
+    [InlineData("\"FogEnd\": 40, ", "", "FogEnd")]
+    [InlineData("\"Name\": \"RED\", ", "", "Name")]
+    [InlineData("\"MaxDistance\": 16", "\"MaxDistance\": 2", "Camera.MaxDistance")]
     public void A_broken_item_list_stops_with_the_file_and_the_field(string from, string to, string field)
     {
         Assert.NotNull(GarageData.Parse(Good));

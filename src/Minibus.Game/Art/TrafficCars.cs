@@ -33,7 +33,13 @@ public static class TrafficCars
     /// The police car: white with blue panels and a light bar whose lamps are the children "LightBarRed"
     /// and "LightBarBlue", so the chase can flash them by switching their material (<see cref="Palette.Lamp"/>).
     /// </summary>
-    public static GameObject BuildPolice(GameEngine engine, Transform? parent = null)
+    public static GameObject BuildPolice(GameEngine engine, Transform? parent = null) => BuildPoliceCar(engine, parent).Root;
+
+    /// <summary>The police car and its two lamps, for a scene that flashes them.</summary>
+    public sealed record PoliceCar(GameObject Root, GameObject LightBarRed, GameObject LightBarBlue);
+
+    /// <summary>The same police car, handing back its lamps.</summary>
+    public static PoliceCar BuildPoliceCar(GameEngine engine, Transform? parent = null)
     {
         var go = new GameObject(engine, "Police", parent);
         var mesh = ArtKit.For(engine).Mesh("Police", () =>
@@ -52,9 +58,9 @@ public static class TrafficCars
         });
         KitParts.Show(go, mesh, Palette.VertexLit(engine, "Traffic"));
         var lamp = ArtKit.For(engine).Mesh("Police Lamp", () => Mesh.Box(new Vector3(0.52f, 0.14f, 0.26f)));
-        KitParts.Part(go, "LightBarRed", new Vector3(-0.32f, 1.59f, -0.25f), lamp, Palette.Lamp(engine, Palette.TailLight, true));
-        KitParts.Part(go, "LightBarBlue", new Vector3(0.32f, 1.59f, -0.25f), lamp, Palette.Lamp(engine, new Color(0.15f, 0.35f, 1f), true));
-        return go;
+        var red = KitParts.Part(go, "LightBarRed", new Vector3(-0.32f, 1.59f, -0.25f), lamp, Palette.Lamp(engine, Palette.TailLight, true));
+        var blue = KitParts.Part(go, "LightBarBlue", new Vector3(0.32f, 1.59f, -0.25f), lamp, Palette.Lamp(engine, new Color(0.15f, 0.35f, 1f), true));
+        return new PoliceCar(go, red.gameObject, blue.gameObject);
     }
 
     /// <summary>

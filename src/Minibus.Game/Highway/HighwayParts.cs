@@ -33,6 +33,9 @@ internal sealed class HighwayParts(Scene scene, HighwaySceneBuilder.Tuning data)
     public TaxiRigHandles? TaxiModel;
     public GameObject? Wreck;
 
+    /// <summary>The pick-ups the road offers besides its own, as the content data lists them.</summary>
+    public List<HighwaySceneBuilder.PickupEntry> RoadPickups = new();
+
     /// <summary>The road streamer and, per segment, what the content stage dresses.</summary>
     public RoadSpawner? Road;
     public List<HighwaySegment> Segments = new();

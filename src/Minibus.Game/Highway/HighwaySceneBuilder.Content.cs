@@ -30,6 +30,18 @@ public static partial class HighwaySceneBuilder
         [JsonRequired] public float[][] police;
         [JsonRequired] public float trafficMinLength;
         [JsonRequired] public float coinSpinSpeed;
+        [JsonRequired] public PickupEntry[] pickups;
+    }
+
+    /// <summary>
+    /// A pick-up the road offers in a segment's clear lane: its component's class (<see cref="RoadPickup"/>),
+    /// its piece of the art kit, the chance a roll must beat to show it, and the size of its trigger box.
+    /// </summary>
+    public sealed class PickupEntry
+    {
+        [JsonRequired] public string kind, art;
+        [JsonRequired] public float chance;
+        [JsonRequired] public float[] trigger;
     }
 
     /// <summary>
@@ -152,11 +164,11 @@ public static partial class HighwaySceneBuilder
         foreach (var at in data.police)
         {
             if (at.Length < 3) continue;
-            var car = TrafficCars.BuildPolice(scene.Engine, cops.transform);
-            car.transform.localPosition = new Vector3(at[0], at[1], at[2]);
-            var lights = car.AddComponent<PoliceLights>();
-            lights.Red = car.transform.Find("LightBarRed")?.gameObject;
-            lights.Blue = car.transform.Find("LightBarBlue")?.gameObject;
+            var car = TrafficCars.BuildPoliceCar(scene.Engine, cops.transform);
+            car.Root.transform.localPosition = new Vector3(at[0], at[1], at[2]);
+            var lights = car.Root.AddComponent<PoliceLights>();
+            lights.Red = car.LightBarRed;
+            lights.Blue = car.LightBarBlue;
         }
         cops.SetActive(false);
         return cops;

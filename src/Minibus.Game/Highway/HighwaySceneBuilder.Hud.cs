@@ -34,7 +34,7 @@ public static partial class HighwaySceneBuilder
         pad.onPress.AddListener(taxi.BreakPadDown);
         pad.onRelease.AddListener(taxi.BreakPadUp);
         taxi.breakButton = pad.gameObject;
-        taxi.BreakInstruction = pad.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        taxi.BreakInstruction = UiKit.CaptionOf(pad);
     }
 
     /// <summary>

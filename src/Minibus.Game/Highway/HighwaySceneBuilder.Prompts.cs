@@ -159,17 +159,14 @@ public static partial class HighwaySceneBuilder
         var taxi = p.Need(p.Taxi);
         var brakes = taxi.gameObject.AddComponent<BreakSystem>();
         brakes.SetBrakesAmount(data.brakeBudget);
-        var pad = taxi.breakButton;
-        brakes.brakePads = pad;
-        if (pad?.GetComponent<Button>() is { } padButton)
-        {
-            padButton.onPress.AddListener(brakes.BreakPadDown);
-            padButton.onRelease.AddListener(brakes.BreakPadUp);
-        }
-        pad?.transform.Find("Icon")?.gameObject.AddComponent<BrakeIconAnimation>();
+        var pad = p.Need(p.BrakePad);
+        brakes.brakePads = pad.gameObject;
+        pad.onPress.AddListener(brakes.BreakPadDown);
+        pad.onRelease.AddListener(brakes.BreakPadUp);
+        UiKit.IconOf(pad).gameObject.AddComponent<BrakeIconAnimation>();
 
         var swap = p.Need(p.Hud).gameObject.AddComponent<SwapBreakAndSteerWheel>();
-        swap.BrakePad = pad?.rectTransform;
+        swap.BrakePad = pad.gameObject.rectTransform;
         // The run has no steering wheel: the extra button holds the other corner and trades places with the pad.
         swap.SteeringWheel = p.Need(p.ExtraButton);
         // In the settings screen, between the music and sound buttons and in their style.

@@ -26,7 +26,7 @@ public static partial class HighwaySceneBuilder
 
         for (int k = 0; k < data.segmentCount; k++)
         {
-            var segment = BuildSegment(scene, data, props, scenery, k);
+            var segment = BuildSegment(scene, data, props, scenery, p.RoadPickups, k);
             segment.Lanes.transform.position = new Vector3(0f, -0.5f, data.firstSegmentZ + k * data.segmentLength);
             spawner.roads.Add(segment.Lanes.gameObject);
             p.Segments.Add(segment);
@@ -44,7 +44,7 @@ public static partial class HighwaySceneBuilder
         p.Need(p.Taxi).spawnManager = manager;
     }
 
-    static HighwaySegment BuildSegment(Scene scene, Tuning data, Art.HighwayArt props, List<Prefab> scenery, int index)
+    static HighwaySegment BuildSegment(Scene scene, Tuning data, Art.HighwayArt props, List<Prefab> scenery, IReadOnlyList<PickupEntry> pickups, int index)
     {
         var seg = scene.Create($"Road Segment {index}");
         var lanes = seg.AddComponent<Test_LaneElements>();
@@ -75,6 +75,7 @@ public static partial class HighwaySceneBuilder
         var robot = BuildRobot(seg, props, c.robotZ, c.robotZoneDepth);
         lanes.RobotComponent = robot.Robot;
         lanes.ObjectCoolerbox = BuildLunchbox(seg, props);
+        foreach (var entry in pickups) lanes.RoadPickups.Add(BuildRoadPickup(seg, entry));
         lanes.RobotEnabled = c.robotEnabled;
         lanes.AbilityEnabled = c.abilityEnabled;
         lanes.LuncboxEnabled = c.lunchboxEnabled;
@@ -270,6 +271,43 @@ public static partial class HighwaySceneBuilder
         Art.PickupModels.Lunchbox(box);
         box.SetActive(false);
         return box;
+    }
+
+    /// <summary>A pick-up the content data lists: its component (which tags it), its art and its trigger, hidden until a pass shows it.</summary>
+    static RoadPickup BuildRoadPickup(GameObject seg, PickupEntry entry)
+    {
+        var go = seg.CreateChild(entry.kind);
+        var pickup = (RoadPickup)go.AddComponent(PickupKind(entry.kind));
+        go.tag = pickup.PickupTag;
+        pickup.Chance = entry.chance;
+        if (entry.trigger.Length != 3) throw new InvalidDataException($"Scene data file '{ContentFileName}', field Pickups.Trigger: three sizes are needed for '{entry.kind}'.");
+        var zone = go.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = Vec(entry.trigger);
+        zone.center = new Vector3(0, zone.size.Y / 2f, 0);
+        var art = Art.ArtCatalogue.Entries.FirstOrDefault(e => e.Name == entry.art)
+            ?? throw new InvalidDataException($"Scene data file '{ContentFileName}', field Pickups.Art: the art kit has no '{entry.art}'.");
+        art.Show(go);
+        go.SetActive(false);
+        return pickup;
+    }
+
+    static readonly Dictionary<string, Type> PickupKinds = new();
+
+    /// <summary>The pick-up component named <paramref name="kind"/>: a <see cref="RoadPickup"/> in the game or a program built on it.</summary>
+    static Type PickupKind(string kind)
+    {
+        lock (PickupKinds)
+        {
+            if (PickupKinds.TryGetValue(kind, out var known)) return known;
+            var game = typeof(RoadPickup).Assembly;
+            var found = AppDomain.CurrentDomain.GetAssemblies()
+                .Where(a => a == game || a.GetReferencedAssemblies().Any(r => r.Name == game.GetName().Name))
+                .SelectMany(a => a.GetTypes())
+                .FirstOrDefault(t => t.Name == kind && !t.IsAbstract && t.IsSubclassOf(typeof(RoadPickup)))
+                ?? throw new InvalidDataException($"Scene data file '{ContentFileName}', field Pickups.Kind: no pick-up component named '{kind}'.");
+            return PickupKinds[kind] = found;
+        }
     }
 
     /// <summary>What stands on the road ahead before the first segment is recycled, so the start is not bare.</summary>

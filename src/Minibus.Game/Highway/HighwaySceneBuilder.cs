@@ -23,6 +23,7 @@ public static partial class HighwaySceneBuilder
     internal static void Build(Scene scene, Action<string, HighwayParts>? afterStage)
     {
         var p = new HighwayParts(scene, LoadTuning());
+        p.RoadPickups.AddRange(DataFile.Load<ContentData>(ContentFileName).pickups);
         var props = new Art.HighwayArt(scene.Engine, p.Data.segmentLength, p.Data.lanesX);
         void Stage(string name, Action<HighwayParts> build) { build(p); afterStage?.Invoke(name, p); }
 

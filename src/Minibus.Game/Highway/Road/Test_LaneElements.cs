@@ -28,6 +28,8 @@ public class Test_LaneElements : Component
     public float AbilitySpawnChance = 0.8f;
     public GameObject? AbilityObjectSpeedBoost, AbilityObjectShield, AbilityObject2X, AbilityObjectCooldrink;
     public GameObject? ObjectCoolerbox;
+    /// <summary>The pick-ups the scene's data lists, offered in the clear lane after the ability pick-up and the lunchbox.</summary>
+    public List<RoadPickup> RoadPickups = new();
     public GameObject? SceneryParentObject;
     public List<Prefab> SceneryPrefabs = new();
     public int ScoreThreshold = 20;
@@ -208,6 +210,7 @@ public class Test_LaneElements : Component
                 ObjectCoolerbox.transform.localPosition = lane;
                 ObjectCoolerbox.SetActive(true);
             }
+            else if (ShowRoadPickup(lane)) { }
             else if (spawnedcoins != null)
             {
                 spawnedcoins.transform.localPosition = lane;
@@ -237,6 +240,20 @@ public class Test_LaneElements : Component
         }
     }
 
+    /// <summary>Shows the first listed pick-up that may show and wins its roll, at the lane; false if none does.</summary>
+    bool ShowRoadPickup(Vector3 lane)
+    {
+        for (int k = 0; k < RoadPickups.Count; k++)
+        {
+            var pickup = RoadPickups[k];
+            if (!pickup.CanShow || Random.value <= pickup.Chance) continue;
+            pickup.transform.localPosition = lane;
+            pickup.gameObject.SetActive(true);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Hides what the last pass showed. The coin row stays where it was until placed again.</summary>
     public void DestroyLast()
     {
@@ -245,5 +262,6 @@ public class Test_LaneElements : Component
         if (AbilityEnabled) abilityObject?.SetActive(false);
         if (RobotEnabled) RobotComponent?.SetActive(false);
         if (LuncboxEnabled) ObjectCoolerbox?.SetActive(false);
+        for (int k = 0; k < RoadPickups.Count; k++) RoadPickups[k].gameObject.SetActive(false);
     }
 }

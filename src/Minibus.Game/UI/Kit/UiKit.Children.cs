@@ -12,6 +12,10 @@ public static partial class UiKit
     public static Image IconOf(Button button)
         => button.transform.Find("Icon")?.gameObject.GetComponent<Image>() ?? throw new ArgumentException($"'{button.name}' has no icon", nameof(button));
 
+    /// <summary>The icon ("Icon") beside the amount of a counter made by <see cref="Counter(UiParent, string, Texture2D, string, Vector2?, Vector2, Vector2?, Color?, Vector2?)"/>.</summary>
+    public static Image CounterIconOf(Text amount)
+        => amount.transform.parent?.Find("Icon")?.gameObject.GetComponent<Image>() ?? throw new ArgumentException($"'{amount.name}' is not a counter's amount", nameof(amount));
+
     /// <summary>Stretches <paramref name="c"/> over its parent, <paramref name="insets"/> (left, top, right, bottom) in from its edges.</summary>
     public static T Inset<T>(T c, Vector4 insets) where T : Component
     {

@@ -30,7 +30,7 @@ sealed class ContentScene
     public int XP => Levels.PlayerCurrentXP;
     public int Balance => H.Prefs.GetInt("Main Amount");
 
-    public ContentScene(int car = 0, Action<MemoryPrefsBackend>? seedStore = null, int seed = 3)
+    public ContentScene(int car = 0, Action<MemoryPrefsBackend>? seedStore = null, int seed = 3, Action<string, HighwayParts>? afterStage = null)
     {
         H = new GameHarness(seed, seedStore: store =>
         {
@@ -45,7 +45,7 @@ sealed class ContentScene
         // The scene as built, with the run's content and the progression systems added if it lacks them.
         H.Engine.Scenes.Register(MinibusGame.HighwayScene, "Game_Scene", scene =>
         {
-            HighwaySceneBuilder.Build(scene);
+            HighwaySceneBuilder.Build(scene, afterStage);
             var objects = scene.Engine.Objects;
             if (objects.FindObjectOfType<PlayerLevelSystem>(true) == null) ProgressionBuilders.AddLevelSystem(scene);
             if (objects.FindObjectOfType<MissionsSystem>(true) == null)

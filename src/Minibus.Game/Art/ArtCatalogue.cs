@@ -62,6 +62,14 @@ public static class ArtCatalogue
         }),
 
         // The town: its street furniture, its spots and its coins.
+        new("Town", "town", new[] { "Town Floor", "Town Buildings", "Town Walls" }, go =>
+        {
+            // A town of two streets: the open world's, laid out smaller.
+            var shape = new TownShape(new[] { -7f, 7f }, 6f, 22f, Array.Empty<float>(), 7);
+            StreetModels.Draw(go.CreateChild("TownFloor"), TownModels.Floor(go.Engine, shape));
+            StreetModels.Draw(go.CreateChild("TownBuildings"), TownModels.BuildingsMesh(go.Engine, shape));
+            StreetModels.Draw(go.CreateChild("TownWalls"), TownModels.WallsMesh(go.Engine, shape.HalfSize));
+        }),
         Piece("town", "Cone", StreetModels.Cone, StreetModels.Lit),
         Piece("town", "Lamp Post", StreetModels.LampPost, StreetModels.Lit),
         Piece("town", "Fruit Stand", StreetModels.FruitStand, StreetModels.Lit),
@@ -114,17 +122,14 @@ public static class ArtCatalogue
         }),
     };
 
+    /// <summary>The entries that are whole sets (a room, a town), each one draw of its own size rather than a low-poly model.</summary>
+    public static readonly string[] Sets = { "Workshop", "Town" };
+
     /// <summary>Every piece the catalogue shows.</summary>
     public static IEnumerable<string> PieceNames => Entries.SelectMany(e => e.Pieces).Concat(TaxiPieces).Distinct();
 
     /// <summary>What the taxis are made of; the gallery's taxis show them.</summary>
     public static readonly string[] TaxiPieces = { "Taxi Body", "Taxi Tyre", "Tank Tyre", "Turret", "Rim", "Number Plate", "Underglow" };
-
-    /// <summary>
-    /// Pieces made in one pass with their scene's own layout and colliders (the town's floor, buildings and
-    /// walls): the game draws them, the gallery does not show them on their own.
-    /// </summary>
-    public static readonly string[] ScenePieces = { "Town Floor", "Town Buildings", "Town Walls" };
 
     static void Row(GameObject go, IEnumerable<Mesh> meshes, float spacing, Material look)
     {

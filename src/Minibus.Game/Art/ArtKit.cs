@@ -30,21 +30,6 @@ public sealed class ArtKit
 
     public Mesh Mesh(string piece, Func<Mesh> make) => Mesh(piece, "", make);
 
-    /// <summary>The mesh of <paramref name="piece"/> with <paramref name="parameters"/>, if made already.</summary>
-    public bool TryMesh(string piece, string parameters, out Mesh mesh)
-        => meshes.TryGetValue(piece + "|" + parameters, out mesh!);
-
-    /// <summary>
-    /// Keeps <paramref name="mesh"/> as <paramref name="piece"/> with <paramref name="parameters"/>: for a mesh
-    /// made in one pass with its scene's colliders (the town), asked for again with <see cref="TryMesh"/>.
-    /// </summary>
-    public Mesh Keep(string piece, string parameters, Mesh mesh)
-    {
-        meshes[piece + "|" + parameters] = mesh;
-        pieceOf[mesh] = piece;
-        return mesh;
-    }
-
     /// <summary>Which piece of the kit <paramref name="mesh"/> is; null for a mesh the kit did not make.</summary>
     public string? PieceOf(Mesh? mesh) => mesh != null && pieceOf.TryGetValue(mesh, out var p) ? p : null;
 

@@ -27,8 +27,7 @@ public class ArtKitTests
         {
             var renderers = go.GetComponentsInChildren<MeshRenderer>(true);
             Assert.True(renderers.Length > 0, $"{what} draws nothing");
-            // The workshop is a whole room, not a model: it is one draw of its own size.
-            foreach (var r in renderers.Where(_ => what != "Workshop"))
+            foreach (var r in renderers.Where(_ => !ArtCatalogue.Sets.Contains(what)))
             {
                 int tris = r.mesh!.triangles.Length / 3;
                 Assert.True(tris is > 0 and < 1500, $"{what}, {r.name}: {tris} triangles");
@@ -84,7 +83,7 @@ public class ArtKitTests
         }
         Assert.True(strangers.Count == 0, "drawn outside the kit: " + string.Join(", ", strangers.Distinct().Order()));
         var catalogue = ArtCatalogue.PieceNames.ToHashSet();
-        Assert.Empty(drawn.Except(catalogue).Except(ArtCatalogue.ScenePieces));
+        Assert.Empty(drawn.Except(catalogue));
 
         var gallery = new GameHarness().Load(MinibusGame.GalleryScene);
         var shown = PiecesDrawn(gallery, strangers);

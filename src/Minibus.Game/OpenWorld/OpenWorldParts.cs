@@ -39,7 +39,6 @@ internal sealed class OpenWorldParts(Scene scene, OpenWorldSceneBuilder.WorldDat
     public Button? PromptButton;
 
     public GameObject? Taxi;
-    public Rigidbody? TaxiBody;
     public KeyboardInput? Input;
     public OpenWorldCarController? Controller;
     public ArcadeKart? Kart;

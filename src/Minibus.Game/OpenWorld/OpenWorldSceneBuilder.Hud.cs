@@ -1,11 +1,10 @@
 using Minibus.Game.Core;
 using Minibus.Game.Highway.Prompts;
-using Minibus.Game.OpenWorld;
-using Minibus.Game.Progression;
-using Minibus.Game.UI.Kit;
 using Minibus.Game.OpenWorld.Fares;
 using Minibus.Game.OpenWorld.Layout;
 using Minibus.Game.OpenWorld.Menu;
+using Minibus.Game.Progression;
+using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.OpenWorld;
 

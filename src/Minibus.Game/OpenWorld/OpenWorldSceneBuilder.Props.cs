@@ -1,4 +1,3 @@
-using Minibus.Game.OpenWorld;
 using Minibus.Game.Art;
 using Minibus.Game.Core;
 using Minibus.Game.OpenWorld.Fares;

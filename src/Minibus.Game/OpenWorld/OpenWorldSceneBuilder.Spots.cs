@@ -1,5 +1,4 @@
 using Minibus.Game.Art;
-using Minibus.Game.OpenWorld;
 using Minibus.Game.OpenWorld.Fares;
 using Minibus.Game.OpenWorld.Menu;
 

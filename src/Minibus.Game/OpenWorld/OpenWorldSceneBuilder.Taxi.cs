@@ -1,6 +1,5 @@
-using Minibus.Game.Core;
 using Minibus.Game.Art;
-using Minibus.Game.OpenWorld;
+using Minibus.Game.Core;
 using Minibus.Game.OpenWorld.Kart;
 using Minibus.Game.OpenWorld.Town;
 
@@ -26,7 +25,7 @@ public static partial class OpenWorldSceneBuilder
         // The key driver comes first, so the wheel it turns is set before the dynamics read it.
         var keys = root.AddComponent<OpenWorldKeyControls>();
 
-        var rb = p.TaxiBody = root.AddComponent<Rigidbody>();
+        var rb = root.AddComponent<Rigidbody>();
         rb.mass = d.Mass;
         rb.angularDrag = d.AngularDrag;
         var body = root.AddComponent<BoxCollider>();

@@ -42,8 +42,12 @@ internal sealed class PairFilter : IBroadPhaseFilter
             {
                 JQuaternion oa = ba.Orientation, ob = bb.Orientation;
                 JVector pa = ba.Position, pb = bb.Position;
-                if (NarrowPhase.MprEpa(sa, sb, oa, ob, pa, pb, out var pointA, out var pointB, out var normal, out var depth))
-                    physics.RecordTouch(ca, cb, pointA, pointB, normal, depth);
+                // A touch under way that nothing hears while it lasts (a car stopped against a barrier) only
+                // has to be found still touching: the deep refinement of its points is skipped.
+                bool touching = physics.NeedsContactDetail(ca, cb)
+                    ? NarrowPhase.MprEpa(sa, sb, oa, ob, pa, pb, out var pointA, out var pointB, out var normal, out var depth)
+                    : NarrowPhase.MprEpa(sa, sb, oa, ob, pa, pb, out pointA, out pointB, out normal, out depth, float.MaxValue);
+                if (touching) physics.RecordTouch(ca, cb, pointA, pointB, normal, depth);
             }
             return false;
         }

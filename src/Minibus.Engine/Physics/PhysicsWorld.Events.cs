@@ -54,6 +54,32 @@ public sealed partial class PhysicsWorld
         rec.points.Add(new ContactPoint { point = ((Vector3)pointX + (Vector3)pointY) * 0.5f, normal = n, separation = -depth });
     }
 
+    /// <summary>
+    /// False for a touch that went on last step when neither side hears it while it lasts (no OnCollisionStay
+    /// on the colliders' objects or their bodies'): its contact points are then read by no one.
+    /// </summary>
+    internal bool NeedsContactDetail(Collider x, Collider y)
+    {
+        if (!contactPairs.TryGetValue(PairRecord.Key(x, y), out var rec) || !rec.entered) return true;
+        return HearsStay(x) || HearsStay(y);
+    }
+
+    bool HearsStay(Collider c)
+    {
+        const int stay = 1 << (int)EventKind.CollisionStay;
+        if (Hears(c.gameObject, stay)) return true;
+        var rb = c.owner ?? c.lastOwner;
+        return rb != null && rb.gameObject != c.gameObject && Hears(rb.gameObject, stay);
+    }
+
+    static bool Hears(GameObject go, int kinds)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if ((ListenMask(list[i]) & kinds) != 0) return true;
+        return false;
+    }
+
     PairRecord TouchRecord(Collider x, Collider y)
     {
         var key = PairRecord.Key(x, y);

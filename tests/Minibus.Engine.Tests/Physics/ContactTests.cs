@@ -160,4 +160,37 @@ public class ContactTests
         Assert.Equal(2, cartProbe.Count("CollisionEnter"));
         Assert.Equal(2, cartProbe.At(100).Count);
     }
+
+    sealed class EnterExitOnly : Component
+    {
+        public int Enters, Exits;
+        protected internal override void OnCollisionEnter(Collision c) => Enters++;
+        protected internal override void OnCollisionExit(Collision c) => Exits++;
+    }
+
+    [Fact]
+    public void A_lasting_touch_nothing_hears_still_ends_and_starts_again_and_a_listener_added_during_it_gets_its_points()
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Box("Barrier", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        var car = w.Body("Car", new Vector3(0, 0.5f, 3f), kinematic: true);
+        var ears = car.AddComponent<EnterExitOnly>();
+        w.Step();
+        // Driven in deep, then left there: one touch, however long it lasts.
+        car.transform.position = new Vector3(0, 0.5f, 1.2f);
+        w.Step(30);
+        Assert.Equal((1, 0), (ears.Enters, ears.Exits));
+        car.transform.position = new Vector3(0, 0.5f, 3f);
+        w.Step(2);
+        Assert.Equal((1, 1), (ears.Enters, ears.Exits));
+        car.transform.position = new Vector3(0, 0.5f, 1.2f);
+        w.Step(5);
+        Assert.Equal((2, 1), (ears.Enters, ears.Exits));
+
+        var probe = PhysicsWorldBuilder.Probe(car);
+        w.Step(2);
+        Assert.True(probe.Count("CollisionStay") >= 1, probe.ToString());
+        Assert.NotEmpty(probe.LastContacts);
+        Assert.All(probe.LastContacts, c => Assert.True(MathF.Abs(c.normal.Z) > 0.9f && c.separation < -0.2f, $"normal {c.normal}, separation {c.separation}"));
+    }
 }

@@ -194,6 +194,8 @@ public static partial class HighwaySceneBuilder
         abilities.Ability_Text = UiKit.Label(panel, HudLayout.Ability_Text, "", UiKit.BodySize, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
         var fill = UiKit.Bar(panel, HudLayout.CooldownBar, UiPalette.TaxiYellow);
         fill.filled = false;
+        // The fill is held at its left end's middle, so it empties towards the bar's start.
+        fill.rectTransform.pivot = UiAnchor.Left;
         abilities.CooldownBar = fill.gameObject;
         abilities.AbilityButton = panel.gameObject;
         panel.gameObject.SetActive(false);

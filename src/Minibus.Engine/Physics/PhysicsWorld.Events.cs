@@ -22,15 +22,17 @@ public sealed partial class PhysicsWorld
     // Contacts closer than this still count as touching; predicted contacts further apart do not.
     const float TouchTolerance = 0.01f;
 
-    readonly Dictionary<long, PairRecord> triggerPairs = new();
-    readonly Dictionary<long, PairRecord> contactPairs = new();
-    readonly List<PendingEvent> events = new();
-    readonly List<PendingEvent> queuedExits = new();
-    readonly List<long> removals = new();
-    readonly List<Component> receivers = new();
+    // Sized ahead for a busy street: tables that grow as the taxi meets more things allocate in play frames.
+    const int PairRoom = 256;
+    readonly Dictionary<long, PairRecord> triggerPairs = new(PairRoom);
+    readonly Dictionary<long, PairRecord> contactPairs = new(PairRoom);
+    readonly List<PendingEvent> events = new(PairRoom);
+    readonly List<PendingEvent> queuedExits = new(PairRoom / 4);
+    readonly List<long> removals = new(PairRoom / 4);
+    readonly List<Component> receivers = new(64);
     // Ended pairs go back to a stock once their last events are out; new pairs come from it.
-    readonly List<PairRecord> retired = new();
-    readonly Stack<PairRecord> freePairs = new();
+    readonly List<PairRecord> retired = new(PairRoom / 4);
+    readonly Stack<PairRecord> freePairs = new(PairRoom);
     const int MaxFreePairs = 1024;
     bool dispatching;
 

@@ -29,12 +29,13 @@ public static class MinibusGame
     }
 
     /// <summary>
-    /// Starts, on pool threads, the drawing and the synthesis that assembling <paramref name="scene"/> would
-    /// otherwise do one after another (the icons, the music), so a start builds them side by side with the
-    /// scene. Nothing changes but when they are made: the scene takes them from the same caches.
+    /// Starts, on pool threads, the work that making the engine and assembling <paramref name="scene"/> would
+    /// otherwise do one after another (the scan for single instances, the icons, the music), so a start does
+    /// it side by side with the scene. Nothing changes but when it is done: the same caches serve.
     /// </summary>
     public static void WarmUp(int scene)
     {
+        _ = Task.Run(() => singleInstances.Value);
         _ = UI.Kit.Icons.DrawAllInBackground();
         if (scene is HighwayScene or OpenWorldScene) _ = Core.SoundBank.MakeMusicInBackground();
     }
@@ -55,15 +56,28 @@ public static class MinibusGame
     /// </summary>
     public static void ResetSingleInstances()
     {
+        var (fields, properties) = singleInstances.Value;
+        foreach (var f in fields) f.SetValue(null, null);
+        foreach (var p in properties) p.SetValue(null, null);
+    }
+
+    // Found once a process, by a scan of every type of the game that a start can run beside other work.
+    static readonly Lazy<(FieldInfo[] fields, PropertyInfo[] properties)> singleInstances = new(FindSingleInstances);
+
+    static (FieldInfo[] fields, PropertyInfo[] properties) FindSingleInstances()
+    {
+        var fields = new List<FieldInfo>();
+        var properties = new List<PropertyInfo>();
         foreach (var type in typeof(MinibusGame).Assembly.GetTypes())
         {
             if (!typeof(Component).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
             const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             foreach (var f in type.GetFields(flags))
-                if (IsInstanceName(f.Name) && !f.IsInitOnly && !f.IsLiteral && !f.FieldType.IsValueType) f.SetValue(null, null);
+                if (IsInstanceName(f.Name) && !f.IsInitOnly && !f.IsLiteral && !f.FieldType.IsValueType) fields.Add(f);
             foreach (var p in type.GetProperties(flags))
-                if (IsInstanceName(p.Name) && p.CanWrite && !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0) p.SetValue(null, null);
+                if (IsInstanceName(p.Name) && p.CanWrite && !p.PropertyType.IsValueType && p.GetIndexParameters().Length == 0) properties.Add(p);
         }
+        return (fields.ToArray(), properties.ToArray());
     }
 
     static bool IsInstanceName(string n) => n.EndsWith("Instance", StringComparison.Ordinal) || n.EndsWith("instance", StringComparison.Ordinal);

@@ -45,16 +45,9 @@ public sealed unsafe class FontSet : IDisposable
     static Face Load(string path, int size, int[] codepoints)
     {
         var face = new Face { BaseSize = size };
-        face.Font = File.Exists(path) ? Raylib.LoadFontEx(path, size, codepoints, codepoints.Length) : Raylib.GetFontDefault();
+        face.Font = LoadPacked(path, size, codepoints);
         if (face.Font.Texture.Id == 0) face.Font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
-        // Each glyph's own picture is only for drawing text into images; the atlas has them all.
-        if (face.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            for (int i = 0; i < face.Font.GlyphCount; i++)
-            {
-                Raylib.UnloadImage(face.Font.Glyphs[i].Image);
-                face.Font.Glyphs[i].Image = default;
-            }
         int n = face.Font.GlyphCount;
         face.BaseSize = face.Font.BaseSize;
         face.Advance = new float[n];
@@ -66,6 +59,87 @@ public sealed unsafe class FontSet : IDisposable
             if (g.Value == '?') face.Fallback = i;
         }
         return face;
+    }
+
+    /// <summary>Transparent texels around each glyph: bilinear filtering reads half a texel beyond the glyph's edge.</summary>
+    const int Padding = 2, AtlasWidth = 1024;
+
+    /// <summary>
+    /// The face rasterised at <paramref name="size"/>, its glyphs packed in rows, tallest first, into an atlas
+    /// only as tall as they need (the library's own atlas is a power of two each way, up to twice the
+    /// texels). A font that cannot be read gives a font with no texture.
+    /// </summary>
+    static Font LoadPacked(string path, int size, int[] codepoints)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return default; }
+        int n = codepoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, n, FontType.Default);
+        if (glyphs == null) return default;
+
+        var sizes = new (int w, int h)[n];
+        for (int i = 0; i < n; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var (places, height) = Pack(sizes, AtlasWidth, Padding);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++) recs[i] = places[i];
+
+        // White everywhere, the glyphs' coverage in the alpha channel, as the library's atlases are.
+        int texels = AtlasWidth * height;
+        var px = (byte*)Raylib.MemAlloc((uint)(texels * 2));
+        for (int k = 0; k < texels; k++) { px[k * 2] = 255; px[k * 2 + 1] = 0; }
+        for (int i = 0; i < n; i++)
+        {
+            var img = glyphs[i].Image;
+            if (img.Data != null && img.Format == PixelFormat.UncompressedGrayscale)
+            {
+                var src = (byte*)img.Data;
+                int ox = (int)recs[i].X, oy = (int)recs[i].Y;
+                for (int gy = 0; gy < img.Height; gy++)
+                    for (int gx = 0; gx < img.Width; gx++)
+                        px[((oy + gy) * AtlasWidth + ox + gx) * 2 + 1] = src[gy * img.Width + gx];
+            }
+            // Each glyph's own picture is only for drawing text into images; the atlas has them all.
+            Raylib.UnloadImage(img);
+            glyphs[i].Image = default;
+        }
+        var atlas = new Image { Data = px, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var font = new Font
+        {
+            BaseSize = size, GlyphCount = n, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id != 0) return font;
+        Raylib.UnloadFontData(glyphs, n);
+        Raylib.MemFree(recs);
+        return default;
+    }
+
+    /// <summary>
+    /// Places glyphs of the given sizes in rows across an atlas <paramref name="width"/> wide, tallest first,
+    /// each with <paramref name="padding"/> clear texels round it; returns each glyph's rectangle (without the
+    /// padding) and the atlas height the rows take.
+    /// </summary>
+    internal static (Rectangle[] places, int height) Pack(IReadOnlyList<(int w, int h)> sizes, int width, int padding)
+    {
+        var order = new int[sizes.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => sizes[b].h != sizes[a].h ? sizes[b].h.CompareTo(sizes[a].h) : a.CompareTo(b));
+        var places = new Rectangle[sizes.Count];
+        int x = 0, y = 0, row = 0;
+        foreach (int i in order)
+        {
+            var (w, h) = sizes[i];
+            if (x > 0 && x + w + 2 * padding > width) { x = 0; y += row; row = 0; }
+            places[i] = new Rectangle(x + padding, y + padding, w, h);
+            x += w + 2 * padding;
+            row = Math.Max(row, h + 2 * padding);
+        }
+        return (places, Math.Max(1, y + row));
     }
 
     /// <summary>The face to draw text of this height (in pixels) with.</summary>

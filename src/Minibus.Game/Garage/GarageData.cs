@@ -49,6 +49,15 @@ public sealed class GarageData
         [JsonRequired] public float maxDistance;
         /// <summary>Height above the stand the camera looks and zooms at.</summary>
         [JsonRequired] public float targetHeight;
+        /// <summary>Where the camera stands, and its pitch down, in each layout, so the taxi sits in the part of the screen the side panel leaves open.</summary>
+        [JsonRequired] public CameraPlace landscape;
+        [JsonRequired] public CameraPlace portrait;
+    }
+
+    public sealed class CameraPlace
+    {
+        [JsonRequired] public float[] position;
+        [JsonRequired] public float pitch;
     }
 
     /// <summary>A colour of the tuning ([r, g, b] from 0 to 1).</summary>
@@ -102,6 +111,8 @@ public sealed class GarageData
         Rgb(workshop.sunColour, "Workshop.SunColour");
         Xyz(workshop.sunAngles, "Workshop.SunAngles");
         Rgb(camera.background, "Camera.Background");
+        Xyz(camera.landscape.position, "Camera.Landscape.Position");
+        Xyz(camera.portrait.position, "Camera.Portrait.Position");
         if (!(camera.minDistance > 0f && camera.maxDistance > camera.minDistance)) throw Broken("Camera.MaxDistance", "must be above Camera.MinDistance, itself above 0");
 
         var keys = new HashSet<string>(StringComparer.Ordinal);

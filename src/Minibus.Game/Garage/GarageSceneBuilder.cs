@@ -140,6 +140,10 @@ public static partial class GarageSceneBuilder
         zoom.minDistance = tuning.minDistance;
         zoom.maxDistance = tuning.maxDistance;
         var layout = cam.AddComponent<GarageCameraLayout>();
+        layout.LandscapePosition = GarageData.Xyz(tuning.landscape.position, "Camera.Landscape.Position");
+        layout.LandscapePitch = tuning.landscape.pitch;
+        layout.PortraitPosition = GarageData.Xyz(tuning.portrait.position, "Camera.Portrait.Position");
+        layout.PortraitPitch = tuning.portrait.pitch;
         layout.Apply(false);
         p.Need(p.Shop).CameraLayout = p.CameraLayout = layout;
     }

@@ -30,6 +30,8 @@ public static partial class HighwaySceneBuilder
         [JsonRequired] public float[][] police;
         [JsonRequired] public float trafficMinLength;
         [JsonRequired] public float coinSpinSpeed;
+        [JsonRequired] public float robotRedChance;
+        [JsonRequired] public float copChaseDuration;
         [JsonRequired] public PickupEntry[] pickups;
     }
 
@@ -71,6 +73,7 @@ public static partial class HighwaySceneBuilder
         pickups.LunchboxEffect = Sparkle(go, "Lunchbox Sparkle", new Vector3(0, 1.6f, 1f), 30, new Color(0.5f, 0.8f, 1f));
         pickups.PassengerCountText = UiKit.Counter(hud, HudLayout.PassengerCountText, Icons.Passenger, "0");
         pickups.Cops = BuildCops(scene, go, data);
+        pickups.CopChaseDuration = data.copChaseDuration;
 
         abilities.player = go;
         BuildAbilityHud(hud, abilities, CarCatalogue.GetAbility(scene.Engine.Prefs.GetInt(SavedKeys.ActiveCar)));
@@ -83,7 +86,7 @@ public static partial class HighwaySceneBuilder
         {
             var lanes = segment.Lanes;
             lanes.CanSpawnPickup ??= () => abilities.CanSpawnPickup;
-            if (segment.Robot != null) DressRobot(segment.Robot, go.transform);
+            if (segment.Robot != null) DressRobot(segment.Robot, go.transform, data);
             foreach (var obstacle in lanes.SpawnedObsticles)
                 if (IsVehicle(obstacle, data)) obstacle.AddComponent<ObstructionTraffic>();
             if (lanes.spawnedpassengerpickup != null && segment.Passenger != null) DressStop(scene, lanes.spawnedpassengerpickup, segment.Passenger, data);
@@ -106,10 +109,11 @@ public static partial class HighwaySceneBuilder
     static bool IsVehicle(GameObject obstacle, ContentData data)
         => obstacle.GetComponent<BoxCollider>() is { } box && box.size.Z >= data.trafficMinLength;
 
-    static void DressRobot(HighwayRobot parts, Transform taxi)
+    static void DressRobot(HighwayRobot parts, Transform taxi, ContentData data)
     {
         var robot = parts.Robot;
         var lights = robot.AddComponent<Test_Robot>();
+        lights.ChanceOfRed = data.robotRedChance;
         lights.RedLight = parts.RedLight;
         lights.GreenLight = parts.GreenLight;
         lights.RobotTextObject = parts.Text;
@@ -190,6 +194,8 @@ public static partial class HighwaySceneBuilder
         abilities.Ability_Text = UiKit.Label(panel, HudLayout.Ability_Text, "", UiKit.BodySize, UiPalette.Text, TextAnchor.MiddleLeft, bold: true);
         var fill = UiKit.Bar(panel, HudLayout.CooldownBar, UiPalette.TaxiYellow);
         fill.filled = false;
+        // The fill is held at its left end's middle, so it empties towards the bar's start.
+        fill.rectTransform.pivot = UiAnchor.Left;
         abilities.CooldownBar = fill.gameObject;
         abilities.AbilityButton = panel.gameObject;
         panel.gameObject.SetActive(false);

@@ -11,7 +11,9 @@ namespace Minibus.Game.Highway;
 
 /// <summary>
 /// Builds scene 0, the highway run: the taxi on a five-lane road of recycled segments, the camera
-/// behind it, the HUD, the home screen and the sound. Tuning comes from Data/highway.json.
+/// behind it, the HUD, the home screen and the sound. Tuning comes from Data/highway.json and its
+/// content and prompts files. <see cref="Build(Scene)"/> reads as the list of stages: each fills the
+/// <see cref="HighwayParts"/> it makes and takes what it needs from the earlier ones.
 /// </summary>
 public static partial class HighwaySceneBuilder
 {

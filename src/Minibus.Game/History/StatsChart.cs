@@ -1,4 +1,5 @@
 using System.Globalization;
+using Minibus.Game.History.Layout;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.History;
@@ -16,18 +17,17 @@ public sealed class StatsChart : Component
     public IReadOnlyList<int> values = Array.Empty<int>();
     public int? line;
 
-    public static StatsChart Build(UiParent parent, string name, Color barColor)
+    public static StatsChart Build(UiParent parent, UiPlace place, Color barColor)
     {
-        var group = UiKit.Group(parent, name, UiAnchor.TopLeft, Vector2.Zero, new Vector2(600, 240), UiAnchor.TopLeft);
+        var group = UiKit.Group(parent, place);
         var chart = group.gameObject.AddComponent<StatsChart>();
-        chart.Caption = UiKit.Label(group, "Caption", "", UiKit.SmallSize, UiAnchor.TopLeft, Vector2.Zero, new Vector2(400, 34),
-            UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true, pivot: UiAnchor.TopLeft);
-        chart.LineLabel = UiKit.Label(group, "LineLabel", "", UiKit.SmallSize, UiAnchor.TopRight, Vector2.Zero, new Vector2(260, 34),
-            UiPalette.TaxiYellow, TextAnchor.MiddleRight, bold: true, pivot: UiAnchor.TopRight);
+        chart.Caption = UiKit.Label(group, StatsLayout.Caption, "", UiKit.SmallSize, UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        chart.LineLabel = UiKit.Label(group, StatsLayout.LineLabel, "", UiKit.SmallSize, UiPalette.TaxiYellow, TextAnchor.MiddleRight, bold: true);
         var area = UiKit.Panel(group, "Area", color: UiPalette.Track, rounded: false);
         area.raycastTarget = false;
-        area.rectTransform.Stretch(0, 40, 0, 0);
+        area.rectTransform.Stretch(0, StatsLayout.ChartAreaTop, 0, 0);
         chart.Area = area.rectTransform;
+        // The bars and the line are drawn from the data in the area's present size (see Redraw).
         for (int i = 0; i < RunHistory.Kept; i++)
         {
             var bar = UiKit.Panel(area, "Bar" + i, UiAnchor.BottomLeft, Vector2.Zero, Vector2.One, barColor, UiAnchor.BottomLeft, rounded: false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Minibus.Game.UI.Kit;
 using Minibus.Game.Core;
+using Minibus.Game.History.Layout;
 
 namespace Minibus.Game.History;
 
@@ -39,38 +40,36 @@ public sealed class StatsScreen : Component
         var back = UiKit.Overlay(canvas, "StatsScreen");
         var s = back.gameObject.AddComponent<StatsScreen>();
         s.Root = back.gameObject;
-        var panel = UiKit.Panel(back, "StatsPanel", UiAnchor.Center, Vector2.Zero, new Vector2(1200, 680), pivot: UiAnchor.Center);
+        var panel = UiKit.Panel(back, StatsLayout.StatsPanel);
         // Opaque: nothing of the screen it covers can be read through it.
         panel.color = new Color(0.09f, 0.09f, 0.11f, 1f);
         s.Panel = panel.rectTransform;
         FitToCanvas.Add(panel);
-        UiKit.Title(panel, "StatsTitle", "STATS", UiAnchor.Top, new Vector2(0, 14), new Vector2(500, 64));
-        s.HighwayTab = UiKit.Button(panel, "HighwayStatsTab", "HIGHWAY", UiAnchor.Top, new Vector2(-130, 86), new Vector2(240, 56), UiButtonStyle.Secondary, UiKit.SmallSize);
-        s.OpenWorldTab = UiKit.Button(panel, "OpenWorldStatsTab", "OPEN WORLD", UiAnchor.Top, new Vector2(130, 86), new Vector2(240, 56), UiButtonStyle.Secondary, UiKit.SmallSize);
+        UiKit.Title(panel, StatsLayout.StatsTitle, "STATS");
+        s.HighwayTab = UiKit.Button(panel, StatsLayout.HighwayStatsTab, "HIGHWAY", UiButtonStyle.Secondary, UiKit.SmallSize);
+        s.OpenWorldTab = UiKit.Button(panel, StatsLayout.OpenWorldStatsTab, "OPEN WORLD", UiButtonStyle.Secondary, UiKit.SmallSize);
         s.HighwayTab.onClick.AddListener(() => s.Show(Page.Highway));
         s.OpenWorldTab.onClick.AddListener(() => s.Show(Page.OpenWorld));
-        s.Top = StatsChart.Build(panel, "TopChart", UiPalette.Info);
-        s.Bottom = StatsChart.Build(panel, "BottomChart", UiPalette.Coin);
-        s.ShareCaption = UiKit.Label(panel, "ShareCaption", "", UiKit.SmallSize, UiAnchor.TopLeft, Vector2.Zero, new Vector2(440, 34),
-            UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true, pivot: UiAnchor.TopLeft);
-        var bar = UiKit.Panel(panel, "ShareBar", UiAnchor.TopLeft, Vector2.Zero, new Vector2(440, 40), UiPalette.Track, UiAnchor.TopLeft, rounded: false);
+        s.Top = StatsChart.Build(panel, StatsLayout.TopChart, UiPalette.Info);
+        s.Bottom = StatsChart.Build(panel, StatsLayout.BottomChart, UiPalette.Coin);
+        s.ShareCaption = UiKit.Label(panel, StatsLayout.ShareCaption, "", UiKit.SmallSize, UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        var bar = UiKit.Panel(panel, StatsLayout.ShareBar, UiPalette.Track, rounded: false);
         bar.raycastTarget = false;
         s.ShareBar = bar.rectTransform;
         for (int i = 0; i < RunEnds.Length; i++)
         {
+            // The share's segments are drawn from the counts, left to right.
             var seg = UiKit.Panel(bar, "Share" + i, UiAnchor.Left, Vector2.Zero, Vector2.One, Color.white, UiAnchor.Left, rounded: false);
             seg.raycastTarget = false;
             s.Segments.Add(seg);
-            var sw = UiKit.Panel(panel, "Swatch" + i, UiAnchor.TopLeft, Vector2.Zero, new Vector2(28, 28), Color.white, UiAnchor.TopLeft);
+            var sw = UiKit.Panel(panel, Row(StatsLayout.Swatch0, "Swatch", i), Color.white);
             sw.raycastTarget = false;
             sw.cornerRadius = 6f;
             s.Swatches.Add(sw);
-            s.Legend.Add(UiKit.Label(panel, "Legend" + i, "", UiKit.SmallSize, UiAnchor.TopLeft, Vector2.Zero, new Vector2(400, 34),
-                UiPalette.Text, TextAnchor.MiddleLeft, pivot: UiAnchor.TopLeft));
+            s.Legend.Add(UiKit.Label(panel, Row(StatsLayout.Legend0, "Legend", i), "", UiKit.SmallSize, UiPalette.Text, TextAnchor.MiddleLeft));
         }
-        s.Summary = UiKit.Label(panel, "StatsSummary", "", UiKit.SmallSize, UiAnchor.TopLeft, Vector2.Zero, new Vector2(440, 70),
-            UiPalette.TextDim, TextAnchor.UpperLeft, pivot: UiAnchor.TopLeft);
-        s.Close = UiKit.Button(panel, "CloseStats", "CLOSE", UiAnchor.Bottom, new Vector2(0, -20), new Vector2(220, 64), UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
+        s.Summary = UiKit.Label(panel, StatsLayout.StatsSummary, "", UiKit.SmallSize, UiPalette.TextDim, TextAnchor.UpperLeft);
+        s.Close = UiKit.Button(panel, StatsLayout.CloseStats, "CLOSE", UiButtonStyle.Primary, UiKit.BodySize, Key.Escape);
         s.Close.onClick.AddListener(s.CloseScreen);
         back.gameObject.SetActive(false);
         return s;
@@ -168,44 +167,34 @@ public sealed class StatsScreen : Component
         }
     }
 
-    /// <summary>Landscape: the two charts on the left and the share on the right; portrait: all three stacked.</summary>
+    static UiPlace Row(UiPlace first, string name, int i) => first.Offset(name + i, StatsLayout.LegendStep * i);
+
+    /// <summary>Puts every element at its table's place for the window's turn.</summary>
     void Layout()
     {
         laidOut = Screen.orientation;
-        bool tall = laidOut == ScreenOrientation.Portrait;
-        if (Panel != null) Panel.sizeDelta = tall ? new Vector2(680, 1200) : new Vector2(1200, 680);
-        if (tall)
-        {
-            Place(Top, 30, 160, 620, 300);
-            Place(Bottom, 30, 480, 620, 240);
-            PlaceShare(30, 750, 620);
-        }
-        else
-        {
-            Place(Top, 40, 160, 640, 236);
-            Place(Bottom, 40, 408, 640, 170);
-            PlaceShare(730, 160, 430);
-        }
-    }
-
-    static void Place(Component? c, float x, float y, float w, float h)
-    {
-        if (c?.transform is RectTransform rt) rt.Place(UiAnchor.TopLeft, new Vector2(x, y), new Vector2(w, h), UiAnchor.TopLeft);
-    }
-
-    void PlaceShare(float x, float y, float w)
-    {
-        Place(ShareCaption, x, y, w, 34);
-        if (ShareBar != null) ShareBar.Place(UiAnchor.TopLeft, new Vector2(x, y + 40), new Vector2(w, 40), UiAnchor.TopLeft);
+        tall = laidOut == ScreenOrientation.Portrait;
+        Put(Panel, StatsLayout.StatsPanel);
+        Put(Top?.transform, StatsLayout.TopChart);
+        Put(Bottom?.transform, StatsLayout.BottomChart);
+        Put(ShareCaption?.transform, StatsLayout.ShareCaption);
+        Put(ShareBar, StatsLayout.ShareBar);
         for (int i = 0; i < Legend.Count; i++)
         {
-            Place(Swatches[i], x, y + 100 + i * 46, 28, 28);
-            Place(Legend[i], x + 40, y + 97 + i * 46, w - 40, 34);
+            Put(Swatches[i].transform, Row(StatsLayout.Swatch0, "Swatch", i));
+            Put(Legend[i].transform, Row(StatsLayout.Legend0, "Legend", i));
         }
-        shareAt = new Vector3(x, y, w);
     }
 
-    Vector3 shareAt;
+    bool tall;
 
-    void PlaceSummary(int rows) => Place(Summary, shareAt.X, shareAt.Y + 100 + rows * 46 + 10, shareAt.Z, 80);
+    void Put(Transform? t, UiPlace p)
+    {
+        if (t is not RectTransform rt) return;
+        var (position, size) = p.In(tall);
+        rt.Place(p.Anchor, position, size, p.Pivot ?? p.Anchor);
+    }
+
+    void PlaceSummary(int rows)
+        => Put(Summary?.transform, StatsLayout.StatsSummary.Offset("StatsSummary", StatsLayout.LegendStep * (rows - StatsLayout.SummaryBelowRows)));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Minibus.Engine.Platform.Ads;
+using Minibus.Game.Platform.Layout;
 using Minibus.Game.UI.Kit;
 
 namespace Minibus.Game.Platform;
@@ -32,23 +33,18 @@ public sealed class SponsorVideo : Component
         card.Session = session;
 
         card.Backdrop = UiKit.Panel(canvas, "Backdrop", color: new Color(0.05f, 0.1f, 0.22f, 1f), rounded: false);
-        UiKit.Label(canvas, "Sponsored", "SPONSORED VIDEO", UiKit.SmallSize, UiAnchor.TopLeft, new Vector2(24, 22), new Vector2(360, 30),
-            UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
-        var badge = UiKit.Panel(canvas, "Badge", UiAnchor.Center, new Vector2(0, -60), new Vector2(220, 220), UiPalette.TaxiYellow);
+        UiKit.Label(canvas, SponsorVideoLayout.Sponsored, "SPONSORED VIDEO", UiKit.SmallSize, UiPalette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        var badge = UiKit.Panel(canvas, SponsorVideoLayout.Badge, UiPalette.TaxiYellow);
         badge.shape = ImageShape.Circle;
-        badge.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         badge.raycastTarget = false;
-        UiKit.Icon(badge, "Coin", Icons.Coin, UiAnchor.Center, Vector2.Zero, new Vector2(150, 150)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        UiKit.Icon(badge, SponsorVideoLayout.Coin, Icons.Coin);
         card.Badge = badge.rectTransform;
-        UiKit.Label(canvas, "Sponsor", session.Sponsor.ToUpperInvariant(), UiKit.TitleSize, UiAnchor.Center, new Vector2(0, 90),
-            new Vector2(1000, 80), UiPalette.TaxiYellow, bold: true).rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        card.Tagline = UiKit.Label(canvas, "Tagline", Lines[0], UiKit.HeadingSize, UiAnchor.Center, new Vector2(0, 160), new Vector2(1000, 56));
-        card.Tagline.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        UiKit.Label(canvas, SponsorVideoLayout.Sponsor, session.Sponsor.ToUpperInvariant(), UiKit.TitleSize, UiPalette.TaxiYellow, bold: true);
+        card.Tagline = UiKit.Label(canvas, SponsorVideoLayout.Tagline, Lines[0], UiKit.HeadingSize);
 
-        card.Progress = UiKit.Bar(canvas, "Progress", UiAnchor.Bottom, new Vector2(0, -40), new Vector2(900, 18), UiPalette.TaxiYellow, 0f);
-        card.Countdown = UiKit.Label(canvas, "Countdown", "", UiKit.BodySize, UiAnchor.Bottom, new Vector2(0, -70), new Vector2(600, 40), UiPalette.Text, bold: true);
-        var close = UiKit.IconButton(canvas, "CloseButton", Icons.Close, UiAnchor.TopRight, new Vector2(-20, 18), 64f, UiButtonStyle.Secondary,
-            round: true, shortcut: Key.Escape);
+        card.Progress = UiKit.Bar(canvas, SponsorVideoLayout.Progress, UiPalette.TaxiYellow, 0f);
+        card.Countdown = UiKit.Label(canvas, SponsorVideoLayout.Countdown, "", UiKit.BodySize, UiPalette.Text, bold: true);
+        var close = UiKit.IconButton(canvas, SponsorVideoLayout.CloseButton, Icons.Close, UiButtonStyle.Secondary, round: true, shortcut: Key.Escape);
         close.onClick.AddListener(card.CloseEarly);
         card.Refresh();
         return card;

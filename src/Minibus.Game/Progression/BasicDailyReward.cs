@@ -1,5 +1,6 @@
 using System.Globalization;
 using Minibus.Game.Core;
+using Minibus.Game.Progression.Layout;
 
 namespace Minibus.Game.Progression;
 
@@ -53,7 +54,6 @@ public sealed class BasicDailyReward : Component
 
     /// <summary>Openings (counted before this one) that also grant colour 0 to 4.</summary>
     static readonly int[] PaintOpenings = { 0, 3, 6, 12, 24 };
-    static readonly Vector2 CoinIconCentred = new(0, 51), CoinIconBesidePaint = new(-115, 51);
 
     TimeProvider clock = TimeProvider.System;
     DateTime Now => clock.GetLocalNow().DateTime;
@@ -133,7 +133,7 @@ public sealed class BasicDailyReward : Component
         CoinsReward = Random.Range(300, 1000);
         if (CoinRewardAmountText != null) CoinRewardAmountText.text = CoinsReward.ToString(CultureInfo.InvariantCulture);
         PaintRewardIcon?.SetActive(false);
-        PlaceIcon(CoinRewardIcon, CoinIconCentred);
+        PlaceIcon(CoinRewardIcon, LunchboxPrizeLayout.CoinRewardIcon.Position);
         ColourOnShow = -1;
         int colour = Array.IndexOf(PaintOpenings, LifetimeRewardsGranted);
         if (colour >= 0 && colour < PaintRewardKeys.Count && PlayerPrefs.GetInt(PaintRewardKeys[colour]) == 0) GrantColourReward(colour);
@@ -143,7 +143,7 @@ public sealed class BasicDailyReward : Component
     public void GrantColourReward(int ColourIndex)
     {
         if (ColourIndex < 0 || ColourIndex >= PaintRewardKeys.Count) return;
-        PlaceIcon(CoinRewardIcon, CoinIconBesidePaint);
+        PlaceIcon(CoinRewardIcon, LunchboxPrizeLayout.CoinRewardIconBesidePaint);
         PaintRewardIcon?.SetActive(true);
         if (PaintRewardImage != null && ColourIndex < RewardColour.Count) PaintRewardImage.color = RewardColour[ColourIndex];
         ColourOnShow = ColourIndex;
@@ -169,11 +169,11 @@ public sealed class BasicDailyReward : Component
         UnlockScreen?.SetActive(false);
     }
 
-    /// <summary>Icon positions are given with Y up from the panel's centre; the canvas grows Y downwards.</summary>
-    static void PlaceIcon(GameObject? icon, Vector2 p)
+    /// <summary>Puts the icon at a place of the prize panel's table (canvas units, Y down).</summary>
+    static void PlaceIcon(GameObject? icon, Vector2 at)
     {
-        if (icon?.rectTransform is RectTransform rt) rt.anchoredPosition = new Vector2(p.X, -p.Y);
-        else if (icon != null) icon.transform.localPosition = new Vector3(p.X, p.Y, 0f);
+        if (icon?.rectTransform is RectTransform rt) rt.anchoredPosition = at;
+        else if (icon != null) icon.transform.localPosition = new Vector3(at.X, -at.Y, 0f);
     }
 
     bool askingServer;

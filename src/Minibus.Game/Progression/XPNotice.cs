@@ -78,6 +78,7 @@ public sealed class XPNotice : Component
     {
         var p = transform.localPosition;
         float rise = Height;
+        // The rise is motion up from the notice's place in its table, not a place of its own.
         if (transform is RectTransform rt) rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, -rise);
         else transform.localPosition = new Vector3(p.X, rise, 0f);
     }

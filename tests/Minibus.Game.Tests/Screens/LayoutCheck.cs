@@ -29,7 +29,8 @@ public static class LayoutCheck
     {
         bool tall = h.Engine.Screen.height > h.Engine.Screen.width;
         var problems = new List<string>();
-        var fields = table.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.FieldType == typeof(UiPlace));
+        var fields = table.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.FieldType == typeof(UiPlace)).ToList();
+        var names = fields.Select(f => ((UiPlace)f.GetValue(null)!).Name).ToHashSet();
         foreach (var field in fields)
         {
             var entry = (UiPlace)field.GetValue(null)!;
@@ -40,13 +41,31 @@ public static class LayoutCheck
                 problems.Add($"{where}: no object of the scene is named '{entry.Name}'");
                 continue;
             }
+            // Of several objects so named ("Box", "Title", "Icon" recur across dialogues), the ones inside or
+            // around another element of the same screen are the screen's.
+            var own = named.Where(go => Related(go, names)).ToList();
+            if (own.Count > 0) named = own;
             var want = Expected(entry, tall);
             var found = named.Select(PlaceOf).ToList();
-            // Names such as "Box" or "Title" recur across dialogues: one of them must stand where the entry says.
             if (found.Any(f => Same(f, want))) continue;
             problems.Add($"{where}: '{entry.Name}' is at {string.Join(" and ", found.Select(Fmt))}; the table says {Fmt(want)}");
         }
         return problems;
+    }
+
+    /// <summary>True when an ancestor or a descendant of <paramref name="go"/> bears another of the table's names.</summary>
+    static bool Related(GameObject go, HashSet<string> names)
+    {
+        for (var t = go.transform.parent; t != null; t = t.parent)
+            if (names.Contains(t.gameObject.name)) return true;
+        return Below(go.transform, names);
+    }
+
+    static bool Below(Transform t, HashSet<string> names)
+    {
+        foreach (var c in t.children)
+            if (names.Contains(c.gameObject.name) || Below(c, names)) return true;
+        return false;
     }
 
     public readonly record struct Place(Vector2 Anchor, Vector2 Pivot, Vector2 Position, Vector2 Size);

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Minibus.Engine;
+using Minibus.Engine.Platform.Ads;
 using Minibus.Engine.UI;
+using Minibus.Game.Controls;
+using Minibus.Game.History;
+using Minibus.Game.Platform;
 using Minibus.Game.Progression;
+using Minibus.Game.UI.Behaviours;
 using Minibus.Game.UI.Kit;
 using Minibus.Game.Tests.Support;
 
@@ -34,8 +39,34 @@ public class LayoutTableTests
         h.Load(scene);
         h.StepSeconds(2.2f);
         // The XP notice shows only while XP comes in: one comes in, and it is read where it appears.
+        OpenOnDemand(h);
         h.Engine.Objects.FindObjectOfType<PlayerLevelSystem>(true)?.AddXP(1);
         return h;
+    }
+
+    /// <summary>A sponsor's video for the card to play: long enough to be read before it ends.</summary>
+    sealed class Video : ISponsorVideo
+    {
+        public AdPlacement Placement { get; } = new("Check", "Coins", 1);
+        public float Seconds => 60f;
+        public string Sponsor => "Wax Works";
+        public bool IsFinished { get; private set; }
+        public void Finish(bool watchedToEnd) => IsFinished = true;
+    }
+
+    /// <summary>
+    /// The screens built or shown only when called up (the notes, the sponsor card, STATS, DISPLAY &amp;
+    /// CONTROLS) are called up, so their tables are read like the rest. Each stands over the others on a
+    /// canvas of its own, so none moves another.
+    /// </summary>
+    static void OpenOnDemand(GameHarness h)
+    {
+        ScreenNote.Show(h.Engine, "Check");
+        ProgressNotice.Show(h.Engine, "Check");
+        SponsorVideo.Play(h.Engine, new Video());
+        h.Engine.Objects.FindObjectOfType<StatsScreen>(true)?.Open(StatsScreen.Page.Highway);
+        h.Engine.Objects.FindObjectOfType<DisplayControlsPage>(true)?.Open(DisplayControlsPage.DisplayTab);
+        h.Step(2);
     }
 
     [Theory]
@@ -57,6 +88,8 @@ public class LayoutTableTests
         // The prompt box built without its tall size: wrong in a tall window only.
         { "no tall place", 720, 1280, "PromptLayout.DialogueBox: 'DialogueBox' is at" },
         { "renamed", 1280, 720, "HudLayout.CurrentScore: no object of the scene is named 'CurrentScore'" },
+        // A screen shown only when called up is read too.
+        { "note moved", 720, 1280, "ScreenNoteLayout.Pill: 'Pill' is at" },
     };
 
     [Theory]
@@ -73,6 +106,7 @@ public class LayoutTableTests
                 turn.PortraitSize = ((RectTransform)box.transform).sizeDelta = turn.LandscapeSize;
                 break;
             case "renamed": h.FindAny("CurrentScore")!.name = "Score"; break;
+            case "note moved": ((RectTransform)h.FindAny("Pill")!.transform).anchoredPosition += new Vector2(0, 4); break;
         }
         var problems = LayoutCheck.TablesOf(MinibusGame.HighwayScene).SelectMany(t => LayoutCheck.Problems(h, t)).ToList();
         var only = Assert.Single(problems);

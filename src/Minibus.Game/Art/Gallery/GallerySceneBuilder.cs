@@ -10,16 +10,19 @@ namespace Minibus.Game.Art.Gallery;
 /// </summary>
 public static class GallerySceneBuilder
 {
+    /// <summary>No piece stands wider or deeper than this on its shelf: the road and the range's sand are shown shrunk.</summary>
+    const float LargestPiece = 24f;
+
     /// <summary>
     /// The catalogue, a row per shelf behind the taxis, each piece made by the calls its scene makes.
-    /// Returns where each shelf's row runs, for the close views.
+    /// Returns where each shelf's row runs and how wide it is, for the close views.
     /// </summary>
-    static Dictionary<string, float> BuildKit(Scene scene)
+    static Dictionary<string, (float z, float width)> BuildKit(Scene scene)
     {
-        var rows = new Dictionary<string, float>();
+        var rows = new Dictionary<string, (float, float)>();
         var root = scene.Create("Kit");
         float z = -14f;
-        // The small pieces nearest the taxis; the road and the range's ground, tens of metres across, last.
+        // The small pieces nearest the taxis, the big ones behind.
         string[] order = { "traffic", "pickups", "people", "town", "garage", "road", "range" };
         foreach (var shelf in ArtCatalogue.Entries.GroupBy(e => e.Shelf).OrderBy(g => Array.IndexOf(order, g.Key) is var i && i < 0 ? order.Length : i))
         {
@@ -29,16 +32,24 @@ public static class GallerySceneBuilder
                 var go = root.CreateChild(entry.Name);
                 entry.Show(go);
                 var (min, max) = Bounds(go);
+                float extent = MathF.Max(max.X - min.X, max.Z - min.Z);
+                if (extent > LargestPiece)
+                {
+                    float k = LargestPiece / extent;
+                    go.transform.localScale = new Vector3(k);
+                    (min, max) = (min * k, max * k);
+                }
                 made.Add((go, min, max));
             }
             float depth = made.Max(m => m.max.Z - m.min.Z);
-            float x = -made.Sum(m => m.max.X - m.min.X + 1f) / 2f;
+            float width = made.Sum(m => m.max.X - m.min.X + 1f);
+            float x = -width / 2f;
             foreach (var (go, min, max) in made)
             {
                 go.transform.position = new Vector3(x - min.X, 0, z - depth / 2f - (min.Z + max.Z) / 2f);
                 x += max.X - min.X + 1f;
             }
-            rows[shelf.Key] = z - depth / 2f;
+            rows[shelf.Key] = (z - depth / 2f, width);
             z -= depth + 3f;
         }
         return rows;
@@ -66,7 +77,9 @@ public static class GallerySceneBuilder
         sun.AddComponent<Light>();
         var ground = scene.Create("Ground");
         var mr = ground.AddComponent<MeshRenderer>();
-        mr.mesh = ArtKit.For(engine).Mesh("Gallery Ground", () => Mesh.Plane(120, 120));
+        // Wide and deep enough for every shelf behind the taxis.
+        ground.transform.position = new Vector3(0, 0, -110f);
+        mr.mesh = ArtKit.For(engine).Mesh("Gallery Ground", () => Mesh.Plane(320, 280));
         mr.sharedMaterial = Palette.Shared(engine, "GalleryGround", new Color(0.42f, 0.44f, 0.42f));
         mr.isStatic = true;
 
@@ -87,7 +100,8 @@ public static class GallerySceneBuilder
         }
 
         var rows = BuildKit(scene);
-        float Row(string shelf) => rows.TryGetValue(shelf, out var z) ? z : -20f;
+        float Row(string shelf) => rows.TryGetValue(shelf, out var r) ? r.z : -20f;
+        float Width(string shelf) => rows.TryGetValue(shelf, out var r) ? r.width : 20f;
 
         // "GalleryPaint = RRGGBB RRGGBB" shows the paint regions in colour.
         var paint = engine.Settings.Get("GalleryPaint", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -105,7 +119,7 @@ public static class GallerySceneBuilder
             "back" => (new Vector3(-4, 5, -22), new Vector3(0, 1, -4)),
             "side" => (new Vector3(26, 4, -3), new Vector3(0, 1, -3.5f)),
             "kit" => (new Vector3(0, 40, Row("traffic") + 30), new Vector3(0, 0, Row("traffic"))),
-            "road" or "traffic" or "pickups" or "people" or "town" or "garage" or "range" => (new Vector3(0, 9, Row(view) + 14), new Vector3(0, 1, Row(view))),
+            "road" or "traffic" or "pickups" or "people" or "town" or "garage" or "range" => (new Vector3(0, 3f + Width(view) * 0.3f, Row(view) + 4f + Width(view) * 0.45f), new Vector3(0, 1, Row(view))),
             _ when view.StartsWith("car ") && int.TryParse(view[4..], out var n) && CarCatalogue.IsValidCar(n)
                 => (new Vector3(((n % 7) - 3) * spacing + 4.5f, 2.6f, -(n / 7) * 7f + 5.5f), new Vector3(((n % 7) - 3) * spacing, 1f, -(n / 7) * 7f)),
             _ => (new Vector3(6, 10, 17), new Vector3(0, 0, -6)),

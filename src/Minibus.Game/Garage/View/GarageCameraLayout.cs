@@ -6,10 +6,11 @@ namespace Minibus.Game.Garage.View;
 /// </summary>
 public sealed class GarageCameraLayout : Component
 {
-    public Vector3 LandscapePosition = new(2.5f, 3.2f, -13.5f);
-    public float LandscapePitch = 10f;
-    public Vector3 PortraitPosition = new(0f, 2.4f, -13.4f);
-    public float PortraitPitch = 20f;
+    // From the garage data.
+    public Vector3 LandscapePosition;
+    public float LandscapePitch;
+    public Vector3 PortraitPosition;
+    public float PortraitPitch;
 
     public void Apply(bool portrait)
     {

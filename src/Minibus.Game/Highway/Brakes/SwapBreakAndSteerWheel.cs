@@ -38,6 +38,7 @@ public class SwapBreakAndSteerWheel : Component
         rt.anchorMin = corner;
         rt.anchorMax = corner;
         rt.pivot = corner;
+        // The mirror of the table's place, not a place of its own.
         if (wasOtherSide) rt.anchoredPosition = new Vector2(-rt.anchoredPosition.X, rt.anchoredPosition.Y);
     }
 }

@@ -22,8 +22,7 @@ public static class HudLayout
     public static readonly UiPlace AbilityButton = new("AbilityButton", UiAnchor.Left, new(24, 60), new(280, 104));
     public static readonly UiPlace AbilityIcon = new("Icon", UiAnchor.Left, new(14, -12), new(56, 56));
     public static readonly UiPlace Ability_Text = new("Ability_Text", UiAnchor.TopLeft, new(80, 12), new(190, 46));
-    // Pivoted at its left end's middle, so the bar empties towards its start.
-    public static readonly UiPlace CooldownBar = new("CooldownBar", UiAnchor.BottomLeft, new(80, -16), new(184, 22)) { Pivot = new(0f, 0.5f) };
+    public static readonly UiPlace CooldownBar = new("CooldownBar", UiAnchor.BottomLeft, new(80, -16), new(184, 22));
 
     // A mission finished shows in passing, over the road.
     public static readonly UiPlace MissionCompleteNotice = new("MissionCompleteNotice", UiAnchor.Top, new(0, 330), new(620, 70));

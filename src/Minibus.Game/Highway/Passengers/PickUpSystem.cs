@@ -25,7 +25,8 @@ public partial class PickUpSystem : Component, IRunPassengers
     TestCharacterController? controller;
     CurrencySystem? currencySystem;
     GameObject? pickUpPoint;
-    float CopChaseDuration = 8f;
+    /// <summary>Seconds a chase lasts before the taxi has escaped; the scene's data sets it.</summary>
+    public float CopChaseDuration = 8f;
     public bool CopIsChasing;
     /// <summary>The police cars shown during a chase.</summary>
     public GameObject? Cops;

@@ -20,6 +20,7 @@ public class PointerBob : Component
     protected override void Update()
     {
         if (rt == null) return;
+        // Motion about the rest its layout table gave it.
         rt.anchoredPosition = rest + new Vector2(0f, MathF.Sin(Time.unscaledTime * Speed) * Height);
     }
 }

@@ -16,7 +16,8 @@ public class Test_Robot : Component
     public bool RedLightON;
     TextMesh? RobotText;
     Text? RobotLabel;
-    float ChanceOfRed = 0.5f;
+    /// <summary>A roll above this turns the robot red as it comes into view; the scene's data sets it.</summary>
+    public float ChanceOfRed = 0.5f;
     float LightDuration;
     /// <summary>The colour bar: a UI image or a world renderer, tinted by the robot's state.</summary>
     public GameObject? ImageBAR;

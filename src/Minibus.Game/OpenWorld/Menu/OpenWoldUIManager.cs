@@ -86,6 +86,7 @@ public sealed class OpenWoldUIManager : Component
         var box = GameOverBox.rect;
         float down = PromptBox.rect.max.Y + gap - box.min.Y;
         float room = screen.rect.max.Y - gap - box.max.Y;
+        // A move off the table's place, measured from the prompt as it stands, not a place of its own.
         if (down > 0f) GameOverBox.anchoredPosition = new Vector2(0f, MathF.Min(down, MathF.Max(room, 0f)));
     }
 

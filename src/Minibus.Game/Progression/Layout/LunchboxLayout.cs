@@ -35,6 +35,8 @@ public static class LunchboxPrizeLayout
     public static readonly UiPlace CoinRewardAmount = new("CoinRewardAmount", UiAnchor.Bottom, new(0, -28), new(200, 50));
 
     public static readonly UiPlace PaintRewardIcon = new("PaintRewardIcon", UiAnchor.Center, new(115, -51), new(200, 170));
+    // With a paint colour won too, the coins move over to stand left of it.
+    public static readonly Vector2 CoinRewardIconBesidePaint = new(-115, -51);
     public static readonly UiPlace PaintCan = new("PaintCan", UiAnchor.Top, new(0, 6), new(80, 96));
     public static readonly UiPlace PaintRewardImage = new("PaintRewardImage", UiAnchor.Center, new(0, 10), new(80, 52));
     public static readonly UiPlace PaintRewardCaption = new("PaintRewardCaption", UiAnchor.Bottom, new(0, -28), new(200, 50));

@@ -1,4 +1,5 @@
 using Minibus.Game.UI.Kit;
+using Minibus.Game.UI.Layout;
 
 namespace Minibus.Game.UI.Behaviours;
 
@@ -18,14 +19,17 @@ public sealed class ProgressNotice : TimedNote
         var said = new List<string>();
         while (engine.Prefs.TryTakeNotice(out var text)) said.Add(text);
         if (said.Count == 0) return;
-        Show(engine, string.Join(" ", said), Seconds, Create);
+        Show(engine, string.Join(" ", said));
     }
+
+    /// <summary>Shows <paramref name="text"/>, replacing the notice already up.</summary>
+    public static ProgressNotice Show(GameEngine engine, string text) => Show(engine, text, Seconds, Create);
 
     static ProgressNotice Create(GameEngine engine)
     {
         var canvas = UiKit.CreateCanvas(engine, "ProgressNotice", CanvasOrder);
         var notice = canvas.gameObject.AddComponent<ProgressNotice>();
-        var box = UiKit.Panel(canvas, "Box", UiAnchor.Top, new Vector2(0, 150), new Vector2(500, 76), UiPalette.Panel);
+        var box = UiKit.Panel(canvas, ProgressNoticeLayout.Box, UiPalette.Panel);
         box.outline = 3f;
         box.outlineColor = UiPalette.TaxiYellow;
         box.raycastTarget = false;

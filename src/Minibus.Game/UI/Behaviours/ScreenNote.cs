@@ -1,4 +1,5 @@
 using Minibus.Game.UI.Kit;
+using Minibus.Game.UI.Layout;
 
 namespace Minibus.Game.UI.Behaviours;
 
@@ -18,7 +19,7 @@ public sealed class ScreenNote : TimedNote
     {
         var canvas = UiKit.CreateCanvas(engine, "ScreenNote", CanvasOrder);
         var note = canvas.gameObject.AddComponent<ScreenNote>();
-        var pill = UiKit.Panel(canvas, "Pill", UiAnchor.Top, new Vector2(0, 6), new Vector2(700, 44), UiPalette.Panel);
+        var pill = UiKit.Panel(canvas, ScreenNoteLayout.Pill, UiPalette.Panel);
         pill.raycastTarget = false;
         note.Line = UiKit.Label(pill, "Line", "", UiKit.SmallSize);
         note.Line.rectTransform.Stretch(16, 4, 16, 4);

@@ -24,7 +24,17 @@ public static class Icons
     /// Draws every icon not drawn yet, each on a pool thread, while a scene is being assembled elsewhere; a
     /// screen that asks for one still being drawn waits for it, one already drawn is simply there.
     /// </summary>
-    public static Task DrawAllInBackground() => Task.WhenAll(every.Select(icon => Task.Run(() => icon.Value)));
+    public static Task DrawAllInBackground()
+    {
+        // Last declared first: the steering wheel, four times the others' pixels, is the one a scene waits on.
+        var tasks = new Task[every.Count];
+        for (int i = 0; i < tasks.Length; i++)
+        {
+            var icon = every[every.Count - 1 - i];
+            tasks[i] = Task.Run(() => icon.Value);
+        }
+        return Task.WhenAll(tasks);
+    }
 
     static readonly Lazy<Texture2D> coin = Make("Coin", p => p
         .Fill(Circle(32, 32, 29), GoldDark)

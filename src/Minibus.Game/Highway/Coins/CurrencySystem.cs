@@ -45,8 +45,9 @@ public class CurrencySystem : Component, IRunCoins
         if (run_amount_shadow != null) run_amount_shadow.text = text;
     }
 
-    // The balance's texts are made ahead when the scene starts, so a coin collected makes no new text.
-    const int LabelsAhead = 2048;
+    // The balance's texts are made ahead when the scene starts, so a coin collected makes no new text: room for
+    // about an hour of runs (a quarter of a megabyte) before a new block is made in one frame.
+    const int LabelsAhead = 8192;
     OpenWorld.Fares.CountLabels? labels;
 
     /// <summary>Every addition to the run's coins goes through here, so the HUD icon spins each time.</summary>

@@ -15,8 +15,15 @@ public sealed class ReplayRun
 
     public DrawList List { get; } = new();
 
+    // Made once: a method handed over as it stands would be a new delegate for every replayed frame.
+    readonly Action uiStarts;
+
     // The first replay is a warm-up for the replay's own materials.
-    public ReplayRun(int totalFrames) => meter = new FrameMeter(totalFrames, warmupFrames: 1);
+    public ReplayRun(int totalFrames)
+    {
+        meter = new FrameMeter(totalFrames, warmupFrames: 1);
+        uiStarts = UiStarts;
+    }
 
     /// <summary>Draws the recorded frame <paramref name="frames"/> times.</summary>
     public void Run(int frames)
@@ -26,7 +33,7 @@ public sealed class ReplayRun
             meter.FrameStart();
             meter.PhaseDone(FrameMeter.Phase.Tick);
             Raylib.BeginDrawing();
-            List.Replay(UiStarts);
+            List.Replay(uiStarts);
             Rlgl.DrawRenderBatchActive();
             meter.PhaseDone(FrameMeter.Phase.Ui);
             Raylib.EndDrawing();

@@ -98,8 +98,8 @@ public static partial class HighwaySceneBuilder
         BuildSettingsScreen(p);
 
         // Progression: the level badge and panel with the missions, the daily lunchbox, the leaderboards.
-        p.Level = ProgressionBuilders.BuildLevelPanel(canvas.gameObject);
-        var missions = ProgressionBuilders.AddMissionSystem(scene, canvas.gameObject);
+        p.Level = ProgressionBuilders.BuildLevelPanel(canvas.gameObject, out var missionLines);
+        var missions = ProgressionBuilders.AddMissionSystem(scene, missionLines);
         var reward = p.Reward = ProgressionBuilders.BuildLunchboxRewardScreen(canvas.gameObject);
         reward.AddCoins = amount => AddSavedCoins(scene.Engine, coins, amount);
         reward.DeductCoins = amount => AddSavedCoins(scene.Engine, coins, -amount);

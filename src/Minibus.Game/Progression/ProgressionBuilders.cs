@@ -39,8 +39,8 @@ public static partial class ProgressionBuilders
         return go;
     }
 
-    /// <summary>Adds the highway mission track; its three lines go in the level panel on <paramref name="canvas"/> (built if missing).</summary>
-    public static MissionsSystem AddMissionSystem(Scene scene, GameObject canvas)
+    /// <summary>Adds the highway mission track, writing its progress on the level panel's three <paramref name="lines"/>.</summary>
+    public static MissionsSystem AddMissionSystem(Scene scene, Text?[] lines)
     {
         var data = MissionData.Load().Highway;
         var go = scene.Create("MissionsSystem");
@@ -50,15 +50,7 @@ public static partial class ProgressionBuilders
         ms.RobotsDrivenPast = new List<int>(data.RobotsDrivenPast);
         ms.CopsEscaped = new List<int>(data.CopsEscaped);
         ms.DistanceDriven = new List<int>(data.DistanceDriven);
-        ms.MissionText = MissionLinesOn(canvas);
-        return ms;
-    }
-
-    /// <summary>Adds the open-world mission track; its lines go in the level panel on <paramref name="canvas"/> (built if missing).</summary>
-    public static OpenWorldMissionSystem AddOpenWorldMissionSystem(Scene scene, GameObject canvas)
-    {
-        var ms = AddOpenWorldMissionSystem(scene);
-        ms.MissionText = MissionLinesOn(canvas);
+        ms.MissionText = lines;
         return ms;
     }
 
@@ -76,32 +68,15 @@ public static partial class ProgressionBuilders
         return ms;
     }
 
-    static Text?[] MissionLinesOn(GameObject canvas)
-    {
-        var panel = canvas.transform.FindDeep("MissionPanel");
-        if (panel == null)
-        {
-            BuildLevelPanel(canvas);
-            panel = canvas.transform.FindDeep("MissionPanel")!;
-        }
-        return LinesOf(panel.gameObject);
-    }
-
-    static Text?[] LinesOf(GameObject panel)
-    {
-        var lines = new Text?[3];
-        for (int i = 0; i < 3; i++) lines[i] = panel.transform.Find("MissionLine" + (i + 1))?.gameObject.GetComponent<Text>();
-        return lines;
-    }
-
     /// <summary>The three mission lines, in a box filling <paramref name="parent"/>'s lower part.</summary>
     public static Text?[] BuildMissionPanel(GameObject parent)
     {
         var box = UiKit.Panel(parent, LevelMissionsLayout.MissionPanel, UiPalette.Track).gameObject;
         UiKit.Label(box, LevelMissionsLayout.MissionsTitle, "Missions", 28f, UiPalette.TaxiYellow).bold = true;
+        var lines = new Text?[3];
         for (int i = 0; i < 3; i++)
-            UiKit.Label(box, LevelMissionsLayout.MissionLine1.Offset("MissionLine" + (i + 1), LevelMissionsLayout.LineStep * i), "", 28f, alignment: TextAnchor.MiddleLeft);
-        return LinesOf(box);
+            lines[i] = UiKit.Label(box, LevelMissionsLayout.MissionLine1.Offset("MissionLine" + (i + 1), LevelMissionsLayout.LineStep * i), "", 28f, alignment: TextAnchor.MiddleLeft);
+        return lines;
     }
 
     /// <summary>

@@ -37,9 +37,10 @@ public static class ProgressionScene
         => Load((scene, canvas) =>
         {
             ProgressionBuilders.AddLevelSystem(scene);
-            var ms = ProgressionBuilders.AddMissionSystem(scene, canvas);
+            ProgressionBuilders.BuildLevelPanel(canvas, out var lines);
+            var ms = ProgressionBuilders.AddMissionSystem(scene, lines);
             highway?.Invoke(ms);
-            var ow = ProgressionBuilders.AddOpenWorldMissionSystem(scene, canvas);
+            var ow = ProgressionBuilders.AddOpenWorldMissionSystem(scene);
             ow.MissionText = new Text?[3];
             openWorld?.Invoke(ow);
         }, seedStore);

@@ -49,7 +49,7 @@ sealed class ContentScene
             var objects = scene.Engine.Objects;
             if (objects.FindObjectOfType<PlayerLevelSystem>(true) == null) ProgressionBuilders.AddLevelSystem(scene);
             if (objects.FindObjectOfType<MissionsSystem>(true) == null)
-                ProgressionBuilders.AddMissionSystem(scene, objects.FindIncludingInactive("HUD Canvas")!);
+                ProgressionBuilders.AddMissionSystem(scene, new Minibus.Engine.UI.Text?[3]);
         });
         H.Load(MinibusGame.HighwayScene);
         H.Step(2);

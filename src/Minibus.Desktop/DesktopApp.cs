@@ -242,7 +242,7 @@ public static class DesktopApp
             };
             replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
             var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
-            int frames = 0, fps = -2;
+            int frames = 0, fps = -2, collectedAfterLoad = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
             {
@@ -311,6 +311,13 @@ public static class DesktopApp
                     log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
                     // Kept after the first frame, so the write does not hold it back.
                     if (display.LastRenderer != rendererBefore) display.Save(dataDir, log);
+                }
+                // A scene's assembly leaves its working memory behind: once the scene is on screen, one full
+                // collection hands it back (some 8 MB of the window's peak, a few milliseconds of one frame).
+                if (engine.Scenes.LoadCount != collectedAfterLoad && !last)
+                {
+                    collectedAfterLoad = engine.Scenes.LoadCount;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 }
                 if (last) break;
             }

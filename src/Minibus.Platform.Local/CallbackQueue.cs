@@ -1,3 +1,5 @@
+using Minibus.Engine.Platform.GameServices;
+
 namespace Minibus.Platform.Local;
 
 /// <summary>
@@ -6,11 +8,25 @@ namespace Minibus.Platform.Local;
 /// </summary>
 public sealed class CallbackQueue
 {
-    readonly List<Action> due = new();
-    readonly List<Action> running = new();
+    // A plain call, or a game service's answer kept with its values: a run end sends three, without a closure each.
+    readonly struct Due
+    {
+        public readonly Action? Call;
+        public readonly Action<bool, GameServiceStatus>? Answer;
+        public readonly bool Ok;
+        public readonly GameServiceStatus Status;
+        public Due(Action call) { Call = call; Answer = null; Ok = false; Status = default; }
+        public Due(Action<bool, GameServiceStatus> answer, bool ok, GameServiceStatus status) { Call = null; Answer = answer; Ok = ok; Status = status; }
+        public void Run() { if (Call != null) Call(); else Answer!(Ok, Status); }
+    }
+
+    readonly List<Due> due = new();
+    readonly List<Due> running = new();
     bool polling;
 
-    public void Later(Action a) => due.Add(a);
+    public void Later(Action a) => due.Add(new Due(a));
+
+    public void Later(Action<bool, GameServiceStatus> answer, bool ok, GameServiceStatus status) => due.Add(new Due(answer, ok, status));
 
     /// <summary>Runs what was due; answers queued while running, or a poll from inside one, wait for the next poll.</summary>
     public void Poll()
@@ -22,7 +38,7 @@ public sealed class CallbackQueue
             running.Clear();
             running.AddRange(due);
             due.Clear();
-            foreach (var a in running) a();
+            foreach (var a in running) a.Run();
         }
         finally { polling = false; }
     }

@@ -388,15 +388,22 @@ public sealed class ObjectRegistry
 
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        CompactAll();
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>The same search into a list kept by the caller (cleared first), so it allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        CompactAll();
+        results.Clear();
         foreach (var go in all)
         {
             if (!includeInactive && !go.activeInHierarchy) continue;
             var comps = go.ComponentList;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T t && !comps[i].destroyed && (includeInactive || comps[i].enabled)) list.Add(t);
+                if (comps[i] is T t && !comps[i].destroyed && (includeInactive || comps[i].enabled)) results.Add(t);
         }
-        return list.ToArray();
     }
 }

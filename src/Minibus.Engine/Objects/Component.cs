@@ -100,6 +100,7 @@ public abstract class Component
     protected GameObject? Find(string objectName) => Engine.Objects.Find(objectName);
     protected T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Engine.Objects.FindObjectOfType<T>(includeInactive);
     protected T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => Engine.Objects.FindObjectsOfType<T>(includeInactive);
+    protected void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class => Engine.Objects.FindObjectsOfType(results, includeInactive);
 
     protected GameObject Instantiate(Prefab prefab, Transform? parent = null) => prefab.Instantiate(Engine, parent);
     protected GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)

@@ -93,6 +93,7 @@ public static partial class HighwaySceneBuilder
             var first = scenery[0].Instantiate(scene.Engine, holder.transform);
             first.transform.localPosition = Vector3.Zero;
             for (int i = 1; i <= scenery.Count; i++) lanes.SceneryPrefabs.Add(scenery[i % scenery.Count]);
+            lanes.StockScenery();
         }
         return new HighwaySegment(lanes, robot, passenger);
     }

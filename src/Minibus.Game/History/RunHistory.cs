@@ -42,8 +42,10 @@ public sealed class RunHistory
     public IReadOnlyList<DriveRecord> Drives => drives;
 
     /// <summary>The history of this engine's player, read once from the data folder.</summary>
-    public static RunHistory For(GameEngine engine)
-        => engine.Platform.GetOrAdd(() => Open(engine.Application.persistentDataPath, engine.Log));
+    public static RunHistory For(GameEngine engine) => engine.Platform.Find<RunHistory>() ?? Install(engine);
+
+    // Apart, so the look-up of every run end makes no closure.
+    static RunHistory Install(GameEngine engine) => engine.Platform.GetOrAdd(() => Open(engine.Application.persistentDataPath, engine.Log));
 
     /// <summary>Reads the history in <paramref name="folder"/> ("" for one kept in memory).</summary>
     public static RunHistory Open(string folder, GameLog log)

@@ -51,24 +51,24 @@ public sealed class LocalGameServices : IGameServices
 
     public void ReportScore(long score, string leaderboard, Action<bool, GameServiceStatus> done)
     {
-        if (!IsSignedIn) { Later(() => done(false, GameServiceStatus.SignedOut)); return; }
-        if (string.IsNullOrEmpty(leaderboard)) { Later(() => done(false, GameServiceStatus.ScoreSubmissionFailed)); return; }
+        if (!IsSignedIn) { due.Later(done, false, GameServiceStatus.SignedOut); return; }
+        if (string.IsNullOrEmpty(leaderboard)) { due.Later(done, false, GameServiceStatus.ScoreSubmissionFailed); return; }
         if (!bests.TryGetValue(leaderboard, out var best) || score > best.Score)
         {
             bests[leaderboard] = new LeaderboardBest(score, clock.GetLocalNow().DateTime);
             Save();
         }
-        Later(() => done(true, GameServiceStatus.Success));
+        due.Later(done, true, GameServiceStatus.Success);
     }
 
     public void UnlockAchievement(string achievement, Action<bool, GameServiceStatus> done)
     {
-        if (!IsSignedIn) { Later(() => done(false, GameServiceStatus.SignedOut)); return; }
-        if (string.IsNullOrEmpty(achievement)) { Later(() => done(false, GameServiceStatus.AchievementSubmissionFailed)); return; }
-        if (achievements.ContainsKey(achievement)) { Later(() => done(true, GameServiceStatus.AchievementAlreadyUnlocked)); return; }
+        if (!IsSignedIn) { due.Later(done, false, GameServiceStatus.SignedOut); return; }
+        if (string.IsNullOrEmpty(achievement)) { due.Later(done, false, GameServiceStatus.AchievementSubmissionFailed); return; }
+        if (achievements.ContainsKey(achievement)) { due.Later(done, true, GameServiceStatus.AchievementAlreadyUnlocked); return; }
         achievements[achievement] = clock.GetLocalNow().DateTime;
         Save();
-        Later(() => done(true, GameServiceStatus.Success));
+        due.Later(done, true, GameServiceStatus.Success);
     }
 
     public void ShowLeaderboardsUI() => ScreenRequested?.Invoke(true);

@@ -33,6 +33,25 @@ public class AutopilotTests
         return pilot;
     }
 
+    [Fact]
+    public void Highway_play_allocates_nothing_in_its_frames_the_autopilot_included_once_every_part_has_been_shown()
+    {
+        var h = FullHighway(3);
+        // The boards hold bests out of reach: a record run writes its new best down, which is not a play frame's work.
+        var services = Minibus.Game.Progression.GameServicesAccess.Get(h.Engine);
+        foreach (var board in Enum.GetValues<Minibus.Game.Progression.LeaderboardNames>())
+            services.ReportScore(long.MaxValue, Minibus.Game.Progression.GameServicesAccess.Id(h.Engine, board), static (_, _) => { });
+        // Long enough for every segment, obstacle and pick-up to have been shown once.
+        var pilot = Fly(h, 120f);
+        var road = h.Engine.Objects.FindObjectOfType<Minibus.Game.Highway.Road.RoadSpawner>()!;
+        var first = road.roads[0];
+        long coins = pilot.Stats.CoinsEarned;
+        // Ten seconds of driving: a dozen segments recycled and refilled, coins collected, the counters redrawn.
+        Assert.Equal(0, Allocations.PerRound(() => Fly(h, 10f, pilot)));
+        Assert.True(pilot.Stats.CoinsEarned > coins, "no coins in the measured play");
+        Assert.NotSame(first, road.roads[0]);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(21)]

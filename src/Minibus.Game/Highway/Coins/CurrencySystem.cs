@@ -1,4 +1,3 @@
-using System.Globalization;
 using Minibus.Game.Core;
 using Minibus.Game.Highway.Run;
 
@@ -40,14 +39,16 @@ public class CurrencySystem : Component, IRunCoins
     public void RefreshCoinAmountDisplay()
     {
         main_amount = PlayerPrefs.GetInt(SavedKeys.MainAmount);
-        // A coin refreshes the figure twice (the balance, then the run): the same figure is not written out again.
-        if (main_amount != shownAmount || shownText == null) { shownText = main_amount.ToString(CultureInfo.InvariantCulture); shownAmount = main_amount; }
-        if (run_amount_text != null) run_amount_text.text = shownText;
-        if (run_amount_shadow != null) run_amount_shadow.text = shownText;
+        labels ??= new OpenWorld.Fares.CountLabels(main_amount, LabelsAhead);
+        var text = labels.For(main_amount);
+        if (run_amount_text != null) run_amount_text.text = text;
+        if (run_amount_shadow != null) run_amount_shadow.text = text;
     }
 
-    int shownAmount;
-    string? shownText;
+    // The balance's texts are made ahead when the scene starts, so a coin collected makes no new text: room for
+    // about an hour of runs (a quarter of a megabyte) before a new block is made in one frame.
+    const int LabelsAhead = 8192;
+    OpenWorld.Fares.CountLabels? labels;
 
     /// <summary>Every addition to the run's coins goes through here, so the HUD icon spins each time.</summary>
     public int Addition_Function(int coins_to_add, int current_coins)

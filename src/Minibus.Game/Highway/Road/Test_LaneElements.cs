@@ -160,6 +160,24 @@ public class Test_LaneElements : Component
     // turn instead of being made anew.
     GameObject? sceneryStock;
 
+    /// <summary>
+    /// Makes the designs not shown yet, hidden, while the scene is built: a change of design in play then
+    /// makes nothing (a few milliseconds of the load).
+    /// </summary>
+    public void StockScenery()
+    {
+        if (SceneryParentObject == null) return;
+        var holder = SceneryParentObject.transform;
+        for (int i = 0; i < SceneryPrefabs.Count; i++)
+        {
+            var design = SceneryPrefabs[i];
+            bool shown = false;
+            for (int c = 0; c < holder.childCount && !shown; c++) shown = holder.GetChild(c).name == design.Name;
+            if (shown || TakeOut(design.Name) != null) continue;
+            PutAway(design.Instantiate(Engine, holder.position, Quaternion.Identity));
+        }
+    }
+
     void PutAway(GameObject design)
     {
         if (sceneryStock == null)

@@ -26,6 +26,9 @@ public class Test_Floating_Origin : Component
     /// <summary>Shifts the world by the last recorded position, however small (restart).</summary>
     public void resetToOrigin() => Shift();
 
+    readonly List<TrailRenderer> trails = new();
+    readonly List<ParticleSystem> effects = new();
+
     void Shift()
     {
         var by = cameraPosition;
@@ -39,8 +42,10 @@ public class Test_Floating_Origin : Component
             go.transform.position -= by;
         }
         // Effects keep their particles in world space: trails, smoke and speed lines move along with the world.
-        foreach (var trail in FindObjectsOfType<TrailRenderer>()) trail.Shift(-by);
-        foreach (var ps in FindObjectsOfType<ParticleSystem>()) ps.Shift(-by);
+        FindObjectsOfType(trails);
+        foreach (var trail in trails) trail.Shift(-by);
+        FindObjectsOfType(effects);
+        foreach (var ps in effects) ps.Shift(-by);
         Road_Spawner?.AlignRoads();
         ShiftCount++;
     }

@@ -27,27 +27,28 @@ internal sealed class PairFilter : IBroadPhaseFilter
         var bb = sb.RigidBody!;
         if (ca.isTrigger || cb.isTrigger)
         {
-            if (reports)
+            if (reports && !physics.RepeatTrigger(ca, cb, ba, bb))
             {
                 JQuaternion oa = ba.Orientation, ob = bb.Orientation;
                 JVector pa = ba.Position, pb = bb.Position;
-                if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb)) physics.RecordTrigger(ca, cb);
+                if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb)) physics.RecordTriggerTest(ca, cb, ba, bb);
             }
             return false;
         }
         if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic)
         {
             // Jitter2 makes no contacts between bodies that cannot be pushed; the events still count.
-            if (reports)
+            if (reports && !physics.RepeatTouch(ca, cb, ba, bb))
             {
                 JQuaternion oa = ba.Orientation, ob = bb.Orientation;
                 JVector pa = ba.Position, pb = bb.Position;
                 // A touch under way that nothing hears while it lasts (a car stopped against a barrier) only
                 // has to be found still touching: the deep refinement of its points is skipped.
-                bool touching = physics.NeedsContactDetail(ca, cb)
+                bool detailed = physics.NeedsContactDetail(ca, cb);
+                bool touching = detailed
                     ? NarrowPhase.MprEpa(sa, sb, oa, ob, pa, pb, out var pointA, out var pointB, out var normal, out var depth)
                     : NarrowPhase.MprEpa(sa, sb, oa, ob, pa, pb, out pointA, out pointB, out normal, out depth, float.MaxValue);
-                if (touching) physics.RecordTouch(ca, cb, pointA, pointB, normal, depth);
+                if (touching) physics.RecordTestedTouch(ca, cb, ba, bb, pointA, pointB, normal, depth, detailed);
             }
             return false;
         }

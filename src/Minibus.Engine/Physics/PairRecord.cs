@@ -14,6 +14,16 @@ internal sealed class PairRecord
     public Vector3 impulse;
     public Collision? forA, forB;
 
+    // The filter's last test of this pair, kept so a pair whose two sides have not moved since is not
+    // tested again: the step it ran, the shapes and poses it saw (x first), and what it found.
+    public int testedStep = -1;
+    public Collider testedX = null!;
+    public object? shapeX, shapeY;
+    public Jitter2.LinearMath.JVector posX, posY, pointX, pointY, normal;
+    public Jitter2.LinearMath.JQuaternion rotX, rotY;
+    public float depth;
+    public bool detailed;
+
     public static long Key(Collider x, Collider y)
     {
         int lo = Math.Min(x.physicsId, y.physicsId), hi = Math.Max(x.physicsId, y.physicsId);

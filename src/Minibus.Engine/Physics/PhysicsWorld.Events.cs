@@ -47,10 +47,88 @@ public sealed partial class PhysicsWorld
         rec.seenStep = StepCount;
     }
 
+    /// <summary>
+    /// True, and the overlap counted again, when <paramref name="x"/> and <paramref name="y"/> overlapped at
+    /// the last step and neither has moved since: a coin or a zone beside a prop at rest stays as it was.
+    /// </summary>
+    internal bool RepeatTrigger(Collider x, Collider y, RigidBody bx, RigidBody by)
+    {
+        if (!triggerPairs.TryGetValue(PairRecord.Key(x, y), out var rec) || !Unmoved(rec, x, y, bx, by)) return false;
+        rec.seenStep = StepCount;
+        rec.testedStep = StepCount;
+        return true;
+    }
+
+    /// <summary>Keeps the pose of both sides at a test that found <paramref name="x"/> and <paramref name="y"/> overlapping.</summary>
+    internal void RecordTriggerTest(Collider x, Collider y, RigidBody bx, RigidBody by)
+    {
+        RecordTrigger(x, y);
+        Tested(triggerPairs[PairRecord.Key(x, y)], x, y, bx, by);
+    }
+
+    /// <summary>
+    /// True, and the touch counted again with the points found then, when <paramref name="x"/> and
+    /// <paramref name="y"/> touched at the last step's test and neither has moved since (a prop at rest on
+    /// the road): the same test would find the same. A touch kept without its refined points is tested
+    /// again once someone listens to it.
+    /// </summary>
+    internal bool RepeatTouch(Collider x, Collider y, RigidBody bx, RigidBody by)
+    {
+        if (!contactPairs.TryGetValue(PairRecord.Key(x, y), out var rec) || !Unmoved(rec, x, y, bx, by)) return false;
+        if (!rec.detailed && NeedsContactDetail(rec, x, y)) return false;
+        RecordTouch(rec, x, rec.pointX, rec.pointY, rec.normal, rec.depth);
+        rec.testedStep = StepCount;
+        return true;
+    }
+
+    /// <summary>Records a touch the filter tested, with what is needed to repeat it while nothing moves.</summary>
+    internal void RecordTestedTouch(Collider x, Collider y, RigidBody bx, RigidBody by, in JVector pointX, in JVector pointY, in JVector normal, float depth, bool detailed)
+    {
+        var rec = TouchRecord(x, y);
+        RecordTouch(rec, x, pointX, pointY, normal, depth);
+        Tested(rec, x, y, bx, by);
+        (rec.pointX, rec.pointY, rec.normal, rec.depth, rec.detailed) = (pointX, pointY, normal, depth, detailed);
+    }
+
+    void Tested(PairRecord rec, Collider x, Collider y, RigidBody bx, RigidBody by)
+    {
+        rec.testedStep = StepCount;
+        rec.testedX = x;
+        rec.shapeX = x.shape;
+        rec.shapeY = y.shape;
+        rec.posX = bx.Position;
+        rec.posY = by.Position;
+        rec.rotX = bx.Orientation;
+        rec.rotY = by.Orientation;
+    }
+
+    /// <summary>Whether the last step's test of this pair saw it as it is now: the same shapes at the same poses.</summary>
+    bool Unmoved(PairRecord rec, Collider x, Collider y, RigidBody bx, RigidBody by)
+    {
+        if (rec.testedStep != StepCount - 1 || rec.seenStep != StepCount - 1 || rec.testedX != x) return false;
+        if (!ReferenceEquals(rec.shapeX, x.shape) || !ReferenceEquals(rec.shapeY, y.shape)) return false;
+        JVector px = bx.Position, py = by.Position;
+        JQuaternion qx = bx.Orientation, qy = by.Orientation;
+        return Same(px, rec.posX) && Same(py, rec.posY) && Same(qx, rec.rotX) && Same(qy, rec.rotY);
+    }
+
+    static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+    static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
+
     /// <summary>A touch found by the filter for pairs with no dynamic body; the normal points from <paramref name="y"/> toward <paramref name="x"/>.</summary>
     internal void RecordTouch(Collider x, Collider y, in JVector pointX, in JVector pointY, in JVector normal, float depth)
     {
-        var rec = TouchRecord(x, y);
+        RecordTouch(TouchRecord(x, y), x, pointX, pointY, normal, depth);
+    }
+
+    void RecordTouch(PairRecord rec, Collider x, in JVector pointX, in JVector pointY, in JVector normal, float depth)
+    {
+        if (rec.seenStep != StepCount)
+        {
+            rec.seenStep = StepCount;
+            rec.points.Clear();
+            rec.impulse = Vector3.Zero;
+        }
         Vector3 n = normal;
         if (rec.a != x) n = -n;
         rec.points.Add(new ContactPoint { point = ((Vector3)pointX + (Vector3)pointY) * 0.5f, normal = n, separation = -depth });
@@ -61,10 +139,9 @@ public sealed partial class PhysicsWorld
     /// on the colliders' objects or their bodies'): its contact points are then read by no one.
     /// </summary>
     internal bool NeedsContactDetail(Collider x, Collider y)
-    {
-        if (!contactPairs.TryGetValue(PairRecord.Key(x, y), out var rec) || !rec.entered) return true;
-        return HearsStay(x) || HearsStay(y);
-    }
+        => !contactPairs.TryGetValue(PairRecord.Key(x, y), out var rec) || NeedsContactDetail(rec, x, y);
+
+    bool NeedsContactDetail(PairRecord rec, Collider x, Collider y) => !rec.entered || HearsStay(x) || HearsStay(y);
 
     bool HearsStay(Collider c)
     {
@@ -107,6 +184,9 @@ public sealed partial class PhysicsWorld
         rec.b = b;
         rec.trigger = trigger;
         rec.seenStep = -1;
+        rec.testedStep = -1;
+        rec.testedX = null!;
+        rec.shapeX = rec.shapeY = null;
         rec.entered = false;
         rec.points.Clear();
         rec.impulse = Vector3.Zero;
@@ -118,6 +198,8 @@ public sealed partial class PhysicsWorld
     {
         rec.a = null!;
         rec.b = null!;
+        rec.testedX = null!;
+        rec.shapeX = rec.shapeY = null;
         rec.points.Clear();
         if (rec.forA != null) { rec.forA.collider = null!; rec.forA.contacts = Array.Empty<ContactPoint>(); }
         if (rec.forB != null) { rec.forB.collider = null!; rec.forB.contacts = Array.Empty<ContactPoint>(); }

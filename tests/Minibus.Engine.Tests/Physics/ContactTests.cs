@@ -193,4 +193,25 @@ public class ContactTests
         Assert.NotEmpty(probe.LastContacts);
         Assert.All(probe.LastContacts, c => Assert.True(MathF.Abs(c.normal.Z) > 0.9f && c.separation < -0.2f, $"normal {c.normal}, separation {c.separation}"));
     }
+
+    [Theory]
+    [InlineData(false, "barrier", 1.3f)]
+    [InlineData(false, "car", 1.45f)]
+    [InlineData(true, "barrier", 1.3f)]
+    [InlineData(true, "car", 1.45f)]
+    public void A_body_at_rest_corner_to_corner_with_a_static_one_hears_the_end_at_once_when_either_side_turns_clear(bool trigger, string turned, float at)
+    {
+        var w = new PhysicsWorldBuilder();
+        var barrier = w.Box("Barrier", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2), trigger: trigger);
+        var car = w.Body("Car", new Vector3(at, 0.5f, at), kinematic: true);
+        var probe = PhysicsWorldBuilder.Probe(car);
+        string enter = trigger ? "TriggerEnter" : "CollisionEnter", exit = trigger ? "TriggerExit" : "CollisionExit";
+        // Long enough at rest for the touch to be taken as lasting.
+        w.Step(10);
+        Assert.Equal((1, 0), (probe.Count(enter), probe.Count(exit)));
+        // Turned an eighth of a turn: the corners draw back, the boxes around them still meet.
+        (turned == "barrier" ? barrier : car).transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        w.Step(2);
+        Assert.Equal((1, 1), (probe.Count(enter), probe.Count(exit)));
+    }
 }

@@ -27,7 +27,20 @@ public static class PhaseProfile
             for (int i = 0; i < frames; i++) call(0.02f);
             // A 1/60 s frame runs 0.83 physics steps of 0.02 s on average.
             lines.Add(("physics step (x0.83)", sw.Elapsed.TotalMilliseconds * 1000.0 / frames * (50.0 / 60.0)));
-            bytes["physics step (x0.83)"] = (GC.GetAllocatedBytesForCurrentThread() - before) * (50.0 / 60.0) / frames;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            // What every step allocates is the fewest of a few more stretches: a one-off (the first solid
+            // contact of a world left rolling on its own makes Jitter2's contact store) lands in one of them only.
+            int stretch = Math.Max(1, frames / 4);
+            long fewest = long.MaxValue;
+            for (int k = 0; k < 4; k++)
+            {
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < stretch; i++) call(0.02f);
+                fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - b);
+            }
+            bytes["physics step (x0.83)"] = fewest * (50.0 / 60.0) / stretch;
+            if (made > fewest * frames / stretch + 1024)
+                Console.WriteLine($"  physics steps on their own also made {made / 1024.0:F1} KB once in {frames} steps (growth, not every step)");
         }
 
         var byType = new Dictionary<string, double>();

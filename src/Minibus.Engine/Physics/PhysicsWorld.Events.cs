@@ -143,12 +143,14 @@ public sealed partial class PhysicsWorld
 
     bool NeedsContactDetail(PairRecord rec, Collider x, Collider y) => !rec.entered || HearsStay(x) || HearsStay(y);
 
-    bool HearsStay(Collider c)
+    bool HearsStay(Collider c) => Hears(c, 1 << (int)EventKind.CollisionStay);
+
+    /// <summary>Whether a callback of <paramref name="kinds"/> on the collider's object or its body's would be called.</summary>
+    static bool Hears(Collider c, int kinds)
     {
-        const int stay = 1 << (int)EventKind.CollisionStay;
-        if (Hears(c.gameObject, stay)) return true;
+        if (Hears(c.gameObject, kinds)) return true;
         var rb = c.owner ?? c.lastOwner;
-        return rb != null && rb.gameObject != c.gameObject && Hears(rb.gameObject, stay);
+        return rb != null && rb.gameObject != c.gameObject && Hears(rb.gameObject, kinds);
     }
 
     static bool Hears(GameObject go, int kinds)
@@ -306,7 +308,9 @@ public sealed partial class PhysicsWorld
             var rec = kv.Value;
             if (rec.seenStep == StepCount || (rec.trigger && Resting(rec)))
             {
-                events.Add(new PendingEvent(rec.entered ? stay : enter, rec));
+                // A lasting pair nobody hears while it lasts (a cone standing on the road) has nothing to send.
+                if (!rec.entered || Hears(rec.a, 1 << (int)stay) || Hears(rec.b, 1 << (int)stay))
+                    events.Add(new PendingEvent(rec.entered ? stay : enter, rec));
                 rec.entered = true;
             }
             else

@@ -129,6 +129,7 @@ public sealed partial class PhysicsWorld
     {
         if (!anyDirty) return;
         anyDirty = false;
+        TreeChanged();
         for (int i = 0; i < dirtyBodies.Count; i++)
         {
             var rb = dirtyBodies[i];

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
             rb.ApplyForces(dt);
             rb.preStepVelocity = rb.body.Velocity;
         }
+        TidyTree();
         try
         {
             if (NeedsSolver()) world.Step(dt, multiThread: false);
@@ -81,6 +82,26 @@ public sealed partial class PhysicsWorld
             }
         }
         tree.Update(multiThread: false, dt);
+    }
+
+    /// <summary>Steps left that regroup the broad phase's tree after shapes came or went.</summary>
+    int treeTidySteps;
+    /// <summary>Between those, one step in this many regroups a few leaves, for the bodies that move.</summary>
+    const int TreeTidyEvery = 16;
+
+    /// <summary>Shapes came or went: regroup the tree's leaves over the next steps until each has had two turns.</summary>
+    void TreeChanged()
+    {
+        int budget = Math.Max(1, world.DynamicTree.AutomaticOptimizationBudget);
+        treeTidySteps = 2 * world.DynamicTree.Proxies.Count / budget + 1;
+    }
+
+    /// <summary>Lets this step's broad-phase update regroup its budget of leaves, or not.</summary>
+    void TidyTree()
+    {
+        bool tidy = treeTidySteps > 0 || StepCount % TreeTidyEvery == 0;
+        if (treeTidySteps > 0) treeTidySteps--;
+        world.DynamicTree.EnableAutomaticOptimization = tidy;
     }
 
     /// <summary>Static colliders whose transforms moved teleport to the new place.</summary>

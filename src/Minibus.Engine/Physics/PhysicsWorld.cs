@@ -61,6 +61,8 @@ public sealed partial class PhysicsWorld
         detect = (a, b) => filter.Filter(a, b);
         // Two static bodies never meet, so their pairs are kept out of the broad phase altogether.
         world.DynamicTree.Filter = TreeFilter;
+        // A town stands still: regrouping the tree's leaves at every step costs more than the queries it
+        // speeds up, so it is done for a while after shapes come or go, and a little now and then (TidyTree).
         pairSet = new PairSetTrim(world.DynamicTree);
         pairSet.Shrink();
         rayPre = RayPre;

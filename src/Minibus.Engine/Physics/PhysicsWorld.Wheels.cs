@@ -1,5 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Minibus.Engine.Physics;
 
@@ -7,9 +11,78 @@ namespace Minibus.Engine.Physics;
 // sideways grip and drive at the ground.
 public sealed partial class PhysicsWorld
 {
+    // The shapes near one body's wheels, found once for all of them: four rays down through the town's
+    // tree cost more than one look around the car and four short tests against what is there.
+    readonly List<IDynamicTreeProxy> wheelCandidates = new(32);
+    Rigidbody? wheelGroup;
+
     void UpdateWheels(float dt)
     {
+        wheelGroup = null;
         for (int i = 0; i < wheels.Count; i++) UpdateWheel(wheels[i], dt);
+        wheelGroup = null;
+        wheelCandidates.Clear();
+    }
+
+    /// <summary>Where a wheel's ray starts, which way it points, and how far it reaches.</summary>
+    static void WheelRay(WheelCollider w, out Vector3 origin, out Vector3 down, out float reach)
+    {
+        var rb = w.owner;
+        var bodyT = rb != null ? rb.transform : w.transform;
+        down = -Vector3.Transform(VectorMath.Up, bodyT.rotation);
+        reach = MathF.Max(w.suspensionDistance, 0f) + MathF.Max(w.radius, 1e-3f);
+        origin = w.transform.TransformPoint(w.center);
+    }
+
+    /// <summary>
+    /// Casts a wheel's ray as <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, bool, JBody)"/>
+    /// would, against the shapes found around all the wheels of its body.
+    /// </summary>
+    bool CastWheel(WheelCollider w, Vector3 origin, Vector3 down, float reach, int mask, out RaycastHit hit)
+    {
+        hit = default;
+        var rb = w.owner;
+        if (rb == null) return Raycast(origin, down, out hit, reach, mask, false, null);
+        if (!PrepareRay(ref down, reach)) return false;
+        if (wheelGroup != rb) GatherAroundWheels(rb, origin, origin + down * reach);
+        JVector o = J(origin), d = J(down);
+        RigidBodyShape? best = null;
+        Collider? bestCollider = null;
+        float bestLambda = reach;
+        JVector bestNormal = default;
+        for (int i = 0; i < wheelCandidates.Count; i++)
+        {
+            if (wheelCandidates[i] is not RigidBodyShape shape || shape.RigidBody == rb.body || !Accepts(shape, mask, false, null, out var c)) continue;
+            if (!shape.RayCast(o, d, out var normal, out var lambda) || lambda > bestLambda) continue;
+            if (lambda == 0f && normal == JVector.Zero) continue;
+            if (best != null && lambda == bestLambda) continue;
+            best = shape;
+            bestCollider = c;
+            bestLambda = lambda;
+            bestNormal = normal;
+        }
+        if (best == null) return false;
+        hit = new RaycastHit { point = origin + down * bestLambda, normal = bestNormal, distance = bestLambda, collider = bestCollider! };
+        return true;
+    }
+
+    /// <summary>Finds the shapes around every wheel of <paramref name="rb"/> and the ray from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    void GatherAroundWheels(Rigidbody rb, Vector3 from, Vector3 to)
+    {
+        wheelGroup = rb;
+        var min = Vector3.Min(from, to);
+        var max = Vector3.Max(from, to);
+        var list = rb.wheels;
+        for (int i = 0; i < list.Count; i++)
+        {
+            WheelRay(list[i], out var origin, out var down, out float reach);
+            var end = origin + Vector3.Normalize(down) * reach;
+            min = Vector3.Min(min, Vector3.Min(origin, end));
+            max = Vector3.Max(max, Vector3.Max(origin, end));
+        }
+        SyncForQuery();
+        wheelCandidates.Clear();
+        world.DynamicTree.Query(wheelCandidates, new JBoundingBox(J(min), J(max)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -23,7 +96,7 @@ public sealed partial class PhysicsWorld
         var origin = w.transform.TransformPoint(w.center);
         int mask = LayerMaskFor(w.gameObject.layer);
 
-        if (!Raycast(origin, -up, out var ground, travel + radius, mask, false, rb?.body))
+        if (!CastWheel(w, origin, -up, travel + radius, mask, out var ground))
         {
             w.isGrounded = false;
             w.hit = default;

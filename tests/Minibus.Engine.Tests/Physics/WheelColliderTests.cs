@@ -56,6 +56,20 @@ public class WheelColliderTests
     }
 
     [Fact]
+    public void Each_wheel_reports_the_ground_under_itself_when_one_stands_on_a_kerb()
+    {
+        var (w, _, wheels) = Car();
+        // A low block under the rear right wheel alone, a car's width from the front left one.
+        w.Box("Kerb", new Vector3(1f, 0.05f, -1.5f), new Vector3(0.6f, 0.1f, 0.6f));
+        w.Step(20);
+        foreach (var wheel in wheels)
+        {
+            Assert.True(wheel.GetGroundHit(out var hit), wheel.name);
+            Assert.Equal(wheel.name == "Wheel 1 -1.5" ? "Kerb" : "Floor", hit.collider.name);
+        }
+    }
+
+    [Fact]
     public void A_wheel_in_the_air_is_not_grounded()
     {
         var (w, rb, wheels) = Car();

@@ -89,12 +89,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Between those, one step in this many regroups a few leaves, for the bodies that move.</summary>
     const int TreeTidyEvery = 16;
 
-    /// <summary>Shapes came or went: regroup the tree's leaves over the next steps until each has had two turns.</summary>
-    void TreeChanged()
-    {
-        int budget = Math.Max(1, world.DynamicTree.AutomaticOptimizationBudget);
-        treeTidySteps = 2 * world.DynamicTree.Proxies.Count / budget + 1;
-    }
+    /// <summary>Steps of regrouping after shapes came or went (a prop waking, a coin taken): about half a second.</summary>
+    const int TreeTidyAfterChange = 32;
+
+    void TreeChanged() => treeTidySteps = TreeTidyAfterChange;
 
     /// <summary>Lets this step's broad-phase update regroup its budget of leaves, or not.</summary>
     void TidyTree()

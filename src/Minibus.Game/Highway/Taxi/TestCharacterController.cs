@@ -134,10 +134,7 @@ public class TestCharacterController : Component
     void InterpolateLanes()
     {
         if (!LerpSwipe) return;
-        LaneLep += LaneTransitionSpeed * Time.deltaTime;
-        float t = Mathf.Clamp01(LaneLep);
-        hPosition = LanesX[MoveFromLane] + (LanesX[MoveToLane] - LanesX[MoveFromLane]) * t;
-        if (LaneLep > 1f)
+        if (LaneChange.Step(ref LaneLep, LaneTransitionSpeed * Time.deltaTime, LanesX, MoveFromLane, MoveToLane, out hPosition))
         {
             LerpSwipe = false;
             LaneLep = 0f;

@@ -30,6 +30,9 @@ public sealed class ArtKit
 
     public Mesh Mesh(string piece, Func<Mesh> make) => Mesh(piece, "", make);
 
+    /// <summary>The parameters of a piece made from sizes, written exactly, to tell its meshes apart.</summary>
+    public static string Key(params float[] values) => string.Join(":", values.Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+
     /// <summary>Which piece of the kit <paramref name="mesh"/> is; null for a mesh the kit did not make.</summary>
     public string? PieceOf(Mesh? mesh) => mesh != null && pieceOf.TryGetValue(mesh, out var p) ? p : null;
 

@@ -6,14 +6,12 @@ namespace Minibus.Game.Art;
 /// </summary>
 public static class RangeModels
 {
-    static string Key(params float[] values) => string.Join(":", values.Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
-
     public static Mesh Sand(GameEngine engine) => ArtKit.For(engine).Mesh("Sand", () => Mesh.Plane(240f, 260f));
     public static Mesh FiringPad(GameEngine engine) => ArtKit.For(engine).Mesh("Firing Pad", () => Mesh.Plane(9f, 9f));
     public static Mesh DistanceLine(GameEngine engine) => ArtKit.For(engine).Mesh("Distance Line", () => Mesh.Plane(70f, 0.25f));
 
     /// <summary>An earth bank of the given size, centred on its origin.</summary>
-    public static Mesh Berm(GameEngine engine, Vector3 size) => ArtKit.For(engine).Mesh("Berm", Key(size.X, size.Y, size.Z), () => Mesh.Box(size));
+    public static Mesh Berm(GameEngine engine, Vector3 size) => ArtKit.For(engine).Mesh("Berm", ArtKit.Key(size.X, size.Y, size.Z), () => Mesh.Box(size));
 
     /// <summary>One dot of the aim guide's arc.</summary>
     public static Mesh AimDot(GameEngine engine) => ArtKit.For(engine).Mesh("Aim Dot", () => Mesh.Sphere(0.16f, 8));
@@ -24,7 +22,7 @@ public static class RangeModels
 
     /// <summary>The tank's shot: a dark ball of the given radius.</summary>
     public static Mesh Projectile(GameEngine engine, float radius)
-        => ArtKit.For(engine).Mesh("Projectile", Key(radius), () => Mesh.Sphere(radius, 10, new Color(0.2f, 0.21f, 0.23f)));
+        => ArtKit.For(engine).Mesh("Projectile", ArtKit.Key(radius), () => Mesh.Sphere(radius, 10, new Color(0.2f, 0.21f, 0.23f)));
 
     /// <summary>A flat ring with four ticks pointing in, lying in the XZ plane.</summary>
     static Mesh CrosshairMesh(float radius, float width, Color colour)

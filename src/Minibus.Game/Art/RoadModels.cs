@@ -36,8 +36,7 @@ public static class RoadModels
     public static Mesh FarRoad(GameEngine engine, float[] lanesX)
         => ArtKit.For(engine).Mesh("Far Road", Key(FarRoadLength, lanesX), () => BuildRoad("Road Segment", FarRoadLength, lanesX, dashes: false));
 
-    static string Key(float length, float[] lanesX)
-        => string.Join(",", lanesX.Prepend(length).Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+    static string Key(float length, float[] lanesX) => ArtKit.Key([length, .. lanesX]);
 
     static Mesh BuildRoad(string name, float length, float[] lanesX, bool dashes)
     {

@@ -22,8 +22,6 @@ public static class StreetModels
         return mr;
     }
 
-    static string Key(params float[] values) => string.Join(":", values.Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
-
     public static Mesh Cone(GameEngine engine) => ArtKit.For(engine).Mesh("Cone", () => new MeshBuilder()
         .Box(new Vector3(0, 0.04f, 0), new Vector3(0.6f, 0.08f, 0.6f), new Color(0.95f, 0.4f, 0.05f))
         .Cylinder(new Vector3(0, 0.45f, 0), 0.18f, 0.8f, 8, new Color(1f, 0.45f, 0.05f))
@@ -55,14 +53,14 @@ public static class StreetModels
 
     /// <summary>A slab <paramref name="width"/> × <paramref name="thick"/> × <paramref name="length"/> centred on its origin, with a dark band near the high end.</summary>
     public static Mesh Ramp(GameEngine engine, float width, float thick, float length)
-        => ArtKit.For(engine).Mesh("Ramp", Key(width, thick, length), () => new MeshBuilder()
+        => ArtKit.For(engine).Mesh("Ramp", ArtKit.Key(width, thick, length), () => new MeshBuilder()
             .Box(Vector3.Zero, new Vector3(width, thick, length), new Color(0.85f, 0.75f, 0.2f))
             .Box(new Vector3(0, thick * 0.5f + 0.01f, length * 0.5f - 0.3f), new Vector3(width, 0.02f, 0.4f), new Color(0.1f, 0.1f, 0.1f))
             .Build("Ramp"));
 
     /// <summary>A drive-in gate in <paramref name="colour"/>: two posts and a beam for the sign.</summary>
     public static Mesh Gate(GameEngine engine, string name, Color colour)
-        => ArtKit.For(engine).Mesh("Gate", Key(colour.r, colour.g, colour.b), () => new MeshBuilder()
+        => ArtKit.For(engine).Mesh("Gate", ArtKit.Key(colour.r, colour.g, colour.b), () => new MeshBuilder()
             .Box(new Vector3(-4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), colour)
             .Box(new Vector3(4.5f, 2.5f, 0), new Vector3(0.8f, 5f, 0.8f), colour)
             .Box(new Vector3(0, 5.4f, 0), new Vector3(10f, 1.2f, 0.8f), colour * 0.85f + new Color(0, 0, 0, 0.15f))
@@ -112,7 +110,7 @@ public static class StreetModels
     public static Mesh LoadBar(GameEngine engine, float fullX, float thick)
     {
         float length = 2.5f / fullX, t = 0.3f / thick;
-        return ArtKit.For(engine).Mesh("Load Bar", Key(fullX, thick), () => new MeshBuilder()
+        return ArtKit.For(engine).Mesh("Load Bar", ArtKit.Key(fullX, thick), () => new MeshBuilder()
             .Box(new Vector3(length * 0.5f, 0, 0), new Vector3(length, t, t), Color.white).Build("Bar"));
     }
 

@@ -13,17 +13,8 @@ public static partial class GarageSceneBuilder
     {
         var canvas = p.Need(p.Canvas);
         var suim = p.Need(p.Shop);
-        var coins = UiKit.Panel(canvas, L.CoinsBalance);
-        coins.cornerRadius = 29f;
-        coins.raycastTarget = false;
-        UiKit.Icon(coins, L.CoinsIcon, Icons.Coin);
-        // The amount is drawn twice, a dark copy a little down and right, like a painted sign.
-        suim.coins_amount_shadow = UiKit.Inset(UiKit.Label(coins, "CoinsShadow", "0", 32f, color: new Color(0.35f, 0.22f, 0f), alignment: TextAnchor.MiddleRight, bold: true),
-            L.CoinsShadowInsets);
-        suim.coins_amount_shadow.rectTransform.anchoredPosition += L.CoinsShadowOffset;
-        suim.coins_amount_shadow.shadow = false;
-        suim.coins_amount_text = UiKit.Inset(UiKit.Label(coins, "Coins", "0", 32f, color: UiPalette.Coin, alignment: TextAnchor.MiddleRight, bold: true), L.CoinsInsets);
-        suim.coins_amount_text.shadow = false;
+        suim.coins_amount_text = UiKit.CoinBalance(canvas, L.CoinsBalance, L.CoinsIcon, L.CoinsInsets, L.CoinsShadowInsets,
+            L.CoinsShadowOffset, out suim.coins_amount_shadow);
 
         suim.passengers_amount_text = UiKit.Counter(canvas, L.PassengerBalance, Icons.Passenger, "0", new Color(0.45f, 0.85f, 1f));
 

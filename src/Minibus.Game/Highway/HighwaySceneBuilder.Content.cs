@@ -248,21 +248,14 @@ public static partial class HighwaySceneBuilder
 
     static ParticleSystem MuzzleFlash(GameObject taxi)
     {
-        var go = taxi.CreateChild("Turret Muzzle");
-        go.transform.localPosition = new Vector3(0f, 2.1f, 1.6f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = false;
+        var ps = Effects.Attached(taxi, "Turret Muzzle", new Vector3(0f, 2.1f, 1.6f), new Color(1f, 0.85f, 0.4f, 1f), new Color(0.5f, 0.5f, 0.5f, 0f), 18);
         ps.duration = 0.12f;
-        ps.burstCount = 18;
-        ps.emissionRate = 0f;
         ps.startLifetime = 0.35f;
         ps.startSpeed = 9f;
         ps.startSize = 0.25f;
         ps.endSizeFactor = 2.5f;
         ps.spreadAngle = 12f;
         ps.emitDirection = VectorMath.Forward;
-        ps.startColor = new Color(1f, 0.85f, 0.4f, 1f);
-        ps.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
         ps.additive = true;
         ps.maxParticles = 30;
         return ps;
@@ -270,21 +263,14 @@ public static partial class HighwaySceneBuilder
 
     static ParticleSystem Sparkle(GameObject taxi, string name, Vector3 at, int burst, Color colour)
     {
-        var go = taxi.CreateChild(name);
-        go.transform.localPosition = at;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = false;
+        var ps = Effects.Attached(taxi, name, at, colour, new Color(colour.r, colour.g, colour.b, 0f), burst);
         ps.duration = 0.2f;
-        ps.burstCount = burst;
-        ps.emissionRate = 0f;
         ps.startLifetime = 0.6f;
         ps.startSpeed = 3f;
         ps.startSize = 0.16f;
         ps.endSizeFactor = 0.4f;
         ps.spreadAngle = 70f;
         ps.gravityModifier = 0.6f;
-        ps.startColor = colour;
-        ps.endColor = new Color(colour.r, colour.g, colour.b, 0f);
         ps.additive = true;
         ps.maxParticles = burst * 2;
         return ps;

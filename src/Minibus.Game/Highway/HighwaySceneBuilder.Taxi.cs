@@ -1,3 +1,4 @@
+using Minibus.Game.Art;
 using Minibus.Game.Highway;
 using Minibus.Game.Core;
 using Minibus.Game.Highway.Road;
@@ -59,13 +60,8 @@ public static partial class HighwaySceneBuilder
 
     static ParticleSystem Smoke(GameObject taxi, Vector3 at)
     {
-        var go = taxi.CreateChild("Drifting Smoke");
-        go.transform.localPosition = at;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = false;
+        var ps = Effects.Attached(taxi, "Drifting Smoke", at, new Color(0.85f, 0.85f, 0.85f, 0.75f), new Color(0.7f, 0.7f, 0.7f, 0f), 8, rate: 70f);
         ps.duration = 0.3f;
-        ps.emissionRate = 70f;
-        ps.burstCount = 8;
         ps.startLifetime = 0.7f;
         ps.startSpeed = 1.2f;
         ps.startSize = 0.35f;
@@ -73,8 +69,6 @@ public static partial class HighwaySceneBuilder
         ps.spreadAngle = 50f;
         ps.emitDirection = new Vector3(0, 0.6f, -1f);
         ps.shapeRadius = 0.15f;
-        ps.startColor = new Color(0.85f, 0.85f, 0.85f, 0.75f);
-        ps.endColor = new Color(0.7f, 0.7f, 0.7f, 0f);
         ps.maxParticles = 60;
         return ps;
     }
@@ -82,11 +76,7 @@ public static partial class HighwaySceneBuilder
     /// <summary>Streaks rushing past the taxi once it is fast.</summary>
     static ParticleSystem SpeedLines(GameObject taxi)
     {
-        var go = taxi.CreateChild("Speed Lines");
-        go.transform.localPosition = new Vector3(0, 1.2f, 14f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = true;
-        ps.emissionRate = 40f;
+        var ps = Effects.Attached(taxi, "Speed Lines", new Vector3(0, 1.2f, 14f), new Color(1f, 1f, 1f, 0.8f), new Color(1f, 1f, 1f, 0f), 0, rate: 40f, loop: true);
         ps.startLifetime = 0.45f;
         ps.startSpeed = 45f;
         ps.startSize = 0.07f;
@@ -94,8 +84,6 @@ public static partial class HighwaySceneBuilder
         ps.spreadAngle = 6f;
         ps.emitDirection = new Vector3(0, 0, -1f);
         ps.shapeRadius = 3.5f;
-        ps.startColor = new Color(1f, 1f, 1f, 0.8f);
-        ps.endColor = new Color(1f, 1f, 1f, 0f);
         ps.additive = true;
         ps.maxParticles = 40;
         return ps;
@@ -104,19 +92,13 @@ public static partial class HighwaySceneBuilder
     /// <summary>Gold sparkles over the roof while the run holds the best score.</summary>
     static ParticleSystem HighRunSparkle(GameObject taxi)
     {
-        var go = taxi.CreateChild("High Run Effect");
-        go.transform.localPosition = new Vector3(0, 1.9f, -0.5f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = true;
-        ps.emissionRate = 10f;
+        var ps = Effects.Attached(taxi, "High Run Effect", new Vector3(0, 1.9f, -0.5f), new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.6f, 0.1f, 0f), 0, rate: 10f, loop: true);
         ps.startLifetime = 0.8f;
         ps.startSpeed = 1.5f;
         ps.startSize = 0.12f;
         ps.endSizeFactor = 0.3f;
         ps.spreadAngle = 60f;
         ps.shapeRadius = 0.6f;
-        ps.startColor = new Color(1f, 0.85f, 0.2f, 1f);
-        ps.endColor = new Color(1f, 0.6f, 0.1f, 0f);
         ps.additive = true;
         ps.maxParticles = 20;
         return ps;
@@ -125,21 +107,14 @@ public static partial class HighwaySceneBuilder
     /// <summary>A burst of smoke from under the taxi: the intro's wheelspin and the crash.</summary>
     static ParticleSystem SmokeBurst(GameObject taxi)
     {
-        var go = taxi.CreateChild("Smoke Burst");
-        go.transform.localPosition = new Vector3(0, -0.2f, -1.2f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = false;
+        var ps = Effects.Attached(taxi, "Smoke Burst", new Vector3(0, -0.2f, -1.2f), new Color(0.55f, 0.55f, 0.56f, 0.8f), new Color(0.4f, 0.4f, 0.42f, 0f), 30, rate: 40f);
         ps.duration = 0.6f;
-        ps.emissionRate = 40f;
-        ps.burstCount = 30;
         ps.startLifetime = 1.4f;
         ps.startSpeed = 2.2f;
         ps.startSize = 0.6f;
         ps.endSizeFactor = 3.5f;
         ps.spreadAngle = 80f;
         ps.shapeRadius = 0.8f;
-        ps.startColor = new Color(0.55f, 0.55f, 0.56f, 0.8f);
-        ps.endColor = new Color(0.4f, 0.4f, 0.42f, 0f);
         ps.maxParticles = 90;
         return ps;
     }
@@ -147,13 +122,8 @@ public static partial class HighwaySceneBuilder
     /// <summary>Bits thrown up from the taxi's nose at a crash: glass, paint and dark metal.</summary>
     static ParticleSystem CrashDebris(GameObject taxi)
     {
-        var go = taxi.CreateChild("Crash Debris");
-        go.transform.localPosition = new Vector3(0, 0.6f, 2.3f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = false;
+        var ps = Effects.Attached(taxi, "Crash Debris", new Vector3(0, 0.6f, 2.3f), new Color(0.95f, 0.7f, 0.15f, 1f), new Color(0.2f, 0.2f, 0.22f, 0.6f), 45);
         ps.duration = 0.1f;
-        ps.emissionRate = 0f;
-        ps.burstCount = 45;
         ps.startLifetime = 1.3f;
         ps.startSpeed = 7f;
         ps.startSize = 0.22f;
@@ -162,8 +132,6 @@ public static partial class HighwaySceneBuilder
         ps.emitDirection = new Vector3(0, 1f, 0.4f);
         ps.shapeRadius = 0.7f;
         ps.gravityModifier = 1.6f;
-        ps.startColor = new Color(0.95f, 0.7f, 0.15f, 1f);
-        ps.endColor = new Color(0.2f, 0.2f, 0.22f, 0.6f);
         ps.maxParticles = 60;
         return ps;
     }

@@ -38,17 +38,8 @@ public static partial class RangeSceneBuilder
         var hud = p.Hud = new Hud();
         var canvas = p.Canvas = UiKit.CreateCanvas(p.Scene, "RangeCanvas");
 
-        // Coins: the amount twice, a dark copy a little down and right, like a painted sign.
-        var coins = UiKit.Panel(canvas, L.CoinsBalance);
-        coins.cornerRadius = 29f;
-        coins.raycastTarget = false;
-        UiKit.Icon(coins, L.CoinsIcon, Icons.Coin);
-        hud.CoinsShadow = UiKit.Inset(UiKit.Label(coins, "CoinsShadow", "0", 32f, color: new Color(0.35f, 0.22f, 0f), alignment: TextAnchor.MiddleRight, bold: true),
-            L.CoinsShadowInsets);
-        hud.CoinsShadow.rectTransform.anchoredPosition += L.CoinsShadowOffset;
-        hud.CoinsShadow.shadow = false;
-        hud.Coins = UiKit.Inset(UiKit.Label(coins, "Coins", "0", 32f, color: UiPalette.Coin, alignment: TextAnchor.MiddleRight, bold: true), L.CoinsInsets);
-        hud.Coins.shadow = false;
+        hud.Coins = UiKit.CoinBalance(canvas, L.CoinsBalance, L.CoinsIcon, L.CoinsInsets, L.CoinsShadowInsets, L.CoinsShadowOffset,
+            out hud.CoinsShadow);
 
         var clock = UiKit.Panel(canvas, L.Clock);
         clock.raycastTarget = false;

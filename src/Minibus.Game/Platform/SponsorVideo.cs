@@ -24,6 +24,7 @@ public sealed class SponsorVideo : Component
     public Image? Backdrop, Progress;
     public RectTransform? Badge;
     public float elapsed;
+    int shownSeconds = -1;
 
     /// <summary>Puts the card up for a session.</summary>
     public static SponsorVideo Play(GameEngine engine, ISponsorVideo session)
@@ -68,7 +69,12 @@ public sealed class SponsorVideo : Component
         if (Session == null) return;
         float left = MathF.Max(0f, Session.Seconds - elapsed);
         int seconds = (int)MathF.Ceiling(left);
-        if (Countdown != null) Countdown.text = "REWARD IN " + seconds.ToString(CultureInfo.InvariantCulture);
+        // The line changes once a second: it is written only then, not made anew each frame.
+        if (Countdown != null && seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            Countdown.text = "REWARD IN " + seconds.ToString(CultureInfo.InvariantCulture);
+        }
         if (Progress != null) Progress.fillAmount = elapsed / Session.Seconds;
         if (Tagline != null) Tagline.text = Lines[(int)(elapsed / 1.5f) % Lines.Length];
         // The coin badge bobs and the backdrop drifts between night blue and deep purple.

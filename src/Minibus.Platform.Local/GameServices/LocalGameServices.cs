@@ -94,63 +94,39 @@ public sealed class LocalGameServices : IGameServices
         public DateTime Set { get; set; }
     }
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    static readonly JsonSerializerOptions Json = SavedJson.Options;
 
-    enum Outcome { Read, Missing, Damaged, Unreadable }
+    static ReadOutcome TryRead(string file, out Saved? data, out string why)
+        => SavedJson.TryRead(file, MaxFileBytes, "scores", out data, out why);
 
     void Load()
     {
         if (path.Length == 0) return;
         AtomicFile.RemoveLeftovers(path);
         var main = TryRead(path, out var data, out var why);
-        if (main == Outcome.Read) { Take(data!); return; }
+        if (main == ReadOutcome.Read) { Take(data!); return; }
 
         var first = main switch
         {
-            Outcome.Missing => $"{FileName} is missing",
-            Outcome.Damaged => $"{FileName} could not be read ({why}); it is kept as {DamagedFile.SetAside(path)}",
+            ReadOutcome.Missing => $"{FileName} is missing",
+            ReadOutcome.Damaged => $"{FileName} could not be read ({why}); it is kept as {DamagedFile.SetAside(path)}",
             _ => $"{FileName} could not be read ({why})",
         };
         var bak = TryRead(path + ".bak", out var backup, out var bakWhy);
-        if (bak == Outcome.Read) Take(backup!);
+        if (bak == ReadOutcome.Read) Take(backup!);
         var line = bak switch
         {
-            Outcome.Read => $"{first}; the scores and achievements come from the backup.",
-            Outcome.Missing when main == Outcome.Missing => null,
-            Outcome.Missing => $"{first}, and there is no backup: the scores and achievements start afresh.",
+            ReadOutcome.Read => $"{first}; the scores and achievements come from the backup.",
+            ReadOutcome.Missing when main == ReadOutcome.Missing => null,
+            ReadOutcome.Missing => $"{first}, and there is no backup: the scores and achievements start afresh.",
             // Set aside too, so a later save does not put a good file's link over it unseen.
-            Outcome.Damaged => $"{first}, and its backup is damaged too ({bakWhy}; kept as {DamagedFile.SetAside(path + ".bak")}): the scores and achievements start afresh.",
+            ReadOutcome.Damaged => $"{first}, and its backup is damaged too ({bakWhy}; kept as {DamagedFile.SetAside(path + ".bak")}): the scores and achievements start afresh.",
             _ => $"{first}, and its backup could not be read either ({bakWhy}): the scores and achievements start afresh.",
         };
         if (line == null) return;
         // A file that cannot be read for a cause that also stops the writes is said once for the file.
-        if (main == Outcome.Unreadable) problems.SayOnce(log, why, line);
+        if (main == ReadOutcome.Unreadable) problems.SayOnce(log, why, line);
         else log.LogWarning(line);
-    }
-
-    static Outcome TryRead(string file, out Saved? data, out string why)
-    {
-        data = null;
-        why = "";
-        try
-        {
-            if (Directory.Exists(file)) { why = FileProblem.FolderInPlace(file); return Outcome.Unreadable; }
-            var info = new FileInfo(file);
-            if (!info.Exists) return Outcome.Missing;
-            if (info.Length > MaxFileBytes) { why = $"it is {info.Length >> 10} KB, far larger than any scores the game keeps"; return Outcome.Damaged; }
-            var text = File.ReadAllText(file);
-            if (text.Trim().Length == 0) { why = "it is empty"; return Outcome.Damaged; }
-            data = JsonSerializer.Deserialize<Saved>(text, Json);
-            if (data == null) { why = "it does not hold what the game writes"; return Outcome.Damaged; }
-            return Outcome.Read;
-        }
-        catch (JsonException ex) { why = DamagedFile.Why(ex); return Outcome.Damaged; }
-        catch (NotSupportedException) { why = "it does not hold what the game writes"; return Outcome.Damaged; }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            why = FileProblem.Describe(ex, file);
-            return Outcome.Unreadable;
-        }
     }
 
     void Take(Saved data)
@@ -174,7 +150,7 @@ public sealed class LocalGameServices : IGameServices
         try
         {
             // Only a file that still reads is worth keeping as the backup.
-            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _, out _) == Outcome.Read);
+            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _, out _) == ReadOutcome.Read);
             SaveCount++;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -110,17 +110,17 @@ public sealed class LocalNotifications : INotifications
         public string? LargeIcon { get; set; }
     }
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    static readonly JsonSerializerOptions Json = SavedJson.Options;
 
     void Load()
     {
         if (path.Length == 0) return;
         AtomicFile.RemoveLeftovers(path);
-        if (!File.Exists(path) && !Directory.Exists(path)) return;
-        var data = TryRead(out var why, out var damaged);
+        var read = SavedJson.TryRead<Saved>(path, MaxFileBytes, "schedule", out var data, out var why);
+        if (read == ReadOutcome.Missing) return;
         if (data == null)
         {
-            if (damaged) log.LogWarning($"{FileName} could not be read ({why}); it is kept as {DamagedFile.SetAside(path)}, and the reminders start afresh.");
+            if (read == ReadOutcome.Damaged) log.LogWarning($"{FileName} could not be read ({why}); it is kept as {DamagedFile.SetAside(path)}, and the reminders start afresh.");
             // The same cause stops the writes: said once for the file.
             else problems.SayOnce(log, why, $"{FileName} could not be read ({why}), and the reminders start afresh.");
             return;
@@ -133,25 +133,6 @@ public sealed class LocalNotifications : INotifications
         }
         int highest = entries.Count == 0 ? 0 : entries.Max(e => e.Id);
         nextId = Math.Max(Math.Max(1, data.NextId), highest + 1);
-    }
-
-    Saved? TryRead(out string why, out bool damaged)
-    {
-        why = "it does not hold what the game writes";
-        damaged = true;
-        try
-        {
-            if (Directory.Exists(path)) { why = FileProblem.FolderInPlace(path); damaged = false; return null; }
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes) { why = $"it is {length >> 10} KB, far larger than any schedule the game keeps"; return null; }
-            var text = File.ReadAllText(path);
-            if (text.Trim().Length == 0) { why = "it is empty"; return null; }
-            return JsonSerializer.Deserialize<Saved>(text, Json);
-        }
-        catch (JsonException ex) { why = DamagedFile.Why(ex); }
-        catch (NotSupportedException) { }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { why = FileProblem.Describe(ex, path); damaged = false; }
-        return null;
     }
 
     public IDisposable Batch()

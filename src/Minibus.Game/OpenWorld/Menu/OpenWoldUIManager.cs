@@ -62,7 +62,7 @@ public sealed class OpenWoldUIManager : Component
             if (CloseSettingsButton == null) Close_Settings();
             else if (events.WouldTapReach(CloseSettingsButton)) CloseSettingsButton.onClick.Invoke();
         }
-        else if (Prompt != null && Prompt.IsOpen)
+        else if (promptUp)
         {
             if (PromptButton == null || events.WouldTapReach(PromptButton)) Prompt.CloseInterface();
         }

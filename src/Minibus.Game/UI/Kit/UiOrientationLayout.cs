@@ -9,9 +9,6 @@ public sealed class UiOrientationLayout : Component
     public Vector2 LandscapePosition, LandscapeSize, PortraitPosition, PortraitSize;
     ScreenOrientation? applied;
 
-    public static UiOrientationLayout Add(Component target, Vector2 landscapePosition, Vector2 landscapeSize, Vector2 portraitPosition, Vector2 portraitSize)
-        => Add(target.gameObject, landscapePosition, landscapeSize, portraitPosition, portraitSize);
-
     public static UiOrientationLayout Add(GameObject target, Vector2 landscapePosition, Vector2 landscapeSize, Vector2 portraitPosition, Vector2 portraitSize)
     {
         var l = target.AddComponent<UiOrientationLayout>();

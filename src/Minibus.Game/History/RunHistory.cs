@@ -26,8 +26,9 @@ public sealed class RunHistory
     public const int Kept = 100;
     public const string FileName = "history.json";
 
-    readonly List<RunRecord> runs = new();
-    readonly List<DriveRecord> drives = new();
+    // Sized for the most they hold (one over, before the oldest goes): a run end in play grows nothing.
+    readonly List<RunRecord> runs = new(Kept + 1);
+    readonly List<DriveRecord> drives = new(Kept + 1);
     readonly string? path;
     readonly GameLog log;
     readonly FileProblem problems = new();
@@ -59,7 +60,7 @@ public sealed class RunHistory
 
     /// <summary>The clock the records are stamped with: the platform's, so tests can set it.</summary>
     public static DateTime Now(GameEngine engine)
-        => (engine.Platform.Find<TimeProvider>() ?? TimeProvider.System).GetLocalNow().DateTime;
+        => (engine.Platform.Find<TimeProvider>() ?? TimeProvider.System).LocalNow();
 
     public void Add(RunRecord run) { Append(runs, run); Write(); }
     public void Add(DriveRecord drive) { Append(drives, drive); Write(); }

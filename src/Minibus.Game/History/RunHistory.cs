@@ -133,47 +133,39 @@ public sealed class RunHistory
     void Write()
     {
         if (path == null) return;
-        try
+        // Each cause said once; the next run tries again, so a freed disk keeps the whole history.
+        problems.TryWrite(log, path, stream =>
         {
-            AtomicFile.Write(path, stream =>
+            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            w.WriteStartObject();
+            w.WriteStartArray("runs");
+            foreach (var r in runs)
             {
-                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 w.WriteStartObject();
-                w.WriteStartArray("runs");
-                foreach (var r in runs)
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("score", r.Score);
-                    w.WriteNumber("coins", r.Coins);
-                    w.WriteNumber("passengers", r.Passengers);
-                    w.WriteNumber("escapes", r.Escapes);
-                    w.WriteNumber("greenRobots", r.GreenRobots);
-                    w.WriteString("end", r.End.ToString());
-                    w.WriteString("at", r.At.ToString("s", CultureInfo.InvariantCulture));
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
-                w.WriteStartArray("drives");
-                foreach (var d in drives)
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("coins", d.Coins);
-                    w.WriteNumber("fares", d.Fares);
-                    w.WriteNumber("seconds", Math.Round(d.Seconds, 2));
-                    w.WriteString("end", d.End.ToString());
-                    w.WriteString("at", d.At.ToString("s", CultureInfo.InvariantCulture));
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
+                w.WriteNumber("score", r.Score);
+                w.WriteNumber("coins", r.Coins);
+                w.WriteNumber("passengers", r.Passengers);
+                w.WriteNumber("escapes", r.Escapes);
+                w.WriteNumber("greenRobots", r.GreenRobots);
+                w.WriteString("end", r.End.ToString());
+                w.WriteString("at", r.At.ToString("s", CultureInfo.InvariantCulture));
                 w.WriteEndObject();
-                w.Flush();
-            });
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Each cause said once; the next run tries again, so a freed disk keeps the whole history.
-            var cause = FileProblem.Describe(ex, path);
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. This session's runs still show on the STATS screen until the game closes.");
-        }
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("drives");
+            foreach (var d in drives)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("coins", d.Coins);
+                w.WriteNumber("fares", d.Fares);
+                w.WriteNumber("seconds", Math.Round(d.Seconds, 2));
+                w.WriteString("end", d.End.ToString());
+                w.WriteString("at", d.At.ToString("s", CultureInfo.InvariantCulture));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+            w.Flush();
+        }, "This session's runs still show on the STATS screen until the game closes.");
     }
 }

@@ -147,16 +147,9 @@ public sealed class LocalGameServices : IGameServices
             Leaderboards = bests.ToDictionary(kv => kv.Key, kv => new SavedBest { Score = kv.Value.Score, Set = kv.Value.Set }),
             Achievements = new Dictionary<string, DateTime>(achievements),
         };
-        try
-        {
-            // Only a file that still reads is worth keeping as the backup.
-            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _, out _) == ReadOutcome.Read);
+        // Only a file that still reads is worth keeping as the backup.
+        if (problems.TryWrite(log, path, fs => JsonSerializer.Serialize(fs, data, Json), "Scores and achievements are kept until the game closes.",
+                keepBackup: TryRead(path, out _, out _) == ReadOutcome.Read))
             SaveCount++;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            var cause = FileProblem.Describe(ex, path);
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. Scores and achievements are kept until the game closes.");
-        }
     }
 }

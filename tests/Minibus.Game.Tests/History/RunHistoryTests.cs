@@ -90,7 +90,7 @@ public class RunHistoryTests
     {
         using var dir = new TempFolder();
         var folder = fault == "file as folder" ? dir.File("taken/data") : dir.Path;
-        Action clear = fault switch
+        Action? clear = fault switch
         {
             "folder" => MakeFolder(dir.File(RunHistory.FileName)),
             "file as folder" => MakeFile(dir.File("taken")),
@@ -172,6 +172,35 @@ public class RunHistoryTests
         closed.H.StepSeconds(0.5f);
         closed.H.Engine.Shutdown();
         Assert.Equal(RunEnd.Left, Assert.Single(RunHistory.For(closed.H.Engine).Runs).End);
+    }
+
+    [Fact]
+    public void Reloads_leave_one_close_listener_and_a_disabled_log_hears_no_close()
+    {
+        var s = new HighwayScene().Drive();
+        for (int i = 0; i < 3; i++)
+        {
+            s.H.Engine.Scenes.LoadNow(MinibusGame.HighwayScene);
+            s.H.Step(2);
+            s.H.Get<GameEndSystem>().restart_button();
+            s.H.Step();
+        }
+        Assert.Single(CloseListeners<HighwayRunLog>(s.H.Engine));
+
+        var runLog = s.H.Get<HighwayRunLog>();
+        runLog.enabled = false;
+        Assert.Empty(CloseListeners<HighwayRunLog>(s.H.Engine));
+        runLog.enabled = true;
+        s.H.Engine.Shutdown();
+
+        // Each reload left its run once, and the close ended the last one once.
+        Assert.Equal(4, RunHistory.For(s.H.Engine).Runs.Count(r => r.End == RunEnd.Left));
+    }
+
+    static IEnumerable<T> CloseListeners<T>(GameEngine engine)
+    {
+        var field = typeof(GameEngine).GetField(nameof(GameEngine.ShuttingDown), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        return ((Delegate?)field.GetValue(engine))?.GetInvocationList().Select(d => d.Target).OfType<T>() ?? [];
     }
 
     [Fact]

@@ -44,11 +44,13 @@ public sealed unsafe class FontSet : IDisposable
         { ("DejaVuSans.ttf", Small), ("DejaVuSans.ttf", Large), ("DejaVuSans-Bold.ttf", Small), ("DejaVuSans-Bold.ttf", Large) };
 
     /// <summary>Draws the four faces' atlases on pool threads, side by side.</summary>
-    public static Task<Rasterised> RasteriseInBackground(string fontDir)
+    public static Task<Rasterised> RasteriseInBackground(string fontDir) => Task.Run(() => RasteriseSideBySide(fontDir));
+
+    static Rasterised RasteriseSideBySide(string fontDir)
     {
         var codepoints = Codepoints();
         var each = FaceFiles.Select(f => Task.Run(() => PackFace(Path.Combine(fontDir, f.file), f.size, codepoints))).ToArray();
-        return Task.WhenAll(each).ContinueWith(t => new Rasterised(t.Result), TaskScheduler.Default);
+        return new Rasterised(Task.WhenAll(each).Result);
     }
 
     public static Rasterised Rasterise(string fontDir)

@@ -149,14 +149,15 @@ public sealed class GameEngine
         Run(frames, frameSeconds);
     }
 
-    /// <summary>Saves the store and waits for the disk; call when the program exits.</summary>
     /// <summary>Raised first thing in <see cref="Shutdown"/>, while every object still lives (the game is closing).</summary>
     public event Action? ShuttingDown;
 
+    /// <summary>Saves the store and the services' files and waits for the disk; call when the program exits.</summary>
     public void Shutdown()
     {
         ShuttingDown?.Invoke();
         Prefs.Save();
+        Platform.FlushAll();
         Audio.Shutdown();
     }
 

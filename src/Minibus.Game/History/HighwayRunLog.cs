@@ -17,7 +17,12 @@ public sealed class HighwayRunLog : Component
     TestCharacterController? controller;
     GameEndSystem? end;
 
-    protected override void Start() => Find();
+    protected override void Start()
+    {
+        Find();
+        // Read as the scene starts, so the first run's end does not wait on the disk.
+        RunHistory.For(Engine);
+    }
 
     void Find()
     {

@@ -28,6 +28,7 @@ public class RunHistoryTests
             h.Add(new RunRecord(i, i % 7, i % 3, i % 2, i % 5, (RunEnd)(i % 4), At.AddMinutes(i)));
             h.Add(new DriveRecord(i, i % 4, i * 1.5f, (DriveEnd)(i % 2), At.AddMinutes(i)));
         }
+        h.Flush();
 
         var log = new GameLog();
         var again = RunHistory.Open(dir.Path, log);
@@ -64,6 +65,7 @@ public class RunHistoryTests
         Assert.Contains($"history.json could not be read ({why}", log.Lines.Single());
         Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, RunHistory.FileName + ".damaged-*"))));
         h.Add(new RunRecord(1, 1, 1, 0, 0, RunEnd.Crash, At));
+        h.Flush();
         Assert.Single(RunHistory.Open(dir.Path, new GameLog()).Runs);
     }
 
@@ -102,6 +104,7 @@ public class RunHistoryTests
         try
         {
             for (int i = 1; i <= 3; i++) h.Add(new RunRecord(i, 1, 1, 0, 0, RunEnd.Crash, At));
+            h.Flush();
         }
         finally { clear(); }
 
@@ -109,6 +112,7 @@ public class RunHistoryTests
         Assert.Contains(string.Format(cause, folder, dir.File("taken")), line);
         Assert.StartsWith("history.json could not be written: ", line);
         h.Add(new RunRecord(4, 1, 1, 0, 0, RunEnd.Crash, At));
+        h.Flush();
         Assert.Equal(new[] { 1, 2, 3, 4 }, RunHistory.Open(folder, new GameLog()).Runs.Select(r => r.Score));
     }
 

@@ -164,7 +164,10 @@ public static class DesktopApp
         try
         {
             engine.Screen.SetSize(width, height);
-            return new StartedGame(engine, http, sound, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
+            if (!LoadFirstScene(engine, options.Scene)) return new StartedGame(engine, http, sound, ExitBadOptions);
+            // The scene's Starts are the last of its assembly: here they run while the window is still opening.
+            engine.RunPendingStarts();
+            return new StartedGame(engine, http, sound, ExitOk);
         }
         catch (InvalidDataException ex)
         {

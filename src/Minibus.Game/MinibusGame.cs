@@ -39,6 +39,26 @@ public static class MinibusGame
         _ = UI.Kit.Icons.DrawAllInBackground();
         if (scene is HighwayScene or OpenWorldScene) _ = Core.SoundBank.MakeMusicInBackground();
         _ = Task.Run(() => ReadDataFiles(scene));
+        _ = Task.Run(CompileHotLoops);
+    }
+
+    /// <summary>
+    /// The frame loop and the physics step are marked for full optimisation, which keeps them out of the
+    /// precompiled image: compiled here, beside the assembly, the first frame does not wait for them.
+    /// </summary>
+    static void CompileHotLoops()
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(GameEngine).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var m in type.GetMethods(all))
+            {
+                if ((m.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0 || m.IsAbstract || m.ContainsGenericParameters) continue;
+                try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException) { }
+            }
+        }
     }
 
     /// <summary>

@@ -85,6 +85,12 @@ public sealed class GameEngine
         Created?.Invoke(this);
     }
 
+    /// <summary>
+    /// Runs the Start of every object that waits for one, as the next frame would before its first update:
+    /// the program calls it after the first scene's load, on the thread that assembled it.
+    /// </summary>
+    public void RunPendingStarts() => Objects.RunPendingStarts();
+
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tick(float frameSeconds)

@@ -12,8 +12,11 @@ namespace Minibus.Game.Tests.Screens;
 /// </summary>
 public static class ScreenCheck
 {
-    /// <summary>How dark a dialogue's shade must be for the screen behind it to be out of reading.</summary>
-    public const float MinShade = 0.94f;
+    /// <summary>
+    /// How dark a dialogue's shade must be for the screen behind it to be out of reading: white text under
+    /// 0.94 still reads (15 of 255 over black), under 0.98 it does not.
+    /// </summary>
+    public const float MinShade = 0.98f;
 
     /// <summary>The faults of the state the harness is in; empty when it passes.</summary>
     public static List<string> Problems(GameHarness h, IReadOnlyCollection<string> live)

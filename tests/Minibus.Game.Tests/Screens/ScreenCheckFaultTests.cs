@@ -48,7 +48,7 @@ public class ScreenCheckFaultTests
                     break;
                 case "thin shade":
                     h.Click("RankButton");
-                    h.FindAny("rank_ui_static")!.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0.86f);
+                    h.FindAny("rank_ui_static")!.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0.94f);
                     live = new[] { "CloseRank", "LeaderboardsButton" };
                     break;
                 case "hidden":

@@ -38,6 +38,64 @@ public static class MinibusGame
         _ = Task.Run(() => singleInstances.Value);
         _ = UI.Kit.Icons.DrawAllInBackground();
         if (scene is HighwayScene or OpenWorldScene) _ = Core.SoundBank.MakeMusicInBackground();
+        _ = Task.Run(() => ReadDataFiles(scene));
+        _ = Task.Run(CompileHotLoops);
+    }
+
+    /// <summary>
+    /// The frame loop and the physics step are marked for full optimisation, which keeps them out of the
+    /// precompiled image: compiled here, beside the assembly, the first frame does not wait for them.
+    /// </summary>
+    static void CompileHotLoops()
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(GameEngine).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var m in type.GetMethods(all))
+            {
+                if ((m.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0 || m.IsAbstract || m.ContainsGenericParameters) continue;
+                try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException) { }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the scene's data files in the order its assembly asks for them. The first file read costs the
+    /// most (the reader's own start), and it is done here while the engine is still being made. A broken
+    /// file is left for the scene to report.
+    /// </summary>
+    static void ReadDataFiles(int scene)
+    {
+        try
+        {
+            switch (scene)
+            {
+                case HighwayScene:
+                    Core.DataFile.Load<HighwaySceneBuilder.Tuning>(HighwaySceneBuilder.DataFileName);
+                    Core.DataFile.Load<HighwaySceneBuilder.ContentData>(HighwaySceneBuilder.ContentFileName);
+                    Garage.GarageData.Load();
+                    Core.DataFile.Load<UI.Behaviours.PlatformData>(UI.Behaviours.PlatformData.FileName);
+                    Progression.MissionData.Load();
+                    Progression.RewardData.Load();
+                    Core.DataFile.Load<HighwaySceneBuilder.PromptsData>(HighwaySceneBuilder.PromptsFileName);
+                    break;
+                case GarageScene:
+                    Garage.GarageData.Load();
+                    break;
+                case OpenWorldScene:
+                    Core.DataFile.Load<OpenWorldSceneBuilder.WorldData>(OpenWorldSceneBuilder.DataName);
+                    Progression.MissionData.Load();
+                    Garage.GarageData.Load();
+                    break;
+                case RangeScene:
+                    Core.DataFile.Load<Range.RangeData>(RangeSceneBuilder.DataName);
+                    Garage.GarageData.Load();
+                    break;
+            }
+        }
+        catch (InvalidDataException) { }
     }
 
     public static void RegisterScenes(GameEngine engine)

@@ -164,7 +164,10 @@ public static class DesktopApp
         try
         {
             engine.Screen.SetSize(width, height);
-            return new StartedGame(engine, http, sound, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
+            if (!LoadFirstScene(engine, options.Scene)) return new StartedGame(engine, http, sound, ExitBadOptions);
+            // The scene's Starts are the last of its assembly: here they run while the window is still opening.
+            engine.RunPendingStarts();
+            return new StartedGame(engine, http, sound, ExitOk);
         }
         catch (InvalidDataException ex)
         {
@@ -191,8 +194,10 @@ public static class DesktopApp
         var rendererBefore = display.LastRenderer;
         var keeper = new WindowKeeper(display, dataDir, log);
         if (meter == null) options = keeper.Prepare(options);
-        // The first scene is assembled while the window opens and the fonts load: neither needs the other
-        // before the first frame. A full screen's size is known only once it is open, so it waits.
+        // The first scene is assembled while the window opens and the fonts are drawn: neither needs the
+        // other before the first frame. A full screen's size is known only once it is open, so it waits.
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var typeface = FontSet.RasteriseInBackground(Path.Combine(assets, "Fonts"));
         MinibusGame.WarmUp(options.Scene);
         var assembling = options.Fullscreen ? null : Task.Run(() => Assemble(options, log, dataDir, display, options.Width, options.Height));
         var antiAliasing = Measuring.MeasuredWindow.Open(options, display);
@@ -204,8 +209,7 @@ public static class DesktopApp
         Raylib.SetWindowMinSize(320, 240);
         if (meter == null) keeper.AfterOpen(options);
 
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var fonts = new FontSet(Path.Combine(assets, "Fonts"));
+        var fonts = new FontSet(typeface.Result);
         var started = assembling?.Result ?? Assemble(options, log, dataDir, display, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (started.Exit != ExitOk)
         {

@@ -6,11 +6,12 @@ namespace Minibus.Platform.Local.GameServices;
 /// <summary>
 /// The game service kept on this computer: sign-in always works unless told to fail, each board keeps
 /// the better score with the date it was set, achievements stay unlocked. Kept in gameservices.json in
-/// the data folder (memory only when the folder is ""), written whole to a temporary file, flushed and
-/// renamed over the old one; the previous good file stays as a backup. A damaged file is kept as
+/// the data folder (memory only when the folder is ""), written whole off the main thread (a new best never
+/// waits on the disk; <see cref="BackgroundFile"/>) to a temporary file, flushed and renamed over the old one;
+/// the previous good file stays as a backup. Closing the game waits for the write. A damaged file is kept as
 /// gameservices.json.damaged-TIME and the service starts from the backup or empty, with one line naming why.
 /// </summary>
-public sealed class LocalGameServices : IGameServices
+public sealed class LocalGameServices : IGameServices, IFlushedService
 {
     public const string FileName = "gameservices.json";
     const long MaxFileBytes = 1 << 20;
@@ -24,13 +25,16 @@ public sealed class LocalGameServices : IGameServices
     readonly Dictionary<string, (long Score, DateTime Set)> bests = new(8, StringComparer.Ordinal);
     readonly Dictionary<string, DateTime> achievements = new(StringComparer.Ordinal);
     readonly CallbackQueue due = new();
+    // Shared by the reading and the writer, so a cause that stops both is said once.
     readonly FileProblem problems = new();
+    readonly BackgroundFile? file;
+    readonly Action<Utf8JsonWriter> writeJson;
 
     public bool IsSignedIn { get; private set; }
     public event Action<bool>? ScreenRequested;
     public IReadOnlyCollection<string> UnlockedAchievements => achievements.Keys;
     /// <summary>How many times the file was written; for tests.</summary>
-    public int SaveCount { get; private set; }
+    public int SaveCount => file?.Written ?? 0;
 
     /// <param name="dataFolder">The user's data folder, or "" to keep everything in memory.</param>
     /// <param name="signInFails">Sign-in reports failure, to play the signed-out paths.</param>
@@ -40,6 +44,11 @@ public sealed class LocalGameServices : IGameServices
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
         this.signInFails = signInFails;
+        writeJson = WriteJson;
+        if (path.Length > 0)
+            // Only a file that still reads is worth keeping as the backup; asked on the writer, off the frame.
+            file = new BackgroundFile(path, log, "Scores and achievements are kept until the game closes.",
+                keepBackup: () => TryRead(path, out _, out _) == ReadOutcome.Read, problems);
         Load();
     }
 
@@ -77,7 +86,14 @@ public sealed class LocalGameServices : IGameServices
 
     public LeaderboardBest? GetBest(string leaderboard) => bests.TryGetValue(leaderboard, out var b) ? new LeaderboardBest(b.Score, b.Set) : null;
 
-    public void Poll() => due.Poll();
+    public void Poll()
+    {
+        due.Poll();
+        file?.Poll();
+    }
+
+    /// <summary>Waits until the file is on disk; the engine calls it as the game closes.</summary>
+    public void Flush() => file?.Flush();
 
     void Later(Action a) => due.Later(a);
 
@@ -140,29 +156,15 @@ public sealed class LocalGameServices : IGameServices
                 if (!string.IsNullOrEmpty(name)) achievements[name] = when;
     }
 
-    void Save()
-    {
-        if (path.Length != 0) WriteFile();
-    }
+    void Save() => file?.Write(writeJson);
 
-    // Apart from Save: the write's lambda holds the data, and its holder would be made before the check above.
-    void WriteFile()
+    void WriteJson(Utf8JsonWriter w)
     {
         var data = new Saved
         {
             Leaderboards = bests.ToDictionary(kv => kv.Key, kv => new SavedBest { Score = kv.Value.Score, Set = kv.Value.Set }),
             Achievements = new Dictionary<string, DateTime>(achievements),
         };
-        try
-        {
-            // Only a file that still reads is worth keeping as the backup.
-            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _, out _) == ReadOutcome.Read);
-            SaveCount++;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            var cause = FileProblem.Describe(ex, path);
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. Scores and achievements are kept until the game closes.");
-        }
+        JsonSerializer.Serialize(w, data, Json);
     }
 }

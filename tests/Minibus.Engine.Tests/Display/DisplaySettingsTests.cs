@@ -78,7 +78,7 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.False(settings.Save(blocked, log));
         Assert.False(settings.Save(blocked, log));
         var said = Assert.Single(log.Entries, e => e.level == LogLevel.Warning).text;
-        Assert.Contains($"cannot be made: {blocked} is a file, not a folder", said);
+        Assert.Equal($"display.json could not be written: the data folder {blocked} cannot be made: {blocked} is a file, not a folder. The display settings hold until the game closes.", said);
     }
 
     [Theory]

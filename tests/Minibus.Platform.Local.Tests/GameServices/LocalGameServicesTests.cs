@@ -20,10 +20,12 @@ public sealed class LocalGameServicesTests : IDisposable
         return s;
     }
 
+    /// <summary>Reports a score and waits until the file holds it.</summary>
     static void Report(LocalGameServices s, long score, string board)
     {
         s.ReportScore(score, board, (_, _) => { });
         s.Poll();
+        s.Flush();
     }
 
     [Fact]
@@ -36,6 +38,7 @@ public sealed class LocalGameServicesTests : IDisposable
         Report(s, 9, "PassengersCount");
         s.UnlockAchievement("TheBusBoy", (_, _) => { });
         s.Poll();
+        s.Flush();
 
         var again = new LocalGameServices(folder, log);
         Assert.Equal(400, again.GetBest("SwipingDistance")!.Score);

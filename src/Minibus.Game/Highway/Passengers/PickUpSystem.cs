@@ -126,15 +126,10 @@ public partial class PickUpSystem : Component, IRunPassengers
 
     void CollectLunchbox(Collider box)
     {
-        var pickup = box.GetComponent<LunchBoxPickup>();
-        if (pickup != null) pickup.Collect();
-        else
-        {
-            BDR?.ButtonClaimReward();
-            box.gameObject.SetActive(false);
-            PlayerLevelSystem.PLSinstance?.AddXP(LunchBoxPickup.CollectXP);
-        }
+        BDR?.ButtonClaimReward();
+        box.gameObject.SetActive(false);
         LunchboxEffect?.Play();
+        PlayerLevelSystem.PLSinstance?.AddXP(45);
     }
 
     void PayCoins(int coins)

@@ -81,7 +81,10 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Records a touch the filter tested, with what is needed to repeat it while nothing moves.</summary>
+    /// <summary>
+    /// Records a touch the filter tested, with what is needed to repeat it while nothing moves; the normal is
+    /// the narrow phase's, from <paramref name="x"/> toward <paramref name="y"/>.
+    /// </summary>
     internal void RecordTestedTouch(Collider x, Collider y, RigidBody bx, RigidBody by, in JVector pointX, in JVector pointY, in JVector normal, float depth, bool detailed)
     {
         var rec = TouchRecord(x, y);
@@ -115,12 +118,6 @@ public sealed partial class PhysicsWorld
     static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
     static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
-    /// <summary>A touch found by the filter for pairs with no dynamic body; the normal points from <paramref name="y"/> toward <paramref name="x"/>.</summary>
-    internal void RecordTouch(Collider x, Collider y, in JVector pointX, in JVector pointY, in JVector normal, float depth)
-    {
-        RecordTouch(TouchRecord(x, y), x, pointX, pointY, normal, depth);
-    }
-
     void RecordTouch(PairRecord rec, Collider x, in JVector pointX, in JVector pointY, in JVector normal, float depth)
     {
         if (rec.seenStep != StepCount)
@@ -129,8 +126,9 @@ public sealed partial class PhysicsWorld
             rec.points.Clear();
             rec.impulse = Vector3.Zero;
         }
+        // The test's normal points from x toward y (moving y along it parts them); a's points face a.
         Vector3 n = normal;
-        if (rec.a != x) n = -n;
+        if (rec.a == x) n = -n;
         rec.points.Add(new ContactPoint { point = ((Vector3)pointX + (Vector3)pointY) * 0.5f, normal = n, separation = -depth });
     }
 

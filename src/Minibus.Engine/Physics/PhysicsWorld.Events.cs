@@ -151,12 +151,18 @@ public sealed partial class PhysicsWorld
         return rb != null && rb.gameObject != c.gameObject && Hears(rb.gameObject, kinds);
     }
 
-    static bool Hears(GameObject go, int kinds)
+    static bool Hears(GameObject go, int kinds) => (Listens(go) & kinds) != 0;
+
+    /// <summary>The callbacks the object's components override, worked out once until its components change.</summary>
+    static int Listens(GameObject go)
     {
-        var list = go.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-            if ((ListenMask(list[i]) & kinds) != 0) return true;
-        return false;
+        int m = go.physicsListens;
+        if (m >= 0) return m;
+        m = 0;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++) m |= ListenMask(list[i]);
+        go.physicsListens = m;
+        return m;
     }
 
     PairRecord TouchRecord(Collider x, Collider y)
@@ -459,10 +465,10 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SendToObject(GameObject go, EventKind kind, Collider other, Collision? collision)
     {
-        if (!go.activeInHierarchy) return;
-        var list = go.ComponentList;
-        int start = receivers.Count;
         int bit = 1 << (int)kind;
+        if ((Listens(go) & bit) == 0 || !go.activeInHierarchy) return;
+        var list = go.Components;
+        int start = receivers.Count;
         for (int i = 0; i < list.Count; i++)
             if ((ListenMask(list[i]) & bit) != 0) receivers.Add(list[i]);
         int end = receivers.Count;

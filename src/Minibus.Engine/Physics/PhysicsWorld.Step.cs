@@ -78,7 +78,10 @@ public sealed partial class PhysicsWorld
                 ref var data = ref b.Data;
                 JVector v = data.Velocity, w = data.AngularVelocity;
                 data.Position += v * h;
-                data.Orientation = JQuaternion.Normalize(MathHelper.RotationQuaternion(w, h) * data.Orientation);
+                // No turn is the identity turn: only the normalisation is left to do.
+                data.Orientation = w.X == 0f && w.Y == 0f && w.Z == 0f
+                    ? JQuaternion.Normalize(data.Orientation)
+                    : JQuaternion.Normalize(MathHelper.RotationQuaternion(w, h) * data.Orientation);
             }
         }
         tree.Update(multiThread: false, dt);
@@ -153,7 +156,8 @@ public sealed partial class PhysicsWorld
                     var rot = t.rotation;
                     var pos = t.position + Vector3.Transform(rb.com, rot);
                     var v = (pos - rb.lastPos) / dt;
-                    var w = AngularVelocity(rb.lastRot, rot, dt);
+                    // Most moves are slides (traffic, lane changes): no turn to work out.
+                    var w = rot == rb.lastRot ? Vector3.Zero : AngularVelocity(rb.lastRot, rot, dt);
                     // A jump (a respawn, the world shifted back to the origin) is a teleport, not a speed.
                     if (v.LengthSquared() > TeleportSpeed * TeleportSpeed || !float.IsFinite(v.X + v.Y + v.Z)) { v = Vector3.Zero; w = Vector3.Zero; }
                     rb.lastPos = pos;

@@ -310,7 +310,7 @@ public sealed partial class PhysicsWorld
         foreach (var kv in pairs)
         {
             var rec = kv.Value;
-            if (rec.seenStep == StepCount || (rec.trigger && Resting(rec)))
+            if (rec.seenStep == StepCount || Resting(rec))
             {
                 // A lasting pair nobody hears while it lasts (a cone standing on the road) has nothing to send.
                 if (!rec.entered || Hears(rec.a, 1 << (int)stay) || Hears(rec.b, 1 << (int)stay))
@@ -328,14 +328,27 @@ public sealed partial class PhysicsWorld
         removals.Clear();
     }
 
-    /// <summary>Jitter2 does not test a pair of a static and a sleeping body: such a pair stays as it was.</summary>
+    /// <summary>
+    /// Jitter2 does not test a pair of a static and a sleeping body: such a pair stays as it was, while both
+    /// sides keep the shapes and the poses its last test saw.
+    /// </summary>
     static bool Resting(PairRecord rec)
     {
         var ba = rec.a.shape?.RigidBody;
         var bb = rec.b.shape?.RigidBody;
-        return ba != null && bb != null && (ba.MotionType == MotionType.Static || !ba.IsActive) && (bb.MotionType == MotionType.Static || !bb.IsActive)
-            && (ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static);
+        if (ba == null || bb == null || rec.testedStep < 0 || rec.testedX == null) return false;
+        bool staticA = ba.MotionType == MotionType.Static, staticB = bb.MotionType == MotionType.Static;
+        if (staticA && staticB) return false;
+        if (!(staticA || !ba.IsActive || Sleeping(rec.a)) || !(staticB || !bb.IsActive || Sleeping(rec.b))) return false;
+        var (x, y, bx, by) = rec.testedX == rec.a ? (rec.a, rec.b, ba, bb) : (rec.b, rec.a, bb, ba);
+        if (!ReferenceEquals(rec.shapeX, x.shape) || !ReferenceEquals(rec.shapeY, y.shape)) return false;
+        JVector px = bx.Position, py = by.Position;
+        JQuaternion qx = bx.Orientation, qy = by.Orientation;
+        return Same(px, rec.posX) && Same(py, rec.posY) && Same(qx, rec.rotX) && Same(qy, rec.rotY);
     }
+
+    /// <summary>Asleep by the physics' own rule (a kinematic body standing still), whatever the solver says yet.</summary>
+    static bool Sleeping(Collider c) => c.owner != null && c.owner.sleeping;
 
     /// <summary>
     /// Puts the events from <paramref name="from"/> on in the order of their pairs' collider ids (stable, so a

@@ -210,16 +210,20 @@ public static class DesktopApp
         if (meter == null) keeper.AfterOpen(options);
 
         var fonts = new FontSet(typeface.Result);
+        var scene3D = new SceneRenderer(assets, fonts, log) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
+        // While the scene is still being assembled, the shaders get ready for what the first frame draws.
+        if (assembling != null) scene3D.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), fonts, () => assembling.IsCompleted);
         var started = assembling?.Result ?? Assemble(options, log, dataDir, display, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (started.Exit != ExitOk)
         {
             Finish(started);
+            scene3D.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
             return started.Exit;
         }
         var engine = started.Engine;
-        var scene3D = new SceneRenderer(engine, assets, fonts) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
+        scene3D.Attach(engine);
         // The smoothing pass can come and go while the game runs; multisampling waits for the next start.
         void DisplayChanged()
         {

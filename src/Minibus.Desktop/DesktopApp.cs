@@ -237,6 +237,7 @@ public static class DesktopApp
         using var captureTrap = new RaylibCaptureTrap();
         var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, HostSystems.Current));
         int exit = ExitOk;
+        Task? rendererSaved = null;
         Measuring.ReplayRun? replay = null;
         try
         {
@@ -247,6 +248,7 @@ public static class DesktopApp
             {
                 pilot?.Finish();
                 engine.Shutdown();
+                rendererSaved?.Wait();
             };
             replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
             var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
@@ -317,8 +319,8 @@ public static class DesktopApp
                 if (frames == 1)
                 {
                     log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
-                    // Kept after the first frame, so the write does not hold it back.
-                    if (display.LastRenderer != rendererBefore) display.Save(dataDir, log);
+                    // Written on a pool thread, so the disk's flush holds back no frame; waited for at exit.
+                    if (display.LastRenderer != rendererBefore) rendererSaved = Task.Run(() => display.Save(dataDir, log));
                 }
                 // A scene's assembly leaves its working memory behind: once the scene is on screen, one full
                 // collection hands it back (some 8 MB of the window's peak, a few milliseconds of one frame).
@@ -345,6 +347,7 @@ public static class DesktopApp
         {
             WindowOpening.DisplayLost = null;
             display.Changed -= DisplayChanged;
+            rendererSaved?.Wait();
             if (meter == null) keeper.Close();
             Gfx.Recording = null;
             replay?.Unload();

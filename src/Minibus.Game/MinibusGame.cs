@@ -100,13 +100,32 @@ public static class MinibusGame
 
     public static void RegisterScenes(GameEngine engine)
     {
-        engine.Scenes.Register(HighwayScene, "Game_Scene", HighwaySceneBuilder.Build);
-        engine.Scenes.Register(GarageScene, "Garage", GarageSceneBuilder.Build);
-        engine.Scenes.Register(OpenWorldScene, "OpenWorld", OpenWorldSceneBuilder.Build);
-        engine.Scenes.Register(RangeScene, "ShootingRange", RangeSceneBuilder.Build);
+        Register(engine, HighwayScene, "Game_Scene", HighwaySceneBuilder.Build);
+        Register(engine, GarageScene, "Garage", GarageSceneBuilder.Build);
+        Register(engine, OpenWorldScene, "OpenWorld", OpenWorldSceneBuilder.Build);
+        Register(engine, RangeScene, "ShootingRange", RangeSceneBuilder.Build);
         // Not part of the game: every model on show, for the artists (--scene 9).
-        engine.Scenes.Register(GalleryScene, "Gallery", GallerySceneBuilder.Build);
+        Register(engine, GalleryScene, "Gallery", GallerySceneBuilder.Build);
     }
+
+    /// <summary>
+    /// The open world's drive is laid out for landscape only: a tall window shows it as a landscape band,
+    /// as a phone turned on its side would, rather than squeezing the view and the HUD. Every other scene
+    /// follows the window.
+    /// </summary>
+    public static bool IsLandscapeOnly(int scene) => scene == OpenWorldScene;
+
+    /// <summary>
+    /// Each scene's screen rule is set once, as it loads and before any of its objects is built, so every
+    /// canvas of the scene lays out for the area it will be shown in and no scene inherits the last one's.
+    /// </summary>
+    static void Register(GameEngine engine, int index, string name, Action<Scene> build)
+        => engine.Scenes.Register(index, name, scene =>
+        {
+            scene.Engine.Screen.forcedOrientation = null;
+            scene.Engine.Screen.fitLandscape = IsLandscapeOnly(index);
+            build(scene);
+        });
 
     /// <summary>
     /// Clears every class-wide single instance (static fields or properties named ...Instance or ...instance

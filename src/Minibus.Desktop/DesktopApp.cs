@@ -164,7 +164,10 @@ public static class DesktopApp
         try
         {
             engine.Screen.SetSize(width, height);
-            return new StartedGame(engine, http, sound, LoadFirstScene(engine, options.Scene) ? ExitOk : ExitBadOptions);
+            if (!LoadFirstScene(engine, options.Scene)) return new StartedGame(engine, http, sound, ExitBadOptions);
+            // The scene's Starts are the last of its assembly: here they run while the window is still opening.
+            engine.RunPendingStarts();
+            return new StartedGame(engine, http, sound, ExitOk);
         }
         catch (InvalidDataException ex)
         {
@@ -191,8 +194,10 @@ public static class DesktopApp
         var rendererBefore = display.LastRenderer;
         var keeper = new WindowKeeper(display, dataDir, log);
         if (meter == null) options = keeper.Prepare(options);
-        // The first scene is assembled while the window opens and the fonts load: neither needs the other
-        // before the first frame. A full screen's size is known only once it is open, so it waits.
+        // The first scene is assembled while the window opens and the fonts are drawn: neither needs the
+        // other before the first frame. A full screen's size is known only once it is open, so it waits.
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var typeface = FontSet.RasteriseInBackground(Path.Combine(assets, "Fonts"));
         MinibusGame.WarmUp(options.Scene);
         var assembling = options.Fullscreen ? null : Task.Run(() => Assemble(options, log, dataDir, display, options.Width, options.Height));
         var antiAliasing = Measuring.MeasuredWindow.Open(options, display);
@@ -204,18 +209,21 @@ public static class DesktopApp
         Raylib.SetWindowMinSize(320, 240);
         if (meter == null) keeper.AfterOpen(options);
 
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var fonts = new FontSet(Path.Combine(assets, "Fonts"));
+        var fonts = new FontSet(typeface.Result);
+        var scene3D = new SceneRenderer(assets, fonts, log) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
+        // While the scene is still being assembled, the shaders get ready for what the first frame draws.
+        if (assembling != null) scene3D.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), fonts, () => assembling.IsCompleted);
         var started = assembling?.Result ?? Assemble(options, log, dataDir, display, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (started.Exit != ExitOk)
         {
             Finish(started);
+            scene3D.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
             return started.Exit;
         }
         var engine = started.Engine;
-        var scene3D = new SceneRenderer(engine, assets, fonts) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
+        scene3D.Attach(engine);
         // The smoothing pass can come and go while the game runs; multisampling waits for the next start.
         void DisplayChanged()
         {
@@ -229,6 +237,7 @@ public static class DesktopApp
         using var captureTrap = new RaylibCaptureTrap();
         var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, HostSystems.Current));
         int exit = ExitOk;
+        Task? rendererSaved = null;
         Measuring.ReplayRun? replay = null;
         try
         {
@@ -239,6 +248,7 @@ public static class DesktopApp
             {
                 pilot?.Finish();
                 engine.Shutdown();
+                rendererSaved?.Wait();
             };
             replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
             var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
@@ -309,8 +319,8 @@ public static class DesktopApp
                 if (frames == 1)
                 {
                     log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
-                    // Kept after the first frame, so the write does not hold it back.
-                    if (display.LastRenderer != rendererBefore) display.Save(dataDir, log);
+                    // Written on a pool thread, so the disk's flush holds back no frame; waited for at exit.
+                    if (display.LastRenderer != rendererBefore) rendererSaved = Task.Run(() => display.Save(dataDir, log));
                 }
                 // A scene's assembly leaves its working memory behind: once the scene is on screen, one full
                 // collection hands it back (some 8 MB of the window's peak, a few milliseconds of one frame).
@@ -337,6 +347,7 @@ public static class DesktopApp
         {
             WindowOpening.DisplayLost = null;
             display.Changed -= DisplayChanged;
+            rendererSaved?.Wait();
             if (meter == null) keeper.Close();
             Gfx.Recording = null;
             replay?.Unload();

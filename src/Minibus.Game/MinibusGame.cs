@@ -38,17 +38,94 @@ public static class MinibusGame
         _ = Task.Run(() => singleInstances.Value);
         _ = UI.Kit.Icons.DrawAllInBackground();
         if (scene is HighwayScene or OpenWorldScene) _ = Core.SoundBank.MakeMusicInBackground();
+        _ = Task.Run(() => ReadDataFiles(scene));
+        _ = Task.Run(CompileHotLoops);
+    }
+
+    /// <summary>
+    /// The frame loop and the physics step are marked for full optimisation, which keeps them out of the
+    /// precompiled image: compiled here, beside the assembly, the first frame does not wait for them.
+    /// </summary>
+    static void CompileHotLoops()
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(GameEngine).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var m in type.GetMethods(all))
+            {
+                if ((m.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) == 0 || m.IsAbstract || m.ContainsGenericParameters) continue;
+                try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException) { }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the scene's data files in the order its assembly asks for them. The first file read costs the
+    /// most (the reader's own start), and it is done here while the engine is still being made. A broken
+    /// file is left for the scene to report.
+    /// </summary>
+    static void ReadDataFiles(int scene)
+    {
+        try
+        {
+            switch (scene)
+            {
+                case HighwayScene:
+                    Core.DataFile.Load<HighwaySceneBuilder.Tuning>(HighwaySceneBuilder.DataFileName);
+                    Core.DataFile.Load<HighwaySceneBuilder.ContentData>(HighwaySceneBuilder.ContentFileName);
+                    Garage.GarageData.Load();
+                    Core.DataFile.Load<UI.Behaviours.PlatformData>(UI.Behaviours.PlatformData.FileName);
+                    Progression.MissionData.Load();
+                    Progression.RewardData.Load();
+                    Core.DataFile.Load<HighwaySceneBuilder.PromptsData>(HighwaySceneBuilder.PromptsFileName);
+                    break;
+                case GarageScene:
+                    Garage.GarageData.Load();
+                    break;
+                case OpenWorldScene:
+                    Core.DataFile.Load<OpenWorldSceneBuilder.WorldData>(OpenWorldSceneBuilder.DataName);
+                    Progression.MissionData.Load();
+                    Garage.GarageData.Load();
+                    break;
+                case RangeScene:
+                    Core.DataFile.Load<Range.RangeData>(RangeSceneBuilder.DataName);
+                    Garage.GarageData.Load();
+                    break;
+            }
+        }
+        catch (InvalidDataException) { }
     }
 
     public static void RegisterScenes(GameEngine engine)
     {
-        engine.Scenes.Register(HighwayScene, "Game_Scene", HighwaySceneBuilder.Build);
-        engine.Scenes.Register(GarageScene, "Garage", GarageSceneBuilder.Build);
-        engine.Scenes.Register(OpenWorldScene, "OpenWorld", OpenWorldSceneBuilder.Build);
-        engine.Scenes.Register(RangeScene, "ShootingRange", RangeSceneBuilder.Build);
+        Register(engine, HighwayScene, "Game_Scene", HighwaySceneBuilder.Build);
+        Register(engine, GarageScene, "Garage", GarageSceneBuilder.Build);
+        Register(engine, OpenWorldScene, "OpenWorld", OpenWorldSceneBuilder.Build);
+        Register(engine, RangeScene, "ShootingRange", RangeSceneBuilder.Build);
         // Not part of the game: every model on show, for the artists (--scene 9).
-        engine.Scenes.Register(GalleryScene, "Gallery", GallerySceneBuilder.Build);
+        Register(engine, GalleryScene, "Gallery", GallerySceneBuilder.Build);
     }
+
+    /// <summary>
+    /// The open world's drive is laid out for landscape only: a tall window shows it as a landscape band,
+    /// as a phone turned on its side would, rather than squeezing the view and the HUD. Every other scene
+    /// follows the window.
+    /// </summary>
+    public static bool IsLandscapeOnly(int scene) => scene == OpenWorldScene;
+
+    /// <summary>
+    /// Each scene's screen rule is set once, as it loads and before any of its objects is built, so every
+    /// canvas of the scene lays out for the area it will be shown in and no scene inherits the last one's.
+    /// </summary>
+    static void Register(GameEngine engine, int index, string name, Action<Scene> build)
+        => engine.Scenes.Register(index, name, scene =>
+        {
+            scene.Engine.Screen.forcedOrientation = null;
+            scene.Engine.Screen.fitLandscape = IsLandscapeOnly(index);
+            build(scene);
+        });
 
     /// <summary>
     /// Clears every class-wide single instance (static fields or properties named ...Instance or ...instance

@@ -77,6 +77,7 @@ public sealed class DamagedFilesTests : IDisposable
             services.ReportScore(10 + i, "Marivend", (_, _) => { });
             reminders.SendNotification(new("t", "x", DateTime.Now.AddHours(1), "", ""), "c");
         }
+        services.Flush();
 
         Assert.True(Directory.Exists(path));
         Assert.Empty(Directory.GetFileSystemEntries(dir, "*.damaged-*"));

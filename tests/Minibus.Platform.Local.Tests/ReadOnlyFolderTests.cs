@@ -36,6 +36,7 @@ public sealed class ReadOnlyFolderTests : IDisposable
             services.ReportScore(100 + i, "board", (_, _) => { });
             reminders.SendNotification(new GameNotification("t", "x", DateTime.Now.AddHours(1), "", ""), "c");
         }
+        services.Flush();
         Assert.Equal(1, Lines("gameservices.json could not be written: the data folder"));
         Assert.Equal(1, Lines("reminders.json could not be written: the data folder"));
     }

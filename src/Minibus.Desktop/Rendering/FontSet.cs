@@ -21,16 +21,50 @@ public sealed unsafe class FontSet : IDisposable
     readonly Face[] faces; // regular small, regular large, bold small, bold large
     const int Small = 32, Large = 64;
 
-    public FontSet(string fontDir)
+    /// <summary>
+    /// The four faces drawn into atlases in memory, not yet on the graphics card: the slow part of loading the
+    /// typeface, which needs no window, so a start does it while the window opens.
+    /// </summary>
+    public sealed class Rasterised
+    {
+        internal readonly Packed[] Faces;
+        internal Rasterised(Packed[] faces) => Faces = faces;
+    }
+
+    /// <summary>One face's glyphs and its atlas image; a face that could not be read has no glyphs.</summary>
+    internal struct Packed
+    {
+        public int Size, GlyphCount;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
+    static readonly (string file, int size)[] FaceFiles =
+        { ("DejaVuSans.ttf", Small), ("DejaVuSans.ttf", Large), ("DejaVuSans-Bold.ttf", Small), ("DejaVuSans-Bold.ttf", Large) };
+
+    /// <summary>Draws the four faces' atlases on pool threads, side by side.</summary>
+    public static Task<Rasterised> RasteriseInBackground(string fontDir) => Task.Run(() => RasteriseSideBySide(fontDir));
+
+    static Rasterised RasteriseSideBySide(string fontDir)
     {
         var codepoints = Codepoints();
-        faces = new[]
-        {
-            Load(Path.Combine(fontDir, "DejaVuSans.ttf"), Small, codepoints),
-            Load(Path.Combine(fontDir, "DejaVuSans.ttf"), Large, codepoints),
-            Load(Path.Combine(fontDir, "DejaVuSans-Bold.ttf"), Small, codepoints),
-            Load(Path.Combine(fontDir, "DejaVuSans-Bold.ttf"), Large, codepoints),
-        };
+        var each = FaceFiles.Select(f => Task.Run(() => PackFace(Path.Combine(fontDir, f.file), f.size, codepoints))).ToArray();
+        return new Rasterised(Task.WhenAll(each).Result);
+    }
+
+    public static Rasterised Rasterise(string fontDir)
+    {
+        var codepoints = Codepoints();
+        return new Rasterised(FaceFiles.Select(f => PackFace(Path.Combine(fontDir, f.file), f.size, codepoints)).ToArray());
+    }
+
+    public FontSet(string fontDir) : this(Rasterise(fontDir)) { }
+
+    /// <summary>Puts the drawn faces on the graphics card: the window must be open.</summary>
+    public FontSet(Rasterised drawn)
+    {
+        faces = drawn.Faces.Select(Upload).ToArray();
     }
 
     static int[] Codepoints()
@@ -42,10 +76,10 @@ public sealed unsafe class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    static Face Load(string path, int size, int[] codepoints)
+    static Face Upload(Packed packed)
     {
-        var face = new Face { BaseSize = size };
-        face.Font = LoadPacked(path, size, codepoints);
+        var face = new Face { BaseSize = packed.Size };
+        face.Font = ToTexture(packed);
         if (face.Font.Texture.Id == 0) face.Font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         int n = face.Font.GlyphCount;
@@ -67,19 +101,19 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>
     /// The face rasterised at <paramref name="size"/>, its glyphs packed in rows, tallest first, into an atlas
     /// only as tall as they need (the library's own atlas is a power of two each way, up to twice the
-    /// texels). A font that cannot be read gives a font with no texture.
+    /// texels). Touches nothing of the window. A font that cannot be read gives no glyphs.
     /// </summary>
-    static Font LoadPacked(string path, int size, int[] codepoints)
+    static Packed PackFace(string path, int size, int[] codepoints)
     {
         byte[] file;
         try { file = File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return default; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return new Packed { Size = size }; }
         int n = codepoints.Length;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, size, cps, n, FontType.Default);
-        if (glyphs == null) return default;
+        if (glyphs == null) return new Packed { Size = size };
 
         var sizes = new (int w, int h)[n];
         for (int i = 0; i < n; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
@@ -106,16 +140,26 @@ public sealed unsafe class FontSet : IDisposable
             Raylib.UnloadImage(img);
             glyphs[i].Image = default;
         }
-        var atlas = new Image { Data = px, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        return new Packed
+        {
+            Size = size, GlyphCount = n, Glyphs = glyphs, Recs = recs,
+            Atlas = new Image { Data = px, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha },
+        };
+    }
+
+    /// <summary>The packed face as a font on the graphics card; a face without glyphs, or one the card refused, gives a font with no texture.</summary>
+    static Font ToTexture(Packed p)
+    {
+        if (p.Glyphs == null) return default;
         var font = new Font
         {
-            BaseSize = size, GlyphCount = n, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            BaseSize = p.Size, GlyphCount = p.GlyphCount, GlyphPadding = Padding, Glyphs = p.Glyphs, Recs = p.Recs,
+            Texture = Raylib.LoadTextureFromImage(p.Atlas),
         };
-        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(p.Atlas);
         if (font.Texture.Id != 0) return font;
-        Raylib.UnloadFontData(glyphs, n);
-        Raylib.MemFree(recs);
+        Raylib.UnloadFontData(p.Glyphs, p.GlyphCount);
+        Raylib.MemFree(p.Recs);
         return default;
     }
 

@@ -164,20 +164,15 @@ public sealed class DisplaySettings
         }
     }
 
-    /// <summary>Writes the settings safely to <paramref name="dataDir"/>; false, after one warning, when that failed.</summary>
+    /// <summary>
+    /// Writes the settings safely to <paramref name="dataDir"/>; false, after one warning, when that failed.
+    /// Writes from two threads (the program's on a pool thread, a settings page's) take turns.
+    /// </summary>
     public bool Save(string dataDir, GameLog log)
     {
-        try
-        {
-            AtomicFile.Write(PathIn(dataDir), fs => JsonSerializer.Serialize(fs, this, DisplaySettingsJson.Default.DisplaySettings));
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            var cause = FileProblem.Describe(ex, PathIn(dataDir));
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. The display settings hold until the game closes.");
-            return false;
-        }
+        lock (problems)
+            return problems.TryWrite(log, PathIn(dataDir), fs => JsonSerializer.Serialize(fs, this, DisplaySettingsJson.Default.DisplaySettings),
+                "The display settings hold until the game closes.");
     }
 }
 

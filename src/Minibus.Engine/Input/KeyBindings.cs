@@ -298,34 +298,24 @@ public sealed class KeyBindings
     public bool Save(string dataDir, GameLog log)
     {
         if (string.IsNullOrEmpty(dataDir)) return true;
-        try
+        return problems.TryWrite(log, PathIn(dataDir), stream =>
         {
-            AtomicFile.Write(PathIn(dataDir), stream =>
+            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            w.WriteStartObject();
+            w.WriteStartObject("actions");
+            for (int i = 0; i < actions.Count; i++)
             {
-                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                w.WriteStartObject();
-                w.WriteStartObject("actions");
-                for (int i = 0; i < actions.Count; i++)
-                {
-                    w.WriteStartObject(actions[i].Id);
-                    w.WriteStartArray("keys");
-                    foreach (var k in keys[i]) w.WriteStringValue(k.ToString());
-                    w.WriteEndArray();
-                    w.WriteString("pad", pads[i].ToString());
-                    w.WriteEndObject();
-                }
+                w.WriteStartObject(actions[i].Id);
+                w.WriteStartArray("keys");
+                foreach (var k in keys[i]) w.WriteStringValue(k.ToString());
+                w.WriteEndArray();
+                w.WriteString("pad", pads[i].ToString());
                 w.WriteEndObject();
-                w.WriteEndObject();
-                w.Flush();
-            });
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            var cause = FileProblem.Describe(ex, PathIn(dataDir));
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. The keys hold until the game closes.");
-            return false;
-        }
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+            w.Flush();
+        }, "The keys hold until the game closes.");
     }
 
     static Key ParseKey(string? s)

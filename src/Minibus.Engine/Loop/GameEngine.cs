@@ -85,6 +85,12 @@ public sealed class GameEngine
         Created?.Invoke(this);
     }
 
+    /// <summary>
+    /// Runs the Start of every object that waits for one, as the next frame would before its first update:
+    /// the program calls it after the first scene's load, on the thread that assembled it.
+    /// </summary>
+    public void RunPendingStarts() => Objects.RunPendingStarts();
+
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tick(float frameSeconds)
@@ -149,14 +155,15 @@ public sealed class GameEngine
         Run(frames, frameSeconds);
     }
 
-    /// <summary>Saves the store and waits for the disk; call when the program exits.</summary>
     /// <summary>Raised first thing in <see cref="Shutdown"/>, while every object still lives (the game is closing).</summary>
     public event Action? ShuttingDown;
 
+    /// <summary>Saves the store and the services' files and waits for the disk; call when the program exits.</summary>
     public void Shutdown()
     {
         ShuttingDown?.Invoke();
         Prefs.Save();
+        Platform.FlushAll();
         Audio.Shutdown();
     }
 

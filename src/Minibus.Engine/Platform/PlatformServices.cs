@@ -30,6 +30,13 @@ public sealed class PlatformServices
         for (int i = 0; i < polled.Count; i++) polled[i].Poll();
     }
 
+    /// <summary>Waits for the files services write in the background; the engine calls it as the game closes.</summary>
+    internal void FlushAll()
+    {
+        foreach (var s in services.Values)
+            if (s is IFlushedService f) f.Flush();
+    }
+
     readonly Dictionary<Type, Func<object>> makers = new();
 
     public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
@@ -49,6 +56,9 @@ public sealed class PlatformServices
 
 /// <summary>A service whose callbacks are delivered on the main thread, once a frame, by <c>Poll</c>.</summary>
 public interface IPolledService { void Poll(); }
+
+/// <summary>A service that writes its file off the main thread; <c>Flush</c> waits until it is on disk.</summary>
+public interface IFlushedService { void Flush(); }
 
 /// <summary>Opens a web page in the system's browser.</summary>
 public interface IUrlOpener { bool Open(Uri address); }

@@ -3,7 +3,8 @@ namespace Minibus.Engine;
 /// <summary>
 /// Why a file of the data folder could not be read or written, in words a player can act on: a full
 /// disk, a read-only folder, a folder standing where the file should be. <see cref="SayOnce"/> keeps each
-/// cause to one line per file and run.
+/// cause to one line per file and run; <see cref="TryWrite"/> is the one way a file of the data folder is
+/// written and its failure said.
 /// </summary>
 public sealed class FileProblem
 {
@@ -19,6 +20,33 @@ public sealed class FileProblem
         if (warning) log.LogWarning(line); else log.Log(line);
         return true;
     }
+
+    /// <summary>
+    /// Writes <paramref name="path"/> with <see cref="AtomicFile.Write"/>; when the disk refuses, says once per
+    /// cause "NAME could not be written: CAUSE. <paramref name="meanwhile"/>" and returns false.
+    /// </summary>
+    /// <param name="meanwhile">What the player keeps meanwhile, as a sentence ("The keys hold until the game closes.").</param>
+    public bool TryWrite(GameLog log, string path, Action<Stream> write, string meanwhile, bool keepBackup = false)
+    {
+        try
+        {
+            AtomicFile.Write(path, write, keepBackup);
+            return true;
+        }
+        catch (Exception ex) when (IsWriteFault(ex))
+        {
+            SayNotWritten(log, path, Describe(ex, path), meanwhile);
+            return false;
+        }
+    }
+
+    /// <summary>The one line of a write of <paramref name="path"/> that failed for <paramref name="cause"/>, said once per cause.</summary>
+    public bool SayNotWritten(GameLog log, string path, string cause, string meanwhile)
+        => SayOnce(log, cause, $"{Path.GetFileName(path)} could not be written: {cause}. {meanwhile}");
+
+    /// <summary>What the disk or the path throws at a write (not a fault of the game's own code).</summary>
+    public static bool IsWriteFault(Exception ex)
+        => ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     /// <summary>The cause of <paramref name="ex"/>, thrown while reading or writing <paramref name="path"/>.</summary>
     public static string Describe(Exception ex, string path)

@@ -29,7 +29,9 @@ public static class DataFile
             => name.Length == 0 || !char.IsLower(name[0]) ? name : char.ToUpperInvariant(name[0]) + name[1..];
     }
 
-    static readonly Dictionary<string, object> Cache = new();
+    // One reading per file, even when the start-up's warm-up and the scene ask for it at once: the second
+    // asker waits for the first one's result. A file that could not be read is tried again next time.
+    static readonly Dictionary<string, Lazy<object>> Cache = new();
 
     public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
 
@@ -41,10 +43,22 @@ public static class DataFile
     public static T Load<T>(string name) where T : class
     {
         var key = typeof(T).FullName + "|" + name;
+        Lazy<object> entry;
         lock (Cache)
         {
-            if (Cache.TryGetValue(key, out var cached)) return (T)cached;
+            if (!Cache.TryGetValue(key, out entry!))
+                Cache[key] = entry = new Lazy<object>(() => Read<T>(name), LazyThreadSafetyMode.ExecutionAndPublication);
         }
+        try { return (T)entry.Value; }
+        catch
+        {
+            lock (Cache) { if (Cache.TryGetValue(key, out var now) && now == entry) Cache.Remove(key); }
+            throw;
+        }
+    }
+
+    static T Read<T>(string name) where T : class
+    {
         var path = PathOf(name);
         string json;
         try { json = File.ReadAllText(path); }
@@ -52,9 +66,7 @@ public static class DataFile
         {
             throw new InvalidDataException($"Scene data file '{name}' could not be read: {ex.Message}", ex);
         }
-        var value = Parse<T>(json, name);
-        lock (Cache) Cache[key] = value;
-        return value;
+        return Parse<T>(json, name);
     }
 
     /// <summary>Parses data text; the file name goes into any error.</summary>

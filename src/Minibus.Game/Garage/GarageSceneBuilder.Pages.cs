@@ -36,9 +36,10 @@ public static partial class GarageSceneBuilder
         }
 
         var pages = UiKit.Inset(UiKit.Group(panel, "Pages"), GarageLayout.PagesInsets);
-        suim.Shops.Add(CarsPage(pages, suim, data).gameObject);
+        var effects = p.Need(p.Effects);
+        suim.Shops.Add(CarsPage(pages, suim, effects, data).gameObject);
         suim.Shops.Add(PaintPage(pages, suim, p.Need(p.Slogan), data, taxi).gameObject);
-        suim.Shops.Add(RimsPage(pages, suim, data, taxi).gameObject);
+        suim.Shops.Add(RimsPage(pages, suim, effects, data, taxi).gameObject);
         suim.Shops.Add(AbilityPage(pages, suim, p.Need(p.Ability)).gameObject);
         p.ShopInterface = suim.shopInterface = panel.rectTransform;
     }
@@ -52,7 +53,7 @@ public static partial class GarageSceneBuilder
 
     // ---- cars ----
 
-    static RectTransform CarsPage(RectTransform pages, ShopUIManager suim, GarageData data)
+    static RectTransform CarsPage(RectTransform pages, ShopUIManager suim, ShopEffectManager effects, GarageData data)
     {
         var page = Page(pages, "CarsPage");
         // The tile of the car on the stand is outlined, so a preview is plain to see.
@@ -68,6 +69,7 @@ public static partial class GarageSceneBuilder
             UiKit.Label(tile, CarsPageLayout.Ability, CarCatalogue.GarageAbilityTitle(e.carIndex), 14f, AbilityColour(CarCatalogue.GetAbility(e.carIndex)));
 
             var item = tile.gameObject.AddComponent<Shop_Item_Car>();
+            (item.SUIM, item.SEM) = (suim, effects);
             item.CarIndex = e.carIndex;
             item.Price = e.price;
             item.SaveKeyName = e.key;
@@ -156,6 +158,7 @@ public static partial class GarageSceneBuilder
             UiKit.Label(tile, PaintPageLayout.Name, e.name, 14f, UiPalette.TextDim, bold: true);
 
             var item = tile.gameObject.AddComponent<Shop_Item_Colour>();
+            item.SUIM = suim;
             item.Colour = colour;
             item.ColourSample = sample;
             item.TaxiMaterial = taxi.BodyRenderer.gameObject;
@@ -179,7 +182,7 @@ public static partial class GarageSceneBuilder
         new(0.8f, 0.82f, 0.86f), new(0.55f, 0.58f, 0.64f), new(0.75f, 0.75f, 0.78f), new(0.25f, 1f, 0.6f),
     };
 
-    static RectTransform RimsPage(RectTransform pages, ShopUIManager suim, GarageData data, TaxiRigHandles taxi)
+    static RectTransform RimsPage(RectTransform pages, ShopUIManager suim, ShopEffectManager effects, GarageData data, TaxiRigHandles taxi)
     {
         var page = Page(pages, "RimsPage");
         var toggle = UiKit.Button(page, RimsPageLayout.RimsButton, "RIMS", UiButtonStyle.Secondary, 26f);
@@ -201,6 +204,7 @@ public static partial class GarageSceneBuilder
             UiKit.Label(tile, RimsPageLayout.Name, e.name, 16f, UiPalette.TextDim, bold: true);
 
             var item = tile.gameObject.AddComponent<Shop_Item_Rim>();
+            (item.SUIM, item.SEM) = (suim, effects);
             item.RimIndex = e.rimIndex;
             item.Price = e.price;
             item.SaveKeyName = e.key;

@@ -55,6 +55,7 @@ public static partial class GarageSceneBuilder
         canvas.gameObject.tag = Tags.MainCNV;
         var suim = p.Shop = canvas.gameObject.AddComponent<ShopUIManager>();
         var au = p.Ability = canvas.gameObject.AddComponent<AbilityUpgrader>();
+        (suim.AU, au.SUIM) = (au, suim);
         au.MaxAbilityTime = data.maxAbilityTime;
         suim.CoinsCol = GarageData.ColourOf(data.coinsColour, "coinsColour");
         suim.PassengerCol = GarageData.ColourOf(data.passengerColour, "passengerColour");
@@ -153,7 +154,7 @@ public static partial class GarageSceneBuilder
         var stand = p.Need(p.Stand);
         var go = p.Scene.Create("ShopEffectManager");
         go.tag = Tags.ShopEffectManager;
-        var sem = p.Effects = go.AddComponent<ShopEffectManager>();
+        var sem = p.Effects = p.Need(p.Shop).SEM = go.AddComponent<ShopEffectManager>();
 
         var puff = stand.CreateChild("SwitchCarEffect");
         puff.transform.localPosition = new Vector3(0, 0.2f, 0);

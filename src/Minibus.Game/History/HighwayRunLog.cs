@@ -17,7 +17,12 @@ public sealed class HighwayRunLog : Component
     TestCharacterController? controller;
     GameEndSystem? end;
 
-    protected override void Start() => Find();
+    protected override void Start()
+    {
+        Find();
+        // Read as the scene starts, so the first run's end does not wait on the disk.
+        RunHistory.For(Engine);
+    }
 
     void Find()
     {
@@ -28,14 +33,12 @@ public sealed class HighwayRunLog : Component
         end = GetComponent<GameEndSystem>();
     }
 
-    protected override void OnEnable()
-    {
-        Engine.ShuttingDown -= Closing;
-        Engine.ShuttingDown += Closing;
-    }
+    // Only a live log hears the close: a hidden or destroyed one must not end a run twice or keep its scene alive.
+    protected override void OnEnable() => Engine.ShuttingDown += Closing;
+    protected override void OnDisable() => Engine.ShuttingDown -= Closing;
 
     // Closing the game mid-run leaves the run as leaving the scene does.
-    void Closing() => OnDestroy();
+    void Closing() => Leave();
 
     /// <summary>Call as the run ends, before its counters are reset.</summary>
     public void RunEnded(RunEnd how)
@@ -46,9 +49,10 @@ public sealed class HighwayRunLog : Component
             passengers?.copsEscaped ?? 0, passengers?.greenLightPassed ?? 0, how, RunHistory.Now(Engine)));
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Leave();
+
+    void Leave()
     {
-        Engine.ShuttingDown -= Closing;
         bool running = controller != null && !controller.game_over && end != null && !end.endgame;
         if (running) RunEnded(RunEnd.Left);
         controller = null;

@@ -18,6 +18,8 @@ public sealed class OpenWorldDriveLog : Component
         DriveLogInstance = this;
         // Closing the game mid-drive ends the drive as leaving the town does.
         Engine.ShuttingDown += Closing;
+        // Read as the scene starts, so the drive's end does not wait on the disk.
+        RunHistory.For(Engine);
     }
 
     void Closing() => Finish(DriveEnd.Left);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Minibus.Engine.Platform;
 
 namespace Minibus.Game.History;
 
@@ -17,25 +18,32 @@ public readonly record struct DriveRecord(int Coins, int Fares, float Seconds, D
 
 /// <summary>
 /// The last <see cref="Kept"/> highway runs and open-world drives, in history.json in the data folder. Each
-/// record is written at once with the atomic writer, so a crash or a kill keeps every finished run. A damaged
+/// record is handed at once to a writer off the main thread (<see cref="BackgroundFile"/>), so the frame a
+/// run ends in never waits on the disk and a crash or a kill keeps every finished run but the one being
+/// written; closing the game waits for it (<see cref="Flush"/>). A damaged
 /// file is set aside as history.json.damaged-TIME and the history starts empty, with one line naming why. Without a
 /// data folder (tests, a folder that cannot be written) it lives in memory.
 /// </summary>
-public sealed class RunHistory
+public sealed class RunHistory : IPolledService, IFlushedService
 {
     public const int Kept = 100;
     public const string FileName = "history.json";
 
-    readonly List<RunRecord> runs = new();
-    readonly List<DriveRecord> drives = new();
+    // Sized for the most they hold (one over, before the oldest goes): a run end in play grows nothing.
+    readonly List<RunRecord> runs = new(Kept + 1);
+    readonly List<DriveRecord> drives = new(Kept + 1);
     readonly string? path;
     readonly GameLog log;
-    readonly FileProblem problems = new();
+    readonly BackgroundFile? file;
+    readonly Action<Utf8JsonWriter> writeJson;
 
     RunHistory(string? path, GameLog log)
     {
         this.path = path;
         this.log = log;
+        writeJson = WriteJson;
+        // Each cause said once; the next run tries again, so a freed disk keeps the whole history.
+        if (path != null) file = new BackgroundFile(path, log, "This session's runs still show on the STATS screen until the game closes.");
     }
 
     public IReadOnlyList<RunRecord> Runs => runs;
@@ -59,7 +67,7 @@ public sealed class RunHistory
 
     /// <summary>The clock the records are stamped with: the platform's, so tests can set it.</summary>
     public static DateTime Now(GameEngine engine)
-        => (engine.Platform.Find<TimeProvider>() ?? TimeProvider.System).GetLocalNow().DateTime;
+        => (engine.Platform.Find<TimeProvider>() ?? TimeProvider.System).LocalNow();
 
     public void Add(RunRecord run) { Append(runs, run); Write(); }
     public void Add(DriveRecord drive) { Append(drives, drive); Write(); }
@@ -130,50 +138,53 @@ public sealed class RunHistory
         => DateTime.TryParseExact(e.GetProperty("at").GetString(), "s", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
             ? at : throw new FormatException("\"at\" is not a date");
 
-    void Write()
+    void Write() => file?.Write(writeJson);
+
+    /// <summary>Says a write that failed; the platform calls it each frame.</summary>
+    public void Poll() => file?.Poll();
+
+    /// <summary>Waits until every record is on disk; the engine calls it as the game closes.</summary>
+    public void Flush() => file?.Flush();
+
+    // Names and dates written without a string each, so a run's end makes little garbage.
+    static readonly string[] RunEndNames = System.Enum.GetNames<RunEnd>(), DriveEndNames = System.Enum.GetNames<DriveEnd>();
+
+    static void WriteAt(Utf8JsonWriter w, DateTime at)
     {
-        if (path == null) return;
-        try
+        Span<char> text = stackalloc char[32];
+        at.TryFormat(text, out int n, "s", CultureInfo.InvariantCulture);
+        w.WriteString("at", text[..n]);
+    }
+
+    void WriteJson(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteStartArray("runs");
+        foreach (var r in runs)
         {
-            AtomicFile.Write(path, stream =>
-            {
-                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                w.WriteStartObject();
-                w.WriteStartArray("runs");
-                foreach (var r in runs)
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("score", r.Score);
-                    w.WriteNumber("coins", r.Coins);
-                    w.WriteNumber("passengers", r.Passengers);
-                    w.WriteNumber("escapes", r.Escapes);
-                    w.WriteNumber("greenRobots", r.GreenRobots);
-                    w.WriteString("end", r.End.ToString());
-                    w.WriteString("at", r.At.ToString("s", CultureInfo.InvariantCulture));
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
-                w.WriteStartArray("drives");
-                foreach (var d in drives)
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("coins", d.Coins);
-                    w.WriteNumber("fares", d.Fares);
-                    w.WriteNumber("seconds", Math.Round(d.Seconds, 2));
-                    w.WriteString("end", d.End.ToString());
-                    w.WriteString("at", d.At.ToString("s", CultureInfo.InvariantCulture));
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
-                w.WriteEndObject();
-                w.Flush();
-            });
+            w.WriteStartObject();
+            w.WriteNumber("score", r.Score);
+            w.WriteNumber("coins", r.Coins);
+            w.WriteNumber("passengers", r.Passengers);
+            w.WriteNumber("escapes", r.Escapes);
+            w.WriteNumber("greenRobots", r.GreenRobots);
+            w.WriteString("end", RunEndNames[(int)r.End]);
+            WriteAt(w, r.At);
+            w.WriteEndObject();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        w.WriteEndArray();
+        w.WriteStartArray("drives");
+        foreach (var d in drives)
         {
-            // Each cause said once; the next run tries again, so a freed disk keeps the whole history.
-            var cause = FileProblem.Describe(ex, path);
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. This session's runs still show on the STATS screen until the game closes.");
+            w.WriteStartObject();
+            w.WriteNumber("coins", d.Coins);
+            w.WriteNumber("fares", d.Fares);
+            w.WriteNumber("seconds", Math.Round(d.Seconds, 2));
+            w.WriteString("end", DriveEndNames[(int)d.End]);
+            WriteAt(w, d.At);
+            w.WriteEndObject();
         }
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 }

@@ -9,7 +9,7 @@ namespace Minibus.Game.OpenWorld;
 /// </summary>
 public static partial class OpenWorldSceneBuilder
 {
-    const string DataName = "openworld.json";
+    internal const string DataName = "openworld.json";
 
     /// <summary>The town's data.</summary>
     public static WorldData LoadData() => NoNulls(DataFile.Load<WorldData>(DataName));

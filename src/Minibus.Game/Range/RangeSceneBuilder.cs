@@ -12,7 +12,7 @@ namespace Minibus.Game.Range;
 /// </summary>
 public static partial class RangeSceneBuilder
 {
-    const string DataName = "range.json";
+    internal const string DataName = "range.json";
 
     public static void Build(Scene scene) => Build(scene, null);
 

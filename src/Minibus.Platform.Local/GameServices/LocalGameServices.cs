@@ -6,11 +6,12 @@ namespace Minibus.Platform.Local.GameServices;
 /// <summary>
 /// The game service kept on this computer: sign-in always works unless told to fail, each board keeps
 /// the better score with the date it was set, achievements stay unlocked. Kept in gameservices.json in
-/// the data folder (memory only when the folder is ""), written whole to a temporary file, flushed and
-/// renamed over the old one; the previous good file stays as a backup. A damaged file is kept as
+/// the data folder (memory only when the folder is ""), written whole off the main thread (a new best never
+/// waits on the disk; <see cref="BackgroundFile"/>) to a temporary file, flushed and renamed over the old one;
+/// the previous good file stays as a backup. Closing the game waits for the write. A damaged file is kept as
 /// gameservices.json.damaged-TIME and the service starts from the backup or empty, with one line naming why.
 /// </summary>
-public sealed class LocalGameServices : IGameServices
+public sealed class LocalGameServices : IGameServices, IFlushedService
 {
     public const string FileName = "gameservices.json";
     const long MaxFileBytes = 1 << 20;
@@ -20,16 +21,20 @@ public sealed class LocalGameServices : IGameServices
     readonly GameLog log;
     readonly TimeProvider clock;
     readonly bool signInFails;
-    readonly Dictionary<string, LeaderboardBest> bests = new(StringComparer.Ordinal);
+    // Kept as values, with room for every board: a new best in play writes over its entry instead of making a record.
+    readonly Dictionary<string, (long Score, DateTime Set)> bests = new(8, StringComparer.Ordinal);
     readonly Dictionary<string, DateTime> achievements = new(StringComparer.Ordinal);
     readonly CallbackQueue due = new();
+    // Shared by the reading and the writer, so a cause that stops both is said once.
     readonly FileProblem problems = new();
+    readonly BackgroundFile? file;
+    readonly Action<Utf8JsonWriter> writeJson;
 
     public bool IsSignedIn { get; private set; }
     public event Action<bool>? ScreenRequested;
     public IReadOnlyCollection<string> UnlockedAchievements => achievements.Keys;
     /// <summary>How many times the file was written; for tests.</summary>
-    public int SaveCount { get; private set; }
+    public int SaveCount => file?.Written ?? 0;
 
     /// <param name="dataFolder">The user's data folder, or "" to keep everything in memory.</param>
     /// <param name="signInFails">Sign-in reports failure, to play the signed-out paths.</param>
@@ -39,6 +44,11 @@ public sealed class LocalGameServices : IGameServices
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
         this.signInFails = signInFails;
+        writeJson = WriteJson;
+        if (path.Length > 0)
+            // Only a file that still reads is worth keeping as the backup; asked on the writer, off the frame.
+            file = new BackgroundFile(path, log, "Scores and achievements are kept until the game closes.",
+                keepBackup: () => TryRead(path, out _, out _) == ReadOutcome.Read, problems);
         Load();
     }
 
@@ -55,7 +65,7 @@ public sealed class LocalGameServices : IGameServices
         if (string.IsNullOrEmpty(leaderboard)) { due.Later(done, false, GameServiceStatus.ScoreSubmissionFailed); return; }
         if (!bests.TryGetValue(leaderboard, out var best) || score > best.Score)
         {
-            bests[leaderboard] = new LeaderboardBest(score, clock.GetLocalNow().DateTime);
+            bests[leaderboard] = (score, clock.LocalNow());
             Save();
         }
         due.Later(done, true, GameServiceStatus.Success);
@@ -66,7 +76,7 @@ public sealed class LocalGameServices : IGameServices
         if (!IsSignedIn) { due.Later(done, false, GameServiceStatus.SignedOut); return; }
         if (string.IsNullOrEmpty(achievement)) { due.Later(done, false, GameServiceStatus.AchievementSubmissionFailed); return; }
         if (achievements.ContainsKey(achievement)) { due.Later(done, true, GameServiceStatus.AchievementAlreadyUnlocked); return; }
-        achievements[achievement] = clock.GetLocalNow().DateTime;
+        achievements[achievement] = clock.LocalNow();
         Save();
         due.Later(done, true, GameServiceStatus.Success);
     }
@@ -74,9 +84,16 @@ public sealed class LocalGameServices : IGameServices
     public void ShowLeaderboardsUI() => ScreenRequested?.Invoke(true);
     public void ShowAchievementsUI() => ScreenRequested?.Invoke(false);
 
-    public LeaderboardBest? GetBest(string leaderboard) => bests.TryGetValue(leaderboard, out var b) ? b : null;
+    public LeaderboardBest? GetBest(string leaderboard) => bests.TryGetValue(leaderboard, out var b) ? new LeaderboardBest(b.Score, b.Set) : null;
 
-    public void Poll() => due.Poll();
+    public void Poll()
+    {
+        due.Poll();
+        file?.Poll();
+    }
+
+    /// <summary>Waits until the file is on disk; the engine calls it as the game closes.</summary>
+    public void Flush() => file?.Flush();
 
     void Later(Action a) => due.Later(a);
 
@@ -133,30 +150,21 @@ public sealed class LocalGameServices : IGameServices
     {
         if (data.Leaderboards != null)
             foreach (var (board, best) in data.Leaderboards.Take(MaxEntries))
-                if (!string.IsNullOrEmpty(board) && best != null) bests[board] = new LeaderboardBest(best.Score, best.Set);
+                if (!string.IsNullOrEmpty(board) && best != null) bests[board] = (best.Score, best.Set);
         if (data.Achievements != null)
             foreach (var (name, when) in data.Achievements.Take(MaxEntries))
                 if (!string.IsNullOrEmpty(name)) achievements[name] = when;
     }
 
-    void Save()
+    void Save() => file?.Write(writeJson);
+
+    void WriteJson(Utf8JsonWriter w)
     {
-        if (path.Length == 0) return;
         var data = new Saved
         {
             Leaderboards = bests.ToDictionary(kv => kv.Key, kv => new SavedBest { Score = kv.Value.Score, Set = kv.Value.Set }),
             Achievements = new Dictionary<string, DateTime>(achievements),
         };
-        try
-        {
-            // Only a file that still reads is worth keeping as the backup.
-            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json), keepBackup: TryRead(path, out _, out _) == ReadOutcome.Read);
-            SaveCount++;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            var cause = FileProblem.Describe(ex, path);
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. Scores and achievements are kept until the game closes.");
-        }
+        JsonSerializer.Serialize(w, data, Json);
     }
 }

@@ -167,14 +167,6 @@ public sealed class LocalNotifications : INotifications
                 FireTime = e.Notification.FireTime, SmallIcon = e.Notification.SmallIcon, LargeIcon = e.Notification.LargeIcon,
             }).ToList(),
         };
-        try
-        {
-            AtomicFile.Write(path, fs => JsonSerializer.Serialize(fs, data, Json));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            var cause = FileProblem.Describe(ex, path);
-            problems.SayOnce(log, cause, $"{FileName} could not be written: {cause}. The reminders are kept until the game closes.");
-        }
+        problems.TryWrite(log, path, fs => JsonSerializer.Serialize(fs, data, Json), "The reminders are kept until the game closes.");
     }
 }

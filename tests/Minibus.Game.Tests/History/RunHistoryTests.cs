@@ -19,6 +19,20 @@ public class RunHistoryTests
     static readonly DateTime At = new(2026, 6, 1, 12, 0, 0);
 
     [Fact]
+    public void Runs_and_drives_added_in_play_grow_nothing_up_to_the_kept_hundred_and_past_it()
+    {
+        var h = RunHistory.Open("", new GameLog());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= RunHistory.Kept + 30; i++)
+        {
+            h.Add(new RunRecord(i, 1, 1, 0, 0, RunEnd.Crash, At));
+            h.Add(new DriveRecord(i, 1, 1f, DriveEnd.Left, At));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(RunHistory.Kept, h.Runs.Count);
+    }
+
+    [Fact]
     public void Only_the_newest_hundred_runs_and_drives_are_kept_and_read_back()
     {
         using var dir = new TempFolder();
@@ -28,6 +42,7 @@ public class RunHistoryTests
             h.Add(new RunRecord(i, i % 7, i % 3, i % 2, i % 5, (RunEnd)(i % 4), At.AddMinutes(i)));
             h.Add(new DriveRecord(i, i % 4, i * 1.5f, (DriveEnd)(i % 2), At.AddMinutes(i)));
         }
+        h.Flush();
 
         var log = new GameLog();
         var again = RunHistory.Open(dir.Path, log);
@@ -64,6 +79,7 @@ public class RunHistoryTests
         Assert.Contains($"history.json could not be read ({why}", log.Lines.Single());
         Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, RunHistory.FileName + ".damaged-*"))));
         h.Add(new RunRecord(1, 1, 1, 0, 0, RunEnd.Crash, At));
+        h.Flush();
         Assert.Single(RunHistory.Open(dir.Path, new GameLog()).Runs);
     }
 
@@ -90,7 +106,7 @@ public class RunHistoryTests
     {
         using var dir = new TempFolder();
         var folder = fault == "file as folder" ? dir.File("taken/data") : dir.Path;
-        Action clear = fault switch
+        Action? clear = fault switch
         {
             "folder" => MakeFolder(dir.File(RunHistory.FileName)),
             "file as folder" => MakeFile(dir.File("taken")),
@@ -102,6 +118,7 @@ public class RunHistoryTests
         try
         {
             for (int i = 1; i <= 3; i++) h.Add(new RunRecord(i, 1, 1, 0, 0, RunEnd.Crash, At));
+            h.Flush();
         }
         finally { clear(); }
 
@@ -109,6 +126,7 @@ public class RunHistoryTests
         Assert.Contains(string.Format(cause, folder, dir.File("taken")), line);
         Assert.StartsWith("history.json could not be written: ", line);
         h.Add(new RunRecord(4, 1, 1, 0, 0, RunEnd.Crash, At));
+        h.Flush();
         Assert.Equal(new[] { 1, 2, 3, 4 }, RunHistory.Open(folder, new GameLog()).Runs.Select(r => r.Score));
     }
 
@@ -172,6 +190,35 @@ public class RunHistoryTests
         closed.H.StepSeconds(0.5f);
         closed.H.Engine.Shutdown();
         Assert.Equal(RunEnd.Left, Assert.Single(RunHistory.For(closed.H.Engine).Runs).End);
+    }
+
+    [Fact]
+    public void Reloads_leave_one_close_listener_and_a_disabled_log_hears_no_close()
+    {
+        var s = new HighwayScene().Drive();
+        for (int i = 0; i < 3; i++)
+        {
+            s.H.Engine.Scenes.LoadNow(MinibusGame.HighwayScene);
+            s.H.Step(2);
+            s.H.Get<GameEndSystem>().restart_button();
+            s.H.Step();
+        }
+        Assert.Single(CloseListeners<HighwayRunLog>(s.H.Engine));
+
+        var runLog = s.H.Get<HighwayRunLog>();
+        runLog.enabled = false;
+        Assert.Empty(CloseListeners<HighwayRunLog>(s.H.Engine));
+        runLog.enabled = true;
+        s.H.Engine.Shutdown();
+
+        // Each reload left its run once, and the close ended the last one once.
+        Assert.Equal(4, RunHistory.For(s.H.Engine).Runs.Count(r => r.End == RunEnd.Left));
+    }
+
+    static IEnumerable<T> CloseListeners<T>(GameEngine engine)
+    {
+        var field = typeof(GameEngine).GetField(nameof(GameEngine.ShuttingDown), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        return ((Delegate?)field.GetValue(engine))?.GetInvocationList().Select(d => d.Target).OfType<T>() ?? [];
     }
 
     [Fact]

@@ -63,5 +63,11 @@ public class OpenWorldSceneTests
         h.Step(3);
         Assert.Equal(MinibusGame.GarageScene, h.Engine.Scenes.GetActiveScene().buildIndex);
         Assert.False(screen.isLetterboxed, $"the garage plays in {screen.width}x{screen.height}");
+        // Back to the drive, and a restart after a crash (the open world loaded over itself): banded again.
+        foreach (var load in new[] { "from the garage", "over itself" })
+        {
+            h.Engine.Scenes.LoadNow(MinibusGame.OpenWorldScene);
+            Assert.True(screen.isLetterboxed && screen.height == 405, $"loaded {load}: area {screen.width}x{screen.height}");
+        }
     }
 }

@@ -50,10 +50,13 @@ static class HighwayScreens
     static readonly string[] HighwayKeys = Tabs.Concat(new[] { "ResetKeysButton", "DisplayControlsDone" })
         .Concat(new[] { "left", "right", "brake", "tilt", "restart", "hooter" }.SelectMany(a => new[] { $"Row highway.{a}/Key0", $"Row highway.{a}/Pad" })).ToArray();
     static readonly string[] Prompt = { "CloseInterface" };
+    static readonly string[] Balances = { "Coin Balance/run_amount_text", "PassengerCountText/Amount" };
+    static readonly string[] HomeTexts = Balances.Concat(new[] { "Title", "Headline", "LunchboxCaption" }).ToArray();
+    static readonly string[] RunTexts = Balances.Append("CurrentScore").ToArray();
 
     public static readonly SceneScreens Screens = new("highway", MinibusGame.HighwayScene, Open, new ScreenState[]
     {
-        new("home", _ => { }, Home),
+        new("home", _ => { }, Home) { Readable = HomeTexts },
         new("welcome prompt", h => { Forget(h, "NI_Welcome"); Narrative(h).OpenInterface(Narrative(h).NI_Welcome, Narrative(h).C_TaxiBoss); h.Step(); }, Prompt),
         new("highway prompt", h => { Forget(h, "NI_InfiniteTut"); h.Click("HighwayMode"); }, Prompt),
         new("rank", h => h.Click("RankButton"), "CloseRank", "LeaderboardsButton", "StatsButton"),
@@ -63,7 +66,7 @@ static class HighwayScreens
         new("display and controls", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); }, DisplayPage),
         new("highway keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab1"); }, HighwayKeys),
         new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
-        new("running", Play, Run),
+        new("running", Play, Run) { Readable = RunTexts },
         new("at a stop", h => { Play(h); AtAStop(h); }, AtStop),
         new("paused", h => { Play(h); h.Click("PauseButton"); }, "ResumeButton", "HomeButton", "QuitButton"),
         new("level panel", h => h.Click("LevelBadge"), "LevelPanelClose"),

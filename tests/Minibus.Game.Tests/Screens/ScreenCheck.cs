@@ -12,8 +12,11 @@ namespace Minibus.Game.Tests.Screens;
 /// </summary>
 public static class ScreenCheck
 {
-    /// <summary>How dark a dialogue's shade must be for the screen behind it to be out of reading.</summary>
-    public const float MinShade = 0.94f;
+    /// <summary>
+    /// How dark a dialogue's shade must be for the screen behind it to be out of reading: white text under
+    /// 0.94 still reads (15 of 255 over black), under 0.98 it does not.
+    /// </summary>
+    public const float MinShade = 0.98f;
 
     /// <summary>The faults of the state the harness is in; empty when it passes.</summary>
     public static List<string> Problems(GameHarness h, IReadOnlyCollection<string> live)
@@ -77,13 +80,16 @@ public static class ScreenCheck
     }
 
     /// <summary>
-    /// The named texts that another panel covers at their middle, or that run into one another (their boxes
-    /// overlap on screen); empty when all are in sight.
+    /// The named texts that another panel covers at their middle, that run into one another (their boxes
+    /// overlap on screen), or whose plate (the pill or panel a text sits on, else its own box) a shown
+    /// control of another panel runs into; empty when all are in sight.
     /// </summary>
     public static List<string> CoveredTexts(GameHarness h, IReadOnlyCollection<string> names)
     {
         var problems = new List<string>();
-        var placed = new List<(string Name, Vector2 Min, Vector2 Max)>();
+        var placed = new List<(string Name, Vector2 Min, Vector2 Max, RectTransform Plate, Vector2 PMin, Vector2 PMax)>();
+        // Controls under a dialogue's shade are out of sight; the ones a finger can reach are what a text can run into.
+        var controls = Shown(h).Where(c => SamplePoints(h, c).Any(p => InWindow(h, p) && TapTarget(h, p, out _) == c)).ToList();
         foreach (var name in names)
         {
             var text = h.Engine.Objects.All.FirstOrDefault(go => go.IsAlive && go.activeInHierarchy && Matches(go, name))?.GetComponent<Text>();
@@ -96,16 +102,42 @@ public static class ScreenCheck
             bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own)) || DrawnBefore(hit.transform, text.transform);
             if (!inSight) problems.Add($"the text '{name}' is covered at {Fmt(centre)} by '{hit!.gameObject.name}'");
             // The box of a text that shrinks to fit is a little larger than its ink: an overlap of a pixel or two is none.
-            placed.Add((name, centre - size * 0.5f + Vector2.One * 2f, centre + size * 0.5f - Vector2.One * 2f));
+            var plate = PlateOf(text);
+            UiLayout.GetScreenPlacement(plate, canvas.scaleFactor, out var pc, out var ps, out _);
+            var (pMin, pMax) = (pc - ps * 0.5f + Vector2.One * 2f, pc + ps * 0.5f - Vector2.One * 2f);
+            placed.Add((name, centre - size * 0.5f + Vector2.One * 2f, centre + size * 0.5f - Vector2.One * 2f, plate, pMin, pMax));
+            foreach (var control in controls)
+            {
+                // The text's own button or panel, and a backdrop the whole plate lies on, are no collision.
+                if (IsWithin(text.transform, control.transform) || IsWithin(control.transform, plate)) continue;
+                var cc = Place(control, out var cs, out _);
+                var (cMin, cMax) = (cc - cs * 0.5f, cc + cs * 0.5f);
+                bool overlaps = cMin.X < pMax.X && pMin.X < cMax.X && cMin.Y < pMax.Y && pMin.Y < cMax.Y;
+                bool backdrop = cMin.X <= pMin.X && cMin.Y <= pMin.Y && cMax.X >= pMax.X && cMax.Y >= pMax.Y;
+                if (overlaps && !backdrop) problems.Add($"the text '{name}' (on '{plate.gameObject.name}') runs into '{PathOf(control)}'");
+            }
         }
         for (int i = 0; i < placed.Count; i++)
             for (int j = i + 1; j < placed.Count; j++)
             {
                 var (a, b) = (placed[i], placed[j]);
-                if (a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y)
+                // Texts on one panel must keep apart; texts on two panels, the panels must.
+                bool onePanel = IsWithin(a.Plate, b.Plate) || IsWithin(b.Plate, a.Plate);
+                var (aMin, aMax, bMin, bMax) = onePanel ? (a.Min, a.Max, b.Min, b.Max) : (a.PMin, a.PMax, b.PMin, b.PMax);
+                if (aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y)
                     problems.Add($"the texts '{a.Name}' and '{b.Name}' run into each other");
             }
         return problems;
+    }
+
+    /// <summary>The pill or panel a text is printed on (its parent, when that is a plain shown picture), else the text's own box.</summary>
+    static RectTransform PlateOf(Text text)
+    {
+        var parent = text.transform.parent;
+        if (parent is RectTransform prt && parent.gameObject.GetComponent<Canvas>() == null && parent.gameObject.GetComponent<Selectable>() == null
+            && parent.gameObject.GetComponent<Image>() is { enabled: true } img && img.color.a > 0.01f)
+            return prt;
+        return text.rectTransform;
     }
 
     /// <summary>True when <paramref name="a"/> is drawn before (under) <paramref name="b"/> on the same canvas.</summary>

@@ -22,6 +22,10 @@ public class ScreenCheckFaultTests
         { "thin shade", "'rank_ui_static' lets the screen behind it read through" },
         { "hidden", "'RankButton' should answer but is hidden" },
         { "off screen", "'GarageButton' should answer but its centre" },
+        // The lunchbox button let down onto the headline's pill: a control runs into a text's plate.
+        { "on a pill", "the text 'Headline' (on 'HeadlinePill') runs into 'home_banner/LunchboxButton'" },
+        // Two pills laid over each other, their texts apart: the pills still run into each other.
+        { "pills overlap", "the texts 'Headline' and 'Coin Balance/run_amount_text' run into each other" },
     };
 
     [Theory]
@@ -48,7 +52,7 @@ public class ScreenCheckFaultTests
                     break;
                 case "thin shade":
                     h.Click("RankButton");
-                    h.FindAny("rank_ui_static")!.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0.86f);
+                    h.FindAny("rank_ui_static")!.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0.94f);
                     live = new[] { "CloseRank", "LeaderboardsButton" };
                     break;
                 case "hidden":
@@ -57,11 +61,29 @@ public class ScreenCheckFaultTests
                 case "off screen":
                     Rect(h, "GarageButton").anchoredPosition = new Vector2(-400, 0);
                     break;
+                case "on a pill":
+                    MoveOnto(Rect(h, "LunchboxButton"), Rect(h, "HeadlinePill"), new Vector2(-200, 0));
+                    break;
+                case "pills overlap":
+                    // The balance's pill over the headline pill's right end by 40: its amount starts right of the headline.
+                    var pill = Rect(h, "HeadlinePill").rect.width;
+                    MoveOnto(Rect(h, "Coin Balance"), Rect(h, "HeadlinePill"), new Vector2(pill / 2f + Rect(h, "Coin Balance").rect.width / 2f - 40f, 0));
+                    break;
             }
             h.Step();
             var problems = ScreenCheck.Problems(h, live);
+            problems.AddRange(ScreenCheck.CoveredTexts(h, new[] { "Headline", "Coin Balance/run_amount_text" }));
             Assert.True(problems.Any(p => p.StartsWith(expected)), $"{breakage} at {w}x{hgt} was not caught; the check said:\n  " + string.Join("\n  ", problems));
         }
+    }
+
+    /// <summary>Stands <paramref name="rt"/> over <paramref name="onto"/>, shifted by <paramref name="by"/>.</summary>
+    static void MoveOnto(RectTransform rt, RectTransform onto, Vector2 by)
+    {
+        rt.SetParent(onto.parent);
+        rt.anchorMin = rt.anchorMax = onto.anchorMin;
+        rt.pivot = onto.pivot;
+        rt.anchoredPosition = onto.anchoredPosition + by;
     }
 
     [Fact]

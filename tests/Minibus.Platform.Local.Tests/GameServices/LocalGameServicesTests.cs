@@ -20,10 +20,12 @@ public sealed class LocalGameServicesTests : IDisposable
         return s;
     }
 
+    /// <summary>Reports a score and waits until the file holds it.</summary>
     static void Report(LocalGameServices s, long score, string board)
     {
         s.ReportScore(score, board, (_, _) => { });
         s.Poll();
+        s.Flush();
     }
 
     [Fact]
@@ -36,6 +38,7 @@ public sealed class LocalGameServicesTests : IDisposable
         Report(s, 9, "PassengersCount");
         s.UnlockAchievement("TheBusBoy", (_, _) => { });
         s.Poll();
+        s.Flush();
 
         var again = new LocalGameServices(folder, log);
         Assert.Equal(400, again.GetBest("SwipingDistance")!.Score);
@@ -66,6 +69,22 @@ public sealed class LocalGameServicesTests : IDisposable
         again.Authenticate(_ => { });
         Report(again, 150, "Marivend");
         Assert.Equal(150, new LocalGameServices(folder, log).GetBest("Marivend")!.Score);
+    }
+
+    [Fact]
+    public void New_bests_kept_in_memory_allocate_nothing_the_first_on_each_board_included()
+    {
+        // A record is set at the end of a run, in play: it writes over the board's entry.
+        var s = new LocalGameServices("", new GameLog());
+        s.Authenticate(static _ => { });
+        s.Poll();
+        Action<bool, GameServiceStatus> done = static (_, _) => { };
+        string[] boards = { "Marivend", "PassengersCount", "SwipingDistance" };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int score = 1; score <= 10; score++)
+            foreach (var board in boards) { s.ReportScore(score, board, done); s.Poll(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, s.GetBest("SwipingDistance")!.Score);
     }
 
     [Fact]

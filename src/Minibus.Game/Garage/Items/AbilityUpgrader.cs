@@ -30,12 +30,12 @@ public sealed class AbilityUpgrader : Component
     public int CarINDEX;
     public int UpgradeCostInt;
     public float UpgradeCostFloat;
+    /// <summary>The garage manager, handed over by the garage's assembly.</summary>
     public ShopUIManager? SUIM;
     public bool CanUpgrade;
 
     protected override void Start()
     {
-        SUIM = GetComponent<ShopUIManager>();
         RefreshAbilityValues();
         CarINDEX = PlayerPrefs.GetInt(SavedKeys.ActiveCar);
         ChangeUIforCar(CarINDEX);

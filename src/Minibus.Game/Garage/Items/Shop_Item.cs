@@ -12,6 +12,7 @@ public abstract class Shop_Item : Component
     /// <summary>Owned now; for the starter car and rim the scene's flag, written into their keys at every start.</summary>
     public bool Owned;
     public Text? Price_Text;
+    /// <summary>The garage manager, handed over by the garage's assembly.</summary>
     public ShopUIManager? SUIM;
     public GameObject? PriceBG;
     public string SaveKeyName = "";
@@ -19,8 +20,6 @@ public abstract class Shop_Item : Component
 
     protected bool ReadOwned()
         => OwnedFromStart || (SaveKeyName.Length > 0 && PlayerPrefs.GetInt(SaveKeyName) != 0);
-
-    protected void FindManager() => SUIM = Find("Canvas")?.GetComponent<ShopUIManager>();
 
     /// <summary>Steps shared by every item at start: ownership and the price tag.</summary>
     protected void InitOwnership()

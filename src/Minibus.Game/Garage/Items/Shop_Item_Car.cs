@@ -7,12 +7,11 @@ namespace Minibus.Game.Garage.Items;
 public sealed class Shop_Item_Car : Shop_Item
 {
     public int CarIndex;
+    /// <summary>The effect manager, handed over by the garage's assembly.</summary>
     public ShopEffectManager? SEM;
 
     protected override void Start()
     {
-        FindManager();
-        SEM = FindWithTag(Tags.ShopEffectManager)?.GetComponent<ShopEffectManager>();
         if (SaveKeyName == "Car00") PlayerPrefs.SetInt("Car00", Owned ? 1 : 0);
         InitOwnership();
         if (Owned && CarIndex == PlayerPrefs.GetInt(SavedKeys.ActiveCar)) SUIM?.UpdateCars(CarIndex);

@@ -15,7 +15,6 @@ public sealed class Shop_Item_Colour : Shop_Item
 
     protected override void Start()
     {
-        FindManager();
         if (ColourSample != null) ColourSample.color = Colour;
         InitOwnership();
     }

@@ -7,12 +7,11 @@ namespace Minibus.Game.Garage.Items;
 public sealed class Shop_Item_Rim : Shop_Item
 {
     public int RimIndex;
+    /// <summary>The effect manager, handed over by the garage's assembly.</summary>
     public ShopEffectManager? SEM;
 
     protected override void Start()
     {
-        FindManager();
-        SEM = FindWithTag(Tags.ShopEffectManager)?.GetComponent<ShopEffectManager>();
         if (SaveKeyName == "Rim01") PlayerPrefs.SetInt("Rim01", Owned ? 1 : 0);
         InitOwnership();
         if (Owned && RimIndex == PlayerPrefs.GetInt(SavedKeys.ActiveRimIndex)) SUIM?.UpdateRims();

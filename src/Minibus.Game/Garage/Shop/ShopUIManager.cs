@@ -6,7 +6,7 @@ namespace Minibus.Game.Garage.Shop;
 /// <summary>
 /// Runs the garage: the coin and passenger balances, the taxi on show, the layout, the tabs and panels,
 /// the purchase dialogue, and the hand-back to the highway run with the stance and underglow saved.
-/// Lives on the garage's root interface object, "Canvas".
+/// Lives on the garage's root interface object, "Canvas"; the assembly hands it, and every item, what each needs.
 /// </summary>
 public sealed partial class ShopUIManager : Component
 {
@@ -58,6 +58,7 @@ public sealed partial class ShopUIManager : Component
 
     // State.
     public int ActiveCar;
+    // Handed over by the garage's assembly.
     public AbilityUpgrader? AU;
     public ShopEffectManager? SEM;
 
@@ -66,14 +67,11 @@ public sealed partial class ShopUIManager : Component
         ApplyLayoutForScreen();
         // Taken before any item can show a car, whatever order the scene starts in.
         if (CarChasisHolder != null) stanceStarty = CarChasisHolder.transform.localPosition.Y;
-        AU = GetComponent<AbilityUpgrader>();
     }
 
     protected override void Start()
     {
-        SEM = FindWithTag(Tags.ShopEffectManager)?.GetComponent<ShopEffectManager>();
         Screen.forcedOrientation = null;
-        AU ??= GetComponent<AbilityUpgrader>();
 
         Coins = PlayerPrefs.GetInt(SavedKeys.MainAmount);
         Passengers = PlayerPrefs.GetInt(SavedKeys.TotalPassengerCount);

@@ -9,9 +9,10 @@ public static class HomeLayout
     // Stays up during a run, under the level badge's row at the top right.
     public static readonly UiPlace CoinBalance = new("Coin Balance", UiAnchor.TopRight, new(-24, 22), new(230, 70));
 
-    // A tall window puts the title and the headline lower, clear of the balances at the top right.
-    public static readonly UiPlace Title = new("Title", UiAnchor.Top, new(0, 96), new(640, 84)) { TallPosition = new(0, 190) };
-    public static readonly UiPlace HeadlinePill = new("HeadlinePill", UiAnchor.Top, new(0, 250), new(800, 44)) { TallPosition = new(0, 262), TallSize = new(680, 44) };
+    // A tall window puts the title and the headline lower, clear of the balances at the top right: the
+    // title between the lunchbox button and the window's right edge, the headline below both.
+    public static readonly UiPlace Title = new("Title", UiAnchor.Top, new(0, 96), new(640, 84)) { TallPosition = new(0, 188), TallSize = new(470, 84) };
+    public static readonly UiPlace HeadlinePill = new("HeadlinePill", UiAnchor.Top, new(0, 250), new(800, 44)) { TallPosition = new(0, 286), TallSize = new(680, 44) };
     // The headline fills its pill but for a margin of 14 at the sides and 2 above and below.
     public static readonly UiPlace Headline = new("Headline", UiAnchor.Center, Vector2.Zero, new(772, 40)) { TallSize = new(652, 40) };
 

@@ -6,7 +6,8 @@ namespace Minibus.Game.Highway.Layout;
 [UiLayout(MinibusGame.HighwayScene)]
 public static class HudLayout
 {
-    public static readonly UiPlace CurrentScore = new("CurrentScore", UiAnchor.Top, new(0, 18), new(360, 80));
+    // In a tall window, narrower: between the pause button and the coin balance.
+    public static readonly UiPlace CurrentScore = new("CurrentScore", UiAnchor.Top, new(0, 18), new(360, 80)) { TallSize = new(180, 80) };
     // Under the coin balance.
     public static readonly UiPlace PassengerCountText = new("PassengerCountText", UiAnchor.TopRight, new(-24, 102), new(170, 56));
     // Right of the level badge and the lunchbox button.

@@ -53,6 +53,10 @@ public partial class PickUpSystem : Component, IRunPassengers
     protected override void Start()
     {
         ResetRunCounters();
+        // A first chase may come long into a session: its calls are found now, not in its first frame.
+        PrepareInvoke(nameof(CopChase));
+        PrepareInvoke(nameof(Escaped));
+        PrepareInvoke(nameof(DeactivatePickUpPoint));
         TotalPassengerCount = PlayerPrefs.GetInt(SavedKeys.TotalPassengerCount);
         ShowTotal();
         controller = GetComponent<TestCharacterController>();
@@ -122,15 +126,10 @@ public partial class PickUpSystem : Component, IRunPassengers
 
     void CollectLunchbox(Collider box)
     {
-        var pickup = box.GetComponent<LunchBoxPickup>();
-        if (pickup != null) pickup.Collect();
-        else
-        {
-            BDR?.ButtonClaimReward();
-            box.gameObject.SetActive(false);
-            PlayerLevelSystem.PLSinstance?.AddXP(LunchBoxPickup.CollectXP);
-        }
+        BDR?.ButtonClaimReward();
+        box.gameObject.SetActive(false);
         LunchboxEffect?.Play();
+        PlayerLevelSystem.PLSinstance?.AddXP(45);
     }
 
     void PayCoins(int coins)

@@ -1,34 +1,13 @@
-using Minibus.Game.Core;
-using Minibus.Game.Highway.Road;
 
 namespace Minibus.Game.Highway.Taxi;
 
 /// <summary>
-/// An earlier lane controller kept beside <see cref="TestCharacterController"/>: the same lanes, plus a
-/// steering-wheel mode, swipes judged on release and the B key as a brake.
+/// An earlier lane controller kept beside <see cref="TestCharacterController"/>: the same lanes
+/// (<see cref="LaneTaxi"/>), plus a steering-wheel mode, swipes judged on release and the B key as a brake.
 /// </summary>
-public class Pelvano_TestCharacterController : Component
+public class Pelvano_TestCharacterController : LaneTaxi
 {
-    public SpawnManager? spawnManager;
-    public bool game_over;
-    public float movementSpeed = 10f;
-    public float maxMovementSpeed = 40f;
-    public float MovementIncrement = 4f;
-    public List<float> LanesX = new();
-    public int MoveToLane = 1;
-    public int MoveFromLane = 2;
-    public float LaneTransitionSpeed = 4f;
-    float LaneLep;
-    public float hPosition;
-    public float swipeThreshold = 20f;
-    bool LerpSwipe;
-    Vector2 fingerDownPosition;
     Vector2 fingerUpPosition;
-    public float _movementSpeed;
-    public bool isBraking;
-    public GameObject? breakButton;
-    public Text? BreakInstruction;
-    public Animator? animator;
 
     public bool SteeringWheel;
     public Minibus.Engine.UI.SteeringWheel? SW;
@@ -40,7 +19,7 @@ public class Pelvano_TestCharacterController : Component
     public bool CanLerp;
     public bool breakfinished = true;
 
-    internal bool IsChangingLane => LerpSwipe;
+    public Pelvano_TestCharacterController() => movementSpeed = 10f;
 
     protected override void Start()
     {
@@ -63,22 +42,14 @@ public class Pelvano_TestCharacterController : Component
         SwipingUpdate();
         MovementUpdate();
         InterpolateLanes();
-        IncrementSpeed();
+        GrowSpeed();
         KeyboardBrake();
     }
 
     void MovementTest()
     {
-        if (Input.GetKeyDown(Key.RightArrow) && MoveFromLane <= 3 && !LerpSwipe)
-        {
-            MoveToLane = MoveFromLane + 1;
-            LerpSwipe = true;
-        }
-        if (Input.GetKeyDown(Key.LeftArrow) && MoveFromLane >= 1 && !LerpSwipe)
-        {
-            MoveToLane = MoveFromLane - 1;
-            LerpSwipe = true;
-        }
+        if (Input.GetKeyDown(Key.RightArrow)) StartLaneChange(1);
+        if (Input.GetKeyDown(Key.LeftArrow)) StartLaneChange(-1);
     }
 
     void SteeringUpdate()
@@ -100,51 +71,19 @@ public class Pelvano_TestCharacterController : Component
         fingerUpPosition = touch.position;
         float d = fingerUpPosition.X - fingerDownPosition.X;
         if (MathF.Abs(d) <= swipeThreshold) return;
-        if (d > 0f && !LerpSwipe)
+        if (d > 0f)
         {
-            if (MoveFromLane <= 3)
-            {
-                MoveToLane = MoveFromLane + 1;
-                LerpSwipe = true;
-                animator?.SetTrigger("isSwervingRight 0");
-            }
+            if (StartLaneChange(1)) animator?.SetTrigger("isSwervingRight 0");
         }
-        else if (MoveFromLane >= 1 && !LerpSwipe)
-        {
-            MoveToLane = MoveFromLane - 1;
-            LerpSwipe = true;
-            animator?.SetTrigger("isSwervingLeft 0");
-        }
+        else if (StartLaneChange(-1)) animator?.SetTrigger("isSwervingLeft 0");
     }
 
     void MovementUpdate()
     {
         if (game_over) return;
         float dt = Time.deltaTime;
-        if (SteeringWheel)
-        {
-            transform.Translate(new Vector3(hMovement * dt, 0f, movementSpeed * dt));
-            return;
-        }
-        transform.Translate(VectorMath.Forward * (movementSpeed * dt));
-        transform.position = new Vector3(hPosition, 0.5f, transform.position.Z);
-    }
-
-    void InterpolateLanes()
-    {
-        if (!LerpSwipe) return;
-        if (LaneChange.Step(ref LaneLep, LaneTransitionSpeed * Time.deltaTime, LanesX, MoveFromLane, MoveToLane, out hPosition))
-        {
-            LerpSwipe = false;
-            LaneLep = 0f;
-            SwitchLanes();
-        }
-    }
-
-    void IncrementSpeed()
-    {
-        if (!game_over && movementSpeed < maxMovementSpeed && !isBraking)
-            movementSpeed += Time.deltaTime / MovementIncrement;
+        if (SteeringWheel) transform.Translate(new Vector3(hMovement * dt, 0f, movementSpeed * dt));
+        else DriveAlongLane();
     }
 
     void KeyboardBrake()
@@ -153,35 +92,11 @@ public class Pelvano_TestCharacterController : Component
         if (Input.GetKeyUp(Key.B) && brakesAmount >= 0) BreakPadUp();
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag(Tags.ModuleCollision)) spawnManager?.SpawnTriggerEnter();
-    }
-
-    public void BreakPadDown()
-    {
-        _movementSpeed = movementSpeed;
-        movementSpeed = 0f;
-        isBraking = true;
-    }
-
     public void BreakPadUp()
     {
         breakButton?.SetActive(false);
         isBraking = false;
         movementSpeed = _movementSpeed;
-    }
-
-    void resumedriving()
-    {
-        isBraking = false;
-        movementSpeed = _movementSpeed;
-    }
-
-    public void SwitchLanes()
-    {
-        MoveFromLane = MoveToLane;
-        hPosition = LanesX[MoveToLane];
     }
 
     // The budget methods of the brake system, repeated here; nothing calls them.

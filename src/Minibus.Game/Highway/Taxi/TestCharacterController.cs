@@ -1,5 +1,3 @@
-using Minibus.Game.Core;
-using Minibus.Game.Highway.Road;
 using Minibus.Game.Highway.Run;
 
 namespace Minibus.Game.Highway.Taxi;
@@ -9,37 +7,13 @@ namespace Minibus.Game.Highway.Taxi;
 /// changing lane on a swipe or an arrow key, stopping while the brake pad is held. Its public fields
 /// are the shared state of a run; the other run components read and write them directly.
 /// </summary>
-public class TestCharacterController : Component
+public class TestCharacterController : LaneTaxi
 {
-    public SpawnManager? spawnManager;
-    /// <summary>Set by the run end: the taxi neither moves nor accelerates.</summary>
-    public bool game_over;
-    public float movementSpeed;
-    /// <summary>Growth stops at or above this speed; other boosts may lift the speed past it.</summary>
-    public float maxMovementSpeed = 40f;
-    /// <summary>Seconds per unit of speed gained.</summary>
-    public float MovementIncrement = 4f;
-    public List<float> LanesX = new();
-    public int MoveToLane = 1;
-    public int MoveFromLane = 2;
-    public float LaneTransitionSpeed = 4f;
-    float LaneLep;
-    public float hPosition;
-    public float swipeThreshold = 20f;
-    bool LerpSwipe;
-    Vector2 fingerDownPosition;
     bool allowSwipe = true;
     public ParticleSystem? DriftingSmokeL;
     public ParticleSystem? DriftingSmokeR;
     public ParticleSystem? Speedlines;
-    /// <summary>The speed saved when the brake went down.</summary>
-    public float _movementSpeed;
-    public bool isBraking;
-    public GameObject? breakButton;
-    public Text? BreakInstruction;
-    public Animator? animator;
 
-    internal bool IsChangingLane => LerpSwipe;
     internal bool SwipeAllowed => allowSwipe;
 
     GameEndSystem? runEnd;
@@ -69,18 +43,8 @@ public class TestCharacterController : Component
         // Lane keys wait while the run is frozen (pause, a prompt) or a text field has the keys, and
         // there is no lane to change on the home or end screen.
         if (!Engine.EventSystem.gameKeysLive || !RunGoing) return;
-        if (Input.GetKeyDown(Key.RightArrow) && MoveFromLane <= 3 && !LerpSwipe)
-        {
-            MoveToLane = MoveFromLane + 1;
-            LerpSwipe = true;
-            DriftingSmokeL?.Play();
-        }
-        if (Input.GetKeyDown(Key.LeftArrow) && MoveFromLane >= 1 && !LerpSwipe)
-        {
-            MoveToLane = MoveFromLane - 1;
-            LerpSwipe = true;
-            DriftingSmokeR?.Play();
-        }
+        if (Input.GetKeyDown(Key.RightArrow) && StartLaneChange(1)) DriftingSmokeL?.Play();
+        if (Input.GetKeyDown(Key.LeftArrow) && StartLaneChange(-1)) DriftingSmokeR?.Play();
     }
 
     void SwipingUpdate()
@@ -100,20 +64,16 @@ public class TestCharacterController : Component
         float d = touch.position.X - fingerDownPosition.X;
         if (MathF.Abs(d) > swipeThreshold && allowSwipe)
         {
-            if (d > 0f && !LerpSwipe)
+            if (d > 0f)
             {
-                if (MoveFromLane <= 3)
+                if (StartLaneChange(1))
                 {
-                    MoveToLane = MoveFromLane + 1;
-                    LerpSwipe = true;
                     animator?.SetTrigger("isSwervingRight 0");
                     DriftingSmokeR?.Play();
                 }
             }
-            else if (MoveFromLane >= 1 && !LerpSwipe)
+            else if (StartLaneChange(-1))
             {
-                MoveToLane = MoveFromLane - 1;
-                LerpSwipe = true;
                 animator?.SetTrigger("isSwervingLeft 0");
                 DriftingSmokeL?.Play();
             }
@@ -126,38 +86,18 @@ public class TestCharacterController : Component
 
     void MovementUpdate()
     {
-        if (game_over) return;
-        transform.Translate(VectorMath.Forward * (movementSpeed * Time.deltaTime));
-        transform.position = new Vector3(hPosition, 0.5f, transform.position.Z);
-    }
-
-    void InterpolateLanes()
-    {
-        if (!LerpSwipe) return;
-        if (LaneChange.Step(ref LaneLep, LaneTransitionSpeed * Time.deltaTime, LanesX, MoveFromLane, MoveToLane, out hPosition))
-        {
-            LerpSwipe = false;
-            LaneLep = 0f;
-            SwitchLanes();
-        }
+        if (!game_over) DriveAlongLane();
     }
 
     void IncrementSpeed()
     {
-        if (!game_over && movementSpeed < maxMovementSpeed && !isBraking)
-            movementSpeed += Time.deltaTime / MovementIncrement;
-
+        GrowSpeed();
         float h = maxMovementSpeed * 0.5f;
         if (Speedlines != null)
         {
             if (movementSpeed > h) { if (!Speedlines.isPlaying) Speedlines.Play(); }
             if (movementSpeed < h) Speedlines.Stop();
         }
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag(Tags.ModuleCollision)) spawnManager?.SpawnTriggerEnter();
     }
 
     /// <summary>The speed the taxi drives at, or goes back to when the brake is let go.</summary>
@@ -179,14 +119,6 @@ public class TestCharacterController : Component
 
     public void AddDrivingSpeed(float change) => SetDrivingSpeed(DrivingSpeed + change);
 
-    /// <summary>The brake pad went down: the taxi stops at once.</summary>
-    public void BreakPadDown()
-    {
-        _movementSpeed = movementSpeed;
-        movementSpeed = 0f;
-        isBraking = true;
-    }
-
     /// <summary>The brake pad came up (or a stop released it): the saved speed comes back.</summary>
     public void BreakPadUp()
     {
@@ -197,15 +129,4 @@ public class TestCharacterController : Component
         movementSpeed = _movementSpeed;
     }
 
-    void resumedriving()
-    {
-        isBraking = false;
-        movementSpeed = _movementSpeed;
-    }
-
-    public void SwitchLanes()
-    {
-        MoveFromLane = MoveToLane;
-        hPosition = LanesX[MoveToLane];
-    }
 }

@@ -20,32 +20,12 @@ public sealed class OpenWoldUIManager : Component
 
     public bool SettingsOpen => OWsettigns_ui_static != null && OWsettigns_ui_static.activeSelf;
 
-    protected override void Awake()
-    {
-        // The drive is laid out for landscape only: a tall window shows it as a landscape band, as a
-        // phone turned on its side would, rather than squeezing the view and the HUD.
-        Screen.fitLandscape = true;
-    }
-
-    protected override void Start()
-    {
-        if (Screen.orientation == ScreenOrientation.Portrait) Screen.forcedOrientation = ScreenOrientation.LandscapeLeft;
-    }
-
-    protected override void OnDestroy()
-    {
-        Screen.fitLandscape = false;
-        Screen.forcedOrientation = null;
-    }
-
     /// <summary>
     /// Escape closes the open settings or prompt, else opens the settings; each only where a tap on its
     /// button would land, so a page or panel over them (the stats, the game over) keeps Escape for itself.
     /// </summary>
     protected override void Update()
     {
-        // Kept on every frame: a scene loaded after this one may have turned it off.
-        if (!Screen.fitLandscape) Screen.fitLandscape = true;
         bool promptUp = Prompt != null && Prompt.IsOpen;
         if (RestartButton != null)
         {

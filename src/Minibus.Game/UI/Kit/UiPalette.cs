@@ -16,8 +16,12 @@ public static class UiPalette
     public static Color Panel => new(0.09f, 0.09f, 0.11f, 1f);
     /// <summary>Lighter panel: secondary buttons, slots, slider tracks.</summary>
     public static Color PanelLight => new(0.20f, 0.20f, 0.23f, 0.96f);
-    /// <summary>Full-screen dimming behind a dialog: dark enough that the screen behind cannot be read.</summary>
-    public static Color Overlay => new(0f, 0f, 0f, 0.94f);
+    /// <summary>
+    /// Full-screen dimming behind a dialog: dark enough that the screen behind cannot be read. At 0.94 the
+    /// white figures of an end screen under a story prompt still showed at 15 of 255 over a black of 1,
+    /// which a player reads on a dark screen; 0.98 leaves 5.
+    /// </summary>
+    public static Color Overlay => new(0f, 0f, 0f, 0.98f);
     /// <summary>Main text on dark.</summary>
     public static Color Text => new(0.98f, 0.97f, 0.93f);
     /// <summary>Secondary text on dark.</summary>

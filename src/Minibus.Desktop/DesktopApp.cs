@@ -210,16 +210,20 @@ public static class DesktopApp
         if (meter == null) keeper.AfterOpen(options);
 
         var fonts = new FontSet(typeface.Result);
+        var scene3D = new SceneRenderer(assets, fonts, log) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
+        // While the scene is still being assembled, the shaders get ready for what the first frame draws.
+        if (assembling != null) scene3D.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), fonts, () => assembling.IsCompleted);
         var started = assembling?.Result ?? Assemble(options, log, dataDir, display, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (started.Exit != ExitOk)
         {
             Finish(started);
+            scene3D.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
             return started.Exit;
         }
         var engine = started.Engine;
-        var scene3D = new SceneRenderer(engine, assets, fonts) { SmoothEdges = antiAliasing == AntiAliasing.Smooth };
+        scene3D.Attach(engine);
         // The smoothing pass can come and go while the game runs; multisampling waits for the next start.
         void DisplayChanged()
         {
@@ -233,6 +237,7 @@ public static class DesktopApp
         using var captureTrap = new RaylibCaptureTrap();
         var shots = new ScreenshotKey(engine, PicturesFolder.Resolve(Environment.GetEnvironmentVariable, ReadOrNull, HostSystems.Current));
         int exit = ExitOk;
+        Task? rendererSaved = null;
         Measuring.ReplayRun? replay = null;
         try
         {
@@ -243,10 +248,11 @@ public static class DesktopApp
             {
                 pilot?.Finish();
                 engine.Shutdown();
+                rendererSaved?.Wait();
             };
             replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
             var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
-            int frames = 0, fps = -2, collectedAfterLoad = 0;
+            int frames = 0, fps = -2, collectedAfterLoad = 0, loadsSeen = engine.Scenes.LoadCount, settling = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
             {
@@ -307,14 +313,21 @@ public static class DesktopApp
                 }
                 Raylib.EndDrawing();
                 Gfx.Recording = null;
-                if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
+                if (meter != null)
+                {
+                    meter.PhaseDone(Measuring.FrameMeter.Phase.Present);
+                    // A scene load and the few frames after it (first uploads, the collection below) are counted apart.
+                    if (engine.Scenes.LoadCount != loadsSeen) { loadsSeen = engine.Scenes.LoadCount; settling = 3; }
+                    meter.FrameDone(scene3D.DrawCalls, recorded: record, loading: settling > 0);
+                    if (settling > 0) settling--;
+                }
                 if (record) replay!.Run(meter!.Chunk);
                 tour?.FrameShown();
                 if (frames == 1)
                 {
                     log.Log($"First frame drawn {StartUp.MillisecondsSinceProcessStart():F0} ms after the process started.");
-                    // Kept after the first frame, so the write does not hold it back.
-                    if (display.LastRenderer != rendererBefore) display.Save(dataDir, log);
+                    // Written on a pool thread, so the disk's flush holds back no frame; waited for at exit.
+                    if (display.LastRenderer != rendererBefore) rendererSaved = Task.Run(() => display.Save(dataDir, log));
                 }
                 // A scene's assembly leaves its working memory behind: once the scene is on screen, one full
                 // collection hands it back (some 8 MB of the window's peak, a few milliseconds of one frame).
@@ -341,6 +354,7 @@ public static class DesktopApp
         {
             WindowOpening.DisplayLost = null;
             display.Changed -= DisplayChanged;
+            rendererSaved?.Wait();
             if (meter == null) keeper.Close();
             Gfx.Recording = null;
             replay?.Unload();

@@ -18,7 +18,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     public static readonly Material DefaultMaterial = new("Default", EngineColor.white);
 
-    readonly GameEngine engine;
+    GameEngine engine = null!;
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly StaticBatcher batcher = new();
@@ -43,9 +43,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool SmoothEdges { get; set; }
     public int Culled { get; private set; }
 
-    public SceneRenderer(GameEngine engine, string assetDir, FontSet fonts)
+    public SceneRenderer(GameEngine engine, string assetDir, FontSet fonts) : this(assetDir, fonts, engine.Log) => Attach(engine);
+
+    /// <summary>The shaders loaded before there is a scene to draw; <see cref="Attach"/> gives the engine.</summary>
+    public SceneRenderer(string assetDir, FontSet fonts, GameLog log)
     {
-        this.engine = engine;
         var shaders = Path.Combine(assetDir, "Shaders");
         var vs = Path.Combine(shaders, "world.vs");
         lit = new WorldShader(vs, Path.Combine(shaders, "lit.fs"));
@@ -59,7 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         smoothTexel = Raylib.GetShaderLocation(smooth, "texel");
         smoothGrey = Raylib.GetShaderLocation(smooth, "grey");
         if (!lit.IsValid || !unlit.IsValid || !taxi.IsValid || !litPlain.IsValid || !unlitPlain.IsValid)
-            engine.Log.LogWarning("A world shader did not compile; some objects may look flat.");
+            log.LogWarning("A world shader did not compile; some objects may look flat.");
         white = new GpuTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var img = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(255, 0, 0, 255));
         redMask = Raylib.LoadTextureFromImage(img);
@@ -67,6 +69,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         worldText = new WorldTextDrawer(fonts);
         effects = new EffectsDrawer();
     }
+
+    /// <summary>The engine whose scenes this draws.</summary>
+    public void Attach(GameEngine game) => engine = game;
 
     public StaticBatcher Batcher => batcher;
     public MeshCache Meshes => meshes;
@@ -277,6 +282,93 @@ public sealed unsafe class SceneRenderer : IDisposable
     GpuTexture TextureOr(Minibus.Engine.Rendering.Texture2D? tex, GpuTexture fallback) => tex == null ? fallback : textures.Get(tex);
 
     public TextureCache Textures => textures;
+
+    /// <summary>
+    /// Draws a small box out of sight with each shader, texture kind and target the first frame uses, until
+    /// <paramref name="enough"/> says stop (the scene is assembled). A software renderer compiles a shader's
+    /// code for each such state on its first draw, so done here, while the main thread would only wait,
+    /// the first frame does not pay for it. Nothing drawn here is ever shown.
+    /// </summary>
+    public void WarmUp(int width, int height, FontSet fonts, Func<bool> enough)
+    {
+        var box = new MeshBuilder().Box(Vector3.Zero, Vector3.One, EngineColor.white).Build("Warm-up box");
+        var picture = new Minibus.Engine.Rendering.Texture2D(4, 4, EngineColor.white);
+        var gpuBox = meshes.Get(box);
+        if (gpuBox == null || gpuBox.Parts.Length == 0) return;
+        var paint = new Material("Warm-up paint", EngineColor.white, ShaderKind.TaxiPaint);
+        paint.SetTexture("_Car_Tex", picture);
+        paint.SetTexture("_Car_Mask", picture);
+        var plain = new Material("Warm-up plain", EngineColor.white);
+        var flat = new Material("Warm-up flat", EngineColor.white, ShaderKind.Unlit);
+        var seeThrough = new Material("Warm-up glass", EngineColor.white, ShaderKind.Transparent);
+        var textured = new Material("Warm-up picture", EngineColor.white) { mainTexture = picture };
+        var texturedFlat = new Material("Warm-up flat picture", EngineColor.white, ShaderKind.Unlit) { mainTexture = picture };
+        var camera = new Camera3D { Position = new Vector3(0, 0, -4), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective };
+        foreach (var s in allShaders) s.SetFrame(new Vector3(0, -1, 0), Vector3.One, Vector3.One, camera.Position, Vector3.One, new Vector3(10, 100, 1));
+
+        void View(Action draw)
+        {
+            bool offscreen = SmoothEdges && Raylib.IsShaderValid(smooth) && EnsureViewTarget(width, height);
+            if (offscreen) Gfx.BeginTextureMode(viewTarget);
+            Gfx.ClipPlanes(0.3, 1000);
+            Gfx.BeginMode3D(camera);
+            Gfx.BackfaceCulling(false);
+            draw();
+            Gfx.Flush();
+            Gfx.EndMode3D();
+            Gfx.BackfaceCulling(true);
+            if (offscreen) Gfx.EndTextureMode();
+        }
+        void Solid(Material m) => View(() => DrawMesh(box, m, EngineColor.white, Matrix4x4.Identity));
+        var steps = new Action[]
+        {
+            () => Solid(plain), () => Solid(paint), () => Solid(flat), () => Solid(textured), () => Solid(texturedFlat),
+            () => View(() =>
+            {
+                Gfx.DepthMask(false);
+                DrawMesh(box, seeThrough, EngineColor.white, Matrix4x4.Identity);
+                DrawMesh(box, texturedFlat, EngineColor.white, Matrix4x4.Identity);
+                Gfx.Flush();
+                Gfx.DepthMask(true);
+            }),
+            () =>
+            {
+                // The smoothing pass over the whole view, as every frame ends its 3D part.
+                if (!hasViewTarget || !SmoothEdges) return;
+                var tex = viewTarget.Texture;
+                Gfx.ColourBlend(false);
+                Gfx.BeginShaderMode(smooth);
+                Gfx.TextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+                Gfx.EndShaderMode();
+                Gfx.ColourBlend(true);
+                Gfx.Flush();
+            },
+            () =>
+            {
+                // The screens' panels and text.
+                Gfx.Rectangle(new Rectangle(0, 0, 8, 8), Raylib_cs.Color.White);
+                fonts.Draw("Ag", 0, 2, Vector2.Zero, false, 20, Raylib_cs.Color.White);
+                fonts.Draw("Ag", 0, 2, Vector2.Zero, true, 48, Raylib_cs.Color.White);
+                Gfx.Flush();
+            },
+            () =>
+            {
+                // A world text's own picture, made as a sign's text is.
+                var target = Raylib.LoadRenderTexture(37, 21);
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 0));
+                fonts.Draw("Ag", 0, 2, new Vector2(4, 4), true, 13, Raylib_cs.Color.White);
+                Raylib.EndTextureMode();
+                Raylib.UnloadRenderTexture(target);
+            },
+        };
+        foreach (var step in steps)
+        {
+            if (enough()) break;
+            step();
+        }
+        Gfx.Clear(new Raylib_cs.Color(0, 0, 0, 255));
+    }
 
     public void Dispose()
     {

@@ -164,10 +164,16 @@ public sealed class DisplaySettings
         }
     }
 
-    /// <summary>Writes the settings safely to <paramref name="dataDir"/>; false, after one warning, when that failed.</summary>
+    /// <summary>
+    /// Writes the settings safely to <paramref name="dataDir"/>; false, after one warning, when that failed.
+    /// Writes from two threads (the program's on a pool thread, a settings page's) take turns.
+    /// </summary>
     public bool Save(string dataDir, GameLog log)
-        => problems.TryWrite(log, PathIn(dataDir), fs => JsonSerializer.Serialize(fs, this, DisplaySettingsJson.Default.DisplaySettings),
-            "The display settings hold until the game closes.");
+    {
+        lock (problems)
+            return problems.TryWrite(log, PathIn(dataDir), fs => JsonSerializer.Serialize(fs, this, DisplaySettingsJson.Default.DisplaySettings),
+                "The display settings hold until the game closes.");
+    }
 }
 
 [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,

@@ -14,28 +14,38 @@ public sealed class Scheduler
     {
         public Component Owner = null!;
         public string Name = "";
-        public MethodInfo Method = null!;
+        public Action<Component> Call = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
     }
 
     readonly GameEngine engine;
-    readonly List<Pending> invokes = new();
-    readonly List<(GameObject go, double due)> destroys = new();
-    readonly List<Coroutine> routines = new();
-    readonly List<Coroutine> routineSnapshot = new();
+    readonly List<Pending> invokes = new(Stock);
+    readonly List<(GameObject go, double due)> destroys = new(Stock);
+    readonly List<Coroutine> routines = new(Stock);
+    readonly List<Coroutine> routineSnapshot = new(Stock);
     // Routine passes so far, and whether one is under way (a routine started again inside one waits for the next).
     int pass;
     bool inPass;
-    readonly List<Pending> dueBuffer = new();
+    readonly List<Pending> dueBuffer = new(Stock);
     // Finished calls are kept for the next Invoke; one ended during a pass waits for the pass to end,
     // since the pass may still hold it and must see it as cancelled.
-    readonly List<Pending> endedInvokes = new();
-    readonly Stack<Pending> freeInvokes = new();
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    readonly List<Pending> endedInvokes = new(Stock);
+    readonly Stack<Pending> freeInvokes = new(Stock);
+    // A call by name goes through a delegate made once per method: reflection's own invoke switches to
+    // generated code some calls in, and that switch allocates in the middle of play.
+    static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Methods = new();
 
-    internal Scheduler(GameEngine engine) { this.engine = engine; }
+    // Room made ahead for a busy scene's calls and routines: the first time as many wait at once as
+    // never before is a moment of play, and a list or stock grown then allocates.
+    const int Stock = 32;
+
+    internal Scheduler(GameEngine engine)
+    {
+        this.engine = engine;
+        for (int i = 0; i < Stock; i++) freeInvokes.Push(new Pending());
+    }
 
     public int PendingInvokeCount => invokes.Count;
     public int RoutineCount => routines.Count;
@@ -43,16 +53,8 @@ public sealed class Scheduler
     // ---- delayed calls ----
     internal void Invoke(Component owner, string name, float delay, float repeat)
     {
-        var mi = Methods.GetOrAdd((owner.GetType(), name), static k =>
-        {
-            for (var t = k.Item1; t != null; t = t.BaseType)
-            {
-                var m = t.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
-                if (m != null) return m;
-            }
-            return null;
-        });
-        if (mi == null)
+        var call = Resolve(owner, name);
+        if (call == null)
         {
             engine.Log.LogWarning($"Invoke: {owner.GetType().Name} has no method '{name}'.");
             return;
@@ -61,7 +63,7 @@ public sealed class Scheduler
         if (!freeInvokes.TryPop(out var p)) p = new Pending();
         p.Owner = owner;
         p.Name = name;
-        p.Method = mi;
+        p.Call = call;
         p.Due = engine.Time.timeAsDouble + Math.Max(0f, delay);
         p.Repeat = repeat;
         p.Cancelled = false;
@@ -80,11 +82,41 @@ public sealed class Scheduler
         {
             // A stocked call must not keep a destroyed object alive.
             p.Owner = null!;
-            p.Method = null!;
+            p.Call = null!;
             p.Name = "";
             freeInvokes.Push(p);
         }
         endedInvokes.Clear();
+    }
+
+    static Action<Component>? Resolve(Component owner, string name) => Methods.GetOrAdd((owner.GetType(), name), static k =>
+    {
+        for (var t = k.Item1; t != null; t = t.BaseType)
+        {
+            var m = t.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            if (m != null) return Caller(m);
+        }
+        return null;
+    });
+
+    /// <summary>Looks up a call by name ahead, at load, so its first use in play finds it ready.</summary>
+    internal void Prepare(Component owner, string name)
+    {
+        if (Resolve(owner, name) == null) engine.Log.LogWarning($"Invoke: {owner.GetType().Name} has no method '{name}'.");
+    }
+
+    static Action<Component> Caller(MethodInfo m)
+    {
+        if (m.ReturnType != typeof(void) || m.DeclaringType == null || !typeof(Component).IsAssignableFrom(m.DeclaringType))
+            return x => m.Invoke(x, null);
+        var make = typeof(Scheduler).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType);
+        return (Action<Component>)make.Invoke(null, new object[] { m })!;
+    }
+
+    static Action<Component> OpenCall<T>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return x => call((T)x);
     }
 
     internal void CancelInvoke(Component owner, string? name)
@@ -118,8 +150,8 @@ public sealed class Scheduler
                 if (p.Repeat > 0f) p.Due += p.Repeat;
                 else { invokes.Remove(p); End(p); }
                 if (p.Owner.IsDestroyed) { if (invokes.Remove(p)) End(p); continue; }
-                // The method goes in as the argument: a lambda holding p would be made anew for every call.
-                engine.SafeCall(p.Owner, p.Name, p.Method, static (x, m) => m.Invoke(x, null));
+                // The call goes in as the argument: a lambda holding p would be made anew for every call.
+                engine.SafeCall(p.Owner, p.Name, p.Call, static (x, call) => call(x));
             }
             due.Clear();
         }

@@ -117,6 +117,8 @@ public abstract class Component
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> game seconds.</summary>
     public void Invoke(string methodName, float delay) => Engine.Scheduler.Invoke(this, methodName, delay, -1f);
     public void InvokeRepeating(string methodName, float delay, float repeatRate) => Engine.Scheduler.Invoke(this, methodName, delay, repeatRate);
+    /// <summary>Readies a delayed call by name ahead of its first <see cref="Invoke"/>: for a call that may come first long into play.</summary>
+    public void PrepareInvoke(string methodName) => Engine.Scheduler.Prepare(this, methodName);
     public void CancelInvoke(string methodName) => Engine.Scheduler.CancelInvoke(this, methodName);
     public void CancelInvoke() => Engine.Scheduler.CancelInvoke(this, null);
     public bool IsInvoking(string methodName) => Engine.Scheduler.IsInvoking(this, methodName);

@@ -29,8 +29,9 @@ public sealed class RunHistory : IPolledService, IFlushedService
     public const int Kept = 100;
     public const string FileName = "history.json";
 
-    readonly List<RunRecord> runs = new();
-    readonly List<DriveRecord> drives = new();
+    // Sized for the most they hold (one over, before the oldest goes): a run end in play grows nothing.
+    readonly List<RunRecord> runs = new(Kept + 1);
+    readonly List<DriveRecord> drives = new(Kept + 1);
     readonly string? path;
     readonly GameLog log;
     readonly BackgroundFile? file;
@@ -66,7 +67,7 @@ public sealed class RunHistory : IPolledService, IFlushedService
 
     /// <summary>The clock the records are stamped with: the platform's, so tests can set it.</summary>
     public static DateTime Now(GameEngine engine)
-        => (engine.Platform.Find<TimeProvider>() ?? TimeProvider.System).GetLocalNow().DateTime;
+        => (engine.Platform.Find<TimeProvider>() ?? TimeProvider.System).LocalNow();
 
     public void Add(RunRecord run) { Append(runs, run); Write(); }
     public void Add(DriveRecord drive) { Append(drives, drive); Write(); }
@@ -145,6 +146,16 @@ public sealed class RunHistory : IPolledService, IFlushedService
     /// <summary>Waits until every record is on disk; the engine calls it as the game closes.</summary>
     public void Flush() => file?.Flush();
 
+    // Names and dates written without a string each, so a run's end makes little garbage.
+    static readonly string[] RunEndNames = System.Enum.GetNames<RunEnd>(), DriveEndNames = System.Enum.GetNames<DriveEnd>();
+
+    static void WriteAt(Utf8JsonWriter w, DateTime at)
+    {
+        Span<char> text = stackalloc char[32];
+        at.TryFormat(text, out int n, "s", CultureInfo.InvariantCulture);
+        w.WriteString("at", text[..n]);
+    }
+
     void WriteJson(Utf8JsonWriter w)
     {
         w.WriteStartObject();
@@ -157,8 +168,8 @@ public sealed class RunHistory : IPolledService, IFlushedService
             w.WriteNumber("passengers", r.Passengers);
             w.WriteNumber("escapes", r.Escapes);
             w.WriteNumber("greenRobots", r.GreenRobots);
-            w.WriteString("end", r.End.ToString());
-            w.WriteString("at", r.At.ToString("s", CultureInfo.InvariantCulture));
+            w.WriteString("end", RunEndNames[(int)r.End]);
+            WriteAt(w, r.At);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -169,8 +180,8 @@ public sealed class RunHistory : IPolledService, IFlushedService
             w.WriteNumber("coins", d.Coins);
             w.WriteNumber("fares", d.Fares);
             w.WriteNumber("seconds", Math.Round(d.Seconds, 2));
-            w.WriteString("end", d.End.ToString());
-            w.WriteString("at", d.At.ToString("s", CultureInfo.InvariantCulture));
+            w.WriteString("end", DriveEndNames[(int)d.End]);
+            WriteAt(w, d.At);
             w.WriteEndObject();
         }
         w.WriteEndArray();

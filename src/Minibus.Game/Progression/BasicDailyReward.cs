@@ -56,7 +56,7 @@ public sealed class BasicDailyReward : Component
     static readonly int[] PaintOpenings = { 0, 3, 6, 12, 24 };
 
     TimeProvider clock = TimeProvider.System;
-    DateTime Now => clock.GetLocalNow().DateTime;
+    DateTime Now => clock.LocalNow();
 
     protected override void Awake()
     {

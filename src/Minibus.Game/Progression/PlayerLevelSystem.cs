@@ -40,6 +40,7 @@ public sealed class PlayerLevelSystem : Component
         }
         PLSinstance = this;
         DontDestroyOnLoad(gameObject);
+        Engine.Scenes.sceneLoaded += StockNotices;
         // Outlives the scenes: after a data reset it starts again from level 0, or its next award would
         // write the erased level back.
         Engine.Prefs.AllDeleted += Reload;
@@ -75,6 +76,7 @@ public sealed class PlayerLevelSystem : Component
         if (PLSinstance != this) return;
         PLSinstance = null;
         Engine.Prefs.AllDeleted -= Reload;
+        Engine.Scenes.sceneLoaded -= StockNotices;
     }
 
     /// <summary>The requirement for the next level once <paramref name="level"/> is reached.</summary>
@@ -96,7 +98,25 @@ public sealed class PlayerLevelSystem : Component
     }
 
     // Notices made so far; a spent one is shown again, so awards in play make no new objects.
-    readonly List<XPNotice> notices = new();
+    readonly List<XPNotice> notices = new(NoticeStock * 2);
+
+    /// <summary>Notices made hidden with each scene: awards close together (a stop, a boarding, a robot) show several at once.</summary>
+    public const int NoticeStock = 8;
+
+    void StockNotices(Scene _)
+    {
+        if (UIXPNotification == null) return;
+        for (int i = notices.Count - 1; i >= 0; i--)
+            if (notices[i].IsDestroyed || !notices[i].gameObject.IsAlive) notices.RemoveAt(i);
+        for (int i = notices.Count; i < NoticeStock; i++)
+        {
+            var go = Instantiate(UIXPNotification, Vector3.Zero, Quaternion.Identity);
+            go.SetActive(false);
+            var made = go.GetComponent<XPNotice>();
+            if (made == null) { Destroy(go); return; }
+            notices.Add(made);
+        }
+    }
 
     void ShowNotice(int xp)
     {

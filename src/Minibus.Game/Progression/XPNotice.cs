@@ -46,7 +46,7 @@ public sealed class XPNotice : Component
         Rise();
     }
 
-    readonly List<XPNotice> others = new();
+    readonly List<XPNotice> others = new(2 * PlayerLevelSystem.NoticeStock);
 
     void MakeRoom(Transform canvas)
     {

@@ -21,7 +21,8 @@ public sealed class LocalGameServices : IGameServices, IFlushedService
     readonly GameLog log;
     readonly TimeProvider clock;
     readonly bool signInFails;
-    readonly Dictionary<string, LeaderboardBest> bests = new(StringComparer.Ordinal);
+    // Kept as values, with room for every board: a new best in play writes over its entry instead of making a record.
+    readonly Dictionary<string, (long Score, DateTime Set)> bests = new(8, StringComparer.Ordinal);
     readonly Dictionary<string, DateTime> achievements = new(StringComparer.Ordinal);
     readonly CallbackQueue due = new();
     // Shared by the reading and the writer, so a cause that stops both is said once.
@@ -64,7 +65,7 @@ public sealed class LocalGameServices : IGameServices, IFlushedService
         if (string.IsNullOrEmpty(leaderboard)) { due.Later(done, false, GameServiceStatus.ScoreSubmissionFailed); return; }
         if (!bests.TryGetValue(leaderboard, out var best) || score > best.Score)
         {
-            bests[leaderboard] = new LeaderboardBest(score, clock.GetLocalNow().DateTime);
+            bests[leaderboard] = (score, clock.LocalNow());
             Save();
         }
         due.Later(done, true, GameServiceStatus.Success);
@@ -75,7 +76,7 @@ public sealed class LocalGameServices : IGameServices, IFlushedService
         if (!IsSignedIn) { due.Later(done, false, GameServiceStatus.SignedOut); return; }
         if (string.IsNullOrEmpty(achievement)) { due.Later(done, false, GameServiceStatus.AchievementSubmissionFailed); return; }
         if (achievements.ContainsKey(achievement)) { due.Later(done, true, GameServiceStatus.AchievementAlreadyUnlocked); return; }
-        achievements[achievement] = clock.GetLocalNow().DateTime;
+        achievements[achievement] = clock.LocalNow();
         Save();
         due.Later(done, true, GameServiceStatus.Success);
     }
@@ -83,7 +84,7 @@ public sealed class LocalGameServices : IGameServices, IFlushedService
     public void ShowLeaderboardsUI() => ScreenRequested?.Invoke(true);
     public void ShowAchievementsUI() => ScreenRequested?.Invoke(false);
 
-    public LeaderboardBest? GetBest(string leaderboard) => bests.TryGetValue(leaderboard, out var b) ? b : null;
+    public LeaderboardBest? GetBest(string leaderboard) => bests.TryGetValue(leaderboard, out var b) ? new LeaderboardBest(b.Score, b.Set) : null;
 
     public void Poll()
     {
@@ -149,7 +150,7 @@ public sealed class LocalGameServices : IGameServices, IFlushedService
     {
         if (data.Leaderboards != null)
             foreach (var (board, best) in data.Leaderboards.Take(MaxEntries))
-                if (!string.IsNullOrEmpty(board) && best != null) bests[board] = new LeaderboardBest(best.Score, best.Set);
+                if (!string.IsNullOrEmpty(board) && best != null) bests[board] = (best.Score, best.Set);
         if (data.Achievements != null)
             foreach (var (name, when) in data.Achievements.Take(MaxEntries))
                 if (!string.IsNullOrEmpty(name)) achievements[name] = when;

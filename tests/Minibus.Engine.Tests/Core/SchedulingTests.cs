@@ -58,6 +58,34 @@ public class SchedulingTests
         Assert.True(p.Ticks - before >= 20, $"ran {p.Ticks - before} times");
     }
 
+    sealed class RareCalls : Component
+    {
+        public int Calls;
+        void Chase() => Calls++;
+        void Escape() => Calls++;
+    }
+
+    [Fact]
+    public void A_call_by_name_allocates_nothing_in_any_run_after_its_first_and_nothing_at_all_once_prepared()
+    {
+        RareCalls r = null!;
+        var e = EngineFactory.WithScene(s => r = s.Create("A").AddComponent<RareCalls>());
+        e.Tick(0.02f);
+        r.Invoke("Chase", 0f);
+        e.Tick(0.02f);
+        // Every run counted, not the fewest of a few: a switch of the call's way in some runs later is a one-off.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) { r.Invoke("Chase", 0f); e.Tick(0.02f); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        r.PrepareInvoke("Escape");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        r.Invoke("Escape", 0f);
+        e.Tick(0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(22, r.Calls);
+    }
+
     [Fact]
     public void One_off_calls_allocate_nothing_once_warm()
     {

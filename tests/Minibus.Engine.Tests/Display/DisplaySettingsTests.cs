@@ -32,6 +32,25 @@ public sealed class DisplaySettingsTests : IDisposable
     }
 
     [Fact]
+    public void Saves_from_two_threads_at_once_all_land_and_the_last_one_wins()
+    {
+        // The program writes the renderer it found on a pool thread while the settings page may write too.
+        var log = new GameLog();
+        var settings = new DisplaySettings { LastRenderer = "llvmpipe" };
+        for (int i = 0; i < 20; i++)
+        {
+            var behind = Task.Run(() => settings.Save(dir, log));
+            Assert.True(settings.Save(dir, log));
+            Assert.True(behind.Result);
+        }
+        settings.AntiAliasing = AntiAliasing.Smooth;
+        Assert.True(settings.Save(dir, log));
+        Assert.Empty(log.Lines);
+        Assert.Equal(AntiAliasing.Smooth, DisplaySettings.Load(dir, log).AntiAliasing);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
     public void Fields_left_out_keep_their_defaults_and_unknown_ones_are_ignored()
     {
         File.WriteAllText(FilePath, "{ // by hand\n \"LastRenderer\": \"Mesa Intel(R) UHD\", \"someLaterChoice\": [1, 2], }");

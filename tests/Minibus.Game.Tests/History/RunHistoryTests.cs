@@ -19,6 +19,20 @@ public class RunHistoryTests
     static readonly DateTime At = new(2026, 6, 1, 12, 0, 0);
 
     [Fact]
+    public void Runs_and_drives_added_in_play_grow_nothing_up_to_the_kept_hundred_and_past_it()
+    {
+        var h = RunHistory.Open("", new GameLog());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= RunHistory.Kept + 30; i++)
+        {
+            h.Add(new RunRecord(i, 1, 1, 0, 0, RunEnd.Crash, At));
+            h.Add(new DriveRecord(i, 1, 1f, DriveEnd.Left, At));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(RunHistory.Kept, h.Runs.Count);
+    }
+
+    [Fact]
     public void Only_the_newest_hundred_runs_and_drives_are_kept_and_read_back()
     {
         using var dir = new TempFolder();

@@ -72,6 +72,22 @@ public sealed class LocalGameServicesTests : IDisposable
     }
 
     [Fact]
+    public void New_bests_kept_in_memory_allocate_nothing_the_first_on_each_board_included()
+    {
+        // A record is set at the end of a run, in play: it writes over the board's entry.
+        var s = new LocalGameServices("", new GameLog());
+        s.Authenticate(static _ => { });
+        s.Poll();
+        Action<bool, GameServiceStatus> done = static (_, _) => { };
+        string[] boards = { "Marivend", "PassengersCount", "SwipingDistance" };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int score = 1; score <= 10; score++)
+            foreach (var board in boards) { s.ReportScore(score, board, done); s.Poll(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, s.GetBest("SwipingDistance")!.Score);
+    }
+
+    [Fact]
     public void A_damaged_file_without_backup_starts_empty()
     {
         File.WriteAllText(File1, "]]]");

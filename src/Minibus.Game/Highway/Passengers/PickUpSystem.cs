@@ -53,6 +53,10 @@ public partial class PickUpSystem : Component, IRunPassengers
     protected override void Start()
     {
         ResetRunCounters();
+        // A first chase may come long into a session: its calls are found now, not in its first frame.
+        PrepareInvoke(nameof(CopChase));
+        PrepareInvoke(nameof(Escaped));
+        PrepareInvoke(nameof(DeactivatePickUpPoint));
         TotalPassengerCount = PlayerPrefs.GetInt(SavedKeys.TotalPassengerCount);
         ShowTotal();
         controller = GetComponent<TestCharacterController>();

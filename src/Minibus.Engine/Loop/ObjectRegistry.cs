@@ -35,6 +35,9 @@ public sealed class ObjectRegistry
 
     internal void HierarchyChanged() => HierarchyStamp++;
 
+    /// <summary>The objects with no parent, active or not: what moves the whole world when it moves.</summary>
+    public IReadOnlyList<GameObject> RootObjects => Roots;
+
     /// <summary>Every object that exists, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> All { get { CompactAll(); return all; } }
 

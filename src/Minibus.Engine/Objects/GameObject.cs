@@ -58,6 +58,14 @@ public sealed class GameObject
     public Scene? scene { get; internal set; }
 
     internal IReadOnlyList<Component> ComponentList => components;
+    /// <summary>The components themselves, for the engine's per-step loops (no interface calls).</summary>
+    internal List<Component> Components => components;
+
+    /// <summary>
+    /// The contact and trigger callbacks that some component of this object overrides (bits kept by the
+    /// physics), or -1 until it is worked out again after a component came or went.
+    /// </summary>
+    internal int physicsListens = -1;
 
     public GameObject(GameEngine engine, string name, Transform? parent = null, bool ui = false)
     {
@@ -111,10 +119,15 @@ public sealed class GameObject
         if (c.gameObject != null) throw new InvalidOperationException("Component already attached.");
         c.Attach(this);
         components.Add(c);
+        physicsListens = -1;
         Engine.Objects.ComponentAdded(c);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        physicsListens = -1;
+    }
 
     public T? GetComponent<T>() where T : class
     {

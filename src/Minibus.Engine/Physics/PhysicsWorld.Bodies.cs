@@ -59,6 +59,8 @@ public sealed partial class PhysicsWorld
     {
         if (!rb.registered) return;
         rb.registered = false;
+        if (rb.sleeping) { rb.sleeping = false; sleepers.Remove(rb); }
+        rb.stillSteps = 0;
         rigidbodies.Remove(rb);
         rb.StoreState();
         for (int i = rb.colliders.Count - 1; i >= 0; i--)
@@ -160,6 +162,7 @@ public sealed partial class PhysicsWorld
         {
             var rb = rigidbodies[i];
             if (!rb.shapesDirty) continue;
+            if (rb.sleeping) Wake(rb);
             try { RebuildShapes(rb); }
             catch (Exception ex) { engine.Log.LogError($"Physics could not build the body of '{rb.gameObject.name}': {ex.Message}"); }
         }

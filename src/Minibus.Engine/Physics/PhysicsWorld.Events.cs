@@ -81,7 +81,10 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Records a touch the filter tested, with what is needed to repeat it while nothing moves.</summary>
+    /// <summary>
+    /// Records a touch the filter tested, with what is needed to repeat it while nothing moves; the normal is
+    /// the narrow phase's, from <paramref name="x"/> toward <paramref name="y"/>.
+    /// </summary>
     internal void RecordTestedTouch(Collider x, Collider y, RigidBody bx, RigidBody by, in JVector pointX, in JVector pointY, in JVector normal, float depth, bool detailed)
     {
         var rec = TouchRecord(x, y);
@@ -115,12 +118,6 @@ public sealed partial class PhysicsWorld
     static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
     static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
-    /// <summary>A touch found by the filter for pairs with no dynamic body; the normal points from <paramref name="y"/> toward <paramref name="x"/>.</summary>
-    internal void RecordTouch(Collider x, Collider y, in JVector pointX, in JVector pointY, in JVector normal, float depth)
-    {
-        RecordTouch(TouchRecord(x, y), x, pointX, pointY, normal, depth);
-    }
-
     void RecordTouch(PairRecord rec, Collider x, in JVector pointX, in JVector pointY, in JVector normal, float depth)
     {
         if (rec.seenStep != StepCount)
@@ -129,8 +126,9 @@ public sealed partial class PhysicsWorld
             rec.points.Clear();
             rec.impulse = Vector3.Zero;
         }
+        // The test's normal points from x toward y (moving y along it parts them); a's points face a.
         Vector3 n = normal;
-        if (rec.a != x) n = -n;
+        if (rec.a == x) n = -n;
         rec.points.Add(new ContactPoint { point = ((Vector3)pointX + (Vector3)pointY) * 0.5f, normal = n, separation = -depth });
     }
 
@@ -153,12 +151,18 @@ public sealed partial class PhysicsWorld
         return rb != null && rb.gameObject != c.gameObject && Hears(rb.gameObject, kinds);
     }
 
-    static bool Hears(GameObject go, int kinds)
+    static bool Hears(GameObject go, int kinds) => (Listens(go) & kinds) != 0;
+
+    /// <summary>The callbacks the object's components override, worked out once until its components change.</summary>
+    static int Listens(GameObject go)
     {
-        var list = go.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-            if ((ListenMask(list[i]) & kinds) != 0) return true;
-        return false;
+        int m = go.physicsListens;
+        if (m >= 0) return m;
+        m = 0;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++) m |= ListenMask(list[i]);
+        go.physicsListens = m;
+        return m;
     }
 
     PairRecord TouchRecord(Collider x, Collider y)
@@ -306,7 +310,7 @@ public sealed partial class PhysicsWorld
         foreach (var kv in pairs)
         {
             var rec = kv.Value;
-            if (rec.seenStep == StepCount || (rec.trigger && Resting(rec)))
+            if (rec.seenStep == StepCount || Resting(rec))
             {
                 // A lasting pair nobody hears while it lasts (a cone standing on the road) has nothing to send.
                 if (!rec.entered || Hears(rec.a, 1 << (int)stay) || Hears(rec.b, 1 << (int)stay))
@@ -324,14 +328,27 @@ public sealed partial class PhysicsWorld
         removals.Clear();
     }
 
-    /// <summary>Jitter2 does not test a pair of a static and a sleeping body: such a pair stays as it was.</summary>
+    /// <summary>
+    /// Jitter2 does not test a pair of a static and a sleeping body: such a pair stays as it was, while both
+    /// sides keep the shapes and the poses its last test saw.
+    /// </summary>
     static bool Resting(PairRecord rec)
     {
         var ba = rec.a.shape?.RigidBody;
         var bb = rec.b.shape?.RigidBody;
-        return ba != null && bb != null && (ba.MotionType == MotionType.Static || !ba.IsActive) && (bb.MotionType == MotionType.Static || !bb.IsActive)
-            && (ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static);
+        if (ba == null || bb == null || rec.testedStep < 0 || rec.testedX == null) return false;
+        bool staticA = ba.MotionType == MotionType.Static, staticB = bb.MotionType == MotionType.Static;
+        if (staticA && staticB) return false;
+        if (!(staticA || !ba.IsActive || Sleeping(rec.a)) || !(staticB || !bb.IsActive || Sleeping(rec.b))) return false;
+        var (x, y, bx, by) = rec.testedX == rec.a ? (rec.a, rec.b, ba, bb) : (rec.b, rec.a, bb, ba);
+        if (!ReferenceEquals(rec.shapeX, x.shape) || !ReferenceEquals(rec.shapeY, y.shape)) return false;
+        JVector px = bx.Position, py = by.Position;
+        JQuaternion qx = bx.Orientation, qy = by.Orientation;
+        return Same(px, rec.posX) && Same(py, rec.posY) && Same(qx, rec.rotX) && Same(qy, rec.rotY);
     }
+
+    /// <summary>Asleep by the physics' own rule (a kinematic body standing still), whatever the solver says yet.</summary>
+    static bool Sleeping(Collider c) => c.owner != null && c.owner.sleeping;
 
     /// <summary>
     /// Puts the events from <paramref name="from"/> on in the order of their pairs' collider ids (stable, so a
@@ -461,10 +478,10 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SendToObject(GameObject go, EventKind kind, Collider other, Collision? collision)
     {
-        if (!go.activeInHierarchy) return;
-        var list = go.ComponentList;
-        int start = receivers.Count;
         int bit = 1 << (int)kind;
+        if ((Listens(go) & bit) == 0 || !go.activeInHierarchy) return;
+        var list = go.Components;
+        int start = receivers.Count;
         for (int i = 0; i < list.Count; i++)
             if ((ListenMask(list[i]) & bit) != 0) receivers.Add(list[i]);
         int end = receivers.Count;

@@ -22,7 +22,11 @@ public sealed partial class PhysicsWorld
         StepCount++;
         Flush();
         SyncStatics();
-        SyncRigidbodies(dt);
+        bool solver = NeedsSolver();
+        // Sleep is the solver's: a step without it could not wake a sleeper, so it wakes them all and,
+        // this once, runs the solver's step to bring them back.
+        if (!solver && sleepers.Count > 0) { WakeAll(); solver = true; }
+        SyncRigidbodies(dt, solver);
         UpdateWheels(dt);
         for (int i = 0; i < rigidbodies.Count; i++)
         {
@@ -34,7 +38,7 @@ public sealed partial class PhysicsWorld
         TidyTree();
         try
         {
-            if (NeedsSolver()) world.Step(dt, multiThread: false);
+            if (solver) world.Step(dt, multiThread: false);
             else StepWithoutSolver(dt);
         }
         catch (Exception ex) { engine.Log.LogError($"Physics step failed: {ex.GetType().Name}: {ex.Message}"); }
@@ -78,7 +82,10 @@ public sealed partial class PhysicsWorld
                 ref var data = ref b.Data;
                 JVector v = data.Velocity, w = data.AngularVelocity;
                 data.Position += v * h;
-                data.Orientation = JQuaternion.Normalize(MathHelper.RotationQuaternion(w, h) * data.Orientation);
+                // No turn is the identity turn: only the normalisation is left to do.
+                data.Orientation = w.X == 0f && w.Y == 0f && w.Z == 0f
+                    ? JQuaternion.Normalize(data.Orientation)
+                    : JQuaternion.Normalize(MathHelper.RotationQuaternion(w, h) * data.Orientation);
             }
         }
         tree.Update(multiThread: false, dt);
@@ -136,8 +143,52 @@ public sealed partial class PhysicsWorld
         Flush();
     }
 
+    /// <summary>Steps a kinematic body stands still before it sleeps.</summary>
+    const int SleepAfterSteps = 10;
+
+    /// <summary>
+    /// Kinematic bodies asleep in the solver: a prop standing in the street costs a step nothing while it
+    /// stands (no boxes brought up to date, no integration). Moving it, or touching its shapes or its
+    /// settings, wakes it. Its pairs with static colliders stay as they were while it sleeps (see
+    /// <see cref="Resting"/>); a static collider that moves is sorted into the tree again from its exact box,
+    /// which brings its pairs with sleepers back by itself.
+    /// </summary>
+    readonly List<Rigidbody> sleepers = new();
+
+    void TrySleep(Rigidbody rb, Jitter2.Dynamics.RigidBody b)
+    {
+        if (!b.IsActive || b.Contacts.Count > 0 || b.Constraints.Count > 0 || b.Island.Bodies.Count != 1) return;
+        if (b.Velocity != JVector.Zero || b.AngularVelocity != JVector.Zero) return;
+        try { world.ForceSleepIsland(b.Island); }
+        catch (Exception) { return; }
+        rb.sleeping = true;
+        sleepers.Add(rb);
+    }
+
+    /// <summary>
+    /// Wakes a sleeping kinematic body. Its pairs with other sleepers and statics were dropped by the broad
+    /// phase while it slept, so its shapes are sorted in again now, before this step's tests.
+    /// </summary>
+    internal void Wake(Rigidbody rb)
+    {
+        if (!rb.sleeping) return;
+        rb.sleeping = false;
+        rb.stillSteps = 0;
+        sleepers.Remove(rb);
+        var b = rb.body;
+        if (b == null || !b.IsValid) return;
+        b.SetActivationState(true);
+        var shapes = b.Shapes;
+        for (int i = 0; i < shapes.Count; i++) world.DynamicTree.Update(shapes[i]);
+    }
+
+    void WakeAll()
+    {
+        for (int i = sleepers.Count - 1; i >= 0; i--) Wake(sleepers[i]);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void SyncRigidbodies(float dt)
+    void SyncRigidbodies(float dt, bool solver)
     {
         for (int i = 0; i < rigidbodies.Count; i++)
         {
@@ -149,11 +200,14 @@ public sealed partial class PhysicsWorld
             {
                 if (t.Version != rb.syncedVersion)
                 {
+                    if (rb.sleeping) Wake(rb);
+                    rb.stillSteps = 0;
                     rb.syncedVersion = t.Version;
                     var rot = t.rotation;
                     var pos = t.position + Vector3.Transform(rb.com, rot);
                     var v = (pos - rb.lastPos) / dt;
-                    var w = AngularVelocity(rb.lastRot, rot, dt);
+                    // Most moves are slides (traffic, lane changes): no turn to work out.
+                    var w = rot == rb.lastRot ? Vector3.Zero : AngularVelocity(rb.lastRot, rot, dt);
                     // A jump (a respawn, the world shifted back to the origin) is a teleport, not a speed.
                     if (v.LengthSquared() > TeleportSpeed * TeleportSpeed || !float.IsFinite(v.X + v.Y + v.Z)) { v = Vector3.Zero; w = Vector3.Zero; }
                     rb.lastPos = pos;
@@ -170,7 +224,14 @@ public sealed partial class PhysicsWorld
                     b.Velocity = JVector.Zero;
                     b.AngularVelocity = JVector.Zero;
                     rb.kinematicMoving = false;
+                    rb.stillSteps = 0;
                 }
+                else if (rb.sleeping)
+                {
+                    // Woken by the solver itself (a dynamic body ran into it): its tree boxes are back already.
+                    if (b.IsActive) { rb.sleeping = false; rb.stillSteps = 0; sleepers.Remove(rb); }
+                }
+                else if (solver && ++rb.stillSteps >= SleepAfterSteps) TrySleep(rb, b);
             }
             else if (t.Version != rb.syncedVersion)
             {

@@ -34,6 +34,9 @@ public sealed class Rigidbody : Component
     internal Vector3 preStepVelocity;
     internal Vector3 force, impulse, torque, angularImpulse, angularAccel, angularVelocityChange;
     internal int restSteps;
+    /// <summary>A kinematic body that has stood still long enough is put to sleep in the solver (see the physics step).</summary>
+    internal bool sleeping;
+    internal int stillSteps;
 
     /// <summary>
     /// A dynamic body whose pose has moved less than about <see cref="RestSpeed"/> for <see cref="SettleSteps"/>
@@ -69,6 +72,7 @@ public sealed class Rigidbody : Component
         set
         {
             if (kinematicValue == value) return;
+            if (sleeping) Engine.Physics.Wake(this);
             kinematicValue = value;
             if (body == null) return;
             if (!value) { velocityValue = Vector3.Zero; angularVelocityValue = Vector3.Zero; }
@@ -193,7 +197,12 @@ public sealed class Rigidbody : Component
     public Vector3 GetRelativePointVelocity(Vector3 localPoint) => GetPointVelocity(transform.TransformPoint(localPoint));
 
     public void Sleep() => body?.SetActivationState(false);
-    public void WakeUp() { restSteps = 0; body?.SetActivationState(true); }
+    public void WakeUp()
+    {
+        restSteps = 0;
+        if (sleeping) Engine.Physics.Wake(this);
+        body?.SetActivationState(true);
+    }
     /// <summary>Asleep in the solver, or settled at rest.</summary>
     public bool IsSleeping() => isSettled || (body != null && !body.IsActive);
 

@@ -98,21 +98,35 @@ public class ContactTests
         Assert.Empty(probe.Calls);
     }
 
-    [Fact]
-    public void A_kinematic_body_driven_into_a_static_solid_reports_a_contact()
+    [Theory]
+    [InlineData(1, 0, 0, true)]
+    [InlineData(-1, 0, 0, false)]
+    [InlineData(0, 0, 1, false)]
+    [InlineData(0, -1, 0, true)]
+    public void A_kinematic_body_driven_into_a_static_solid_reports_a_contact_with_normals_toward_each_receiver(float dx, float dy, float dz, bool wallFirst)
     {
+        var toWall = new Vector3(dx, dy, dz);
         var w = new PhysicsWorldBuilder();
-        var wall = w.Box("Wall", new Vector3(3, 0, 0));
-        var car = w.Body("Car", Vector3.Zero, kinematic: true);
+        // Which is made first decides which side the pair's test sees first.
+        GameObject wall, car;
+        if (wallFirst) { wall = w.Box("Wall", 3 * toWall); car = w.Body("Car", Vector3.Zero, kinematic: true); }
+        else { car = w.Body("Car", Vector3.Zero, kinematic: true); wall = w.Box("Wall", 3 * toWall); }
         var probe = PhysicsWorldBuilder.Probe(car);
         var wallProbe = PhysicsWorldBuilder.Probe(wall);
-        for (int i = 0; i < 20; i++) { car.transform.position += new Vector3(0.2f, 0, 0); w.Step(); }
+        // Into the wall but short of its middle, where the way out would turn round.
+        for (int i = 0; i < 12; i++) { car.transform.position += 0.2f * toWall; w.Step(); }
         Assert.Equal(1, probe.Count("CollisionEnter"));
         Assert.Equal(1, wallProbe.Count("CollisionEnter"));
-        var n = probe.LastContacts[0].normal;
-        Assert.True(n.X < -0.9f, $"car normal {n} {probe}");
         // The kinematic car is not stopped by the wall.
-        Assert.Equal(4f, car.transform.position.X, 3);
+        Assert.Equal(2.4f, Vector3.Dot(car.transform.position, toWall), 3);
+        for (int still = 0; still < 2; still++)
+        {
+            Assert.NotEmpty(probe.LastContacts);
+            Assert.All(probe.LastContacts, c => Assert.True(Vector3.Dot(c.normal, toWall) < -0.9f, $"car normal {c.normal}"));
+            Assert.All(wallProbe.LastContacts, c => Assert.True(Vector3.Dot(c.normal, toWall) > 0.9f, $"wall normal {c.normal}"));
+            // Left standing, the touch is counted again from the last test: the same normals.
+            w.Step(2);
+        }
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public class Test_Floating_Origin : Component
     void Shift()
     {
         var by = cameraPosition;
-        var objects = Engine.Objects.All;
+        // The roots carry everything under them: a walk over every object of the scene costs a restart dearly.
+        var objects = Engine.Objects.RootObjects;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];

@@ -98,6 +98,9 @@ public static class BenchRunner
             ("draw calls/frame", "-", (_, w) => w?.DrawCallsPerFrame is double d ? N(d, "F1") : Missing(w)),
             ("window frames/s 1280x720", Aims.WindowFpsText, (_, w) => w?.FramesPerSecond is double f ? Fps(f, true) : Missing(w)),
             ("replay of its frames/s", "-", (_, w) => w?.ReplayFramesPerSecond is double f ? Fps(f, false) : Missing(w)),
+            ("window bytes/frame in play", Aims.BytesText, (_, w) => w?.PlayBytesPerFrame is double b ? N(b, "F1") + Mark(Aims.PlayBytesMet(b)) : Missing(w)),
+            ("  B: tick/3D/UI/show", "-", (_, w) => w?.PlayBytesPhases is { Count: 4 } p ? Ms(p, "tickBytes", "sceneBytes", "uiBytes", "presentBytes") : Missing(w)),
+            ("  bench's recorded frames", "-", (_, w) => w?.RecordedBytesPerFrame is double b ? N(b, "F1") + " B" : Missing(w)),
             ("  game ms: tick/3D/UI/show", "-", (_, w) => w?.GamePhases is { Count: 4 } p ? Ms(p, "tickMs", "sceneMs", "uiMs", "presentMs") : Missing(w)),
             ("  replay ms: 3D/UI/show", "-", (_, w) => w?.ReplayPhases is { Count: 4 } p ? Ms(p, "sceneMs", "uiMs", "presentMs") : Missing(w)),
             ("window / replay", Aims.RatioText, (_, w) => w?.Ratio is double r ? N(r * 100, "F0") + "%" + Mark(Aims.RatioMet(r)) : Missing(w)),
@@ -121,7 +124,8 @@ public static class BenchRunner
         Console.WriteLine($"Headless: {options.Frames} frames of 1/60 s after {options.WarmupFrames} of warm-up, autopilot playing, seed {options.Seed}, each scene in its own process; "
             + "frames/s and bytes count engine.Tick alone.");
         Console.WriteLine($"Window: {options.WindowFrames} frames with no frame cap (the first fifth left out), the best of {options.WindowRounds} turns; "
-            + $"every 30th frame is recorded as raylib was asked to draw it and replayed as often with raylib calls alone (the replay), "
+            + $"every 30th frame is recorded as raylib was asked to draw it and replayed as often with raylib calls alone (the replay; "
+            + "the bytes of a play frame leave those recorded frames and a scene load's out, and show the recorded frames' apart), "
             + "and the cubes loop draws as many lit cubes as the game has draw calls; "
             + $"start-up is the median of {options.StartRuns} starts with a fresh data folder; a scene change runs from the frame that asks for it to the new scene's first frame on screen (first visit/a return).");
         foreach (var p in problems) Console.WriteLine("Problem: " + p);

@@ -32,6 +32,11 @@ public sealed record WindowFigures
     // Milliseconds a frame in the game's best round: its tick, the 3D pass, the UI pass, the present.
     public Dictionary<string, double> GamePhases { get; init; } = new();
     public Dictionary<string, double> ReferencePhases { get; init; } = new();
+    // Managed bytes a play frame of the game's best round allocated on its thread (the frames the bench
+    // records for its replay, and a scene load's, counted apart), by phase, and those recorded frames'.
+    public double? PlayBytesPerFrame { get; init; }
+    public Dictionary<string, double> PlayBytesPhases { get; init; } = new();
+    public double? RecordedBytesPerFrame { get; init; }
     // Why a figure is missing ("needs a display", a failed run); null when all were measured.
     public string? Problem { get; init; }
 }

@@ -103,16 +103,22 @@ public static class WindowRun
             ReferenceFramesPerSecondRuns = referenceRuns,
             ReferenceDraws = referenceDraws > 0 ? referenceDraws : null,
             GamePhases = Phases(bestGame),
+            PlayBytesPerFrame = bestGame?.GetValueOrDefault("playBytes"),
+            PlayBytesPhases = Phases(bestGame, "tickBytes", "sceneBytes", "uiBytes", "presentBytes"),
+            RecordedBytesPerFrame = bestGame?.GetValueOrDefault("recordedBytes"),
             ReferencePhases = Phases(bestReference),
             Problem = problem,
         };
     }
 
     static Dictionary<string, double> Phases(Dictionary<string, double>? figures)
+        => Phases(figures, "tickMs", "sceneMs", "uiMs", "presentMs");
+
+    static Dictionary<string, double> Phases(Dictionary<string, double>? figures, params string[] keys)
     {
         var phases = new Dictionary<string, double>();
         if (figures == null) return phases;
-        foreach (var key in new[] { "tickMs", "sceneMs", "uiMs", "presentMs" })
+        foreach (var key in keys)
             if (figures.TryGetValue(key, out var ms)) phases[key] = ms;
         return phases;
     }

@@ -252,7 +252,7 @@ public static class DesktopApp
             };
             replay = meter != null && !options.SceneChanges ? new Measuring.ReplayRun(options.Frames ?? 600) : null;
             var tour = meter != null && options.SceneChanges ? new Measuring.SceneTour(engine) : null;
-            int frames = 0, fps = -2, collectedAfterLoad = 0;
+            int frames = 0, fps = -2, collectedAfterLoad = 0, loadsSeen = engine.Scenes.LoadCount, settling = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
             {
@@ -313,7 +313,14 @@ public static class DesktopApp
                 }
                 Raylib.EndDrawing();
                 Gfx.Recording = null;
-                if (meter != null) { meter.PhaseDone(Measuring.FrameMeter.Phase.Present); meter.FrameDone(scene3D.DrawCalls); }
+                if (meter != null)
+                {
+                    meter.PhaseDone(Measuring.FrameMeter.Phase.Present);
+                    // A scene load and the few frames after it (first uploads, the collection below) are counted apart.
+                    if (engine.Scenes.LoadCount != loadsSeen) { loadsSeen = engine.Scenes.LoadCount; settling = 3; }
+                    meter.FrameDone(scene3D.DrawCalls, recorded: record, loading: settling > 0);
+                    if (settling > 0) settling--;
+                }
                 if (record) replay!.Run(meter!.Chunk);
                 tour?.FrameShown();
                 if (frames == 1)

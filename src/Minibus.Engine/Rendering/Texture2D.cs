@@ -9,7 +9,12 @@ public sealed class Texture2D
     public string name { get; set; } = "Texture";
     public int width { get; }
     public int height { get; }
-    readonly uint[] pixels;
+    uint[]? pixels;
+    // A picture painted on first use: its painter, the colour under it, and whether it is done.
+    Action<Texture2D>? painter;
+    readonly uint blank;
+    readonly object? paintGate;
+    volatile bool painted = true;
     public int Version { get; private set; }
     public object? NativeHandle { get; set; }
     public int NativeVersion { get; set; } = -1;
@@ -24,22 +29,74 @@ public sealed class Texture2D
         if (fill is Color f) Array.Fill(pixels, Pack(f));
     }
 
-    public Color GetPixel(int x, int y) => Unpack(pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)]);
-    public void SetPixel(int x, int y, Color c) { if (x >= 0 && y >= 0 && x < width && y < height) pixels[y * width + x] = Pack(c); }
+    /// <summary>
+    /// A picture whose pixels are made, filled with <paramref name="fill"/> and drawn by <paramref name="paint"/>
+    /// only when first asked for (read, drawn on or uploaded), or by <see cref="PaintSoon"/>: a scene that shows
+    /// two of many pictures keeps neither the time nor the memory of the rest.
+    /// </summary>
+    public Texture2D(int width, int height, Color fill, Action<Texture2D> paint)
+    {
+        this.width = Math.Max(1, width);
+        this.height = Math.Max(1, height);
+        blank = Pack(fill);
+        painter = paint;
+        paintGate = new object();
+        painted = false;
+    }
+
+    /// <summary>Whether the pixels exist yet (a picture painted on first use has none until then).</summary>
+    public bool isPainted => painted;
+
+    /// <summary>Paints a picture made to be painted on first use on a pool thread, so no frame waits for it.</summary>
+    public Task PaintSoon() => painted ? Task.CompletedTask : Task.Run(PaintNow);
+
+    /// <summary>Paints a picture made to be painted on first use now; another thread asking meanwhile waits for it.</summary>
+    public void PaintNow()
+    {
+        if (painted) return;
+        lock (paintGate!)
+        {
+            // Drawn already, or being drawn by its own painter on this thread.
+            if (painted || pixels != null) return;
+            var fresh = new uint[width * height];
+            Array.Fill(fresh, blank);
+            pixels = fresh;
+            try { painter!(this); }
+            finally
+            {
+                painter = null;
+                painted = true;
+            }
+        }
+    }
+
+    uint[] Pixels
+    {
+        get
+        {
+            if (!painted) PaintNow();
+            return pixels!;
+        }
+    }
+
+    public Color GetPixel(int x, int y) => Unpack(Pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)]);
+    public void SetPixel(int x, int y, Color c) { if (x >= 0 && y >= 0 && x < width && y < height) Pixels[y * width + x] = Pack(c); }
     public void SetPixels(ReadOnlySpan<Color> src)
     {
-        int n = Math.Min(src.Length, pixels.Length);
-        for (int i = 0; i < n; i++) pixels[i] = Pack(src[i]);
+        var px = Pixels;
+        int n = Math.Min(src.Length, px.Length);
+        for (int i = 0; i < n; i++) px[i] = Pack(src[i]);
     }
     public void FillRect(int x0, int y0, int w, int h, Color c)
     {
         int xs = Math.Max(0, x0), xe = Math.Min(width, x0 + w);
         if (xe <= xs) return;
         uint p = Pack(c);
-        for (int y = Math.Max(0, y0); y < Math.Min(height, y0 + h); y++) pixels.AsSpan(y * width + xs, xe - xs).Fill(p);
+        var px = Pixels;
+        for (int y = Math.Max(0, y0); y < Math.Min(height, y0 + h); y++) px.AsSpan(y * width + xs, xe - xs).Fill(p);
     }
     /// <summary>The pixels row by row from row 0, four bytes each in the order red, green, blue, alpha.</summary>
-    public ReadOnlySpan<byte> GetRawTextureData() => System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan());
+    public ReadOnlySpan<byte> GetRawTextureData() => System.Runtime.InteropServices.MemoryMarshal.AsBytes(Pixels.AsSpan());
     /// <summary>Marks the pixels changed so the program uploads them again.</summary>
     public void Apply() => Version++;
 

@@ -21,6 +21,12 @@ public sealed class TaxiArt
 
     public static TaxiArt For(GameEngine engine) => engine.Keep(e => new TaxiArt(e));
 
+    /// <summary>
+    /// Paints every car's picture on pool threads: for a scene where the player may look at any car (the
+    /// garage), so none is first painted in a frame of play.
+    /// </summary>
+    public Task PaintAllSoon() => Task.WhenAll(BaseTextures.Concat(MaskTextures).Select(t => t.PaintSoon()));
+
     TaxiArt(GameEngine engine)
     {
         var kit = ArtKit.For(engine);

@@ -39,25 +39,34 @@ public static class TaxiAtlas
         new(0.5f, 0.2f, 0.7f),
     };
 
-    /// <summary>Draws the base and mask textures of one car.</summary>
+    /// <summary>
+    /// The base and mask textures of one car, each painted when first asked for (a scene shows one or two
+    /// of the fourteen cars) or when <see cref="Texture2D.PaintSoon"/> is called.
+    /// </summary>
     public static (Texture2D baseTex, Texture2D mask) Draw(TaxiBodyStyle s, int carIndex)
     {
-        var b = new Texture2D(Size, Size, Color.white) { name = $"CarBase{carIndex:D2}" };
-        var m = new Texture2D(Size, Size, NoPaint) { name = $"CarMask{carIndex:D2}" };
+        var b = new Texture2D(Size, Size, Color.white, t => Paint(s, carIndex, t, null)) { name = $"CarBase{carIndex:D2}" };
+        var m = new Texture2D(Size, Size, NoPaint, t => Paint(s, carIndex, null, t)) { name = $"CarMask{carIndex:D2}" };
+        return (b, m);
+    }
+
+    /// <summary>Draws one car's base <paramref name="b"/> or mask <paramref name="m"/> (the other is null): the two share every line.</summary>
+    static void Paint(TaxiBodyStyle s, int carIndex, Texture2D? b, Texture2D? m)
+    {
         var glass = s.TintedGlass ? new Color(0.06f, 0.07f, 0.1f) : Palette.Glass;
 
         // Lower sides: paint, stripe, doors, wheel arches.
-        m.FillRect(0, 0, 256, 64, Bottom);
+        m?.FillRect(0, 0, 256, 64, Bottom);
         var stripe = StripeColours[carIndex % StripeColours.Length];
         switch (s.Stripe)
         {
             case StripeKind.Checks: Checks(b, m, 0, 3, 256, 1, 7); break;
             case StripeKind.DoubleChecks: Checks(b, m, 0, 3, 256, 2, 6); break;
             case StripeKind.Line:
-                b.FillRect(0, 4, 256, 6, stripe); m.FillRect(0, 4, 256, 6, NoPaint);
-                b.FillRect(0, 12, 256, 2, stripe); m.FillRect(0, 12, 256, 2, NoPaint);
+                b?.FillRect(0, 4, 256, 6, stripe); m?.FillRect(0, 4, 256, 6, NoPaint);
+                b?.FillRect(0, 12, 256, 2, stripe); m?.FillRect(0, 12, 256, 2, NoPaint);
                 break;
-            case StripeKind.TwoTone: m.FillRect(0, 0, 256, 22, Top); Detail(b, m, 0, 22, 256, 2, Seam); break;
+            case StripeKind.TwoTone: m?.FillRect(0, 0, 256, 22, Top); Detail(b, m, 0, 22, 256, 2, Seam); break;
         }
         float z0 = -s.Length / 2f;
         int U(float z) => (int)MathF.Round((z - z0) / s.Length * 256f);
@@ -67,15 +76,15 @@ public static class TaxiAtlas
         VLine(b, m, uf - 26, 16, 60); VLine(b, m, uf + 14, 16, 50);
         VLine(b, m, uf - 80, 16, 62); VLine(b, m, uf - 32, 16, 62);
         Detail(b, m, uf - 22, 24, 6, 3, Seam); Detail(b, m, uf - 76, 24, 8, 3, Seam);
-        b.FillRect(252, 20, 4, 5, Palette.Amber); m.FillRect(252, 20, 4, 5, NoPaint);
-        b.FillRect(0, 20, 4, 5, Palette.TailLight); m.FillRect(0, 20, 4, 5, NoPaint);
+        b?.FillRect(252, 20, 4, 5, Palette.Amber); m?.FillRect(252, 20, 4, 5, NoPaint);
+        b?.FillRect(0, 20, 4, 5, Palette.TailLight); m?.FillRect(0, 20, 4, 5, NoPaint);
         foreach (var u in new[] { uf, ur })
             Ellipse(b, m, u, Row(s.WheelRadius), (s.WheelRadius + 0.07f) / s.Length * 256f,
                 (s.WheelRadius + 0.07f) / (s.BeltLine - s.Clearance) * 64f, 64, Palette.Rubber);
         if (s.Armour) Rivets(b, m, 0, 0, 256, 64, 16);
 
         // Upper sides: top paint with the window line.
-        m.FillRect(0, 64, 256, 64, Top);
+        m?.FillRect(0, 64, 256, 64, Top);
         int wTop = 64 + 5, wBottom = 64 + 5 + (int)(s.WindowDepth * 54f);
         int cab = 212, pillar = 4;
         int n = Math.Max(1, s.SideWindows);
@@ -90,29 +99,29 @@ public static class TaxiAtlas
 
         // Front: headlights, grille, indicators.
         int fx = 0, fy = 128;
-        b.FillRect(fx + 3, fy + 8, 14, 12, Palette.Headlight); m.FillRect(fx + 3, fy + 8, 14, 12, NoPaint);
-        b.FillRect(fx + 47, fy + 8, 14, 12, Palette.Headlight); m.FillRect(fx + 47, fy + 8, 14, 12, NoPaint);
-        b.FillRect(fx + 3, fy + 22, 14, 5, Palette.Amber); m.FillRect(fx + 3, fy + 22, 14, 5, NoPaint);
-        b.FillRect(fx + 47, fy + 22, 14, 5, Palette.Amber); m.FillRect(fx + 47, fy + 22, 14, 5, NoPaint);
-        m.FillRect(fx, fy, 64, 64, Bottom);
-        m.FillRect(fx + 3, fy + 8, 14, 19, NoPaint); m.FillRect(fx + 47, fy + 8, 14, 19, NoPaint);
-        b.FillRect(fx + 20, fy + 10, 24, 22, Palette.Rubber); m.FillRect(fx + 20, fy + 10, 24, 22, NoPaint);
+        b?.FillRect(fx + 3, fy + 8, 14, 12, Palette.Headlight); m?.FillRect(fx + 3, fy + 8, 14, 12, NoPaint);
+        b?.FillRect(fx + 47, fy + 8, 14, 12, Palette.Headlight); m?.FillRect(fx + 47, fy + 8, 14, 12, NoPaint);
+        b?.FillRect(fx + 3, fy + 22, 14, 5, Palette.Amber); m?.FillRect(fx + 3, fy + 22, 14, 5, NoPaint);
+        b?.FillRect(fx + 47, fy + 22, 14, 5, Palette.Amber); m?.FillRect(fx + 47, fy + 22, 14, 5, NoPaint);
+        m?.FillRect(fx, fy, 64, 64, Bottom);
+        m?.FillRect(fx + 3, fy + 8, 14, 19, NoPaint); m?.FillRect(fx + 47, fy + 8, 14, 19, NoPaint);
+        b?.FillRect(fx + 20, fy + 10, 24, 22, Palette.Rubber); m?.FillRect(fx + 20, fy + 10, 24, 22, NoPaint);
         var bar = s.ChromeTrim ? Palette.Chrome : Palette.DarkMetal;
-        for (int y = fy + 12; y < fy + 31; y += 5) b.FillRect(fx + 21, y, 22, 2, bar);
+        for (int y = fy + 12; y < fy + 31; y += 5) b?.FillRect(fx + 21, y, 22, 2, bar);
         Detail(b, m, fx + 29, fy + 16, 6, 6, Palette.Chrome);
 
         // Windscreen: glass, painted frame, sun strip.
         Frame(b, m, 64, 128, glass);
-        b.FillRect(64 + 4, 128 + 4, 56, 9, new Color(0.1f, 0.3f, 0.55f));
-        b.FillRect(64 + 8, 128 + 22, 48, 2, new Color(1, 1, 1, 1) * 0.45f + glass * 0.55f);
+        b?.FillRect(64 + 4, 128 + 4, 56, 9, new Color(0.1f, 0.3f, 0.55f));
+        b?.FillRect(64 + 8, 128 + 22, 48, 2, new Color(1, 1, 1, 1) * 0.45f + glass * 0.55f);
 
         // Rear: tail lights, a seam for the door, a step plate.
         int rx = 128, ry = 128;
-        m.FillRect(rx, ry, 64, 64, Bottom);
-        b.FillRect(rx + 2, ry + 4, 9, 30, Palette.TailLight); m.FillRect(rx + 2, ry + 4, 9, 30, NoPaint);
-        b.FillRect(rx + 53, ry + 4, 9, 30, Palette.TailLight); m.FillRect(rx + 53, ry + 4, 9, 30, NoPaint);
-        b.FillRect(rx + 2, ry + 34, 9, 6, Palette.Amber); b.FillRect(rx + 53, ry + 34, 9, 6, Palette.Amber);
-        m.FillRect(rx + 2, ry + 34, 9, 6, NoPaint); m.FillRect(rx + 53, ry + 34, 9, 6, NoPaint);
+        m?.FillRect(rx, ry, 64, 64, Bottom);
+        b?.FillRect(rx + 2, ry + 4, 9, 30, Palette.TailLight); m?.FillRect(rx + 2, ry + 4, 9, 30, NoPaint);
+        b?.FillRect(rx + 53, ry + 4, 9, 30, Palette.TailLight); m?.FillRect(rx + 53, ry + 4, 9, 30, NoPaint);
+        b?.FillRect(rx + 2, ry + 34, 9, 6, Palette.Amber); b?.FillRect(rx + 53, ry + 34, 9, 6, Palette.Amber);
+        m?.FillRect(rx + 2, ry + 34, 9, 6, NoPaint); m?.FillRect(rx + 53, ry + 34, 9, 6, NoPaint);
         Detail(b, m, rx + 28, ry + 10, 8, 3, Seam);
         if (s.Stripe is StripeKind.Checks or StripeKind.DoubleChecks) Checks(b, m, rx + 13, ry + 3, 38, 1, 5);
 
@@ -120,44 +129,43 @@ public static class TaxiAtlas
         Frame(b, m, 192, 128, glass);
 
         // Small cells.
-        m.FillRect(0, 192, 32, 32, Top);
-        m.FillRect(0, 224, 32, 32, Bottom);
+        m?.FillRect(0, 192, 32, 32, Top);
+        m?.FillRect(0, 224, 32, 32, Bottom);
         DrawSign(b, 32, 192);
-        m.FillRect(96, 192, 32, 32, Bottom); Rivets(b, m, 96, 192, 32, 32, 10);
-        b.FillRect(96, 224, 32, 32, new Color(0.1f, 0.1f, 0.11f));
-        b.FillRect(128, 192, 32, 32, Palette.Rubber);
-        b.FillRect(160, 192, 32, 32, Palette.Chrome);
-        b.FillRect(192, 192, 32, 32, Palette.DarkMetal);
-        b.FillRect(224, 192, 32, 32, glass);
-        b.FillRect(128, 224, 32, 32, Palette.Headlight);
-        b.FillRect(160, 224, 32, 32, Palette.TailLight);
-        b.FillRect(192, 224, 32, 32, Palette.Amber);
-        b.FillRect(224, 224, 32, 32, new Color(0.62f, 0.47f, 0.3f));
-        b.Apply(); m.Apply();
-        return (b, m);
+        m?.FillRect(96, 192, 32, 32, Bottom); Rivets(b, m, 96, 192, 32, 32, 10);
+        b?.FillRect(96, 224, 32, 32, new Color(0.1f, 0.1f, 0.11f));
+        b?.FillRect(128, 192, 32, 32, Palette.Rubber);
+        b?.FillRect(160, 192, 32, 32, Palette.Chrome);
+        b?.FillRect(192, 192, 32, 32, Palette.DarkMetal);
+        b?.FillRect(224, 192, 32, 32, glass);
+        b?.FillRect(128, 224, 32, 32, Palette.Headlight);
+        b?.FillRect(160, 224, 32, 32, Palette.TailLight);
+        b?.FillRect(192, 224, 32, 32, Palette.Amber);
+        b?.FillRect(224, 224, 32, 32, new Color(0.62f, 0.47f, 0.3f));
+        b?.Apply(); m?.Apply();
     }
 
-    static void Checks(Texture2D b, Texture2D m, int x0, int y0, int width, int rows, int cell)
+    static void Checks(Texture2D? b, Texture2D? m, int x0, int y0, int width, int rows, int cell)
     {
         for (int r = 0; r < rows; r++)
             for (int x = 0; x * cell < width; x++)
             {
                 int px = x0 + x * cell, py = y0 + r * cell, w = Math.Min(cell, x0 + width - px);
-                b.FillRect(px, py, w, cell, ((x + r) & 1) == 0 ? new Color(0.08f, 0.08f, 0.08f) : Color.white);
-                m.FillRect(px, py, w, cell, NoPaint);
+                b?.FillRect(px, py, w, cell, ((x + r) & 1) == 0 ? new Color(0.08f, 0.08f, 0.08f) : Color.white);
+                m?.FillRect(px, py, w, cell, NoPaint);
             }
     }
 
     /// <summary>A detail drawn on a painted panel; the mask is cleared under it, or the paint would cover it.</summary>
-    static void Detail(Texture2D b, Texture2D m, int x, int y, int w, int h, Color col)
+    static void Detail(Texture2D? b, Texture2D? m, int x, int y, int w, int h, Color col)
     {
-        b.FillRect(x, y, w, h, col);
-        m.FillRect(x, y, w, h, NoPaint);
+        b?.FillRect(x, y, w, h, col);
+        m?.FillRect(x, y, w, h, NoPaint);
     }
 
-    static void VLine(Texture2D b, Texture2D m, int x, int y0, int y1) => Detail(b, m, x, y0, 2, y1 - y0, Seam);
+    static void VLine(Texture2D? b, Texture2D? m, int x, int y0, int y1) => Detail(b, m, x, y0, 2, y1 - y0, Seam);
 
-    static void Ellipse(Texture2D b, Texture2D m, int cx, int cy, float rx, float ry, int maxRow, Color col)
+    static void Ellipse(Texture2D? b, Texture2D? m, int cx, int cy, float rx, float ry, int maxRow, Color col)
     {
         for (int y = (int)(cy - ry); y <= cy + ry; y++)
             for (int x = (int)(cx - rx); x <= cx + rx; x++)
@@ -165,31 +173,31 @@ public static class TaxiAtlas
                 if (y < 0 || y >= maxRow) continue;
                 float dx = (x - cx) / rx, dy = (y - cy) / ry;
                 if (dx * dx + dy * dy > 1f) continue;
-                b.SetPixel(x, y, col);
-                m.SetPixel(x, y, NoPaint);
+                b?.SetPixel(x, y, col);
+                m?.SetPixel(x, y, NoPaint);
             }
     }
 
-    static void Window(Texture2D b, Texture2D m, int x, int y, int w, int h, Color glass)
+    static void Window(Texture2D? b, Texture2D? m, int x, int y, int w, int h, Color glass)
     {
         if (w <= 0 || h <= 0) return;
-        b.FillRect(x, y, w, h, glass);
-        m.FillRect(x, y, w, h, NoPaint);
+        b?.FillRect(x, y, w, h, glass);
+        m?.FillRect(x, y, w, h, NoPaint);
         var shine = Color.Lerp(glass, Color.white, 0.35f);
-        for (int i = 0; i < Math.Min(w, h); i++) b.SetPixel(x + w / 3 + i / 2, y + h - 1 - i, shine);
+        for (int i = 0; i < Math.Min(w, h); i++) b?.SetPixel(x + w / 3 + i / 2, y + h - 1 - i, shine);
         Detail(b, m, x, y + h, w, 1, Seam);
     }
 
-    static void Frame(Texture2D b, Texture2D m, int x, int y, Color glass)
+    static void Frame(Texture2D? b, Texture2D? m, int x, int y, Color glass)
     {
-        m.FillRect(x, y, 64, 64, Top);
-        b.FillRect(x + 4, y + 4, 56, 52, glass);
-        m.FillRect(x + 4, y + 4, 56, 52, NoPaint);
+        m?.FillRect(x, y, 64, 64, Top);
+        b?.FillRect(x + 4, y + 4, 56, 52, glass);
+        m?.FillRect(x + 4, y + 4, 56, 52, NoPaint);
         var shine = Color.Lerp(glass, Color.white, 0.3f);
-        for (int i = 0; i < 30; i++) b.SetPixel(x + 14 + i, y + 50 - i, shine);
+        for (int i = 0; i < 30; i++) b?.SetPixel(x + 14 + i, y + 50 - i, shine);
     }
 
-    static void Rivets(Texture2D b, Texture2D m, int x0, int y0, int w, int h, int step)
+    static void Rivets(Texture2D? b, Texture2D? m, int x0, int y0, int w, int h, int step)
     {
         for (int y = y0 + step / 2; y < y0 + h; y += step)
             for (int x = x0 + step / 2; x < x0 + w; x += step) Detail(b, m, x, y, 2, 2, Palette.DarkMetal);
@@ -204,16 +212,16 @@ public static class TaxiAtlas
         "111010010010111", // I
     };
 
-    static void DrawSign(Texture2D b, int x0, int y0)
+    static void DrawSign(Texture2D? b, int x0, int y0)
     {
-        b.FillRect(x0, y0, 64, 64, Palette.TaxiYellow);
-        b.FillRect(x0, y0 + 52, 64, 12, new Color(0.1f, 0.1f, 0.1f));
+        b?.FillRect(x0, y0, 64, 64, Palette.TaxiYellow);
+        b?.FillRect(x0, y0 + 52, 64, 12, new Color(0.1f, 0.1f, 0.1f));
         const int px = 3;
         int gx = x0 + 5;
         foreach (var g in Glyphs)
         {
             for (int i = 0; i < 15; i++)
-                if (g[i] == '1') b.FillRect(gx + (i % 3) * px, y0 + 22 + (i / 3) * px, px, px, new Color(0.08f, 0.08f, 0.08f));
+                if (g[i] == '1') b?.FillRect(gx + (i % 3) * px, y0 + 22 + (i / 3) * px, px, px, new Color(0.08f, 0.08f, 0.08f));
             gx += 14;
         }
     }

@@ -88,6 +88,9 @@ public class Car_Settings_Updater : Component
             // The paint colours are shared by every taxi; the picture and mask go on this body's own
             // renderers, so another taxi dressed later never changes what this one wears.
             if (body != null) DressBody(body, At(_CarBaseTex, i), At(_CarMaskTex, i));
+            // The car's picture is painted on a pool thread as the scene starts, not by the frame that first shows it.
+            At(_CarBaseTex, i)?.PaintSoon();
+            At(_CarMaskTex, i)?.PaintSoon();
             var mat = TaxiMaterial?.sharedMaterial;
             if (mat != null)
             {

@@ -68,6 +68,8 @@ public static partial class GarageSceneBuilder
     {
         var suim = p.Need(p.Shop);
         var taxi = p.Taxi = TaxiRig.Build(p.Scene.Engine, p.Need(p.Stand).transform, new TaxiRigOptions { Name = "Taxi", ShowUnderglow = true });
+        // Every car can be looked at here: all their pictures are painted beside the scene's start.
+        _ = TaxiArt.For(p.Scene.Engine).PaintAllSoon();
         // The garage dresses the taxi itself, live; the run's one-off dresser would pile rims on the mounts.
         taxi.Updater.enabled = false;
         WireTaxi(suim, taxi);

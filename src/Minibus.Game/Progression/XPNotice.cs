@@ -85,6 +85,9 @@ public sealed class XPNotice : Component
 
     protected override void Update()
     {
+        // A dialogue takes the screen: a passing notice would stand over its text, frozen there while the
+        // dialogue stops the game, so it goes.
+        if (Engine.EventSystem.isModalOpen) { gameObject.SetActive(false); return; }
         Rise();
         t += 2f * Time.deltaTime;
         if (t > 1f) gameObject.SetActive(false);

@@ -25,4 +25,30 @@ public class TextureTests
         Assert.Equal(128 / 255f, back.g, 5);
         Assert.Equal(Color.red, t.GetPixel(9, 9)); // reads clamp to the nearest edge pixel
     }
+
+    [Fact]
+    public void A_picture_painted_on_first_use_is_painted_once_however_many_threads_ask_at_once()
+    {
+        int paints = 0;
+        var t = new Texture2D(64, 64, Color.red, p =>
+        {
+            Interlocked.Increment(ref paints);
+            Thread.Sleep(20); // long enough for the other askers to arrive while it paints
+            p.FillRect(0, 0, 64, 32, Color.blue);
+            p.Apply();
+        });
+        Assert.False(t.isPainted);
+        Assert.Equal(0, t.Version);
+
+        var seen = Enumerable.Range(0, 8).Select(i => Task.Run(() => i % 2 == 0 ? t.GetPixel(5, 40) : t.GetPixel(5, 5))).ToArray();
+        var soon = t.PaintSoon();
+        Task.WaitAll(seen);
+        soon.Wait();
+
+        Assert.Equal(1, paints);
+        Assert.True(t.isPainted);
+        Assert.Equal(1, t.Version);
+        for (int i = 0; i < seen.Length; i++) Assert.Equal(i % 2 == 0 ? Color.red : Color.blue, seen[i].Result);
+        Assert.Equal(64 * 64 * 4, t.GetRawTextureData().Length);
+    }
 }

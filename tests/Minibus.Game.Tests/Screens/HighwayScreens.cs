@@ -50,9 +50,12 @@ static class HighwayScreens
     static readonly string[] HighwayKeys = Tabs.Concat(new[] { "ResetKeysButton", "DisplayControlsDone" })
         .Concat(new[] { "left", "right", "brake", "tilt", "restart", "hooter" }.SelectMany(a => new[] { $"Row highway.{a}/Key0", $"Row highway.{a}/Pad" })).ToArray();
     static readonly string[] Prompt = { "CloseInterface" };
+    /// <summary>Every prompt state reads who speaks and what they say.</summary>
+    static readonly string[] PromptTexts = { "SpeakerName", "DialougeText" };
     static readonly string[] Balances = { "Coin Balance/run_amount_text", "PassengerCountText/Amount" };
     static readonly string[] HomeTexts = Balances.Concat(new[] { "Title", "Headline", "LunchboxCaption" }).ToArray();
     static readonly string[] RunTexts = Balances.Append("CurrentScore").ToArray();
+    static readonly string[] EndTexts = Balances.Concat(new[] { "EndTitle", "ScoreCaption", "Score_Text", "CoinsCaption", "Coins_Text", "BestCaption", "Best_Text" }).ToArray();
 
     public static readonly SceneScreens Screens = new("highway", MinibusGame.HighwayScene, Open, new ScreenState[]
     {
@@ -62,7 +65,7 @@ static class HighwayScreens
         new("rank", h => h.Click("RankButton"), "CloseRank", "LeaderboardsButton", "StatsButton"),
         new("stats", h => { h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("leaderboards", h => { h.Click("RankButton"); h.Click("LeaderboardsButton"); }, "LeaderboardClose"),
-        new("settings", h => h.Click("SettingsButton"), Settings),
+        new("settings", h => h.Click("SettingsButton"), Settings) { Readable = ["settigns_ui_dynamic/SettingsTitle", "Volume Label"] },
         new("display and controls", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); }, DisplayPage),
         new("highway keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab1"); }, HighwayKeys),
         new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
@@ -75,7 +78,7 @@ static class HighwayScreens
         new("passenger prompt at the stop", h => { Forget(h, "NI_PassengerTut"); Play(h); AtAStop(h); }, Prompt),
         new("passenger prompt", h => { Forget(h, "NI_PassengerTut"); Play(h); Narrative(h).NI_PassengerTutFunction(); h.Step(); }, Prompt),
         new("robot prompt", h => { Forget(h, "NI_EnterRobot"); Play(h); Narrative(h).NI_EnterRobotEvent(); h.Step(); }, Prompt),
-        new("ended after a crash", h => { Play(h); Crash(h); }, Ended),
+        new("ended after a crash", h => { Play(h); Crash(h); }, Ended) { Readable = EndTexts },
         new("first crash prompt", h => { Forget(h, "NI_1stCrash"); Play(h); Crash(h); }, Prompt),
         new("second crash prompt", h => { h.Prefs.SetInt("NI_1stCrash", 1); Play(h); Crash(h); }, Prompt),
         new("crash in a chase prompt", h => { Play(h); Chase(h); Crash(h); }, Prompt),
@@ -85,14 +88,14 @@ static class HighwayScreens
         new("reward with a lunchbox waiting", h => { Play(h); h.Prefs.SetInt("RewardPendingOpen", 1); Crash(h); h.Click("LunchboxButton"); },
             "LunchboxClose", "LunchboxOpen"),
         new("lunchbox prize", h => { h.Prefs.SetInt("RewardPendingOpen", 1); h.Click("LunchboxButton"); h.Click("LunchboxOpen"); h.StepSeconds(3.2f); }, "PrizeCollect"),
-        new("ended after an arrest", h => { Play(h); Arrest(h); CloseInterface(h); }, Ended),
+        new("ended after an arrest", h => { Play(h); Arrest(h); CloseInterface(h); }, Ended) { Readable = EndTexts },
         new("arrest prompt", h => { Play(h); Arrest(h); }, Prompt),
         new("rank after a run", h => { Play(h); Crash(h); h.Click("RankButton"); }, "CloseRank", "LeaderboardsButton", "StatsButton"),
         new("stats after a run", h => { Play(h); Crash(h); h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("settings after a run", h => { Play(h); Crash(h); h.Click("SettingsButton"); }, Settings),
         new("reward", h => h.Click("LunchboxButton"), "LunchboxClose"),
         new("at a stop with the pad swapped", h => { h.Click("SettingsButton"); h.Click("SwapPadButton"); h.Click("CloseSettings"); Play(h); AtAStop(h); }, AtStop),
-    });
+    }.Select(s => s.Live.SequenceEqual(Prompt) ? s with { Readable = PromptTexts } : s).ToArray());
 
     static NarritiveSystem Narrative(GameHarness h) => h.Get<NarritiveSystem>(includeInactive: true);
     static GameEndSystem End(GameHarness h) => h.Get<GameEndSystem>();

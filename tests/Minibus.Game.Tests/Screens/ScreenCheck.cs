@@ -66,6 +66,9 @@ public static class ScreenCheck
             if (shade != null && shade.enabled && shade.color.a < MinShade)
                 problems.Add($"'{modal.name}' lets the screen behind it read through (its shade is {shade.color.a:F2}, under {MinShade:F2})");
         }
+        // A dialogue is the one screen in charge: no text of another screen shows over its shade.
+        foreach (var (modal, text) in TextsOverDialogues(h, claimed))
+            problems.Add($"the text '{PathOf(text.transform)}' shows over the dialogue '{modal.name}'");
         foreach (var control in shown)
         {
             if (claimed.Contains(control)) continue;
@@ -99,22 +102,32 @@ public static class ScreenCheck
             var hit = h.Engine.EventSystem.Raycast(centre);
             // What a finger meets there must be the text's own panel, or something drawn before the text.
             var own = text.transform.parent;
-            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own)) || DrawnBefore(hit.transform, text.transform);
+            // A panel the text is on (any of its ancestors) is drawn under it.
+            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own))
+                || IsWithin(text.transform, hit.transform) || DrawnBefore(hit.transform, text.transform);
             if (!inSight) problems.Add($"the text '{name}' is covered at {Fmt(centre)} by '{hit!.gameObject.name}'");
             // The box of a text that shrinks to fit is a little larger than its ink: an overlap of a pixel or two is none.
             var plate = PlateOf(text);
             UiLayout.GetScreenPlacement(plate, canvas.scaleFactor, out var pc, out var ps, out _);
             var (pMin, pMax) = (pc - ps * 0.5f + Vector2.One * 2f, pc + ps * 0.5f - Vector2.One * 2f);
             placed.Add((name, centre - size * 0.5f + Vector2.One * 2f, centre + size * 0.5f - Vector2.One * 2f, plate, pMin, pMax));
+            var (tMin, tMax) = (centre - size * 0.5f + Vector2.One * 2f, centre + size * 0.5f - Vector2.One * 2f);
             foreach (var control in controls)
             {
-                // The text's own button or panel, and a backdrop the whole plate lies on, are no collision.
-                if (IsWithin(text.transform, control.transform) || IsWithin(control.transform, plate)) continue;
-                var cc = Place(control, out var cs, out _);
-                var (cMin, cMax) = (cc - cs * 0.5f, cc + cs * 0.5f);
-                bool overlaps = cMin.X < pMax.X && pMin.X < cMax.X && cMin.Y < pMax.Y && pMin.Y < cMax.Y;
-                bool backdrop = cMin.X <= pMin.X && cMin.Y <= pMin.Y && cMax.X >= pMax.X && cMax.Y >= pMax.Y;
-                if (overlaps && !backdrop) problems.Add($"the text '{name}' (on '{plate.gameObject.name}') runs into '{PathOf(control)}'");
+                // The text's own button is no collision.
+                if (IsWithin(text.transform, control.transform)) continue;
+                // A control on the text's own panel must keep off the text; one of another panel off the panel,
+                // unless it is a backdrop the whole panel lies on.
+                bool samePanel = IsWithin(control.transform, plate);
+                var (aMin, aMax) = samePanel ? (tMin, tMax) : (pMin, pMax);
+                foreach (var (cMin, cMax) in Boxes(control))
+                {
+                    bool overlaps = cMin.X < aMax.X && aMin.X < cMax.X && cMin.Y < aMax.Y && aMin.Y < cMax.Y;
+                    bool backdrop = !samePanel && cMin.X <= aMin.X && cMin.Y <= aMin.Y && cMax.X >= aMax.X && cMax.Y >= aMax.Y;
+                    if (!overlaps || backdrop) continue;
+                    problems.Add($"the text '{name}' (on '{plate.gameObject.name}') runs into '{PathOf(control)}'");
+                    break;
+                }
             }
         }
         for (int i = 0; i < placed.Count; i++)
@@ -130,14 +143,78 @@ public static class ScreenCheck
         return problems;
     }
 
-    /// <summary>The pill or panel a text is printed on (its parent, when that is a plain shown picture), else the text's own box.</summary>
+    /// <summary>A control's box on screen, and its key cap's (which stands out over its corner) when it shows one.</summary>
+    static IEnumerable<(Vector2 Min, Vector2 Max)> Boxes(Selectable control)
+    {
+        var c = Place(control, out var size, out _);
+        yield return (c - size * 0.5f, c + size * 0.5f);
+        foreach (var cap in control.GetComponentsInChildren<Minibus.Game.UI.Kit.KeyCap>())
+        {
+            if (cap.Plate is not { enabled: true } plate || !cap.gameObject.activeInHierarchy) continue;
+            UiLayout.GetScreenPlacement(plate.rectTransform, plate.gameObject.GetComponentInParent<Canvas>()!.scaleFactor, out var kc, out var ks, out _);
+            yield return (kc - ks * 0.5f, kc + ks * 0.5f);
+        }
+    }
+
+    /// <summary>
+    /// The pill a text is printed on (its parent, when that is a plain shown picture not much larger than the
+    /// text), else the text's own box. A panel that holds other things besides is no pill: controls of its
+    /// own stand on it.
+    /// </summary>
     static RectTransform PlateOf(Text text)
     {
         var parent = text.transform.parent;
         if (parent is RectTransform prt && parent.gameObject.GetComponent<Canvas>() == null && parent.gameObject.GetComponent<Selectable>() == null
             && parent.gameObject.GetComponent<Image>() is { enabled: true } img && img.color.a > 0.01f)
-            return prt;
+        {
+            var (pr, tr) = (prt.rect, text.rectTransform.rect);
+            if (pr.width * pr.height <= 2.5f * tr.width * tr.height) return prt;
+        }
         return text.rectTransform;
+    }
+
+    /// <summary>
+    /// Every shown text drawn over a dialogue's shade that is not the dialogue's: a dialogue's texts are in
+    /// its shade's tree or in a group that holds one of the controls the state lists (its panel); any other
+    /// floats over it from another screen (the home screen, a HUD figure, a passing notice).
+    /// </summary>
+    static IEnumerable<(GameObject Modal, Text Text)> TextsOverDialogues(GameHarness h, HashSet<Selectable> live)
+    {
+        var modals = h.Engine.Objects.All.Where(go => go.IsAlive && go.activeInHierarchy && go.GetComponent<Modal>() != null
+            && go.GetComponent<Image>() is { enabled: true } && go.GetComponentInParent<Canvas>() is { isActiveAndEnabled: true }).ToList();
+        if (modals.Count == 0) yield break;
+        foreach (var go in h.Engine.Objects.All)
+        {
+            if (!go.IsAlive || !go.activeInHierarchy) continue;
+            var text = go.GetComponent<Text>();
+            if (text == null || !text.isActiveAndEnabled || string.IsNullOrWhiteSpace(text.text) || text.color.a < 0.2f) continue;
+            if (go.GetComponentInParent<Canvas>() is not { isActiveAndEnabled: true } canvas) continue;
+            UiLayout.GetScreenPlacement(text.rectTransform, canvas.scaleFactor, out var centre, out _, out _);
+            if (!InWindow(h, centre)) continue;
+            bool Over(GameObject modal)
+            {
+                var modalCanvas = modal.GetComponentInParent<Canvas>()!;
+                return modalCanvas == canvas ? DrawnBefore(modal.transform, go.transform) : canvas.sortingOrder > modalCanvas.sortingOrder;
+            }
+            // Under another dialogue's shade, the text is out of sight.
+            if (modals.Any(m => !IsWithin(go.transform, m.transform) && !Over(m))) continue;
+            var under = modals.FirstOrDefault(m => !IsWithin(go.transform, m.transform) && Over(m));
+            if (under != null && !HoldsLive(go.transform, live)) yield return (under, text);
+        }
+    }
+
+    /// <summary>True when a group that <paramref name="t"/> is in (below its canvas) holds a listed control.</summary>
+    static bool HoldsLive(Transform t, HashSet<Selectable> live)
+    {
+        for (var p = t; p != null && p.gameObject.GetComponent<Canvas>() == null; p = p.parent)
+            if (live.Any(c => IsWithin(c.transform, p))) return true;
+        return false;
+    }
+
+    static string PathOf(Transform t)
+    {
+        var p = t.parent;
+        return p != null && p.gameObject.GetComponent<Canvas>() == null ? $"{p.gameObject.name}/{t.gameObject.name}" : t.gameObject.name;
     }
 
     /// <summary>True when <paramref name="a"/> is drawn before (under) <paramref name="b"/> on the same canvas.</summary>
@@ -186,6 +263,28 @@ public static class ScreenCheck
             foreach (var name in acted.Distinct()) problems.Add($"the {group.Key} key presses '{name}' though a tap there would not reach it");
         }
         return problems;
+    }
+
+    /// <summary>Paths of every shown, non-empty text that is in sight at its middle, for writing a state's table.</summary>
+    public static List<string> SeenTexts(GameHarness h)
+    {
+        var list = new List<string>();
+        foreach (var go in h.Engine.Objects.All)
+        {
+            if (!go.IsAlive || !go.activeInHierarchy) continue;
+            var text = go.GetComponent<Text>();
+            if (text == null || !text.isActiveAndEnabled || string.IsNullOrWhiteSpace(text.text) || text.color.a < 0.2f) continue;
+            if (text.gameObject.GetComponentInParent<Canvas>() is not { isActiveAndEnabled: true } canvas) continue;
+            UiLayout.GetScreenPlacement(text.rectTransform, canvas.scaleFactor, out var centre, out _, out _);
+            if (!InWindow(h, centre)) continue;
+            var hit = h.Engine.EventSystem.Raycast(centre);
+            var own = text.transform.parent;
+            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own)) || DrawnBefore(hit.transform, text.transform);
+            if (!inSight) continue;
+            var p = text.transform.parent;
+            list.Add(p != null && p.gameObject.GetComponent<Canvas>() == null ? $"{p.gameObject.name}/{go.name}" : go.name);
+        }
+        return list;
     }
 
     /// <summary>Every control a tap could reach somewhere on it, for writing a state's table.</summary>

@@ -22,6 +22,8 @@ public class ScreenCheckFaultTests
         { "thin shade", "'rank_ui_static' lets the screen behind it read through" },
         { "hidden", "'RankButton' should answer but is hidden" },
         { "off screen", "'GarageButton' should answer but its centre" },
+        // The home screen drawn after the settings' shade: its title floats over the dialogue.
+        { "over the shade", "the text 'home_banner/Title' shows over the dialogue 'settigns_ui_static'" },
         // The lunchbox button let down onto the headline's pill: a control runs into a text's plate.
         { "on a pill", "the text 'Headline' (on 'HeadlinePill') runs into 'home_banner/LunchboxButton'" },
         // Two pills laid over each other, their texts apart: the pills still run into each other.
@@ -60,6 +62,11 @@ public class ScreenCheckFaultTests
                     break;
                 case "off screen":
                     Rect(h, "GarageButton").anchoredPosition = new Vector2(-400, 0);
+                    break;
+                case "over the shade":
+                    h.Click("SettingsButton");
+                    Rect(h, "welcome_ui_dynamic").SetAsLastSibling();
+                    live = new[] { "CloseSettings" };
                     break;
                 case "on a pill":
                     MoveOnto(Rect(h, "LunchboxButton"), Rect(h, "HeadlinePill"), new Vector2(-200, 0));

@@ -11,6 +11,7 @@ public static class PromptLayout
     public static readonly UiPlace PortraitFrame = new("PortraitFrame", UiAnchor.Left, new(22, 0), new(206, 206));
     public static readonly UiPlace PromptImage = new("PromptImage", UiAnchor.Center, Vector2.Zero, new(194, 194));
     public static readonly UiPlace SpeakerName = new("SpeakerName", UiAnchor.TopLeft, new(252, 16), new(500, 40));
-    public static readonly UiPlace DialougeText = new("DialougeText", UiAnchor.TopLeft, new(252, 60), new(700, 120)) { TallSize = new(406, 180) };
+    // Three lines in a wide window, ending above OK's key cap.
+    public static readonly UiPlace DialougeText = new("DialougeText", UiAnchor.TopLeft, new(252, 60), new(700, 104)) { TallSize = new(406, 180) };
     public static readonly UiPlace CloseInterface = new("CloseInterface", UiAnchor.BottomRight, new(-22, -16), new(170, 60));
 }

@@ -12,6 +12,7 @@ public static class PromptLayout
     public static readonly UiPlace NarritiveInterface = new("NarritiveInterface", UiAnchor.Top, new(0, 112), new(900, 196));
     public static readonly UiPlace PortraitFrame = new("PortraitFrame", UiAnchor.Left, new(16, 0), new(168, 168));
     public static readonly UiPlace PromptImage = new("PromptImage", UiAnchor.Center, Vector2.Zero, new(158, 158));
-    public static readonly UiPlace DialougeText = new("DialougeText", UiAnchor.TopLeft, new(204, 14), new(676, 112));
+    // Three lines, ending above OK's key cap.
+    public static readonly UiPlace DialougeText = new("DialougeText", UiAnchor.TopLeft, new(204, 14), new(676, 104));
     public static readonly UiPlace CloseInterface = new("CloseInterface", UiAnchor.BottomRight, new(-18, -12), new(150, 54));
 }

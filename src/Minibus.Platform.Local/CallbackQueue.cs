@@ -20,8 +20,9 @@ public sealed class CallbackQueue
         public void Run() { if (Call != null) Call(); else Answer!(Ok, Status); }
     }
 
-    readonly List<Due> due = new();
-    readonly List<Due> running = new();
+    // Room for a run end's answers and more, so the first ones in play grow nothing.
+    readonly List<Due> due = new(16);
+    readonly List<Due> running = new(16);
     bool polling;
 
     public void Later(Action a) => due.Add(new Due(a));

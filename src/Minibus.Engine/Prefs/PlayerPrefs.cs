@@ -33,6 +33,8 @@ public sealed class PlayerPrefs
         this.log = log;
         Rules = rules ?? PrefsRules.None;
         values = backend.Load(new PrefsLoadContext(log, Rules, Notice, () => dirty = true));
+        // Room for every key the game saves: a fresh install's first records are written in play.
+        values.EnsureCapacity(values.Count + Rules.All.Count + 16);
         if (backend.WritesInBackground) writer = new PrefsWriter(backend);
     }
 

@@ -25,4 +25,11 @@ public static class GameServicesAccess
     // The setting's key and the plain name of each, written out once: every run end asks for three.
     static readonly System.Collections.Concurrent.ConcurrentDictionary<LeaderboardNames, (string, string)> Boards = new();
     static readonly System.Collections.Concurrent.ConcurrentDictionary<AchievementNames, (string, string)> Achievements = new();
+
+    // All written out with the first look-up of the services (at a scene's load), not at the first run end.
+    static GameServicesAccess()
+    {
+        foreach (var b in Enum.GetValues<LeaderboardNames>()) Boards[b] = ("Leaderboard." + b, b.ToString());
+        foreach (var a in Enum.GetValues<AchievementNames>()) Achievements[a] = ("Achievement." + a, a.ToString());
+    }
 }

@@ -15,11 +15,19 @@ public sealed class GoogleHandlerScript : Component
     public bool isLoggedInCheck;
 
     IGameServices services = null!;
-    // Made once: three scores go at every run end.
+    // Made once, at load, with the boards' names: three scores go at every run end.
     Action<bool, GameServiceStatus>? submitted;
     Action<bool, GameServiceStatus> Submitted => submitted ??= ScoreSubmitted;
+    string passengersBoard = "", overallBoard = "", swipingBoard = "";
 
-    protected override void Awake() => services = GameServicesAccess.Get(Engine);
+    protected override void Awake()
+    {
+        services = GameServicesAccess.Get(Engine);
+        submitted = ScoreSubmitted;
+        passengersBoard = GameServicesAccess.Id(Engine, LeaderboardNames.PassengersCount);
+        overallBoard = GameServicesAccess.Id(Engine, LeaderboardNames.Marivend);
+        swipingBoard = GameServicesAccess.Id(Engine, LeaderboardNames.SwipingDistance);
+    }
 
     protected override void Start()
     {
@@ -37,7 +45,7 @@ public sealed class GoogleHandlerScript : Component
         Debug.Log("Check and Add Passenger Collected Highscore");
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 1;
-        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.MostPassengers), GameServicesAccess.Id(Engine, LeaderboardNames.PassengersCount), Submitted);
+        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.MostPassengers), passengersBoard, Submitted);
     }
 
     public void OverAllScoreHandler()
@@ -45,7 +53,7 @@ public sealed class GoogleHandlerScript : Component
         Debug.Log("Check and Add Overall Highscore");
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 0;
-        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.OverAllScore), GameServicesAccess.Id(Engine, LeaderboardNames.Marivend), Submitted);
+        services.ReportScore(PlayerPrefs.GetInt(SavedKeys.OverAllScore), overallBoard, Submitted);
     }
 
     public void SwippingScoreHandler()
@@ -54,7 +62,7 @@ public sealed class GoogleHandlerScript : Component
         if (!services.IsSignedIn) return;
         indexNumberLeaderboards = 2;
         swipingHighscore = PlayerPrefs.GetInt(SavedKeys.HighScore);
-        services.ReportScore(swipingHighscore, GameServicesAccess.Id(Engine, LeaderboardNames.SwipingDistance), Submitted);
+        services.ReportScore(swipingHighscore, swipingBoard, Submitted);
     }
 
     public void ScoreSubmitted(bool success, GameServiceStatus error)
@@ -65,6 +73,12 @@ public sealed class GoogleHandlerScript : Component
 
     // The result lines are few (a yes or no and a status): each is written out once.
     static readonly System.Collections.Concurrent.ConcurrentDictionary<(bool, GameServiceStatus), string> ResultLines = new();
+
+    static GoogleHandlerScript()
+    {
+        foreach (var status in Enum.GetValues<GameServiceStatus>())
+            foreach (var ok in new[] { true, false }) ResultLine(ok, status);
+    }
 
     static string ResultLine(bool success, GameServiceStatus error)
         => ResultLines.GetOrAdd((success, error), static k => "Submit score result: " + k.Item1 + " message:" + k.Item2);

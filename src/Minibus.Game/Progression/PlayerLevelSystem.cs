@@ -108,10 +108,13 @@ public sealed class PlayerLevelSystem : Component
         if (UIXPNotification == null) return;
         for (int i = notices.Count - 1; i >= 0; i--)
             if (notices[i].IsDestroyed || !notices[i].gameObject.IsAlive) notices.RemoveAt(i);
+        // On the canvas already, so showing one moves nothing into a list of children in play.
+        var canvas = FindWithTag(Core.Tags.MainCNV);
         for (int i = notices.Count; i < NoticeStock; i++)
         {
             var go = Instantiate(UIXPNotification, Vector3.Zero, Quaternion.Identity);
             go.SetActive(false);
+            if (canvas != null) go.transform.SetParent(canvas.transform, false);
             var made = go.GetComponent<XPNotice>();
             if (made == null) { Destroy(go); return; }
             notices.Add(made);

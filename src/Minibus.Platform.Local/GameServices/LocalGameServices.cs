@@ -50,6 +50,8 @@ public sealed class LocalGameServices : IGameServices, IFlushedService
             file = new BackgroundFile(path, log, "Scores and achievements are kept until the game closes.",
                 keepBackup: () => TryRead(path, out _, out _) == ReadOutcome.Read, problems);
         Load();
+        // The clock's first reading sets up the time zone: done now, not at the first record in play.
+        this.clock.LocalNow();
     }
 
     public void Authenticate(Action<bool> done)

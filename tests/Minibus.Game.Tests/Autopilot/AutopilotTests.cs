@@ -52,6 +52,31 @@ public class AutopilotTests
         Assert.NotSame(first, road.roads[0]);
     }
 
+    [Fact]
+    public void A_run_s_end_writes_its_records_and_history_without_allocating_each_a_new_best()
+    {
+        // Every end counted whole, not as the fewest of a few rounds: what grows (the history's fifth,
+        // ninth, seventeenth run) or is made for a record happens once, in the frame of a crash.
+        var h = FullHighway(3);
+        Fly(h, 30f);
+        var end = h.Engine.Objects.FindObjectOfType<Minibus.Game.Highway.Run.GameEndSystem>()!;
+        var services = Minibus.Game.Progression.GameServicesAccess.Get(h.Engine);
+        long made = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            end.restart_button();
+            h.Step();
+            h.Prefs.SetInt("HighScore", 100 + i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            end.CreditRunLeft();
+            // The session's first end is left out: the runtime sets up what it first reads then (its clock's zone).
+            if (i > 0) made += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(119, services.GetBest(Minibus.Game.Progression.GameServicesAccess.Id(h.Engine, Minibus.Game.Progression.LeaderboardNames.SwipingDistance))!.Score);
+        Assert.True(Minibus.Game.History.RunHistory.For(h.Engine).Runs.Count >= 20);
+        Assert.Equal(0, made);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(21)]

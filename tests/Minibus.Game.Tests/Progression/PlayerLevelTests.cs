@@ -112,6 +112,22 @@ public class PlayerLevelTests
         Assert.False(notice.gameObject.activeInHierarchy, "the shown-again notice goes too");
     }
 
+    [Fact]
+    public void A_burst_of_awards_shows_a_notice_each_from_the_scene_s_stock_without_making_one_in_play()
+    {
+        var h = LevelScene();
+        // Two awards first, so the store has compared a saved value once (the runtime's own first use).
+        PlayerLevelSystem.PLSinstance!.AddXP(5);
+        PlayerLevelSystem.PLSinstance.AddXP(5);
+        h.StepSeconds(0.6f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < PlayerLevelSystem.NoticeStock; i++) PlayerLevelSystem.PLSinstance.AddXP(5);
+        h.Step();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(PlayerLevelSystem.NoticeStock, h.Engine.Objects.FindObjectsOfType<XPNotice>().Length);
+        Assert.Equal(0, made);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.1f)]

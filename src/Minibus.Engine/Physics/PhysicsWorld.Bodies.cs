@@ -288,9 +288,11 @@ public sealed partial class PhysicsWorld
             world.ForceSleepIsland(b.Island);
         }
         b.Tag = c;
+        // Known as the collider's before it goes in, so the broad phase can tell its layer at once.
+        c.shape = shape;
+        shapeColliders[shape.ShapeId] = c;
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.staticBody = b;
-        c.shape = shape;
         t.staticColliders++;
         c.countedTurning = !c.TurnInvariant;
         if (c.countedTurning) t.turningStatics++;
@@ -384,9 +386,9 @@ public sealed partial class PhysicsWorld
                 var c = rb.colliders[i];
                 if (c.isTrigger != (pass == 1)) continue;
                 var shape = MakeShape(c, c.transform.lossyScale, offsets[i] - com, rotations[i]);
-                b.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.shape = shape;
                 shapeColliders[shape.ShapeId] = c;
+                b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
             if (pass == 0) SetMass(b, rb.mass);
         }

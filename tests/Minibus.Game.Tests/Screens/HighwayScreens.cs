@@ -65,7 +65,7 @@ static class HighwayScreens
         new("rank", h => h.Click("RankButton"), "CloseRank", "LeaderboardsButton", "StatsButton"),
         new("stats", h => { h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("leaderboards", h => { h.Click("RankButton"); h.Click("LeaderboardsButton"); }, "LeaderboardClose"),
-        new("settings", h => h.Click("SettingsButton"), Settings),
+        new("settings", h => h.Click("SettingsButton"), Settings) { Readable = ["settigns_ui_dynamic/SettingsTitle", "Volume Label"] },
         new("display and controls", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); }, DisplayPage),
         new("highway keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab1"); }, HighwayKeys),
         new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),

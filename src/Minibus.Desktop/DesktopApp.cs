@@ -334,6 +334,7 @@ public static class DesktopApp
                 if (engine.Scenes.LoadCount != collectedAfterLoad && !last)
                 {
                     collectedAfterLoad = engine.Scenes.LoadCount;
+                    scene3D.PrepareScene();
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 }
                 if (last) break;

@@ -59,6 +59,17 @@ public static class ScreenCheck
             .GroupBy(c => c!.Label!.text);
         foreach (var same in caps.Where(g => g.Count() > 1))
             problems.Add($"the key cap '{same.Key}' shows on {string.Join(" and ", same.Select(c => $"'{PathOf(c!.GetComponentInParent<Selectable>()!)}'"))}");
+        // A key cap stands out over its button's corner: it must not stand on another listed control.
+        foreach (var control in claimed)
+            foreach (var (kMin, kMax) in Boxes(control).Skip(1))
+                foreach (var other in claimed)
+                {
+                    if (other == control || IsWithin(other.transform, control.transform) || IsWithin(control.transform, other.transform)) continue;
+                    var oc = Place(other, out var os, out _);
+                    var (oMin, oMax) = (oc - os * 0.5f + Vector2.One * 2f, oc + os * 0.5f - Vector2.One * 2f);
+                    if (kMin.X < oMax.X && oMin.X < kMax.X && kMin.Y < oMax.Y && oMin.Y < kMax.Y)
+                        problems.Add($"the key cap of '{PathOf(control)}' stands on '{PathOf(other)}'");
+                }
         // A dialogue's shade hides what is behind it: a thin one lets the player read the screen it stopped.
         foreach (var modal in h.Engine.Objects.All.Where(go => go.IsAlive && go.activeInHierarchy && go.GetComponent<Modal>() != null))
         {

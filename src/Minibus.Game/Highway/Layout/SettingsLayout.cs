@@ -22,6 +22,7 @@ public static class SettingsLayout
     public static readonly UiPlace TikTokButton = new("TikTokButton", UiAnchor.Center, Vector2.Zero, new(132, 56));
     public static readonly UiPlace PlaystoreButton = new("PlaystoreButton", UiAnchor.Right, Vector2.Zero, new(132, 56));
 
-    public static readonly UiPlace ResetDataButton = new("ResetDataButton", UiAnchor.Bottom, new(0, -100), new(280, 64));
+    // Between the links and DONE, clear of DONE's key cap.
+    public static readonly UiPlace ResetDataButton = new("ResetDataButton", UiAnchor.Bottom, new(0, -106), new(280, 60));
     public static readonly UiPlace CloseSettings = new("CloseSettings", UiAnchor.Bottom, new(0, -24), new(240, 70));
 }

@@ -14,7 +14,9 @@ public static class MinibusGame
 
     public static GameEngine CreateEngine(EngineOptions? options = null)
     {
-        ResetSingleInstances();
+        // The first engine of a program that warmed up finds no single instance left over: no scan is needed.
+        bool first = Interlocked.Increment(ref enginesMade) == 1;
+        if (!(first && Volatile.Read(ref warmedUp))) ResetSingleInstances();
         options ??= new EngineOptions();
         options.PrefsRules ??= Core.SavedKeys.Rules;
         var engine = new GameEngine(options);
@@ -28,14 +30,18 @@ public static class MinibusGame
         return engine;
     }
 
+    static int enginesMade;
+    static bool warmedUp;
+
     /// <summary>
     /// Starts, on pool threads, the work that making the engine and assembling <paramref name="scene"/> would
-    /// otherwise do one after another (the scan for single instances, the icons, the music), so a start does
-    /// it side by side with the scene. Nothing changes but when it is done: the same caches serve.
+    /// otherwise do one after another (the icons, the music, the data files), so a start does it side by side
+    /// with the scene. Nothing changes but when it is done: the same caches serve. Called before any engine
+    /// is made, it also spares the first engine the scan for single instances, as a fresh process has none.
     /// </summary>
     public static void WarmUp(int scene)
     {
-        _ = Task.Run(() => singleInstances.Value);
+        if (Volatile.Read(ref enginesMade) == 0) Volatile.Write(ref warmedUp, true);
         _ = UI.Kit.Icons.DrawAllInBackground();
         if (scene is HighwayScene or OpenWorldScene) _ = Core.SoundBank.MakeMusicInBackground();
         _ = Task.Run(() => ReadDataFiles(scene));
@@ -138,7 +144,7 @@ public static class MinibusGame
         foreach (var p in properties) p.SetValue(null, null);
     }
 
-    // Found once a process, by a scan of every type of the game that a start can run beside other work.
+    // Found once a process, by a scan of every type of the game, when a second engine is made.
     static readonly Lazy<(FieldInfo[] fields, PropertyInfo[] properties)> singleInstances = new(FindSingleInstances);
 
     static (FieldInfo[] fields, PropertyInfo[] properties) FindSingleInstances()

@@ -30,7 +30,17 @@ public sealed class GameObject
         }
     }
     /// <summary>Physics layer 0 to 31.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            Engine.Physics.LayerChanged(this);
+        }
+    }
+    int layerValue;
     public Transform transform { get; }
     public RectTransform? rectTransform => transform as RectTransform;
 

@@ -15,6 +15,8 @@ public class Transform
     Transform? parentT;
     internal readonly List<Transform> Children = new();
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    Matrix4x4 inverseMatrix = Matrix4x4.Identity;
+    bool inverseValid;
     Vector3 worldPos;
     Quaternion worldRot = Quaternion.Identity;
     bool dirty = true;
@@ -157,7 +159,16 @@ public class Transform
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot) { localPos = pos; localRot = Quaternion.Normalize(rot); MarkDirty(); }
 
     public Matrix4x4 localToWorldMatrix { get { Refresh(); return worldMatrix; } }
-    public Matrix4x4 worldToLocalMatrix { get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; } }
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            // Kept until the transform moves: a child moved in world space asks for its parent's every time.
+            if (!inverseValid) { Matrix4x4.Invert(worldMatrix, out inverseMatrix); inverseValid = true; }
+            return inverseMatrix;
+        }
+    }
 
     public Vector3 forward
     {
@@ -258,6 +269,7 @@ public class Transform
             worldRot = localRot;
         }
         worldPos = worldMatrix.Translation;
+        inverseValid = false;
         dirty = false;
     }
 }

@@ -11,8 +11,8 @@ namespace Minibus.Engine.Physics;
 /// </summary>
 internal sealed class PairSetTrim
 {
-    /// <summary>Slots of a trimmed table: room for 256 pairs before Jitter2 grows it again.</summary>
-    internal const int SmallSlots = 512;
+    /// <summary>Slots of a trimmed table: room for 128 pairs before Jitter2 grows it again (a busy highway has some 100).</summary>
+    internal const int SmallSlots = 256;
 
     readonly object? set;
     readonly FieldInfo? slotsField;

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     readonly List<Rigidbody> dirtyBodies = new();
     readonly Dictionary<ulong, Collider> shapeColliders = new();
     readonly List<Collider> childBuffer = new();
-    readonly Stack<JBody> parkedStatics = new();
+    readonly Stack<JBody> parkedStatics = new(128);
     // Set when a transform carrying a static collider (or one above it) moves; cleared by the sync.
     bool staticsMoved;
     Vector3[] offsetBuffer = new Vector3[8];
@@ -96,6 +96,49 @@ public sealed partial class PhysicsWorld
             catch (Exception) { rb.parkedBody = null; }
         }
         if (b.IsValid) world.Remove(b);
+    }
+
+    /// <summary>
+    /// Makes the Jitter2 bodies and shapes of the hidden colliders under <paramref name="root"/> now, at a
+    /// scene's load, and parks them as a collider or kinematic body switched off is parked: the road's cars,
+    /// coins, stops and robots then make nothing when they first show in play. Nothing of the objects is
+    /// woken and no event goes out. Dynamic bodies and what hangs under them are left as they are.
+    /// </summary>
+    public void Prepare(GameObject root)
+    {
+        var colliders = new List<Collider>();
+        root.CollectInChildren(colliders, includeInactive: true);
+        var bodies = new List<Rigidbody>();
+        var ready = new List<Collider>();
+        foreach (var c in colliders)
+        {
+            if (c.registered || c.IsDestroyed || c.gameObject.activeInHierarchy || !c.enabled) continue;
+            var rb = c.gameObject.GetComponentInParent<Rigidbody>();
+            if (rb != null && (!rb.isKinematic || rb.registered || rb.gameObject.activeInHierarchy)) continue;
+            if (rb != null && !bodies.Contains(rb)) bodies.Add(rb);
+            ready.Add(c);
+        }
+        if (ready.Count == 0) return;
+        foreach (var rb in bodies) Register(rb);
+        foreach (var c in ready) Register(c);
+        Flush();
+        foreach (var c in ready) Unregister(c);
+        foreach (var rb in bodies) Unregister(rb);
+        // And a few spare: more pieces may stand on the road at once than any hidden set counted.
+        for (int i = 0; i < SpareStatics && parkedStatics.Count < MaxParkedStatics; i++) parkedStatics.Push(NewStaticBody());
+    }
+
+    /// <summary>Empty static bodies kept beyond those a preparation parks.</summary>
+    const int SpareStatics = 16;
+
+    // Static, asleep, with no shape yet: a shape that goes in later enters the broad phase once, as a
+    // resting proxy that is not re-boxed every step.
+    JBody NewStaticBody()
+    {
+        var b = world.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        world.ForceSleepIsland(b.Island);
+        return b;
     }
 
     /// <summary>A destroyed rigid body's kept body goes from the world with it.</summary>
@@ -245,9 +288,11 @@ public sealed partial class PhysicsWorld
             world.ForceSleepIsland(b.Island);
         }
         b.Tag = c;
+        // Known as the collider's before it goes in, so the broad phase can tell its layer at once.
+        c.shape = shape;
+        shapeColliders[shape.ShapeId] = c;
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.staticBody = b;
-        c.shape = shape;
         t.staticColliders++;
         c.countedTurning = !c.TurnInvariant;
         if (c.countedTurning) t.turningStatics++;
@@ -341,9 +386,9 @@ public sealed partial class PhysicsWorld
                 var c = rb.colliders[i];
                 if (c.isTrigger != (pass == 1)) continue;
                 var shape = MakeShape(c, c.transform.lossyScale, offsets[i] - com, rotations[i]);
-                b.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.shape = shape;
                 shapeColliders[shape.ShapeId] = c;
+                b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
             if (pass == 0) SetMass(b, rb.mass);
         }

@@ -96,8 +96,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Between those, one step in this many regroups a few leaves, for the bodies that move.</summary>
     const int TreeTidyEvery = 16;
 
-    /// <summary>Steps of regrouping after shapes came or went (a prop waking, a coin taken): about half a second.</summary>
-    const int TreeTidyAfterChange = 32;
+    /// <summary>Steps of regrouping after shapes came or went (a prop waking, a coin taken). On the highway they come and
+    /// go all the time, and a longer spell kept the regrouping on through most of a run for little gain.</summary>
+    const int TreeTidyAfterChange = 8;
 
     void TreeChanged() => treeTidySteps = TreeTidyAfterChange;
 

@@ -74,10 +74,38 @@ public sealed partial class PhysicsWorld
     public void IgnoreLayerCollision(int a, int b, bool ignoreIt = true)
     {
         a &= 31; b &= 31;
+        if (ignore[a, b] == ignoreIt) return;
         ignore[a, b] = ignoreIt;
         ignore[b, a] = ignoreIt;
         SetMaskBit(a, b, !ignoreIt);
         SetMaskBit(b, a, !ignoreIt);
+        ResortBodies();
+    }
+
+    /// <summary>
+    /// The broad phase keeps pairs of layers switched off from each other out of its table (a highway of
+    /// traffic among zones would test them all every step), and only asks again when a shape is sorted in.
+    /// After the table of layers or an object's layer changed, the shapes of the bodies are sorted in
+    /// again: every pair that can report has one at least.
+    /// </summary>
+    void ResortBodies()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var b = rigidbodies[i].body;
+            if (b == null || !b.IsValid) continue;
+            var shapes = b.Shapes;
+            for (int k = 0; k < shapes.Count; k++) tree.Update(shapes[k]);
+        }
+    }
+
+    /// <summary>An object's layer changed: its shapes are sorted in again under the new one.</summary>
+    internal void LayerChanged(GameObject go)
+    {
+        var tree = world.DynamicTree;
+        foreach (var c in go.Components)
+            if (c is Collider col && col.shape != null && col.shape.RigidBody != null) tree.Update(col.shape);
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => ignore[a & 31, b & 31];
@@ -91,13 +119,15 @@ public sealed partial class PhysicsWorld
         else layerMasks[row] &= ~(1 << bit);
     }
 
-    static bool TreeFilter(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b)
+    bool TreeFilter(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b)
     {
         if (a is not Jitter2.Collision.Shapes.RigidBodyShape sa || b is not Jitter2.Collision.Shapes.RigidBodyShape sb) return true;
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ba == bb) return false;
-        return ba == null || bb == null || ba.MotionType != Jitter2.Dynamics.MotionType.Static || bb.MotionType != Jitter2.Dynamics.MotionType.Static;
+        if (ba != null && bb != null && ba.MotionType == Jitter2.Dynamics.MotionType.Static && bb.MotionType == Jitter2.Dynamics.MotionType.Static) return false;
+        // Layers switched off from each other never meet (see ResortBodies); a shape not yet known is let in.
+        return !TryGetCollider(sa, out var ca) || !TryGetCollider(sb, out var cb) || !Ignored(ca, cb);
     }
 
     internal bool Ignored(Collider a, Collider b) => ignore[a.gameObject.layer & 31, b.gameObject.layer & 31];

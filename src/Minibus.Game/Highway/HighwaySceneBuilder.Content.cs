@@ -88,9 +88,19 @@ public static partial class HighwaySceneBuilder
             lanes.CanSpawnPickup ??= () => abilities.CanSpawnPickup;
             if (segment.Robot != null) DressRobot(segment.Robot, go.transform, data);
             foreach (var obstacle in lanes.SpawnedObsticles)
-                if (IsVehicle(obstacle, data)) obstacle.AddComponent<ObstructionTraffic>();
+                if (IsVehicle(obstacle, data))
+                {
+                    obstacle.AddComponent<ObstructionTraffic>();
+                    // Its kinematic body made with the scene, not when the car first shows on the road.
+                    var body = obstacle.AddComponent<Rigidbody>();
+                    body.isKinematic = true;
+                    body.useGravity = false;
+                }
             if (lanes.spawnedpassengerpickup != null && segment.Passenger != null) DressStop(scene, lanes.spawnedpassengerpickup, segment.Passenger, data);
         }
+        // What a segment shows on later passes gets its physics now: a car, a coin or a stop showing for the
+        // first time in play then makes nothing.
+        foreach (var segment in p.Segments) scene.Engine.Physics.Prepare(segment.Lanes.gameObject);
     }
 
     /// <summary>The HUD coin figure shows the saved balance and ticks as it changes; its icon spins when run coins rise.</summary>

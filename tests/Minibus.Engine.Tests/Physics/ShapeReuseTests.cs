@@ -28,6 +28,38 @@ public class ShapeReuseTests
     }
 
     [Fact]
+    public void Hidden_pieces_prepared_at_load_show_the_first_time_without_allocating_and_meet_what_stands_there()
+    {
+        var w = new PhysicsWorldBuilder();
+        var zone = w.Trigger("Zone", new Vector3(30, 0, 0), new Vector3(2, 2, 2));
+        var probe = PhysicsWorldBuilder.Probe(zone);
+        var segment = new GameObject(w.Engine, "Segment");
+        GameObject Hidden(GameObject go) { go.transform.SetParent(segment.transform); go.SetActive(false); return go; }
+        // A pair shown once first, so what is measured is the first show of a piece, not of the code.
+        var seenCar = Hidden(w.Body("Seen car", new Vector3(-10, 0, 0), kinematic: true));
+        var seenCoin = Hidden(w.Box("Seen coin", new Vector3(-20, 0, 0)));
+        var car = Hidden(w.Body("Car", new Vector3(10, 0, 0), kinematic: true));
+        var coin = Hidden(w.Box("Coin", new Vector3(20, 0, 0)));
+        w.Step(2);
+        seenCar.SetActive(true); seenCoin.SetActive(true); w.Step();
+        seenCar.SetActive(false); seenCoin.SetActive(false); w.Step();
+
+        w.Physics.Prepare(segment);
+        w.Step();
+        Assert.Empty(probe.Calls);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        car.SetActive(true);
+        coin.SetActive(true);
+        w.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(w.Physics.Raycast(new Vector3(20, 5, 0), -Vector3.UnitY, out var hit, 10f) && hit.collider.name == "Coin");
+        // The prepared car is a body like any other: driven into the zone, it is heard there.
+        car.transform.position = new Vector3(30, 0, 0);
+        w.Step();
+        Assert.Equal(1, probe.Count("TriggerEnter"));
+    }
+
+    [Fact]
     public void A_kinematic_body_that_comes_back_allocates_nothing_and_meets_what_stands_where_it_comes_back()
     {
         var w = new PhysicsWorldBuilder();

@@ -144,6 +144,28 @@ public class TriggerTests
         Assert.Equal(trigger ? "TriggerEnter:Zone@11" : "CollisionEnter:Zone@11", probe.Calls.FirstOrDefault());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_object_moved_off_an_ignored_layer_meets_and_moved_back_ends_its_pair(bool trigger)
+    {
+        var w = new PhysicsWorldBuilder();
+        w.Physics.IgnoreLayerCollision(10, 9);
+        var zone = w.Box("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: trigger, layer: 10);
+        var car = w.Body("Car", new Vector3(0, 0.5f, 0), kinematic: !trigger, layer: 9);
+        var probe = PhysicsWorldBuilder.Probe(car);
+        string enter = trigger ? "TriggerEnter" : "CollisionEnter", exit = trigger ? "TriggerExit" : "CollisionExit";
+        w.Step(3);
+        Assert.Empty(probe.Calls);
+        // Neither side moves: only the change of layer brings the pair in and ends it.
+        zone.layer = 8;
+        w.Step(3);
+        Assert.Equal((1, 0), (probe.Count(enter), probe.Count(exit)));
+        zone.layer = 10;
+        w.Step(3);
+        Assert.Equal((1, 1), (probe.Count(enter), probe.Count(exit)));
+    }
+
     [Fact]
     public void A_callback_that_destroys_and_hides_objects_does_not_break_the_step()
     {

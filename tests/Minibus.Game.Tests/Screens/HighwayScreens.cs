@@ -65,7 +65,7 @@ static class HighwayScreens
         new("rank", h => h.Click("RankButton"), "CloseRank", "LeaderboardsButton", "StatsButton"),
         new("stats", h => { h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("leaderboards", h => { h.Click("RankButton"); h.Click("LeaderboardsButton"); }, "LeaderboardClose"),
-        new("settings", h => h.Click("SettingsButton"), Settings),
+        new("settings", h => h.Click("SettingsButton"), Settings) { Readable = ["settigns_ui_dynamic/SettingsTitle", "Volume Label"] },
         new("display and controls", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); }, DisplayPage),
         new("highway keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab1"); }, HighwayKeys),
         new("reset question", h => { h.Click("SettingsButton"); h.Click("ResetDataButton"); }, "DeleteButton", "KeepButton"),
@@ -91,7 +91,8 @@ static class HighwayScreens
         new("ended after an arrest", h => { Play(h); Arrest(h); CloseInterface(h); }, Ended) { Readable = EndTexts },
         new("arrest prompt", h => { Play(h); Arrest(h); }, Prompt),
         new("rank after a run", h => { Play(h); Crash(h); h.Click("RankButton"); }, "CloseRank", "LeaderboardsButton", "StatsButton"),
-        new("stats after a run", h => { Play(h); Crash(h); h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
+        new("stats after a run", h => { Play(h); Crash(h); h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats")
+            { Readable = ["StatsTitle", "StatsSummary"] },
         new("settings after a run", h => { Play(h); Crash(h); h.Click("SettingsButton"); }, Settings),
         new("reward", h => h.Click("LunchboxButton"), "LunchboxClose"),
         new("at a stop with the pad swapped", h => { h.Click("SettingsButton"); h.Click("SwapPadButton"); h.Click("CloseSettings"); Play(h); AtAStop(h); }, AtStop),

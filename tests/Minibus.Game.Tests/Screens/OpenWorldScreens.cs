@@ -57,7 +57,7 @@ static class OpenWorldScreens
         new("driving", _ => { }, Drive),
         new("driving, the guide and markers out", h => { h.HoldKey(Key.UpArrow); h.StepSeconds(1f); h.ReleaseKey(Key.UpArrow); }, Drive),
         new("settings", h => h.Click("SettingsButton"), "CloseSettings", "SwapControlsButton", "Music Button", "Effects Button", "Volume Slider", "StatsButton",
-            "DisplayControlsButton"),
+            "DisplayControlsButton") { Readable = ["SettingsPanel/SettingsTitle", "Volume Label"] },
         new("stats", h => { h.Click("SettingsButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
         new("open world keys", h => { h.Click("SettingsButton"); h.Click("DisplayControlsButton"); h.Click("Tab2"); },
             new[] { "Tab0", "Tab1", "Tab2", "Tab3", "ResetKeysButton", "DisplayControlsDone" }

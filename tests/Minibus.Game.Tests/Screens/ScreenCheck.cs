@@ -59,6 +59,17 @@ public static class ScreenCheck
             .GroupBy(c => c!.Label!.text);
         foreach (var same in caps.Where(g => g.Count() > 1))
             problems.Add($"the key cap '{same.Key}' shows on {string.Join(" and ", same.Select(c => $"'{PathOf(c!.GetComponentInParent<Selectable>()!)}'"))}");
+        // A key cap stands out over its button's corner: it must not stand on another listed control.
+        foreach (var control in claimed)
+            foreach (var (kMin, kMax) in Boxes(control).Skip(1))
+                foreach (var other in claimed)
+                {
+                    if (other == control || IsWithin(other.transform, control.transform) || IsWithin(control.transform, other.transform)) continue;
+                    var oc = Place(other, out var os, out _);
+                    var (oMin, oMax) = (oc - os * 0.5f + Vector2.One * 2f, oc + os * 0.5f - Vector2.One * 2f);
+                    if (kMin.X < oMax.X && oMin.X < kMax.X && kMin.Y < oMax.Y && oMin.Y < kMax.Y)
+                        problems.Add($"the key cap of '{PathOf(control)}' stands on '{PathOf(other)}'");
+                }
         // A dialogue's shade hides what is behind it: a thin one lets the player read the screen it stopped.
         foreach (var modal in h.Engine.Objects.All.Where(go => go.IsAlive && go.activeInHierarchy && go.GetComponent<Modal>() != null))
         {
@@ -102,7 +113,9 @@ public static class ScreenCheck
             var hit = h.Engine.EventSystem.Raycast(centre);
             // What a finger meets there must be the text's own panel, or something drawn before the text.
             var own = text.transform.parent;
-            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own)) || DrawnBefore(hit.transform, text.transform);
+            // A panel the text is on (any of its ancestors) is drawn under it.
+            bool inSight = hit == null || hit.transform == text.transform || (own != null && IsWithin(hit.transform, own))
+                || IsWithin(text.transform, hit.transform) || DrawnBefore(hit.transform, text.transform);
             if (!inSight) problems.Add($"the text '{name}' is covered at {Fmt(centre)} by '{hit!.gameObject.name}'");
             // The box of a text that shrinks to fit is a little larger than its ink: an overlap of a pixel or two is none.
             var plate = PlateOf(text);
@@ -154,13 +167,20 @@ public static class ScreenCheck
         }
     }
 
-    /// <summary>The pill or panel a text is printed on (its parent, when that is a plain shown picture), else the text's own box.</summary>
+    /// <summary>
+    /// The pill a text is printed on (its parent, when that is a plain shown picture not much larger than the
+    /// text), else the text's own box. A panel that holds other things besides is no pill: controls of its
+    /// own stand on it.
+    /// </summary>
     static RectTransform PlateOf(Text text)
     {
         var parent = text.transform.parent;
         if (parent is RectTransform prt && parent.gameObject.GetComponent<Canvas>() == null && parent.gameObject.GetComponent<Selectable>() == null
             && parent.gameObject.GetComponent<Image>() is { enabled: true } img && img.color.a > 0.01f)
-            return prt;
+        {
+            var (pr, tr) = (prt.rect, text.rectTransform.rect);
+            if (pr.width * pr.height <= 2.5f * tr.width * tr.height) return prt;
+        }
         return text.rectTransform;
     }
 

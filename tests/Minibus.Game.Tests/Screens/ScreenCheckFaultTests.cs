@@ -22,6 +22,8 @@ public class ScreenCheckFaultTests
         { "thin shade", "'rank_ui_static' lets the screen behind it read through" },
         { "hidden", "'RankButton' should answer but is hidden" },
         { "off screen", "'GarageButton' should answer but its centre" },
+        // The open-world button let down onto the corner of PLAY, where PLAY's key cap stands.
+        { "on a key cap", "the key cap of 'welcome_ui_dynamic/PlayButton' stands on 'welcome_ui_dynamic/OpenWorldMode'" },
         // The home screen drawn after the settings' shade: its title floats over the dialogue.
         { "over the shade", "the text 'home_banner/Title' shows over the dialogue 'settigns_ui_static'" },
         // The lunchbox button let down onto the headline's pill: a control runs into a text's plate.
@@ -62,6 +64,9 @@ public class ScreenCheckFaultTests
                     break;
                 case "off screen":
                     Rect(h, "GarageButton").anchoredPosition = new Vector2(-400, 0);
+                    break;
+                case "on a key cap":
+                    Rect(h, "OpenWorldMode").anchoredPosition += new Vector2(0, 24);
                     break;
                 case "over the shade":
                     h.Click("SettingsButton");

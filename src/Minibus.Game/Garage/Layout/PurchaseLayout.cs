@@ -11,6 +11,7 @@ public static class PurchaseLayout
     // The amount ends just left of the middle, the currency starts just right of it.
     public static readonly UiPlace Amount = new("Amount", UiAnchor.Top, new(-10, 86), new(250, 70)) { Pivot = new(1f, 0f) };
     public static readonly UiPlace Currency = new("Currency", UiAnchor.Top, new(10, 104), new(200, 40)) { Pivot = new(0f, 0f) };
-    public static readonly UiPlace ConfirmPurchase = new("ConfirmPurchase", UiAnchor.Bottom, new(-110, -24), new(200, 70));
-    public static readonly UiPlace CancelPurchase = new("CancelPurchase", UiAnchor.Bottom, new(110, -24), new(200, 70));
+    // Far enough apart that BUY's key cap stands clear of CANCEL.
+    public static readonly UiPlace ConfirmPurchase = new("ConfirmPurchase", UiAnchor.Bottom, new(-124, -24), new(200, 70));
+    public static readonly UiPlace CancelPurchase = new("CancelPurchase", UiAnchor.Bottom, new(124, -24), new(200, 70));
 }

@@ -8,7 +8,8 @@ namespace Minibus.Game.Highway.Layout;
 public static class SettingsLayout
 {
     public static readonly UiPlace settigns_ui_dynamic = new("settigns_ui_dynamic", UiAnchor.Center, Vector2.Zero, new(640, 600));
-    public static readonly UiPlace SettingsTitle = new("SettingsTitle", UiAnchor.Top, new(0, 20), new(500, 70));
+    // Clear of the display page's button at the top right.
+    public static readonly UiPlace SettingsTitle = new("SettingsTitle", UiAnchor.Top, new(0, 20), new(420, 70));
     public static readonly UiPlace DisplayControlsButton = new("DisplayControlsButton", UiAnchor.TopRight, new(-16, 16), new(84, 84));
 
     // The music and sound buttons and the volume slider; the pad swap stands between the two buttons, in their style.
@@ -21,6 +22,7 @@ public static class SettingsLayout
     public static readonly UiPlace TikTokButton = new("TikTokButton", UiAnchor.Center, Vector2.Zero, new(132, 56));
     public static readonly UiPlace PlaystoreButton = new("PlaystoreButton", UiAnchor.Right, Vector2.Zero, new(132, 56));
 
-    public static readonly UiPlace ResetDataButton = new("ResetDataButton", UiAnchor.Bottom, new(0, -100), new(280, 64));
+    // Between the links and DONE, clear of DONE's key cap.
+    public static readonly UiPlace ResetDataButton = new("ResetDataButton", UiAnchor.Bottom, new(0, -106), new(280, 60));
     public static readonly UiPlace CloseSettings = new("CloseSettings", UiAnchor.Bottom, new(0, -24), new(240, 70));
 }

@@ -7,7 +7,8 @@ namespace Minibus.Game.OpenWorld.Layout;
 public static class SettingsLayout
 {
     public static readonly UiPlace SettingsPanel = new("SettingsPanel", UiAnchor.Center, Vector2.Zero, new(620, 460));
-    public static readonly UiPlace SettingsTitle = new("SettingsTitle", UiAnchor.Top, new(0, 24), new(560, 70));
+    // Clear of the close cross at its right and of the row of buttons below it.
+    public static readonly UiPlace SettingsTitle = new("SettingsTitle", UiAnchor.Top, new(0, 18), new(440, 64));
     public static readonly UiPlace CloseSettings = new("CloseSettings", UiAnchor.TopRight, new(-14, 14), new(64, 64));
 
     // The controls stand over the panel, a little below its middle.

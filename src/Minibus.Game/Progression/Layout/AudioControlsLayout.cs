@@ -15,6 +15,7 @@ public static class AudioControlsLayout
 
     public static readonly UiPlace MusicButton = new("Music Button", UiAnchor.TopLeft, new(70, 0), new(110, 110));
     public static readonly UiPlace EffectsButton = new("Effects Button", UiAnchor.TopRight, new(-70, 0), new(110, 110));
-    public static readonly UiPlace VolumeLabel = new("Volume Label", UiAnchor.Bottom, new(0, -62), new(400, 30));
+    // Clear of the slider's knob, which stands out over the track.
+    public static readonly UiPlace VolumeLabel = new("Volume Label", UiAnchor.Bottom, new(0, -68), new(400, 30));
     public static readonly UiPlace VolumeSlider = new("Volume Slider", UiAnchor.Bottom, new(0, -14), new(440, 40));
 }

@@ -18,18 +18,22 @@ public static class RangeHudLayout
 
     public static readonly UiPlace Clock = new("Clock", UiAnchor.Top, new(0, 10), new(150, 96));
     public static readonly UiPlace ClockCaption = new("Caption", UiAnchor.Top, new(0, 4), new(140, 26));
-    public static readonly UiPlace Countdown = new("Countdown", UiAnchor.Top, new(0, 26), new(140, 64));
+    // Under the caption, not into it.
+    public static readonly UiPlace Countdown = new("Countdown", UiAnchor.Top, new(0, 30), new(140, 62));
 
     public static readonly UiPlace ScorePanel = new("ScorePanel", UiAnchor.TopRight, new(-16, 14), new(230, 58));
-    public static readonly Vector4 ScoreCaptionInsets = new(22, 0, 90, 0), ScoreInsets = new(120, 0, 22, 0);
+    // The caption's half and the figure's meet, without overlapping, at 120 from the left.
+    public static readonly Vector4 ScoreCaptionInsets = new(22, 0, 110, 0), ScoreInsets = new(120, 0, 22, 0);
 
+    // Spread so that each button's key cap, at its top right corner, stays off its neighbour.
     /// <summary>Four held buttons in a cross: left and right turn the tank, up and down tilt the turret.</summary>
-    public static readonly UiPlace AimPad = new("AimPad", UiAnchor.BottomLeft, new(30, -30), new(300, 300));
-    public static readonly UiPlace AimL = new("AimL", UiAnchor.Center, new(-100, 0), new(96, 96));
-    public static readonly UiPlace AimR = AimL.Offset("AimR", new(200, 0));
-    public static readonly UiPlace AimUP = AimL.Offset("AimUP", new(100, -100));
-    public static readonly UiPlace AimDOWN = AimL.Offset("AimDOWN", new(100, 100));
+    public static readonly UiPlace AimPad = new("AimPad", UiAnchor.BottomLeft, new(30, -30), new(312, 312));
+    public static readonly UiPlace AimL = new("AimL", UiAnchor.Center, new(-106, 0), new(96, 96));
+    public static readonly UiPlace AimR = AimL.Offset("AimR", new(212, 0));
+    public static readonly UiPlace AimUP = AimL.Offset("AimUP", new(106, -106));
+    public static readonly UiPlace AimDOWN = AimL.Offset("AimDOWN", new(106, 106));
 
     public static readonly UiPlace FireButton = new("FireButton", UiAnchor.BottomRight, new(-40, -40), new(190, 190));
-    public static readonly UiPlace KeysHint = new("KeysHint", UiAnchor.Bottom, new(0, -14), new(520, 28));
+    // A tall window has no room between the pad and FIRE: the hint stands above the pad.
+    public static readonly UiPlace KeysHint = new("KeysHint", UiAnchor.Bottom, new(0, -14), new(520, 28)) { TallPosition = new(0, -360) };
 }

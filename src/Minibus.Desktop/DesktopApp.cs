@@ -199,7 +199,10 @@ public static class DesktopApp
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var typeface = FontSet.RasteriseInBackground(Path.Combine(assets, "Fonts"));
         MinibusGame.WarmUp(options.Scene);
-        var assembling = options.Fullscreen ? null : Task.Run(() => Assemble(options, log, dataDir, display, options.Width, options.Height));
+        // On a thread of its own: the assembly is the longest road to the first frame, so it does not queue
+        // behind the warm-up's pool work.
+        var assembling = options.Fullscreen ? null : Task.Factory.StartNew(() => Assemble(options, log, dataDir, display, options.Width, options.Height),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var antiAliasing = Measuring.MeasuredWindow.Open(options, display);
         if (antiAliasing == null)
         {
@@ -334,6 +337,7 @@ public static class DesktopApp
                 if (engine.Scenes.LoadCount != collectedAfterLoad && !last)
                 {
                     collectedAfterLoad = engine.Scenes.LoadCount;
+                    scene3D.PrepareScene();
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 }
                 if (last) break;

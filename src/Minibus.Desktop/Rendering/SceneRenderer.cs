@@ -79,6 +79,25 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Work that must happen outside the 3D pass (text textures). Call before <see cref="Draw"/>.</summary>
     public void Prepare() => worldText.Prepare(engine.Render.Texts);
 
+    /// <summary>
+    /// Puts every mesh and picture of the scene's renderers on the card, those hidden for later included,
+    /// once its first frame is on screen: a car or a pick-up showing for the first time in play then
+    /// uploads nothing. Part of the scene's load.
+    /// </summary>
+    public void PrepareScene()
+    {
+        var all = engine.Objects.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i].GetComponent<MeshRenderer>();
+            if (r == null || r.mesh == null || r.mesh.vertexCount == 0) continue;
+            meshes.Get(r.mesh);
+            if (r.sharedMaterial?.mainTexture is { } main) textures.Get(main);
+            if (r.GetTexture("_Car_Tex") is { } car) textures.Get(car);
+            if (r.GetTexture("_Car_Mask") is { } mask) textures.Get(mask);
+        }
+    }
+
     /// <summary>Draws the frame's 3D view into the current target, with the camera's sky as background.</summary>
     public void Draw(int width, int height) => Draw(width, height, Vector2.Zero, false);
 

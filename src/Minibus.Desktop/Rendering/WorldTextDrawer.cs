@@ -12,11 +12,13 @@ public sealed class WorldTextDrawer : IDisposable
 {
     const int PixelHeight = 64, MaxCached = 64;
 
-    sealed class Entry { public RenderTexture2D Target; public float Aspect; public long LastUsed; }
+    struct Entry { public RenderTexture2D Target; public float Aspect; public long LastUsed; }
 
     readonly FontSet fonts;
-    readonly Dictionary<string, Entry> cache = new();
-    readonly List<string> evict = new();
+    // Sized for all it keeps, its entries values: a text shown for the first time in play (a robot's
+    // count) makes its texture on the card and nothing on the managed heap.
+    readonly Dictionary<string, Entry> cache = new(MaxCached + 1);
+    readonly List<string> evict = new(MaxCached + 1);
     long frame;
 
     public WorldTextDrawer(FontSet fonts) { this.fonts = fonts; }
@@ -27,7 +29,8 @@ public sealed class WorldTextDrawer : IDisposable
         foreach (var t in texts)
         {
             if (!Shown(t)) continue;
-            if (cache.TryGetValue(t.text, out var e)) { e.LastUsed = frame; continue; }
+            ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(cache, t.text);
+            if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref e)) { e.LastUsed = frame; continue; }
             if (cache.Count >= MaxCached) EvictOldest();
             cache[t.text] = Render(t.text);
         }

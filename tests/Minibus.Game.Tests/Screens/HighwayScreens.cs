@@ -91,7 +91,8 @@ static class HighwayScreens
         new("ended after an arrest", h => { Play(h); Arrest(h); CloseInterface(h); }, Ended) { Readable = EndTexts },
         new("arrest prompt", h => { Play(h); Arrest(h); }, Prompt),
         new("rank after a run", h => { Play(h); Crash(h); h.Click("RankButton"); }, "CloseRank", "LeaderboardsButton", "StatsButton"),
-        new("stats after a run", h => { Play(h); Crash(h); h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats"),
+        new("stats after a run", h => { Play(h); Crash(h); h.Click("RankButton"); h.Click("StatsButton"); }, "HighwayStatsTab", "OpenWorldStatsTab", "CloseStats")
+            { Readable = ["StatsTitle", "StatsSummary"] },
         new("settings after a run", h => { Play(h); Crash(h); h.Click("SettingsButton"); }, Settings),
         new("reward", h => h.Click("LunchboxButton"), "LunchboxClose"),
         new("at a stop with the pad swapped", h => { h.Click("SettingsButton"); h.Click("SwapPadButton"); h.Click("CloseSettings"); Play(h); AtAStop(h); }, AtStop),

@@ -34,9 +34,10 @@ public static class StatsLayout
         { TallPosition = new(70, 847), TallSize = new(580, 34) };
     public static readonly Vector2 LegendStep = new(0, 46);
 
-    // The totals under the legend, placed for the highway's four ways a run ends; fewer rows lift it.
+    // The totals under the legend, placed for the highway's four ways a run ends; fewer rows lift it. In a
+    // tall window two lines, ending above CLOSE's key cap.
     public static readonly UiPlace StatsSummary = new("StatsSummary", UiAnchor.TopLeft, new(730, 454), new(430, 80))
-        { TallPosition = new(30, 1044), TallSize = new(620, 80) };
+        { TallPosition = new(30, 1044), TallSize = new(620, 60) };
     public const int SummaryBelowRows = 4;
 
     public static readonly UiPlace CloseStats = new("CloseStats", UiAnchor.Bottom, new(0, -20), new(220, 64));

@@ -64,6 +64,10 @@ public class RunEndTests
         Assert.Equal(1f, s.H.Engine.Time.timeScale);
         Assert.False(end.CrashFlash.gameObject.activeSelf);
         Assert.Equal(1, crashes);
+        // The panel's SCORE stands alone: the HUD's, reset to 0, is not shown beside it until RESTART.
+        Assert.False(hud.isActiveAndEnabled, $"the HUD shows '{hud.text}' beside the end panel's {end.Score_Text.text}");
+        s.H.Click("RestartButton");
+        Assert.True(hud.isActiveAndEnabled, "the HUD's score is back for the next run");
     }
 
     [Fact]

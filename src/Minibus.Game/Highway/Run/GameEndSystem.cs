@@ -197,8 +197,18 @@ public class GameEndSystem : Component
         InEndMoment = false;
         if (THS != null) THS.HoldShown = false;
         if (!endgame) return;
+        ShowEndScreen();
+    }
+
+    /// <summary>
+    /// The end panel and the home buttons. The HUD's score goes meanwhile: the run's figure is on the panel,
+    /// and the HUD's, already reset, would read 0 beside it. RESTART brings it back.
+    /// </summary>
+    void ShowEndScreen()
+    {
         endgame_ui?.SetActive(true);
         welcome_ui_dynamic?.SetActive(true);
+        THS?.CurrentScore?.gameObject.SetActive(false);
         ShowLunchboxIfWaiting();
     }
 
@@ -233,14 +243,9 @@ public class GameEndSystem : Component
     void Endgame(History.RunEnd how, bool showPanel = true)
     {
         GetComponent<History.HighwayRunLog>()?.RunEnded(how);
-        if (showPanel) endgame_ui?.SetActive(true);
         AdditionalAbilitybutton?.SetActive(false);
         controller?.breakButton?.SetActive(false);
-        if (showPanel)
-        {
-            welcome_ui_dynamic?.SetActive(true);
-            ShowLunchboxIfWaiting();
-        }
+        if (showPanel) ShowEndScreen();
         else if (THS != null) THS.HoldShown = true;
         Endgame_Calculations();
         ResetRunCounters();

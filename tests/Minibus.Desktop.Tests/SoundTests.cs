@@ -6,10 +6,14 @@ namespace Minibus.Desktop.Tests;
 public class SoundTests
 {
     [Fact]
-    public void Samples_become_16_bit_clipped_and_never_wrap()
+    public void Samples_are_kept_at_16_bits_clipped_and_never_wrap()
     {
-        var pcm = Pcm16.FromFloats(new[] { 0f, 1f, -1f, 0.5f, 3f, -3f, float.NaN, float.PositiveInfinity });
+        var pcm = Minibus.Engine.Audio.AudioClip.ToPcm(new[] { 0f, 1f, -1f, 0.5f, 3f, -3f, float.NaN, float.PositiveInfinity });
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0, 0 }, pcm);
+        // A clip keeps its samples at 16 bits and reads them back within half a step.
+        var clip = new Minibus.Engine.Audio.AudioClip("Steps", new[] { 0.25f, -0.7f, 0.123456f }, 8000);
+        Assert.Equal(3, clip.samples);
+        Assert.All(clip.GetData().Zip(new[] { 0.25f, -0.7f, 0.123456f }), p => Assert.Equal(p.Second, p.First, 0.5f / 32767f + 1e-7f));
     }
 
     [Fact]
@@ -27,9 +31,9 @@ public class SoundTests
                 Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
                 Assert.Equal((short)1, BitConverter.ToInt16(bytes, 22));
                 Assert.Equal(clip.frequency, BitConverter.ToInt32(bytes, 24));
-                Assert.Equal(clip.samples.Length * 2, BitConverter.ToInt32(bytes, 40));
-                int mid = clip.samples.Length / 3;
-                Assert.Equal(clip.samples[mid], BitConverter.ToInt16(bytes, 44 + 2 * mid) / 32767f, 3);
+                Assert.Equal(clip.samples * 2, BitConverter.ToInt32(bytes, 40));
+                int mid = clip.samples / 3;
+                Assert.Equal(clip.Pcm[mid], BitConverter.ToInt16(bytes, 44 + 2 * mid));
                 Assert.Contains(clip.name + ".wav", report.ToString());
             }
 

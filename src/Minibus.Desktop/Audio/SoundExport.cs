@@ -16,12 +16,13 @@ public static class SoundExport
             foreach (var (clip, kind) in SoundBank.All())
             {
                 var path = Path.Combine(folder, clip.name + ".wav");
-                using (var file = File.Create(path)) WavFile.Write(file, clip.samples, clip.frequency);
+                using (var file = File.Create(path)) WavFile.Write(file, clip.Pcm, clip.frequency);
+                var samples = clip.GetData();
                 report.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "{0}: {1}, {2:F2} s, peak {3:F1} dBFS, RMS {4:F1} dBFS, loudest 50 ms {5:F1} dBFS",
-                    path, kind, clip.length, ClipLevels.Decibels(ClipLevels.Peak(clip.samples)),
-                    ClipLevels.Decibels(ClipLevels.Rms(clip.samples)),
-                    ClipLevels.Decibels(ClipLevels.LoudestWindowRms(clip.samples, clip.frequency))));
+                    path, kind, clip.length, ClipLevels.Decibels(ClipLevels.Peak(samples)),
+                    ClipLevels.Decibels(ClipLevels.Rms(samples)),
+                    ClipLevels.Decibels(ClipLevels.LoudestWindowRms(samples, clip.frequency))));
             }
             return null;
         }

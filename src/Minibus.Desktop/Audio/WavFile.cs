@@ -1,11 +1,10 @@
 namespace Minibus.Desktop.Audio;
 
-/// <summary>Writes mono samples as a 16-bit PCM WAV file.</summary>
+/// <summary>Writes mono 16-bit samples as a PCM WAV file.</summary>
 public static class WavFile
 {
-    public static void Write(Stream output, ReadOnlySpan<float> samples, int sampleRate)
+    public static void Write(Stream output, ReadOnlySpan<short> pcm, int sampleRate)
     {
-        var pcm = Pcm16.FromFloats(samples);
         int dataBytes = pcm.Length * 2;
         using var w = new BinaryWriter(output, System.Text.Encoding.ASCII, leaveOpen: true);
         w.Write("RIFF"u8);

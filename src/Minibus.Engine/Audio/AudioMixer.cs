@@ -17,11 +17,13 @@ public sealed class AudioMixer : IAudioDevice
     /// <summary>How long a stopped, paused or re-levelled voice takes to reach its new level.</summary>
     public const float FadeSeconds = 0.006f;
     const float StartFadeSeconds = 0.001f;
+    // Clips are stored at 16 bits; full scale is 32767.
+    const float PcmScale = 1f / short.MaxValue;
     const float MasterGlideSeconds = 0.02f;
 
     struct Voice
     {
-        public float[]? Samples;
+        public short[]? Samples;
         public int Id;
         public long Order;
         public double Position, Step;
@@ -74,7 +76,7 @@ public sealed class AudioMixer : IAudioDevice
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (clip.samples.Length == 0 || clip.frequency <= 0) return -1;
+        if (clip.samples == 0 || clip.frequency <= 0) return -1;
         lock (gate)
         {
             if (closed) return -1;
@@ -82,7 +84,7 @@ public sealed class AudioMixer : IAudioDevice
             float v = Level(volume);
             voices[slot] = new Voice
             {
-                Samples = clip.samples,
+                Samples = clip.PcmArray,
                 Id = nextId++,
                 Order = order++,
                 Step = clip.frequency * Math.Clamp(float.IsFinite(pitch) ? pitch : 1f, 0.05f, 4f) / (double)SampleRate,
@@ -260,7 +262,7 @@ public sealed class AudioMixer : IAudioDevice
             float frac = (float)(v.Position - idx);
             float a = s[idx];
             float b = idx + 1 < n ? s[idx + 1] : v.Loop ? s[0] : 0f;
-            output[i] += (a + (b - a) * frac) * v.Gain;
+            output[i] += (a + (b - a) * frac) * (v.Gain * PcmScale);
             v.Position += v.Step;
         }
     }

@@ -154,7 +154,7 @@ public sealed partial class PhysicsWorld
     /// <see cref="Resting"/>); a static collider that moves is sorted into the tree again from its exact box,
     /// which brings its pairs with sleepers back by itself.
     /// </summary>
-    readonly List<Rigidbody> sleepers = new();
+    readonly List<Rigidbody> sleepers = new(64);
 
     void TrySleep(Rigidbody rb, Jitter2.Dynamics.RigidBody b)
     {

@@ -15,18 +15,18 @@ public static class SoundBank
     /// <summary>No clip peaks above this (about −1 dBFS).</summary>
     public const float MaxPeak = 0.89f;
 
-    static readonly Lazy<float[]> music = new(MakeMusic);
-    static readonly Lazy<float[]> engineHum = new(MakeEngineHum);
-    static readonly Lazy<float[]> siren = new(MakeSiren);
-    static readonly Lazy<float[]> crash = new(MakeCrash);
-    static readonly Lazy<float[]> coin = new(MakeCoin);
-    static readonly Lazy<float[]> hooter = new(MakeHooter);
-    static readonly Lazy<float[]> click = new(MakeClick);
-    static readonly Lazy<float[]> whoosh = new(MakeWhoosh);
-    static readonly Lazy<float[]> shot = new(MakeShot);
-    static readonly Lazy<float[]> openWorldCoins = new(MakeOpenWorldCoins);
-    static readonly Lazy<float[]> coinSpend = new(MakeCoinSpend);
-    static readonly Lazy<float[]> purchase = new(MakePurchase);
+    static readonly Lazy<short[]> music = new(() => AudioClip.ToPcm(MakeMusic()));
+    static readonly Lazy<short[]> engineHum = new(() => AudioClip.ToPcm(MakeEngineHum()));
+    static readonly Lazy<short[]> siren = new(() => AudioClip.ToPcm(MakeSiren()));
+    static readonly Lazy<short[]> crash = new(() => AudioClip.ToPcm(MakeCrash()));
+    static readonly Lazy<short[]> coin = new(() => AudioClip.ToPcm(MakeCoin()));
+    static readonly Lazy<short[]> hooter = new(() => AudioClip.ToPcm(MakeHooter()));
+    static readonly Lazy<short[]> click = new(() => AudioClip.ToPcm(MakeClick()));
+    static readonly Lazy<short[]> whoosh = new(() => AudioClip.ToPcm(MakeWhoosh()));
+    static readonly Lazy<short[]> shot = new(() => AudioClip.ToPcm(MakeShot()));
+    static readonly Lazy<short[]> openWorldCoins = new(() => AudioClip.ToPcm(MakeOpenWorldCoins()));
+    static readonly Lazy<short[]> coinSpend = new(() => AudioClip.ToPcm(MakeCoinSpend()));
+    static readonly Lazy<short[]> purchase = new(() => AudioClip.ToPcm(MakePurchase()));
 
     public static AudioClip Music() => new("Music", music.Value, Rate);
     /// <summary>Synthesises the music on a pool thread; a scene that plays it then finds it made, or waits for the rest.</summary>
@@ -70,7 +70,7 @@ public static class SoundBank
 
     /// <summary>A clip's loudness as <see cref="Loudness"/> measures it.</summary>
     public static float Measure(AudioClip clip, SoundKind kind)
-        => kind == SoundKind.Effect ? ClipLevels.LoudestWindowRms(clip.samples, clip.frequency) : ClipLevels.Rms(clip.samples);
+        => kind == SoundKind.Effect ? ClipLevels.LoudestWindowRms(clip.GetData(), clip.frequency) : ClipLevels.Rms(clip.GetData());
 
     // ---- music: four bars of I-V-vi-IV in C at 116 beats a minute, twice, with bass, stabs, a tune and drums ----
 

@@ -53,8 +53,8 @@ public class MixerTests
         float lo = float.MaxValue, hi = 0f;
         for (int i = Rate / 10; i < output.Length; i++)
         {
-            if (MathF.Abs(tone.samples[i]) < 0.2f) continue;
-            float gain = output[i] / tone.samples[i];
+            if (MathF.Abs(tone[i]) < 0.2f) continue;
+            float gain = output[i] / tone[i];
             lo = MathF.Min(lo, gain);
             hi = MathF.Max(hi, gain);
         }

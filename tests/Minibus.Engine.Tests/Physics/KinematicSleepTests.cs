@@ -65,6 +65,24 @@ public class KinematicSleepTests
     }
 
     [Fact]
+    public void A_body_falling_onto_a_sleeping_kinematic_platform_lands_on_it()
+    {
+        var w = new PhysicsWorldBuilder();
+        var platform = w.Box("Platform", new Vector3(0, 1f, 0), new Vector3(4, 0.5f, 4));
+        var body = platform.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var platformProbe = PhysicsWorldBuilder.Probe(platform);
+        var ball = w.Body("Ball", new Vector3(0, 6, 0));
+        w.Step(10);
+        Assert.True(body.IsSleeping());
+        w.Step(150);
+        // The platform's top is at 1.25: the box rests on it, half a unit above.
+        Assert.InRange(ball.transform.position.Y, 1.6f, 1.9f);
+        Assert.Equal(1, platformProbe.Count("CollisionEnter"));
+        Assert.Equal(new Vector3(0, 1f, 0), platform.transform.position);
+    }
+
+    [Fact]
     public void A_sleeping_prop_hears_a_falling_body_enter_its_trigger_and_lets_it_go_dynamic()
     {
         var w = new PhysicsWorldBuilder();

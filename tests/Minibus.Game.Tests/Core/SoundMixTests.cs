@@ -47,7 +47,7 @@ public class SoundMixTests
         Assert.Equal(all.Count, all.Select(c => c.clip.name).Distinct().Count());
         foreach (var (clip, kind) in all)
         {
-            var s = clip.samples;
+            var s = clip.GetData();
             float peak = ClipLevels.Peak(s), loud = SoundBank.Measure(clip, kind);
             string name = $"{clip.name} ({kind}: {clip.length:F2} s, peak {Db(peak):F1} dBFS, loudness {Db(loud):F1} dBFS)";
             Assert.True(s.All(float.IsFinite), name);

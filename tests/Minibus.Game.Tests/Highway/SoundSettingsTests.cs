@@ -110,8 +110,8 @@ public class SoundSettingsTests
         foreach (var clip in clips)
         {
             Assert.True(clip.length > 0.02f, $"{clip.name} lasts {clip.length} s");
-            Assert.All(clip.samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f, $"{clip.name} sample {x}"));
-            Assert.True(clip.samples.Max(MathF.Abs) > 0.1f, $"{clip.name} is silent");
+            Assert.All(clip.GetData(), x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f, $"{clip.name} sample {x}"));
+            Assert.True(clip.GetData().Max(MathF.Abs) > 0.1f, $"{clip.name} is silent");
         }
         Assert.InRange(clips[0].length, 8f, 40f);
     }

@@ -73,13 +73,16 @@ public sealed class WindowKeeper
         var area = WindowFit.WorkArea(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
             DesktopWorkArea.Read());
         var (w, h) = WindowFit.Fit(width, height, area.Width, area.Height);
+        var before = fitted;
         fitted = (w, h) != (width, height) ? (w, h) : null;
         if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
         Raylib.SetWindowSize(w, h);
         if (fitted == null) return;
         var (x, y) = WindowFit.Centre(area, w, h);
         Raylib.SetWindowPosition(x, y);
-        log.Log($"The window's {width}x{height} does not fit this screen's {area.Width}x{area.Height} work area: it opens at {w}x{h}, and {width}x{height} stays chosen for a larger screen.");
+        // Said once: leaving fullscreen for the same fitted window says nothing new.
+        if (fitted != before)
+            log.Log($"The window's {width}x{height} does not fit this screen's {area.Width}x{area.Height} work area: it shows at {w}x{h}, and {width}x{height} stays chosen for a larger screen.");
     }
 
     void ApplyVsync()

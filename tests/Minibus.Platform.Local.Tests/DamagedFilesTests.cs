@@ -78,6 +78,7 @@ public sealed class DamagedFilesTests : IDisposable
             reminders.SendNotification(new("t", "x", DateTime.Now.AddHours(1), "", ""), "c");
         }
         services.Flush();
+        reminders.Flush();
 
         Assert.True(Directory.Exists(path));
         Assert.Empty(Directory.GetFileSystemEntries(dir, "*.damaged-*"));

@@ -37,6 +37,7 @@ public sealed class ReadOnlyFolderTests : IDisposable
             reminders.SendNotification(new GameNotification("t", "x", DateTime.Now.AddHours(1), "", ""), "c");
         }
         services.Flush();
+        reminders.Flush();
         Assert.Equal(1, Lines("gameservices.json could not be written: the data folder"));
         Assert.Equal(1, Lines("reminders.json could not be written: the data folder"));
     }

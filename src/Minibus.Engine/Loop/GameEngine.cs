@@ -82,6 +82,7 @@ public sealed class GameEngine
         Platform = options.Platform ?? new Platform.PlatformServices();
         Application = new AppInfo(this) { persistentDataPath = options.DataPath };
         Display = options.Display ?? new DisplaySettings();
+        NumberText.WriteAhead();
         Created?.Invoke(this);
     }
 

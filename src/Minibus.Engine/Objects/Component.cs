@@ -59,7 +59,14 @@ public abstract class Component
     public bool isActiveAndEnabled => enabledSelf && !destroyed && gameObject.activeInHierarchy;
     public bool IsDestroyed => destroyed;
 
-    internal void Attach(GameObject go) { gameObject = go; OnAttached(); }
+    internal void Attach(GameObject go)
+    {
+        gameObject = go;
+        // Which physics callbacks its kind hears, looked up as it is made (mostly at a scene's load): the
+        // first touch of a kind in play then reads it ready.
+        Minibus.Engine.Physics.PhysicsWorld.ListenMask(this);
+        OnAttached();
+    }
 
     /// <summary>For engine components that must set up before any callback (colliders, renderers).</summary>
     internal virtual void OnAttached() { }

@@ -24,7 +24,9 @@ public sealed class Collision
     // An array for each small count met so far: a touch whose points come and go between one and a few
     // makes no new array each step.
     const int KeptSizes = 8;
-    readonly ContactPoint[]?[] bySize = new ContactPoint[]?[KeptSizes + 1];
+    // Those of a manifold's one to four points are made with it: it is made ahead, in the stock of pairs.
+    readonly ContactPoint[]?[] bySize =
+        { null, new ContactPoint[1], new ContactPoint[2], new ContactPoint[3], new ContactPoint[4], null, null, null, null };
 
     internal ContactPoint[] ArrayFor(int n)
     {

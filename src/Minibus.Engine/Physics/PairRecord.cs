@@ -10,7 +10,8 @@ internal sealed class PairRecord
     public int seenStep = -1;
     public bool entered;
     // Contact data gathered this step, from a's point of view (normals push a).
-    public readonly List<ContactPoint> points = new();
+    // Room for a manifold's four points from the start.
+    public readonly List<ContactPoint> points = new(4);
     public Vector3 impulse;
     public Collision? forA, forB;
 

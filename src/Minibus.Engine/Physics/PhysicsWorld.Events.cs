@@ -34,6 +34,14 @@ public sealed partial class PhysicsWorld
     readonly List<PairRecord> retired = new(PairRoom / 4);
     readonly Stack<PairRecord> freePairs = new(PairRoom);
     const int MaxFreePairs = 1024;
+    /// <summary>Pairs made with the world, with what they hand to the callbacks: the taxi running into a
+    /// heap of props it never met meets them without making a record for each.</summary>
+    const int StockedPairs = 128;
+
+    void StockPairs()
+    {
+        for (int i = 0; i < StockedPairs; i++) freePairs.Push(new PairRecord { forA = new Collision(), forB = new Collision() });
+    }
     bool dispatching;
 
     internal void RecordTrigger(Collider x, Collider y)
@@ -449,7 +457,7 @@ public sealed partial class PhysicsWorld
     // Which of the six callbacks each kind of component overrides (bit = EventKind); the rest are not called.
     static readonly ConcurrentDictionary<Type, int> ListenMasks = new();
 
-    static int ListenMask(Component c)
+    internal static int ListenMask(Component c)
     {
         int m = c.physicsListenMask;
         if (m >= 0) return m;

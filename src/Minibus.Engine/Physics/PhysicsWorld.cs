@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
         // speeds up, so it is done for a while after shapes come or go, and a little now and then (TidyTree).
         pairSet = new PairSetTrim(world.DynamicTree);
         pairSet.Shrink();
+        StockPairs();
         rayPre = RayPre;
         rayPost = RayPost;
         sweepPre = SweepPre;

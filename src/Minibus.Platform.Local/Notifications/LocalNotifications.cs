@@ -8,9 +8,11 @@ namespace Minibus.Platform.Local.Notifications;
 /// the folder is ""), written whole to a temporary file, flushed and renamed over the old one. A reminder
 /// whose time has come counts as shown in the tray until cancelled. A damaged file is kept as
 /// reminders.json.damaged-TIME with one line naming why, and the schedule starts empty. Permission is
-/// granted unless the service is told otherwise.
+/// granted unless the service is told otherwise. The file is written off the main thread
+/// (<see cref="BackgroundFile"/>): the highway reschedules at every start, and the disk must not hold its
+/// first frame back; closing the game waits for it.
 /// </summary>
-public sealed class LocalNotifications : INotifications
+public sealed class LocalNotifications : INotifications, IPolledService, IFlushedService
 {
     public const string FileName = "reminders.json";
     const long MaxFileBytes = 1 << 20;
@@ -23,6 +25,7 @@ public sealed class LocalNotifications : INotifications
     readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
     readonly List<ScheduledNotification> entries = new();
     readonly FileProblem problems = new();
+    readonly BackgroundFile? file;
     int nextId = 1;
     int batches;
     bool heldSave;
@@ -39,7 +42,14 @@ public sealed class LocalNotifications : INotifications
         this.clock = clock ?? TimeProvider.System;
         this.permissionGranted = permissionGranted;
         Load();
+        if (path.Length > 0) file = new BackgroundFile(path, log, "The reminders are kept until the game closes.", problems: problems);
     }
+
+    /// <summary>Says a failed write, on the main thread.</summary>
+    public void Poll() => file?.Poll();
+
+    /// <summary>Waits until the schedule is on disk.</summary>
+    public void Flush() => file?.Flush();
 
     DateTime Now => clock.GetLocalNow().DateTime;
 
@@ -156,7 +166,7 @@ public sealed class LocalNotifications : INotifications
 
     void Save()
     {
-        if (path.Length == 0) return;
+        if (file == null) return;
         if (batches > 0) { heldSave = true; return; }
         var data = new Saved
         {
@@ -167,6 +177,6 @@ public sealed class LocalNotifications : INotifications
                 FireTime = e.Notification.FireTime, SmallIcon = e.Notification.SmallIcon, LargeIcon = e.Notification.LargeIcon,
             }).ToList(),
         };
-        problems.TryWrite(log, path, fs => JsonSerializer.Serialize(fs, data, Json), "The reminders are kept until the game closes.");
+        file.Write(w => JsonSerializer.Serialize(w, data, Json));
     }
 }

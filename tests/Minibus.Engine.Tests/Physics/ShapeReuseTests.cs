@@ -59,6 +59,39 @@ public class ShapeReuseTests
         Assert.Equal(1, probe.Count("TriggerEnter"));
     }
 
+    sealed class WarmZone : Component
+    {
+        public int Enters;
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    sealed class FirstZone : Component
+    {
+        public int Enters;
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    [Fact]
+    public void The_first_touch_in_play_of_a_kind_of_component_in_a_new_pair_allocates_nothing()
+    {
+        // The kind's callbacks are looked up as it is made, and the pair comes from the world's stock.
+        var w = new PhysicsWorldBuilder();
+        var warm = w.Trigger("Warm zone", new Vector3(0, 0, 0), new Vector3(2, 2, 2)).AddComponent<WarmZone>();
+        var first = w.Trigger("First zone", new Vector3(10, 0, 0), new Vector3(2, 2, 2)).AddComponent<FirstZone>();
+        var car = w.Body("Car", new Vector3(-10, 0, 0), kinematic: true);
+        w.Step(2);
+        car.transform.position = Vector3.Zero;
+        w.Step(2);
+        Assert.Equal(1, warm.Enters);
+
+        // Straight on into the next zone: the pair just left is not back in the stock yet.
+        car.transform.position = new Vector3(10, 0, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, first.Enters);
+    }
+
     [Fact]
     public void A_kinematic_body_that_comes_back_allocates_nothing_and_meets_what_stands_where_it_comes_back()
     {

@@ -36,7 +36,8 @@ public sealed class StartupServicesTests : IDisposable
     public void Two_starts_in_a_day_leave_exactly_three_reminders_timed_from_the_second()
     {
         var clock = new ManualTimeProvider(new DateTime(2025, 3, 10, 9, 0, 0));
-        Start(clock);
+        // The first game closes (its schedule on disk) before the second starts.
+        Start(clock).Engine.Shutdown();
         clock.Advance(TimeSpan.FromHours(5));
         var second = clock.GetLocalNow().DateTime;
         var h = Start(clock);

@@ -31,9 +31,11 @@ public sealed class ReminderBatchTests : IDisposable
             reminders.SendNotification(Reminder("three"), "c");
             Assert.False(File.Exists(FilePath));
         }
+        reminders.Flush();
         Assert.Equal(new[] { "two", "three" }, new LocalNotifications(dir, log).Pending.Select(p => p.Notification.Title));
 
         reminders.CancelAllNotifications();
+        reminders.Flush();
         Assert.Empty(new LocalNotifications(dir, log).Pending);
         Assert.Empty(log.Lines);
     }

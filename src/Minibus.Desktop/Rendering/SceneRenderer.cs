@@ -92,10 +92,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             var r = all[i].GetComponent<MeshRenderer>();
             if (r == null || r.mesh == null || r.mesh.vertexCount == 0) continue;
             meshes.Get(r.mesh);
-            if (r.sharedMaterial?.mainTexture is { } main) textures.Get(main);
-            if (r.GetTexture("_Car_Tex") is { } car) textures.Get(car);
-            if (r.GetTexture("_Car_Mask") is { } mask) textures.Get(mask);
+            Prepare(r.sharedMaterial?.mainTexture);
+            Prepare(r.GetTexture("_Car_Tex"));
+            Prepare(r.GetTexture("_Car_Mask"));
         }
+    }
+
+    // A picture still waiting to be painted is one the scene does not mean to show (the highway's 26 other
+    // taxis): painting it here would cost its pixels twice over, on the heap and on the card.
+    void Prepare(Minibus.Engine.Rendering.Texture2D? tex)
+    {
+        if (tex != null && tex.isPainted) textures.Get(tex);
     }
 
     /// <summary>Draws the frame's 3D view into the current target, with the camera's sky as background.</summary>

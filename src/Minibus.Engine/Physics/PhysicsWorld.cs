@@ -20,6 +20,8 @@ namespace Minibus.Engine.Physics;
 /// when that is another one. Contacts only count when the shapes really touch.</item>
 /// <item>A pair of layers switched off with <see cref="IgnoreLayerCollision"/> neither collides nor reports.
 /// Casts take a layer mask and skip triggers unless asked; a ray starting inside a shape does not hit it.</item>
+/// <item>A kinematic body that has stood still for a few steps sleeps in the solver while a dynamic body is
+/// about; its pairs with static colliders stay as they were until one side moves or changes.</item>
 /// <item>Callbacks run after the whole step, over a snapshot, so they may hide or destroy anything.</item>
 /// </list>
 /// </summary>

@@ -142,8 +142,10 @@ public static partial class HighwaySceneBuilder
         var menu = UiKit.Overlay(canvas, "PauseMenu");
         var panel = UiKit.Panel(menu, PauseLayout.PausePanel);
         UiKit.Title(panel, PauseLayout.PauseTitle, "PAUSED");
-        UiKit.Button(panel, PauseLayout.ResumeButton, "RESUME", UiButtonStyle.Primary)
-            .onClick.AddListener(pause.TogglePause);
+        var resume = UiKit.Button(panel, PauseLayout.ResumeButton, "RESUME", UiButtonStyle.Primary);
+        resume.onClick.AddListener(pause.TogglePause);
+        // Escape resumes through the pause system (it also pauses), so the button only shows the key.
+        KeyCap.Add(resume, Key.Escape);
         var home = UiKit.Button(panel, PauseLayout.HomeButton, "HOME", UiButtonStyle.Secondary);
         home.onClick.AddListener(pause.ReturnHome);
         pause.Reload = home.gameObject.AddComponent<Minibus.Game.UI.Behaviours.ReloadScene>();

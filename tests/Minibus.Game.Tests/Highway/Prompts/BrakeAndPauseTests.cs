@@ -157,6 +157,8 @@ public class BrakeAndPauseTests
         s.H.TapKey(Key.Escape);
         Assert.True(menu.activeSelf, "Escape opens the pause menu");
         Assert.False(s.H.Engine.Application.isQuitRequested);
+        var cap = s.H.FindAny("ResumeButton")!.GetComponentInChildren<Game.UI.Kit.KeyCap>();
+        Assert.True(cap is { Plate.enabled: true, Label.text: var shown } && shown == KeyBindings.Name(Key.Escape), "RESUME shows the Escape that resumes");
         s.H.TapKey(Key.Escape);
         Assert.False(menu.activeSelf, "Escape again resumes");
         Assert.Equal(1f, s.TimeScale);

@@ -15,6 +15,8 @@ public sealed class WindowKeeper
     readonly string dataDir;
     readonly GameLog log;
     bool vsyncOn;
+    /// <summary>The size the window was brought down to so it fits its monitor; the chosen size stays saved meanwhile.</summary>
+    (int Width, int Height)? fitted;
 
     public WindowKeeper(DisplaySettings display, string dataDir, GameLog log)
     {
@@ -30,8 +32,11 @@ public sealed class WindowKeeper
     /// <summary>Once the window is open: its old place, fullscreen and vsync as chosen.</summary>
     public void AfterOpen(DesktopOptions options)
     {
-        if (display.WindowPlaced && !options.SizeGiven && !options.Fullscreen && OnAMonitor(display.WindowX, display.WindowY))
+        int monitor = -1;
+        if (display.WindowPlaced && !options.SizeGiven && !options.Fullscreen && (monitor = MonitorAt(display.WindowX, display.WindowY)) >= 0)
             Raylib.SetWindowPosition(display.WindowX, display.WindowY);
+        // Before fullscreen, so leaving it comes back to a window that fits.
+        if (!options.Fullscreen) SizeWindow(options.Width, options.Height, monitor >= 0 ? monitor : Raylib.GetCurrentMonitor());
         if (display.Fullscreen && !options.Fullscreen && !Fullscreen.IsOn) Fullscreen.Toggle();
         ApplyVsync();
     }
@@ -42,6 +47,7 @@ public sealed class WindowKeeper
         Remember();
         Fullscreen.Toggle();
         display.Fullscreen = Fullscreen.IsOn;
+        if (!Fullscreen.IsOn && display.WindowWidth > 0) SizeWindow(display.WindowWidth, display.WindowHeight, Raylib.GetCurrentMonitor());
         display.Save(dataDir, log);
     }
 
@@ -53,10 +59,30 @@ public sealed class WindowKeeper
             Remember();
             Fullscreen.Toggle();
         }
-        if (!Fullscreen.IsOn && display.WindowWidth > 0
-            && (display.WindowWidth != Raylib.GetScreenWidth() || display.WindowHeight != Raylib.GetScreenHeight()))
-            Raylib.SetWindowSize(display.WindowWidth, display.WindowHeight);
+        if (!Fullscreen.IsOn && display.WindowWidth > 0) SizeWindow(display.WindowWidth, display.WindowHeight, Raylib.GetCurrentMonitor());
         ApplyVsync();
+    }
+
+    /// <summary>
+    /// Gives the window <paramref name="width"/> x <paramref name="height"/>, or the largest size of that
+    /// shape that fits the work area of <paramref name="monitor"/>, in its middle and with one log line.
+    /// </summary>
+    void SizeWindow(int width, int height, int monitor)
+    {
+        var at = Raylib.GetMonitorPosition(monitor);
+        var area = WindowFit.WorkArea(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
+            DesktopWorkArea.Read());
+        var (w, h) = WindowFit.Fit(width, height, area.Width, area.Height);
+        var before = fitted;
+        fitted = (w, h) != (width, height) ? (w, h) : null;
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(w, h);
+        if (fitted == null) return;
+        var (x, y) = WindowFit.Centre(area, w, h);
+        Raylib.SetWindowPosition(x, y);
+        // Said once: leaving fullscreen for the same fitted window says nothing new.
+        if (fitted != before)
+            log.Log($"The window's {width}x{height} does not fit this screen's {area.Width}x{area.Height} work area: it shows at {w}x{h}, and {width}x{height} stays chosen for a larger screen.");
     }
 
     void ApplyVsync()
@@ -83,20 +109,23 @@ public sealed class WindowKeeper
         var pos = Raylib.GetWindowPosition();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight(), x = (int)pos.X, y = (int)pos.Y;
         if (w < 320 || h < 240) return changed;
+        // A window brought down to fit stands for the size chosen; one the player resized since is the new choice.
+        if (fitted is var (fw, fh) && w == fw && h == fh) (w, h) = (display.WindowWidth, display.WindowHeight);
+        else fitted = null;
         changed |= w != display.WindowWidth || h != display.WindowHeight || x != display.WindowX || y != display.WindowY || !display.WindowPlaced;
         (display.WindowWidth, display.WindowHeight, display.WindowX, display.WindowY, display.WindowPlaced) = (w, h, x, y, true);
         return changed;
     }
 
-    /// <summary>A place at least partly on some monitor (a monitor unplugged since would lose the window).</summary>
-    static bool OnAMonitor(int x, int y)
+    /// <summary>The monitor a place is at least partly on, or -1 (a monitor unplugged since would lose the window).</summary>
+    static int MonitorAt(int x, int y)
     {
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             Vector2 at = Raylib.GetMonitorPosition(m);
             int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
-            if (x >= at.X - 100 && x < at.X + mw - 100 && y >= at.Y && y < at.Y + mh - 100) return true;
+            if (x >= at.X - 100 && x < at.X + mw - 100 && y >= at.Y && y < at.Y + mh - 100) return m;
         }
-        return false;
+        return -1;
     }
 }

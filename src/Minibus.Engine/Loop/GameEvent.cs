@@ -4,12 +4,12 @@ namespace Minibus.Engine;
 public sealed class GameEvent
 {
     readonly List<Action> listeners = new();
-    // The listeners as they were at the last change: a call walks this copy, so listeners may change the
-    // list, and calls between changes make no new copy.
+    // The listeners as they were at the last change, copied as they change (when the scene is wired, not at
+    // the first call in play): a call walks this copy, so listeners may change the list.
     Action[]? calling;
     public int ListenerCount => listeners.Count;
-    public void AddListener(Action a) { listeners.Add(a); calling = null; }
-    public void RemoveListener(Action a) { if (listeners.Remove(a)) calling = null; }
+    public void AddListener(Action a) { listeners.Add(a); calling = listeners.ToArray(); }
+    public void RemoveListener(Action a) { if (listeners.Remove(a)) calling = listeners.ToArray(); }
     public void RemoveAllListeners() { listeners.Clear(); calling = null; }
     /// <summary>Calls every listener in the order they were added; listeners may change the list.</summary>
     public void Invoke()
@@ -25,8 +25,8 @@ public sealed class GameEvent<T>
     readonly List<Action<T>> listeners = new();
     Action<T>[]? calling;
     public int ListenerCount => listeners.Count;
-    public void AddListener(Action<T> a) { listeners.Add(a); calling = null; }
-    public void RemoveListener(Action<T> a) { if (listeners.Remove(a)) calling = null; }
+    public void AddListener(Action<T> a) { listeners.Add(a); calling = listeners.ToArray(); }
+    public void RemoveListener(Action<T> a) { if (listeners.Remove(a)) calling = listeners.ToArray(); }
     public void RemoveAllListeners() { listeners.Clear(); calling = null; }
     public void Invoke(T value)
     {

@@ -20,6 +20,8 @@ namespace Minibus.Engine.Physics;
 /// when that is another one. Contacts only count when the shapes really touch.</item>
 /// <item>A pair of layers switched off with <see cref="IgnoreLayerCollision"/> neither collides nor reports.
 /// Casts take a layer mask and skip triggers unless asked; a ray starting inside a shape does not hit it.</item>
+/// <item>A kinematic body that has stood still for a few steps sleeps in the solver while a dynamic body is
+/// about; its pairs with static colliders stay as they were until one side moves or changes.</item>
 /// <item>Callbacks run after the whole step, over a snapshot, so they may hide or destroy anything.</item>
 /// </list>
 /// </summary>
@@ -106,7 +108,12 @@ public sealed partial class PhysicsWorld
     {
         var tree = world.DynamicTree;
         foreach (var c in go.Components)
-            if (c is Collider col && col.shape != null && col.shape.RigidBody != null) tree.Update(col.shape);
+        {
+            if (c is not Collider col || col.shape?.RigidBody is not { IsValid: true }) continue;
+            // A shape its body could not take is in no tree: it has nothing to sort in.
+            try { tree.Update(col.shape); }
+            catch (InvalidOperationException) { }
+        }
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => ignore[a & 31, b & 31];

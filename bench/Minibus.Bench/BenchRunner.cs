@@ -25,19 +25,41 @@ public static class BenchRunner
 
         var headless = new List<SceneFigures>();
         var problems = new List<string>();
+        RuntimeSettings? measured = null;
         foreach (var scene in options.Scenes)
         {
             Console.WriteLine($"Measuring scene {scene} headless ({options.Frames} frames after {options.WarmupFrames} of warm-up)...");
-            var (figures, problem) = HeadlessRun.MeasureInChild(scene, options);
+            var (figures, runtime, problem) = HeadlessRun.MeasureInChild(scene, options);
             if (figures == null) { Console.Error.WriteLine($"Scene {scene} could not be measured headless: {problem}"); return 2; }
             if (figures.Exceptions > 0) problems.Add($"scene {scene}: {figures.Exceptions} exceptions in callbacks while measured headless");
+            if (runtime == null) problems.Add($"scene {scene}: the headless process did not say which runtime settings it ran");
+            measured ??= runtime;
             headless.Add(figures);
         }
 
+        var runtimeNote = CompareRuntimes(measured, options, problems);
         var windows = MeasureWindows(options, problems);
         var rows = headless.Select(h => (h, windows.FirstOrDefault(w => w.Scene == h.Scene))).ToList();
-        Print(rows, options, problems);
+        Print(rows, options, runtimeNote, problems);
         return Write(rows, options) && problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The footnote's line on the runtime: what the headless processes ran, against what the built program
+    /// ships (the window runs start that program, so they run its settings by construction).
+    /// </summary>
+    static string CompareRuntimes(RuntimeSettings? measured, BenchOptions options, List<string> problems)
+    {
+        if (measured == null) return "Runtime: not reported by the headless processes.";
+        var line = $"Runtime of the headless processes: {measured.Describe()}";
+        var desktop = DesktopProgram.Find(options.DesktopPath, AppContext.BaseDirectory);
+        var folder = desktop == null ? null : DesktopProgram.FolderOf(desktop);
+        var shipped = folder == null ? null : RuntimeSettings.OfProgramFolder(folder, DesktopProgram.NameOf(desktop!));
+        if (shipped == null) return line + $"; the program's own could not be read ({folder ?? "program not found"}), so they were not compared.";
+        var differences = measured.DifferencesFrom(shipped);
+        if (differences.Count == 0) return line + "; the same as the program's (its runtimeconfig and images), which the window runs start.";
+        problems.Add("the headless processes did not run the program's runtime settings: " + string.Join("; ", differences));
+        return line + $"; the program ships {shipped.Describe()}.";
     }
 
     static List<WindowFigures> MeasureWindows(BenchOptions options, List<string> problems)
@@ -76,7 +98,7 @@ public static class BenchRunner
         return list;
     }
 
-    static void Print(List<(SceneFigures h, WindowFigures? w)> rows, BenchOptions options, List<string> problems)
+    static void Print(List<(SceneFigures h, WindowFigures? w)> rows, BenchOptions options, string runtimeNote, List<string> problems)
     {
         string Mark(bool met) => met ? " ok" : " MISSED";
         string Missing(WindowFigures? w) => w?.Problem is string p && (p == WindowRun.NeedsDisplay || p.StartsWith("not run", StringComparison.Ordinal) || p == "program not built") ? p : "-";
@@ -128,6 +150,7 @@ public static class BenchRunner
             + "the bytes of a play frame leave those recorded frames and a scene load's out, and show the recorded frames' apart), "
             + "and the cubes loop draws as many lit cubes as the game has draw calls; "
             + $"start-up is the median of {options.StartRuns} starts with a fresh data folder; a scene change runs from the frame that asks for it to the new scene's first frame on screen (first visit/a return).");
+        Console.WriteLine(runtimeNote);
         foreach (var p in problems) Console.WriteLine("Problem: " + p);
     }
 

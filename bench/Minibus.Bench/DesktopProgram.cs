@@ -29,6 +29,18 @@ public static class DesktopProgram
         if (d.Contains("/bench/Minibus.Bench/bin/")) yield return d.Replace("/bench/Minibus.Bench/bin/", "/src/" + Name + "/bin/");
     }
 
+    /// <summary>The folder a found program runs from, where its runtimeconfig and assemblies lie.</summary>
+    public static string? FolderOf(ChildProcess.Program program)
+        => Path.GetDirectoryName(program.LeadingArgs.Count > 0 ? program.LeadingArgs[0] : program.FileName);
+
+    /// <summary>The program's own name (its runtimeconfig is NAME.runtimeconfig.json).</summary>
+    public static string NameOf(ChildProcess.Program program)
+    {
+        // Only a real extension comes off: the apphost "Minibus.Desktop" has none.
+        var file = Path.GetFileName(program.LeadingArgs.Count > 0 ? program.LeadingArgs[0] : program.FileName);
+        return file.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".exe", StringComparison.OrdinalIgnoreCase) ? file[..^4] : file;
+    }
+
     static ChildProcess.Program? InFolder(string dir)
     {
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? Name + ".exe" : Name);

@@ -115,12 +115,13 @@ public static class HeadlessRun
         catch (ArgumentException ex) { Console.Error.WriteLine(ex.Message); return 2; }
         var figures = Measure(options.Scenes[0], options);
         if (figures == null) { Console.Error.WriteLine($"There is no scene {options.Scenes[0]}."); return 2; }
+        Console.WriteLine(RuntimeSettings.OfThisProcess().ToLine());
         Console.WriteLine(FiguresPrefix + JsonSerializer.Serialize(figures, Json));
         return 0;
     }
 
     /// <summary>Measures a scene in a fresh process of this program; profile lines are passed through.</summary>
-    public static (SceneFigures? figures, string? problem) MeasureInChild(int scene, BenchOptions options)
+    public static (SceneFigures? figures, RuntimeSettings? runtime, string? problem) MeasureInChild(int scene, BenchOptions options)
     {
         var args = new List<string>
         {
@@ -134,9 +135,9 @@ public static class HeadlessRun
         {
             if (line.StartsWith(FiguresPrefix, StringComparison.Ordinal))
                 figures = JsonSerializer.Deserialize<SceneFigures>(line[FiguresPrefix.Length..], Json);
-            else if (options.Profile) Console.WriteLine(line);
+            else if (options.Profile && !line.StartsWith(RuntimeSettings.LinePrefix, StringComparison.Ordinal)) Console.WriteLine(line);
         }
-        if (figures != null) return (figures, null);
-        return (null, run.Problem ?? "printed no figures");
+        if (figures != null) return (figures, RuntimeSettings.FindLine(run.Output), null);
+        return (null, null, run.Problem ?? "printed no figures");
     }
 }

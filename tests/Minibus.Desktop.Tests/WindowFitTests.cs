@@ -46,4 +46,14 @@ public class WindowFitTests
     [MemberData(nameof(WorkAreas))]
     public void The_work_area_is_the_desktops_share_of_the_monitor(ScreenArea monitor, ScreenArea? desktop, ScreenArea expected)
         => Assert.Equal(expected, WindowFit.WorkArea(monitor, desktop));
+
+    [Theory]
+    // a fitted portrait window in the middle grows to a landscape size: it moves back onto the screen
+    [InlineData(437, 40, 1024, 576, 256, 40)]
+    // one that stays on the screen stays put
+    [InlineData(100, 50, 1024, 576, 100, 50)]
+    // off the top-left corner (a panel there): onto the work area
+    [InlineData(-40, 10, 640, 360, 0, 32)]
+    public void A_resized_window_is_moved_only_as_far_as_keeps_it_on_the_screen(int x, int y, int width, int height, int expectedX, int expectedY)
+        => Assert.Equal((expectedX, expectedY), WindowFit.Within(new ScreenArea(0, 32, 1280, 688), x, y, width, height));
 }

@@ -121,10 +121,10 @@ public sealed unsafe class FontSet : IDisposable
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
         for (int i = 0; i < n; i++) recs[i] = places[i];
 
-        // White everywhere, the glyphs' coverage in the alpha channel, as the library's atlases are.
+        // The glyphs' coverage alone, one byte a texel: the card reads it as white with that alpha (see ToTexture).
         int texels = AtlasWidth * height;
-        var px = (byte*)Raylib.MemAlloc((uint)(texels * 2));
-        for (int k = 0; k < texels; k++) { px[k * 2] = 255; px[k * 2 + 1] = 0; }
+        var px = (byte*)Raylib.MemAlloc((uint)texels);
+        new Span<byte>(px, texels).Clear();
         for (int i = 0; i < n; i++)
         {
             var img = glyphs[i].Image;
@@ -133,8 +133,7 @@ public sealed unsafe class FontSet : IDisposable
                 var src = (byte*)img.Data;
                 int ox = (int)recs[i].X, oy = (int)recs[i].Y;
                 for (int gy = 0; gy < img.Height; gy++)
-                    for (int gx = 0; gx < img.Width; gx++)
-                        px[((oy + gy) * AtlasWidth + ox + gx) * 2 + 1] = src[gy * img.Width + gx];
+                    new Span<byte>(src + gy * img.Width, img.Width).CopyTo(new Span<byte>(px + (oy + gy) * AtlasWidth + ox, img.Width));
             }
             // Each glyph's own picture is only for drawing text into images; the atlas has them all.
             Raylib.UnloadImage(img);
@@ -143,7 +142,7 @@ public sealed unsafe class FontSet : IDisposable
         return new Packed
         {
             Size = size, GlyphCount = n, Glyphs = glyphs, Recs = recs,
-            Atlas = new Image { Data = px, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha },
+            Atlas = new Image { Data = px, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
         };
     }
 
@@ -156,11 +155,44 @@ public sealed unsafe class FontSet : IDisposable
             BaseSize = p.Size, GlyphCount = p.GlyphCount, GlyphPadding = Padding, Glyphs = p.Glyphs, Recs = p.Recs,
             Texture = Raylib.LoadTextureFromImage(p.Atlas),
         };
+        if (font.Texture.Id != 0 && !CoverageAsAlpha(font.Texture.Id))
+        {
+            // No way to have the card read the coverage as alpha: white with the coverage in alpha, twice the bytes.
+            Raylib.UnloadTexture(font.Texture);
+            Raylib.ImageFormat(ref p.Atlas, PixelFormat.UncompressedGrayAlpha);
+            var ga = (byte*)p.Atlas.Data;
+            for (int k = 0, texels = p.Atlas.Width * p.Atlas.Height; k < texels; k++) { ga[k * 2 + 1] = ga[k * 2]; ga[k * 2] = 255; }
+            font.Texture = Raylib.LoadTextureFromImage(p.Atlas);
+        }
         Raylib.UnloadImage(p.Atlas);
         if (font.Texture.Id != 0) return font;
         Raylib.UnloadFontData(p.Glyphs, p.GlyphCount);
         Raylib.MemFree(p.Recs);
         return default;
+    }
+
+    const int GlTexture2D = 0x0DE1, GlSwizzleR = 0x8E42, GlSwizzleG = 0x8E43, GlSwizzleB = 0x8E44, GlSwizzleA = 0x8E45, GlOne = 1, GlRed = 0x1903;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glBindTexture(uint target, uint texture);
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glTexParameteri(uint target, uint name, int value);
+
+    /// <summary>
+    /// Has the card read a one-channel atlas as white with its coverage for alpha (OpenGL 3.3's texture
+    /// swizzle), as a white-and-alpha atlas reads, in half the memory. False where that cannot be asked.
+    /// </summary>
+    static bool CoverageAsAlpha(uint texture)
+    {
+        try
+        {
+            glBindTexture(GlTexture2D, texture);
+            glTexParameteri(GlTexture2D, GlSwizzleR, GlOne);
+            glTexParameteri(GlTexture2D, GlSwizzleG, GlOne);
+            glTexParameteri(GlTexture2D, GlSwizzleB, GlOne);
+            glTexParameteri(GlTexture2D, GlSwizzleA, GlRed);
+            glBindTexture(GlTexture2D, 0);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
     /// <summary>

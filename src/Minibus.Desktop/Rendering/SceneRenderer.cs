@@ -92,17 +92,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             var r = all[i].GetComponent<MeshRenderer>();
             if (r == null || r.mesh == null || r.mesh.vertexCount == 0) continue;
             meshes.Get(r.mesh);
-            Prepare(r.sharedMaterial?.mainTexture);
-            Prepare(r.GetTexture("_Car_Tex"));
-            Prepare(r.GetTexture("_Car_Mask"));
+            bool shown = r.enabled && r.gameObject.activeInHierarchy;
+            Prepare(r.sharedMaterial?.mainTexture, shown);
+            Prepare(r.GetTexture("_Car_Tex"), shown);
+            Prepare(r.GetTexture("_Car_Mask"), shown);
         }
     }
 
-    // A picture still waiting to be painted is one the scene does not mean to show (the highway's 26 other
-    // taxis): painting it here would cost its pixels twice over, on the heap and on the card.
-    void Prepare(Minibus.Engine.Rendering.Texture2D? tex)
+    // A hidden picture, or one still waiting to be painted (the highway's 26 other taxis), goes on the card
+    // when first drawn: uploading it here would cost its pixels on the card, and painting it, on the heap too.
+    void Prepare(Minibus.Engine.Rendering.Texture2D? tex, bool shown)
     {
-        if (tex != null && tex.isPainted) textures.Get(tex);
+        if (tex == null) return;
+        if (shown && tex.isPainted) textures.Get(tex);
+        else textures.Reserve(tex);
     }
 
     /// <summary>Draws the frame's 3D view into the current target, with the camera's sky as background.</summary>

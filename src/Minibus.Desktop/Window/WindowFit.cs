@@ -36,6 +36,13 @@ public static class WindowFit
         return x1 > x0 && y1 > y0 ? new ScreenArea(x0, y0, x1 - x0, y1 - y0) : monitor;
     }
 
+    /// <summary>
+    /// The nearest place to (<paramref name="x"/>, <paramref name="y"/>) at which a window of that size
+    /// lies inside <paramref name="area"/>: a window grown or shrunk in place must not run off the screen.
+    /// </summary>
+    public static (int X, int Y) Within(ScreenArea area, int x, int y, int width, int height)
+        => (Math.Max(area.X, Math.Min(x, area.X + area.Width - width)), Math.Max(area.Y, Math.Min(y, area.Y + area.Height - height)));
+
     /// <summary>Where a window of <paramref name="width"/> x <paramref name="height"/> stands in the middle of <paramref name="area"/>.</summary>
     public static (int X, int Y) Centre(ScreenArea area, int width, int height)
         => (area.X + Math.Max(0, (area.Width - width) / 2), area.Y + Math.Max(0, (area.Height - height) / 2));

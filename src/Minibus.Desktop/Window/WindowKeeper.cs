@@ -17,6 +17,8 @@ public sealed class WindowKeeper
     bool vsyncOn;
     /// <summary>The size the window was brought down to so it fits its monitor; the chosen size stays saved meanwhile.</summary>
     (int Width, int Height)? fitted;
+    /// <summary>The chosen size the log last said does not fit.</summary>
+    (int Width, int Height)? saidFor;
 
     public WindowKeeper(DisplaySettings display, string dataDir, GameLog log)
     {
@@ -73,16 +75,16 @@ public sealed class WindowKeeper
         var area = WindowFit.WorkArea(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)),
             DesktopWorkArea.Read());
         var (w, h) = WindowFit.Fit(width, height, area.Width, area.Height);
-        var before = fitted;
         fitted = (w, h) != (width, height) ? (w, h) : null;
+        // Said once a choice: leaving fullscreen for the same fitted window says nothing new.
+        if (fitted != null && saidFor != (width, height))
+            log.Log($"The window's {width}x{height} does not fit this screen's {area.Width}x{area.Height} work area: it shows at {w}x{h}, and {width}x{height} stays chosen for a larger screen.");
+        saidFor = fitted != null ? (width, height) : null;
         if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
         Raylib.SetWindowSize(w, h);
-        if (fitted == null) return;
-        var (x, y) = WindowFit.Centre(area, w, h);
-        Raylib.SetWindowPosition(x, y);
-        // Said once: leaving fullscreen for the same fitted window says nothing new.
-        if (fitted != before)
-            log.Log($"The window's {width}x{height} does not fit this screen's {area.Width}x{area.Height} work area: it shows at {w}x{h}, and {width}x{height} stays chosen for a larger screen.");
+        var pos = Raylib.GetWindowPosition();
+        var (x, y) = fitted != null ? WindowFit.Centre(area, w, h) : WindowFit.Within(area, (int)pos.X, (int)pos.Y, w, h);
+        if (fitted != null || x != (int)pos.X || y != (int)pos.Y) Raylib.SetWindowPosition(x, y);
     }
 
     void ApplyVsync()

@@ -108,7 +108,12 @@ public sealed partial class PhysicsWorld
     {
         var tree = world.DynamicTree;
         foreach (var c in go.Components)
-            if (c is Collider col && col.shape != null && col.shape.RigidBody != null) tree.Update(col.shape);
+        {
+            if (c is not Collider col || col.shape?.RigidBody is not { IsValid: true }) continue;
+            // A shape its body could not take is in no tree: it has nothing to sort in.
+            try { tree.Update(col.shape); }
+            catch (InvalidOperationException) { }
+        }
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => ignore[a & 31, b & 31];

@@ -98,6 +98,7 @@ public static partial class GarageSceneBuilder
         var advert = p.Advert = Platform.PlatformBuilders.AddGarageAdvert(p.Scene, p.Need(p.Canvas), p.Need(p.Shop), p.Need(p.AdButton));
         // Escape turns the sponsor's offer down, as it closes the garage's other dialogues.
         advert.NoThanksButton.shortcut = Key.Escape;
+        UI.Kit.KeyCap.Add(advert.NoThanksButton, Key.Escape);
         advert.RewardScreen.AddComponent<UI.Behaviours.CloseOnEscape>();
     }
 

@@ -59,6 +59,11 @@ public static class ScreenCheck
             .GroupBy(c => c!.Label!.text);
         foreach (var same in caps.Where(g => g.Count() > 1))
             problems.Add($"the key cap '{same.Key}' shows on {string.Join(" and ", same.Select(c => $"'{PathOf(c!.GetComponentInParent<Selectable>()!)}'"))}");
+        // A button a key presses says which key: its cap shows.
+        foreach (var control in claimed)
+            if (control is Button { shortcut: not Key.None } b
+                && !b.GetComponentsInChildren<Minibus.Game.UI.Kit.KeyCap>().Any(c => c.gameObject.activeInHierarchy && c is { Label: { enabled: true, text.Length: > 0 } }))
+                problems.Add($"'{PathOf(b)}' is pressed by {b.shortcut} but shows no key cap");
         // A key cap stands out over its button's corner: it must not stand on another listed control.
         foreach (var control in claimed)
             foreach (var (kMin, kMax) in Boxes(control).Skip(1))

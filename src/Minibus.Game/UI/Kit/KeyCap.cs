@@ -30,6 +30,8 @@ public sealed class KeyCap : Component
         return cap;
     }
 
+    // A panel shown in the middle of a frame draws its caps before their first update: they read right at once.
+    protected override void OnEnable() { if (Label != null) Refresh(); }
     protected override void Start() => Refresh();
     protected override void Update() => Refresh();
 

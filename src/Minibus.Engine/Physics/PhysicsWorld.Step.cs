@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     {
         if (dt <= 0f) return;
         StepCount++;
+        if (!solverWarm) WarmUpSolver();
         Flush();
         SyncStatics();
         bool solver = NeedsSolver();

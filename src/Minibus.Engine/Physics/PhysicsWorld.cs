@@ -74,6 +74,55 @@ public sealed partial class PhysicsWorld
         sweepPost = SweepPost;
     }
 
+    [ThreadStatic] static bool solverWarm;
+
+    /// <summary>
+    /// Jitter2's narrow phase makes some 35 KB of its own, once per thread, at the first solid touch the
+    /// thread tests (the taxi's first crash, mid-run). At the first step a thread runs, a small throwaway
+    /// world drops each kind of shape on the ground and each kind of pair is tested once, so that cost is
+    /// paid with the scene's load. The window loads scenes on another thread, hence per thread.
+    /// </summary>
+    static void WarmUpSolver()
+    {
+        solverWarm = true;
+        var w = new World { AllowDeactivation = false, SubstepCount = 2 };
+        var ground = w.CreateRigidBody();
+        ground.AddShape(new Jitter2.Collision.Shapes.BoxShape(40, 1, 40));
+        ground.MotionType = Jitter2.Dynamics.MotionType.Static;
+        Jitter2.Collision.Shapes.RigidBodyShape[] shapes =
+        [
+            new Jitter2.Collision.Shapes.BoxShape(1),
+            new Jitter2.Collision.Shapes.SphereShape(0.5f),
+            new Jitter2.Collision.Shapes.CapsuleShape(0.3f, 1),
+            new Jitter2.Collision.Shapes.TransformedShape(new Jitter2.Collision.Shapes.BoxShape(1), new Vector3(0, 0.2f, 0)),
+        ];
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var b = w.CreateRigidBody();
+            b.AddShape(shapes[i]);
+            b.Position = new Vector3(i * 3, 1.5f, 0);
+        }
+        var kinematic = w.CreateRigidBody();
+        kinematic.AddShape(new Jitter2.Collision.Shapes.BoxShape(1));
+        kinematic.MotionType = Jitter2.Dynamics.MotionType.Kinematic;
+        kinematic.Position = new Vector3(-3, 1, 0);
+        for (int i = 0; i < 40; i++) w.Step(0.02f, false);
+        // Touches between bodies that cannot be pushed are tested by the game's own filter, straight
+        // through the narrow phase: each kind of pair is met once, touching and not.
+        var o = Jitter2.LinearMath.JQuaternion.Identity;
+        for (int i = 0; i < shapes.Length; i++)
+            for (int k = 0; k < shapes.Length; k++)
+                for (int far = 0; far < 2; far++)
+                {
+                    var pa = Jitter2.LinearMath.JVector.Zero;
+                    var pb = new Jitter2.LinearMath.JVector(0.4f + far * 10f, 0.1f, 0);
+                    Jitter2.Collision.NarrowPhase.Overlap(shapes[i], shapes[k], o, o, pa, pb);
+                    Jitter2.Collision.NarrowPhase.MprEpa(shapes[i], shapes[k], o, o, pa, pb, out _, out _, out _, out _);
+                    Jitter2.Collision.NarrowPhase.MprEpa(shapes[i], shapes[k], o, o, pa, pb, out _, out _, out _, out _, float.MaxValue);
+                }
+        w.Dispose();
+    }
+
     public void IgnoreLayerCollision(int a, int b, bool ignoreIt = true)
     {
         a &= 31; b &= 31;

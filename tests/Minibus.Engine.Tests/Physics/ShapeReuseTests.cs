@@ -72,6 +72,39 @@ public class ShapeReuseTests
     }
 
     [Fact]
+    public void A_thread_s_first_solid_touch_in_play_makes_none_of_the_narrow_phase_s_own_tables()
+    {
+        // The physics' own once-per-thread cost is paid at the thread's first step, so a fresh thread
+        // (as the window's game thread is) shows it whatever other tests ran before.
+        long touchBytes = -1;
+        int enters = 0;
+        var thread = new Thread(() =>
+        {
+            var w = new PhysicsWorldBuilder();
+            w.Box("Barrier", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+            var car = w.Body("Car", new Vector3(0, 0.5f, 10f), kinematic: true);
+            var seen = car.AddComponent<Crashes>();
+            w.Step(3);
+            car.transform.position = new Vector3(0, 0.5f, 1.2f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step();
+            touchBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            enters = seen.Enters;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal(1, enters);
+        // The narrow phase's tables are some 35 KB; the 64 B of the new pair's first event are left for now.
+        Assert.InRange(touchBytes, 0, 256);
+    }
+
+    sealed class Crashes : Component
+    {
+        public int Enters;
+        protected internal override void OnCollisionEnter(Collision c) => Enters++;
+    }
+
+    [Fact]
     public void The_first_touch_in_play_of_a_kind_of_component_in_a_new_pair_allocates_nothing()
     {
         // The kind's callbacks are looked up as it is made, and the pair comes from the world's stock.

@@ -68,6 +68,20 @@ public class Test_LaneElements : Component
         }
 
         if (AbilityEnabled) ShowPickupLook(PlayerPrefs.GetInt(SavedKeys.ActiveCar));
+        StockFills();
+    }
+
+    /// <summary>Two fills with their routine records, made with the scene: a restart may fill a segment again
+    /// while its last fill still runs, and the first fill of each in play then makes nothing.</summary>
+    void StockFills()
+    {
+        while (fills.Count < 2)
+        {
+            var fill = new LaneFill(this);
+            fill.Finish();
+            fill.Routine = StartCoroutine(fill);
+            fills.Add(fill);
+        }
     }
 
     void ShowPickupLook(int car)
@@ -101,7 +115,7 @@ public class Test_LaneElements : Component
 
     // A segment is filled on every pass, and a restart can fill it again while the last fill still runs:
     // each fill and its routine are kept for the next pass, so filling allocates nothing.
-    readonly List<LaneFill> fills = new();
+    readonly List<LaneFill> fills = new(4);
 
     LaneFill FreeFill()
     {
@@ -126,6 +140,8 @@ public class Test_LaneElements : Component
         public void Begin(int open) { openLane = open; Reset(); }
         public object? Current => null;
         public void Reset() { lane = -1; finished = false; }
+        /// <summary>Ends at once: a stocked fill's first run only makes its routine record.</summary>
+        public void Finish() => finished = true;
 
         public bool MoveNext()
         {

@@ -48,10 +48,11 @@ public class RuntimeSettingsTests
         Directory.CreateDirectory(dir);
         try
         {
-            // PGO and the background collector on, and no precompiled images in the folder.
+            // PGO and the background collector the other way, and no precompiled images in the folder.
             var knobs = measured.Knobs.ToDictionary(k => k.Key, k => (object)(k.Value == "true" || k.Value == "false" ? k.Value == "true" : k.Value));
-            knobs["System.Runtime.TieredPGO"] = true;
-            knobs["System.GC.Concurrent"] = true;
+            bool pgo = measured.Knobs.GetValueOrDefault("System.Runtime.TieredPGO") == "true";
+            knobs["System.Runtime.TieredPGO"] = !pgo;
+            knobs["System.GC.Concurrent"] = !measured.ConcurrentGC;
             knobs["System.GC.RetainVM"] = true;
             knobs["System.Globalization.Invariant"] = false;
             File.WriteAllText(Path.Combine(dir, "Game.runtimeconfig.json"),
@@ -60,9 +61,9 @@ public class RuntimeSettingsTests
             Assert.NotNull(other);
 
             var differences = measured.DifferencesFrom(other!);
-            Assert.Contains(differences, d => d.StartsWith("System.Runtime.TieredPGO false", StringComparison.Ordinal));
+            Assert.Contains($"System.Runtime.TieredPGO {(pgo ? "true" : "false")} (the program: {(pgo ? "false" : "true")})", differences);
             Assert.Contains(differences, d => d.StartsWith("System.GC.RetainVM unset", StringComparison.Ordinal));
-            Assert.Contains(differences, d => d.StartsWith("concurrent GC off", StringComparison.Ordinal));
+            Assert.Contains(differences, d => d.StartsWith("concurrent GC ", StringComparison.Ordinal));
             // Not a runtime knob: it changes no figure.
             Assert.DoesNotContain(differences, d => d.Contains("Globalization"));
             foreach (var a in measured.ReadyToRun) Assert.Contains($"{a} precompiled (the program's is not)", differences);

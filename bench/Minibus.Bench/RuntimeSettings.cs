@@ -108,7 +108,10 @@ public sealed record RuntimeSettings(SortedDictionary<string, string> Knobs, Lis
         string Tier(string knob) => Knobs.TryGetValue(knob, out var v) ? (v == "true" ? "on" : "off") : "on (default)";
         var precompiled = ReadyToRun.Count == GameAssemblies.Length ? "ReadyToRun"
             : ReadyToRun.Count == 0 ? "JIT only (no ReadyToRun images)" : "ReadyToRun for " + string.Join("/", ReadyToRun);
-        return $"{precompiled}, TieredPGO {Tier("System.Runtime.TieredPGO")}, tiered compilation {Tier("System.Runtime.TieredCompilation")}, "
+        const string tiering = "System.Runtime.TieredCompilation.";
+        var tierKnobs = Knobs.Where(k => k.Key.StartsWith(tiering, StringComparison.Ordinal))
+            .Select(k => $" ({k.Key[tiering.Length..]} {(k.Value == "true" ? "on" : k.Value == "false" ? "off" : k.Value)})");
+        return $"{precompiled}, TieredPGO {Tier("System.Runtime.TieredPGO")}, tiered compilation {Tier("System.Runtime.TieredCompilation")}{string.Concat(tierKnobs)}, "
             + $"{(ServerGC ? "server" : "workstation")} GC, concurrent GC {OnOff(ConcurrentGC)}";
     }
 

@@ -173,26 +173,37 @@ public sealed unsafe class FontSet : IDisposable
 
     const int GlTexture2D = 0x0DE1, GlSwizzleR = 0x8E42, GlSwizzleG = 0x8E43, GlSwizzleB = 0x8E44, GlSwizzleA = 0x8E45, GlOne = 1, GlRed = 0x1903;
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glBindTexture(uint target, uint texture);
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glTexParameteri(uint target, uint name, int value);
-
     /// <summary>
     /// Has the card read a one-channel atlas as white with its coverage for alpha (OpenGL 3.3's texture
-    /// swizzle), as a white-and-alpha atlas reads, in half the memory. False where that cannot be asked.
+    /// swizzle), as a white-and-alpha atlas reads, in half the memory. The calls go through the GL functions
+    /// raylib loaded for its window, so no other GL library is opened. False where that cannot be asked.
     /// </summary>
     static bool CoverageAsAlpha(uint texture)
     {
+        if (!GlFunction("glad_glBindTexture", out var bind) || !GlFunction("glad_glTexParameteri", out var parameter)) return false;
+        var bindTexture = (delegate* unmanaged<uint, uint, void>)bind;
+        var texParameteri = (delegate* unmanaged<uint, uint, int, void>)parameter;
+        bindTexture(GlTexture2D, texture);
+        texParameteri(GlTexture2D, GlSwizzleR, GlOne);
+        texParameteri(GlTexture2D, GlSwizzleG, GlOne);
+        texParameteri(GlTexture2D, GlSwizzleB, GlOne);
+        texParameteri(GlTexture2D, GlSwizzleA, GlRed);
+        bindTexture(GlTexture2D, 0);
+        return true;
+    }
+
+    /// <summary>A GL function as raylib's loader holds it (a pointer it filled in when the window opened).</summary>
+    static bool GlFunction(string name, out nint function)
+    {
+        function = 0;
         try
         {
-            glBindTexture(GlTexture2D, texture);
-            glTexParameteri(GlTexture2D, GlSwizzleR, GlOne);
-            glTexParameteri(GlTexture2D, GlSwizzleG, GlOne);
-            glTexParameteri(GlTexture2D, GlSwizzleB, GlOne);
-            glTexParameteri(GlTexture2D, GlSwizzleA, GlRed);
-            glBindTexture(GlTexture2D, 0);
-            return true;
+            var raylib = System.Runtime.InteropServices.NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(raylib, name, out var slot)) return false;
+            function = *(nint*)slot;
+            return function != 0;
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException) { return false; }
     }
 
     /// <summary>

@@ -15,12 +15,20 @@ public sealed class StartupServicesTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "minibus-reminders-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+    readonly List<GameHarness> started = new();
+
+    // Each game closes first: its schedule is still being written beside the test otherwise.
+    public void Dispose()
+    {
+        foreach (var h in started) Reminders(h).Flush();
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
 
     /// <summary>One start of the game: a fresh engine whose reminders live in the shared folder.</summary>
     GameHarness Start(ManualTimeProvider clock, bool permission = true, Action<GameHarness>? install = null)
     {
         var h = new GameHarness();
+        started.Add(h);
         h.Engine.Platform.Register<TimeProvider>(clock);
         h.Engine.Platform.Register<INotifications>(new LocalNotifications(folder, h.Log, clock, permission));
         install?.Invoke(h);

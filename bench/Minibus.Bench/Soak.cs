@@ -18,6 +18,7 @@ public static class Soak
 {
     const float FrameSeconds = 1f / 60f;
     const double MemoryGrowthLimit = 0.10;
+    const int WarmPlayFrames = 3600;
     const float CoordinateLimit = 600f;
     const int SettleFrames = 600;
 
@@ -72,10 +73,12 @@ public static class Soak
         {
             int frames = (int)Math.Ceiling(minutes * 60 * 60);
             // One short visit to every scene first, so caches filled once (models, data files) count at the start.
-            foreach (var scene in new[] { MinibusGame.GarageScene, MinibusGame.OpenWorldScene, MinibusGame.RangeScene })
+            // The highway and the open world are played a while too: their first crash, run end and restart
+            // fill caches once (some 1.8 MB, the same after one minute of play as after nine).
+            foreach (var (scene, warm) in new[] { (MinibusGame.HighwayScene, WarmPlayFrames), (MinibusGame.GarageScene, 120), (MinibusGame.OpenWorldScene, WarmPlayFrames), (MinibusGame.RangeScene, 120) })
             {
                 Load(scene);
-                Drive(scene, 120, trackCoordinates: false);
+                Drive(scene, warm, trackCoordinates: false);
             }
             Load(MinibusGame.HighwayScene);
             Drive(MinibusGame.HighwayScene, SettleFrames, trackCoordinates: true);

@@ -162,10 +162,14 @@ public sealed class GameEngine
     /// <summary>Saves the store and the services' files and waits for the disk; call when the program exits.</summary>
     public void Shutdown()
     {
-        ShuttingDown?.Invoke();
-        Prefs.Save();
-        Platform.FlushAll();
-        Audio.Shutdown();
+        // A close handler that throws must not cost the last save or a file still on its way to the disk.
+        try { ShuttingDown?.Invoke(); }
+        finally
+        {
+            Prefs.Save();
+            Platform.FlushAll();
+            Audio.Shutdown();
+        }
     }
 
     internal void SafeCall(Component c, string callback, Action<Component> call)

@@ -51,7 +51,7 @@ public sealed class LocalNotifications : INotifications, IPolledService, IFlushe
     /// <summary>Waits until the schedule is on disk.</summary>
     public void Flush() => file?.Flush();
 
-    DateTime Now => clock.GetLocalNow().DateTime;
+    DateTime Now => clock.LocalNow();
 
     public bool HasPermission(string permission) => permissionGranted;
     public void RequestPermission(string permission) => PermissionRequests++;

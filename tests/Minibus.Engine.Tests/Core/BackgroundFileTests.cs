@@ -125,4 +125,20 @@ public sealed class BackgroundFileTests : IDisposable
         Assert.True(closing.Join(TimeSpan.FromSeconds(10)));
         Assert.Equal(7, OnDisk());
     }
+
+    [Fact]
+    public void A_close_handler_that_throws_still_leaves_the_file_on_disk()
+    {
+        var e = new GameEngine(new EngineOptions());
+        var f = Make();
+        e.Platform.Register(new FileService(f));
+        e.ShuttingDown += () => throw new InvalidOperationException("a run log failed");
+        diskFree.Reset();
+        Count(f, 4);
+        // The disk is slow: the close must wait for it even though a handler threw.
+        _ = Task.Run(async () => { await Task.Delay(300); diskFree.Set(); });
+
+        Assert.Throws<InvalidOperationException>(e.Shutdown);
+        Assert.Equal(4, OnDisk());
+    }
 }
